@@ -1,0 +1,14 @@
+namespace Vantage.Engine;
+
+/// <summary>An engine subsystem with its own places in the tick (see <see cref="Engine.Tick"/>).</summary>
+internal interface IFrameSystem
+{
+    /// <summary>Tick step 2, after the host's input was read.</summary>
+    void AfterInput() { }
+    /// <summary>In each fixed step, after FixedUpdate and the fixed-step routines: move bodies, find contacts, call triggers.</summary>
+    void PhysicsStep() { }
+    /// <summary>After Update and the routines, before LateUpdate: clips and state machines advance.</summary>
+    void AfterUpdate() { }
+    /// <summary>Stands in for a new process.</summary>
+    void Reset() { }
+}

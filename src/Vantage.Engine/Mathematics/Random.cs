@@ -1,0 +1,18 @@
+#pragma warning disable RS0030 // the one owner of System.Random
+namespace Vantage.Engine;
+
+/// <summary>The engine's seedable random source; gameplay draws from here so a test can replay it.</summary>
+public static class Random
+{
+    static System.Random source = new(12345);
+
+    public static void InitState(int seed) => source = new System.Random(seed);
+
+    /// <summary>A float in [min, max] inclusive.</summary>
+    public static float Range(float min, float max) => min + (float)source.NextDouble() * (max - min);
+
+    /// <summary>An integer in [min, max) exclusive of max.</summary>
+    public static int Range(int min, int max) => max <= min ? min : source.Next(min, max);
+
+    public static float value => (float)source.NextDouble();
+}

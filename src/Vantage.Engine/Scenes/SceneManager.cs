@@ -1,0 +1,92 @@
+namespace Vantage.Engine;
+
+/// <summary>Scenes by build index: direct loads switch at the start of the next frame, asynchronous ones build over several frames.</summary>
+public static class SceneManager
+{
+    static readonly Dictionary<int, ISceneBuilder> builders = new();
+    static readonly Queue<AsyncOperation> asyncLoads = new();
+    static int? pendingDirect;
+
+    public static void Register(int buildIndex, ISceneBuilder builder) => builders[buildIndex] = builder;
+    public static bool IsRegistered(int buildIndex) => builders.ContainsKey(buildIndex);
+    public static int sceneCountInBuildSettings => builders.Count;
+
+    /// <summary>Raised after a scene became active, with its build index.</summary>
+    public static event Action<Scene>? sceneLoaded;
+
+    public static Scene GetActiveScene() => Runtime.ActiveScene;
+
+    /// <summary>Switches to the scene at the start of the next frame.</summary>
+    public static void LoadScene(int buildIndex)
+    {
+        Require(buildIndex);
+        pendingDirect = buildIndex;
+    }
+
+    /// <summary>Builds the scene one step a frame; the returned operation reports real progress.</summary>
+    public static AsyncOperation LoadSceneAsync(int buildIndex)
+    {
+        Require(buildIndex);
+        var op = new AsyncOperation(buildIndex);
+        asyncLoads.Enqueue(op);
+        return op;
+    }
+
+    static void Require(int buildIndex)
+    {
+        if (!builders.ContainsKey(buildIndex))
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "no scene is registered at this build index");
+    }
+
+    /// <summary>Tick step 1: a pending direct load wins; else one step of the oldest asynchronous load.</summary>
+    internal static void ApplyPending()
+    {
+        if (pendingDirect is int index)
+        {
+            pendingDirect = null;
+            // A direct load supersedes loads still building.
+            while (asyncLoads.Count > 0) Runtime.DiscardScene(asyncLoads.Dequeue().building);
+            var scene = Runtime.BeginScene(index, builders[index].Name);
+            using (Runtime.Building(scene))
+                foreach (var _ in builders[index].Build()) { }
+            Activate(scene);
+            return;
+        }
+        if (asyncLoads.Count == 0) return;
+        var op = asyncLoads.Peek();
+        if (op.steps is null)
+        {
+            op.building = Runtime.BeginScene(op.SceneIndex, builders[op.SceneIndex].Name);
+            op.steps = builders[op.SceneIndex].Build().GetEnumerator();
+        }
+        bool more;
+        using (Runtime.Building(op.building!))
+            more = op.steps.MoveNext();
+        if (more)
+        {
+            op.progress = Math.Clamp(op.steps.Current, op.progress, 0.99f);
+            return;
+        }
+        asyncLoads.Dequeue();
+        op.steps.Dispose();
+        Activate(op.building!);
+        op.progress = 1f;
+        op.isDone = true;
+    }
+
+    static void Activate(Scene scene)
+    {
+        Runtime.SwitchTo(scene);
+        sceneLoaded?.Invoke(scene);
+    }
+
+    internal static void Reset()
+    {
+        builders.Clear();
+        asyncLoads.Clear();
+        pendingDirect = null;
+        sceneLoaded = null;
+    }
+
+    internal static bool HasPendingLoad => pendingDirect is not null || asyncLoads.Count > 0;
+}
