@@ -42,6 +42,7 @@ public static class Engine
         SceneManager.Reset();
         Time.Reset(clock.Now);
         Debug.Reset();
+        Screen.Reset();
         fixedAccumulator = 0;
         FixedStepsLastFrame = 0;
         systems.Clear();
@@ -56,6 +57,8 @@ public static class Engine
 
         SceneManager.ApplyPending();
 
+        Input.BeginFrame();
+        VirtualInput.BeginFrame();
         inputSource?.Poll();
         foreach (var s in systems) s.AfterInput();
 

@@ -6,6 +6,7 @@ internal static class EngineSystems
     public static IFrameSystem[] All =>
     [
         Input.System,
+        VirtualInput.System,
         Physics.System,
     ];
 }

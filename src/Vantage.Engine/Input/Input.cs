@@ -1,9 +1,124 @@
+using System.Numerics;
+using System.Text;
+
 namespace Vantage.Engine;
 
-/// <summary>Keys, mouse and the virtual axes and buttons the game reads.</summary>
+/// <summary>
+/// Keys and the mouse as read at tick step 2. The host writes the devices' state in its
+/// <see cref="IInputSource.Poll"/>; "down" and "up" hold for the one frame in which the change was seen.
+/// Mouse positions are window pixels with the origin at the top left.
+/// </summary>
 public static class Input
 {
     internal static readonly IFrameSystem System = new InputFrame();
 
-    sealed class InputFrame : IFrameSystem { }
+    const int KeyCount = (int)KeyCode.F12 + 1;
+    static readonly bool[] held = new bool[KeyCount];
+    static readonly bool[] down = new bool[KeyCount];
+    static readonly bool[] up = new bool[KeyCount];
+    static readonly List<KeyCode> releaseNextFrame = new();
+    static readonly bool[] mouseHeld = new bool[3];
+    static readonly bool[] mouseDown = new bool[3];
+    static readonly bool[] mouseUp = new bool[3];
+    static readonly StringBuilder typed = new();
+    static Vector2 lastMouse;
+
+    public static bool GetKey(KeyCode key) => held[(int)key];
+    public static bool GetKeyDown(KeyCode key) => down[(int)key];
+    public static bool GetKeyUp(KeyCode key) => up[(int)key];
+    public static bool anyKeyDown { get; private set; }
+
+    public static Vector2 mousePosition { get; private set; }
+    /// <summary>How far the mouse moved this frame, in pixels.</summary>
+    public static Vector2 mouseDelta { get; private set; }
+    /// <summary>Wheel movement this frame; positive away from the user.</summary>
+    public static float mouseScrollDelta { get; private set; }
+    public static bool GetMouseButton(int button) => mouseHeld[button];
+    public static bool GetMouseButtonDown(int button) => mouseDown[button];
+    public static bool GetMouseButtonUp(int button) => mouseUp[button];
+
+    /// <summary>Characters typed this frame, for text fields.</summary>
+    public static string inputString { get; private set; } = "";
+
+    /// <summary>"Mouse X" and "Mouse Y": the mouse's movement this frame, in pixels times 0.1.</summary>
+    public static float GetAxis(string name) => name switch
+    {
+        "Mouse X" => mouseDelta.X * 0.1f,
+        "Mouse Y" => -mouseDelta.Y * 0.1f,
+        _ => throw new ArgumentException($"unknown input axis '{name}'", nameof(name)),
+    };
+
+    // ---- written by the host (and the automation) during Poll ----
+
+    public static void SetKey(KeyCode key, bool isHeld)
+    {
+        int k = (int)key;
+        if (held[k] == isHeld) return;
+        held[k] = isHeld;
+        if (isHeld) { down[k] = true; anyKeyDown = true; }
+        else up[k] = true;
+    }
+
+    /// <summary>A press that is down this frame and released in the next, as a script's key verb wants.</summary>
+    public static void TapKey(KeyCode key)
+    {
+        SetKey(key, true);
+        releaseNextFrame.Add(key);
+    }
+
+    public static void SetMouse(Vector2 position, bool left, bool right, bool middle)
+    {
+        mouseDelta += position - lastMouse;
+        lastMouse = position;
+        mousePosition = position;
+        SetButton(0, left);
+        SetButton(1, right);
+        SetButton(2, middle);
+    }
+
+    /// <summary>Moves the pointer without counting it as movement (a script jumping to a control).</summary>
+    public static void WarpMouse(Vector2 position)
+    {
+        lastMouse = position;
+        mousePosition = position;
+    }
+
+    static void SetButton(int i, bool isHeld)
+    {
+        if (mouseHeld[i] == isHeld) return;
+        mouseHeld[i] = isHeld;
+        if (isHeld) mouseDown[i] = true; else mouseUp[i] = true;
+    }
+
+    public static void AddScroll(float delta) => mouseScrollDelta += delta;
+    public static void AddText(char c) => typed.Append(c);
+
+    /// <summary>Clears this frame's edges before the host's poll.</summary>
+    internal static void BeginFrame()
+    {
+        Array.Clear(down);
+        Array.Clear(up);
+        Array.Clear(mouseDown);
+        Array.Clear(mouseUp);
+        anyKeyDown = false;
+        mouseDelta = Vector2.Zero;
+        mouseScrollDelta = 0f;
+        typed.Clear();
+        foreach (var k in releaseNextFrame) SetKey(k, false);
+        releaseNextFrame.Clear();
+    }
+
+    sealed class InputFrame : IFrameSystem
+    {
+        public void AfterInput() => inputString = typed.Length == 0 ? "" : typed.ToString();
+
+        public void Reset()
+        {
+            Array.Clear(held);
+            Array.Clear(mouseHeld);
+            BeginFrame();
+            lastMouse = mousePosition = Vector2.Zero;
+            inputString = "";
+        }
+    }
 }
