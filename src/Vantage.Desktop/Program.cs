@@ -2,5 +2,29 @@ namespace Vantage.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        HostOptions options;
+        try
+        {
+            options = HostOptions.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+        if (!options.Headless && DisplayProbe.Problem() is string problem)
+        {
+            Console.Error.WriteLine($"{problem}: run it with xvfb-run -a, or with --headless");
+            return 1;
+        }
+        return new GameHost(options, Console.Out, RaylibDisplay.Open).Run();
+    }
 }

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Vantage.Desktop;
+
+/// <summary>Frame and update times and allocations, printed at exit with --stats.</summary>
+public sealed class FrameStats
+{
+    // The first frames build scenes and warm the JIT; they are not the steady state.
+    const int WarmupFrames = 120;
+
+    readonly List<double> frameMs = new(1 << 16);
+    readonly List<double> updateMs = new(1 << 16);
+    long allocatedAtWarmup;
+    long startTicks;
+    int frames;
+
+    public int Frames => frames;
+
+    public void Record(double frameMilliseconds, double updateMilliseconds)
+    {
+        if (frames == 0) startTicks = Stopwatch.GetTimestamp();
+        frames++;
+        if (frames == WarmupFrames) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+        frameMs.Add(frameMilliseconds);
+        updateMs.Add(updateMilliseconds);
+    }
+
+    public IEnumerable<string> Lines()
+    {
+        double seconds = Stopwatch.GetElapsedTime(startTicks).TotalSeconds;
+        int steady = Math.Max(0, frames - WarmupFrames);
+        double bytesPerFrame = steady > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)steady : double.NaN;
+        var c = CultureInfo.InvariantCulture;
+        yield return string.Format(c, "frames: {0}", frames);
+        yield return string.Format(c, "mean fps: {0:F1}", frames > 0 && seconds > 0 ? frames / seconds : 0);
+        yield return string.Format(c, "median frame ms: {0:F3}", Percentile(frameMs, 0.5));
+        yield return string.Format(c, "p99 frame ms: {0:F3}", Percentile(frameMs, 0.99));
+        yield return string.Format(c, "p99 update ms: {0:F3}", Percentile(updateMs, 0.99));
+        yield return string.Format(c, "bytes allocated per frame: {0:F1} (after {1} warm-up frames)", bytesPerFrame, WarmupFrames);
+    }
+
+    internal static double Percentile(List<double> values, double p)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        int index = (int)Math.Ceiling(p * sorted.Length) - 1;
+        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+    }
+}

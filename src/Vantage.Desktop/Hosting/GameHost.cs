@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using Vantage.Desktop.Automation;
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Desktop;
+
+/// <summary>
+/// Runs the game: opens the data folder, the log, the settings and the progress store, starts the
+/// engine at scene 0 and drives frames, windowed on a stopwatch or headless on a manual clock at 60
+/// frames per second, with an automation script steering it when one is given.
+/// </summary>
+public sealed class GameHost(HostOptions options, TextWriter output, Func<IDisplay>? openDisplay)
+{
+    const double HeadlessFrame = 1.0 / 60.0;
+
+    /// <summary>Runs until the window closes, the script ends or the frame limit is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        AutomationScript? script = null;
+        if (options.ScriptFile is string scriptPath)
+        {
+            try { script = AutomationScript.Parse(File.ReadAllText(scriptPath)); }
+            catch (ScriptParseException e) { output.WriteLine($"{scriptPath}: {e.Message}"); return 2; }
+            catch (IOException e) { output.WriteLine($"{scriptPath}: cannot read the script: {e.Message}"); return 2; }
+        }
+
+        var folder = DataFolder.Resolve(options.DataDir);
+        var wall = new SystemWallClock();
+        using var log = new FileLog(folder.LogPath, wall);
+        Debug.SetSink(log);
+        Settings.Current = Settings.Load(folder.SettingsPath);
+        using var store = ProgressStore.Open(folder.ProgressPath, wall);
+        ProgressStore.Current = store;
+
+        IDisplay? display = null;
+        if (!options.Headless) display = openDisplay?.Invoke() ?? throw new InvalidOperationException("no display to open");
+        try
+        {
+            return Loop(folder, wall, display, script);
+        }
+        finally
+        {
+            display?.Dispose();
+            Debug.SetSink(null);
+        }
+    }
+
+    int Loop(DataFolder folder, IWallClock wall, IDisplay? display, AutomationScript? script)
+    {
+        string screenshots = options.ScreenshotDir ?? folder.ScreenshotsPath;
+        var context = new ScriptContext(display is null, name => Screenshot(display!, screenshots, name), output);
+        var manual = new ManualClock();
+        IRealClock clock = display is null ? manual : new StopwatchClock();
+        Engine.Initialize(clock, wall, new HostInput(display, script, context));
+        SceneCatalog.RegisterAll();
+        SceneManager.LoadScene(SceneIndex.Boot);
+
+        var stats = new FrameStats();
+        while (display is null || !display.ShouldClose)
+        {
+            long frameStart = Stopwatch.GetTimestamp();
+            if (display is null) manual.Advance(HeadlessFrame);
+            Engine.Tick();
+            double updateMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            display?.Present();
+            stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, updateMs);
+
+            script?.AfterFrame(context);
+            if (script?.ExitCode is int code) return Finish(stats, code);
+            if (options.Frames is int limit && stats.Frames >= limit) break;
+        }
+        return Finish(stats, 0);
+    }
+
+    int Finish(FrameStats stats, int code)
+    {
+        if (options.Stats)
+            foreach (var line in stats.Lines()) output.WriteLine(line);
+        return code;
+    }
+
+    static string Screenshot(IDisplay display, string folder, string name)
+    {
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name : name + ".png");
+        display.SaveScreenshot(path);
+        return path;
+    }
+
+    /// <summary>The devices first, then the script's own presses, at the tick's input step.</summary>
+    sealed class HostInput(IDisplay? display, AutomationScript? script, ScriptContext context) : IInputSource
+    {
+        public void Poll()
+        {
+            display?.PollInput();
+            script?.Inject(context);
+        }
+    }
+}

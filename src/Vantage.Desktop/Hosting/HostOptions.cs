@@ -1,0 +1,60 @@
+namespace Vantage.Desktop;
+
+/// <summary>The command line, parsed.</summary>
+public sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public string? ScriptFile { get; init; }
+    public string? ScreenshotDir { get; init; }
+    public bool Stats { get; init; }
+    public int? Frames { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: Vantage.Desktop [options]
+          --data-dir DIR        the player's data folder (default: $VANTAGE_DATA_DIR, else ~/.local/share/vantage)
+          --headless            no window and no audio device; a manual clock at 60 frames per second, run as fast as it can
+          --script FILE         run an automation script; the process exits with its result (0 passed, 1 failed, 2 unreadable)
+          --screenshot-dir DIR  where screenshots go (default: the data folder's screenshots/)
+          --frames N            stop after N frames
+          --stats               at exit, print frame statistics
+          --help                print this text
+        """;
+
+    /// <summary>Parses the arguments; a bad one throws <see cref="UsageException"/> naming it.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{arg} needs a value");
+                return args[++i];
+            }
+            o = arg switch
+            {
+                "--data-dir" => o with { DataDir = Value() },
+                "--headless" => o with { Headless = true },
+                "--script" => o with { ScriptFile = Value() },
+                "--screenshot-dir" => o with { ScreenshotDir = Value() },
+                "--stats" => o with { Stats = true },
+                "--frames" => o with { Frames = PositiveInt(arg, Value()) },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new UsageException($"unknown argument '{arg}'"),
+            };
+        }
+        return o;
+    }
+
+    static int PositiveInt(string arg, string value) =>
+        int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n
+            : throw new UsageException($"{arg} needs a positive whole number, not '{value}'");
+}
+
+/// <summary>A bad command line; the message says what is wrong.</summary>
+public sealed class UsageException(string message) : Exception(message);

@@ -1,0 +1,20 @@
+namespace Vantage.Desktop;
+
+/// <summary>The window side of the host: draws each frame, plays the sound, takes screenshots.</summary>
+public interface IDisplay : IDisposable
+{
+    /// <summary>The player closed the window.</summary>
+    bool ShouldClose { get; }
+
+    /// <summary>Reads the devices into the engine's input; called at the tick's input step.</summary>
+    void PollInput();
+
+    /// <summary>Draws the frame the tick just produced and feeds the audio device.</summary>
+    void Present();
+
+    /// <summary>Saves the last drawn frame as a PNG at this path.</summary>
+    void SaveScreenshot(string path);
+
+    /// <summary>Draw calls of the last frame.</summary>
+    int DrawCalls { get; }
+}

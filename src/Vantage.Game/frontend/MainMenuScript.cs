@@ -1,0 +1,32 @@
+using System.Collections;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// The main menu's controller. For now the menu is a labelled screen; it owns the shared target of
+/// every pass through the loader and the screens' load routine.
+/// </summary>
+public sealed class MainMenuScript : MonoBehaviour
+{
+    /// <summary>The scene index the next pass through the loader loads.</summary>
+    public static int leveltoload;
+
+    /// <summary>Set by the first-run branch of the loader; the menu's return routing reads and clears it.</summary>
+    public static bool firsttime;
+
+    public GameObject? loadingPanel;
+    public Image? loadingImge;
+    public float progress;
+
+    protected override void Update() => ScreenSceneLoad.TurnSpinner(loadingImge);
+
+    public IEnumerator LoadAsync(int index) => ScreenSceneLoad.Run(index, loadingPanel, loadingImge, p => progress = p);
+
+    /// <summary>Stands in for a new process.</summary>
+    internal static void ResetStatics()
+    {
+        leveltoload = 0;
+        firsttime = false;
+    }
+}

@@ -1,0 +1,72 @@
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Game.Tests;
+
+/// <summary>The real scenes on a manual clock with an in-memory store: a fresh process each time.</summary>
+public abstract class GameFixture : IDisposable
+{
+    protected readonly ManualClock Clock = new();
+    protected ProgressStore Store { get; private set; }
+
+    protected GameFixture()
+    {
+        Store = ProgressStore.InMemory();
+        StartProcess();
+    }
+
+    /// <summary>A new run of the game on the same stored progress.</summary>
+    protected void StartProcess()
+    {
+        ProgressStore.Current = Store;
+        GameStatics.ResetAll();
+        Engine.Initialize(Clock);
+        Engine.RethrowComponentErrors = true;
+        SceneCatalog.RegisterAll();
+    }
+
+    protected void Frame(double seconds = 1.0 / 60.0)
+    {
+        Clock.Advance(seconds);
+        Engine.Tick();
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
+    protected void FramesUntil(Func<bool> condition, int maxFrames = 2000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Frame();
+        }
+        Assert.Fail($"condition did not hold within {maxFrames} frames (scene {SceneManager.GetActiveScene().buildIndex})");
+    }
+
+    protected int ActiveScene => SceneManager.GetActiveScene().buildIndex;
+
+    /// <summary>Launches at scene 0 and runs until the loader has sent the player on.</summary>
+    protected int Launch()
+    {
+        SceneManager.LoadScene(SceneIndex.Boot);
+        Frame();
+        FramesUntil(() => ActiveScene != SceneIndex.Boot);
+        return ActiveScene;
+    }
+
+    /// <summary>A later pass through scene 0 with the given target.</summary>
+    protected int PassThroughLoader(int target)
+    {
+        MainMenuScript.leveltoload = target;
+        SceneManager.LoadScene(SceneIndex.Boot);
+        Frame();
+        Assert.Equal(SceneIndex.Boot, ActiveScene);
+        FramesUntil(() => ActiveScene != SceneIndex.Boot);
+        return ActiveScene;
+    }
+
+    public void Dispose()
+    {
+        Store.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
