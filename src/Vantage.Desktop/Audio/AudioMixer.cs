@@ -52,6 +52,8 @@ public sealed class AudioMixer : IDisposable
             Debug.LogWarning($"audio: the native audio library did not load ({e.Message}), running silent");
             return false;
         }
+        // Voices started before the device opened (music from the first scene) join where they are now.
+        foreach (var voice in AudioSystem.Voices) mixer.Add(voice);
         AudioSystem.VoiceStarted += mixer.Add;
         Raylib.PlayAudioStream(stream);
         return true;
