@@ -7,6 +7,7 @@ internal static class EngineSystems
     [
         Input.System,
         VirtualInput.System,
+        EventSystem.System,
         Physics.System,
         AudioSystem.System,
     ];

@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Vantage.Engine;
+using Debug = Vantage.Engine.Debug;
+
+namespace Vantage.Desktop.Rendering;
+
+/// <summary>
+/// The UI's sans font, found through fontconfig and loaded at a few pixel sizes (the nearest
+/// larger one is drawn, filtered, so text stays crisp at any canvas scale). Without a usable
+/// font file it falls back to Raylib's built-in font and says so once in the log. Nothing is
+/// loaded until the first draw, which needs a window.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    const string DejaVuSans = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    static readonly int[] PixelSizes = [14, 20, 28, 40, 56, 80];
+
+    readonly string? requestedPath;
+    Font[]? loaded;
+    bool builtIn;
+
+    /// <param name="fontPath">A font file to use; found through fontconfig when null.</param>
+    public FontLibrary(string? fontPath = null) => requestedPath = fontPath;
+
+    /// <summary>The file in use, or null for the built-in font (known after the first draw).</summary>
+    public string? FontPath { get; private set; }
+
+    /// <summary>The system's sans font file: fontconfig's answer, else DejaVu Sans where it usually is, else null.</summary>
+    public static string? FindSansFont()
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var arg in new[] { "-f", "%{file}", "sans" }) start.ArgumentList.Add(arg);
+            using var process = Process.Start(start);
+            if (process is not null)
+            {
+                var answer = process.StandardOutput.ReadToEnd().Trim();
+                if (process.WaitForExit(3000) && process.ExitCode == 0 && File.Exists(answer)) return answer;
+            }
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No fontconfig on this machine: try the usual place.
+        }
+        return File.Exists(DejaVuSans) ? DejaVuSans : null;
+    }
+
+    /// <summary>The loaded font to draw text of this pixel height with.</summary>
+    public Font FontFor(float pixelSize)
+    {
+        var fonts = EnsureLoaded();
+        foreach (var f in fonts)
+            if (f.BaseSize >= pixelSize) return f;
+        return fonts[^1];
+    }
+
+    /// <summary>Extra space between glyphs Raylib wants at this size (the built-in font is drawn spaced).</summary>
+    public float SpacingFor(float pixelSize) => builtIn ? pixelSize / 10f : 0f;
+
+    public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(FontFor(pixelSize), text, pixelSize, SpacingFor(pixelSize));
+
+    Font[] EnsureLoaded()
+    {
+        if (loaded is not null) return loaded;
+        var path = requestedPath ?? FindSansFont();
+        var codepoints = Codepoints();
+        var fonts = new List<Font>();
+        if (path is not null)
+        {
+            foreach (int size in PixelSizes)
+            {
+                var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+                if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) break;
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                fonts.Add(font);
+            }
+        }
+        if (fonts.Count == PixelSizes.Length)
+        {
+            FontPath = path;
+        }
+        else
+        {
+            foreach (var f in fonts) Raylib.UnloadFont(f);
+            fonts.Clear();
+            fonts.Add(Raylib.GetFontDefault());
+            builtIn = true;
+            Debug.LogWarning($"UI font: no usable sans font ({path ?? "fontconfig found none"}); using Raylib's built-in font");
+        }
+        loaded = fonts.ToArray();
+        return loaded;
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and the few symbols the game's texts use.</summary>
+    static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(['•', '…', '€', '×', '→', '←', '↑', '↓', '★', '–', '—', '‘', '’', '“', '”']);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        if (loaded is not null && !builtIn)
+            foreach (var f in loaded) Raylib.UnloadFont(f);
+        loaded = null;
+    }
+}

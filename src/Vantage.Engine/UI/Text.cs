@@ -1,0 +1,42 @@
+namespace Vantage.Engine;
+
+/// <summary>A label: wrapped and aligned in its rectangle, with rich-text colour markers unless <see cref="richText"/> is off.</summary>
+public sealed class Text : Graphic
+{
+    string value = "";
+    bool rich = true;
+    IReadOnlyList<TextRun>? runsCache;
+
+    public string text
+    {
+        get => value;
+        set
+        {
+            if (this.value == (value ?? "")) return;
+            this.value = value ?? "";
+            runsCache = null;
+        }
+    }
+
+    /// <summary>Height of a line in canvas units.</summary>
+    public int fontSize { get; set; } = 14;
+    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+    /// <summary>Line advance as a multiple of the font size.</summary>
+    public float lineSpacing { get; set; } = 1f;
+    /// <summary>Shrinks the font (down to <see cref="resizeTextMinSize"/>) until the text fits its rectangle.</summary>
+    public bool resizeTextForBestFit { get; set; }
+    public int resizeTextMinSize { get; set; } = 10;
+    public int resizeTextMaxSize { get; set; } = 40;
+
+    public bool richText
+    {
+        get => rich;
+        set { rich = value; runsCache = null; }
+    }
+
+    /// <summary>The styled runs to draw: parsed markers, or the raw text as one run.</summary>
+    public IReadOnlyList<TextRun> runs => runsCache ??= rich ? RichText.Parse(value) : [new TextRun(value)];
+
+    /// <summary>The text as it reads on screen, without markers.</summary>
+    public string visibleText => rich ? RichText.Strip(value) : value;
+}

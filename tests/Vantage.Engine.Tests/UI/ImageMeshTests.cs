@@ -1,0 +1,77 @@
+using System.Numerics;
+using Vantage.Engine;
+
+namespace Vantage.Engine.Tests.UI;
+
+public sealed class ImageMeshTests : UiTestBase
+{
+    readonly Image image;
+    readonly List<Vector2> tris = new();
+
+    public ImageMeshTests()
+    {
+        var canvas = MakeCanvas();
+        image = MakeRect("heathFg", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(200, 100)).gameObject.AddComponent<Image>();
+    }
+
+    [Theory]
+    // shape, method, origin, clockwise, amount, expected share of the full shape's area, expected bounds (x0 y0 x1 y1, rect -100..100 x -50..50)
+    [InlineData(SpriteShape.Rectangle, FillMethod.Horizontal, 0, true, 0.3f, 0.3f, -100f, -50f, -40f, 50f)]
+    [InlineData(SpriteShape.Rectangle, FillMethod.Horizontal, 1, true, 0.3f, 0.3f, 40f, -50f, 100f, 50f)]
+    [InlineData(SpriteShape.Rectangle, FillMethod.Vertical, 1, true, 0.5f, 0.5f, -100f, 0f, 100f, 50f)]
+    [InlineData(SpriteShape.Rectangle, FillMethod.Radial360, 2, true, 0.25f, 0.25f, 0f, 0f, 100f, 50f)]
+    [InlineData(SpriteShape.Rectangle, FillMethod.Radial360, 2, false, 0.25f, 0.25f, -100f, 0f, 0f, 50f)]
+    [InlineData(SpriteShape.Rectangle, FillMethod.Radial360, 0, true, 0.75f, 0.75f, -100f, -50f, 100f, 50f)]
+    [InlineData(SpriteShape.Circle, FillMethod.Radial360, 1, true, 0.5f, 0.5f, -100f, -50f, 100f, 0f)] // from the right, clockwise: the lower half
+    [InlineData(SpriteShape.Ring, FillMethod.Horizontal, 0, true, 0f, 0f, 0f, 0f, 0f, 0f)]
+    public void Fills_cut_the_shape_to_their_share(SpriteShape shape, FillMethod method, int origin, bool clockwise, float amount,
+        float share, float x0, float y0, float x1, float y1)
+    {
+        image.sprite = new Sprite("s", shape);
+        ImageMesh.Build(image, tris);
+        float full = Area(tris);
+        image.type = ImageType.Filled;
+        image.fillMethod = method;
+        image.fillOrigin = origin;
+        image.fillClockwise = clockwise;
+        image.fillAmount = amount;
+        ImageMesh.Build(image, tris);
+        Assert.Equal(share, Area(tris) / full, 3);
+        if (tris.Count == 0) return;
+        var lo = tris.Aggregate(Vector2.Min);
+        var hi = tris.Aggregate(Vector2.Max);
+        Assert.Equal(x0, lo.X, 0);
+        Assert.Equal(y0, lo.Y, 0);
+        Assert.InRange(hi.X, x1 - 0.6f, x1 + 0.6f);
+        Assert.Equal(y1, hi.Y, 0);
+    }
+
+    [Fact]
+    public void Every_shape_lies_in_its_rect_and_preserve_aspect_centres_it()
+    {
+        foreach (var shape in Enum.GetValues<SpriteShape>())
+        {
+            image.sprite = new Sprite("s", shape);
+            ImageMesh.Build(image, tris);
+            Assert.True(tris.Count > 0 && tris.Count % 3 == 0, shape.ToString());
+            Assert.All(tris, p => Assert.True(MathF.Abs(p.X) <= 100.01f && MathF.Abs(p.Y) <= 50.01f, $"{shape} {p}"));
+        }
+        image.sprite = new Sprite("lock", SpriteShape.Rectangle);
+        image.preserveAspect = true;
+        ImageMesh.Build(image, tris);
+        Assert.Equal(new Vector2(-50, -50), tris.Aggregate(Vector2.Min));
+        Assert.Equal(new Vector2(50, 50), tris.Aggregate(Vector2.Max));
+    }
+
+    static float Area(List<Vector2> t)
+    {
+        float sum = 0;
+        for (int i = 0; i < t.Count; i += 3)
+        {
+            var a = t[i + 1] - t[i];
+            var b = t[i + 2] - t[i];
+            sum += MathF.Abs(a.X * b.Y - a.Y * b.X) / 2;
+        }
+        return sum;
+    }
+}
