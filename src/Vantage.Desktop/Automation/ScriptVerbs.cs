@@ -13,7 +13,7 @@ public static class ScriptVerbs
     {
         ["wait"] = ("wait SECONDS", (a, l) => new WaitStep(ScriptValues.Seconds(One(a, l, "wait SECONDS"), l, "seconds"))),
         ["frames"] = ("frames N", (a, l) => new FramesStep(ScriptValues.Int(One(a, l, "frames N"), l, "frame count"))),
-        ["click"] = ("click NAME", (a, l) => new ActionStep(() => UiAutomation.Click(One(a, l, "click NAME")))),
+        ["click"] = ("click NAME", (a, l) => new ActionStep(Click(One(a, l, "click NAME")))),
         ["key"] = ("key KEY", (a, l) => new KeyStep(ParseKey(One(a, l, "key KEY"), l))),
         ["drag"] = ("drag DX DY", (a, l) => Two(a, l, "drag DX DY") is var (dx, dy)
             ? new DragStep(new Vector2(ScriptValues.Float(dx, l, "DX"), ScriptValues.Float(dy, l, "DY")))
@@ -49,8 +49,9 @@ public static class ScriptVerbs
     static (string, string) Two(IReadOnlyList<string> a, int line, string form) =>
         a.Count == 2 ? (a[0], a[1]) : throw new ScriptParseException(line, $"expected '{form}'");
 
-    static Func<string?> Slider(string name, float value) => () => UiAutomation.SetSlider(name, value);
-    static Func<string?> TextField(string name, string text) => () => UiAutomation.SetText(name, text);
+    static Func<string?> Click(string name) => () => UiAutomation.Click(name, out var why) ? null : why;
+    static Func<string?> Slider(string name, float value) => () => UiAutomation.SetSlider(name, value, out var why) ? null : why;
+    static Func<string?> TextField(string name, string text) => () => UiAutomation.SetText(name, text, out var why) ? null : why;
 
     static KeyCode ParseKey(string name, int line)
     {

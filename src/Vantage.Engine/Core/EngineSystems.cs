@@ -9,6 +9,7 @@ internal static class EngineSystems
         VirtualInput.System,
         EventSystem.System,
         Physics.System,
+        RenderingSystem.System,
         AudioSystem.System,
     ];
 }

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantage.Engine;
+
+namespace Vantage.Desktop.Hosting;
+
+/// <summary>
+/// Reads Raylib's keyboard and mouse into the engine's input at tick step 2. Only changes are passed
+/// on, so a key or button an automation script holds is not released by an idle real keyboard.
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    static readonly (KeyCode code, KeyboardKey key)[] keys = BuildKeyMap();
+    readonly bool[] wasDown = new bool[keys.Length];
+    readonly bool[] buttonWasDown = new bool[3];
+    Vector2? lastMouse;
+
+    /// <summary>The Raylib key for an engine key (Null for <see cref="KeyCode.None"/>).</summary>
+    public static KeyboardKey ToRaylib(KeyCode code)
+    {
+        foreach (var (c, k) in keys)
+            if (c == code) return k;
+        return KeyboardKey.Null;
+    }
+
+    public void Poll()
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            bool down = Raylib.IsKeyDown(keys[i].key);
+            if (down == wasDown[i]) continue;
+            wasDown[i] = down;
+            Input.SetKey(keys[i].code, down);
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool right = Raylib.IsMouseButtonDown(MouseButton.Right);
+        bool middle = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        if (mouse != lastMouse || left != buttonWasDown[0] || right != buttonWasDown[1] || middle != buttonWasDown[2])
+        {
+            Input.SetMouse(mouse, left, right, middle);
+            lastMouse = mouse;
+            (buttonWasDown[0], buttonWasDown[1], buttonWasDown[2]) = (left, right, middle);
+        }
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) Input.AddScroll(wheel);
+
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c <= char.MaxValue && !char.IsControl((char)c)) Input.AddText((char)c);
+    }
+
+    static (KeyCode, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(KeyCode, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) map.Add((KeyCode.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) map.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) map.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        map.AddRange([
+            (KeyCode.Space, KeyboardKey.Space),
+            (KeyCode.Escape, KeyboardKey.Escape),
+            (KeyCode.Return, KeyboardKey.Enter),
+            (KeyCode.Backspace, KeyboardKey.Backspace),
+            (KeyCode.Tab, KeyboardKey.Tab),
+            (KeyCode.Delete, KeyboardKey.Delete),
+            (KeyCode.LeftArrow, KeyboardKey.Left),
+            (KeyCode.RightArrow, KeyboardKey.Right),
+            (KeyCode.UpArrow, KeyboardKey.Up),
+            (KeyCode.DownArrow, KeyboardKey.Down),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift),
+            (KeyCode.RightShift, KeyboardKey.RightShift),
+            (KeyCode.LeftControl, KeyboardKey.LeftControl),
+            (KeyCode.RightControl, KeyboardKey.RightControl),
+        ]);
+        return map.ToArray();
+    }
+}

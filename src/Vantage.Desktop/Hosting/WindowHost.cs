@@ -1,0 +1,148 @@
+using Raylib_cs;
+using Vantage.Desktop.Rendering;
+using Vantage.Engine;
+
+namespace Vantage.Desktop.Hosting;
+
+/// <summary>
+/// The game's window: opens it (after checking that a display answers), keeps <see cref="Screen"/> and the
+/// frame rate in step with it, toggles full screen on F11 or when <see cref="Screen.fullScreen"/> changes,
+/// draws a frame with the <see cref="WorldRenderer"/> then the caller's overlays, and saves screenshots.
+/// A frame: <see cref="BeginFrame"/>, then the engine's tick, then <see cref="DrawFrame"/>.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const string NoDisplayMessage = "no display: run with xvfb-run -a, or with --headless";
+    public const int DefaultWidth = Screen.ReferenceWidth;
+    public const int DefaultHeight = Screen.ReferenceHeight;
+    const int DefaultFrameRate = 60;
+
+    readonly string title;
+    readonly int width, height;
+    readonly List<string> pendingScreenshots = new();
+    int appliedFrameRate = -1;
+    bool isFullScreen;
+
+    public WindowHost(string title = "Vantage", int width = DefaultWidth, int height = DefaultHeight)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width} x {height}", "a window needs a size");
+        this.title = title;
+        this.width = width;
+        this.height = height;
+    }
+
+    public bool IsOpen { get; private set; }
+    public WorldRenderer World => world ?? throw new InvalidOperationException("the window is not open");
+    WorldRenderer? world;
+
+    /// <summary>The user asked to close the window (its close button).</summary>
+    public bool ShouldClose => IsOpen && Raylib.WindowShouldClose();
+
+    /// <summary>Frames per second as Raylib measures them.</summary>
+    public int Fps => IsOpen ? Raylib.GetFPS() : 0;
+
+    /// <summary>Opens the window, or throws <see cref="WindowUnavailableException"/> with <see cref="NoDisplayMessage"/>.</summary>
+    public void Open()
+    {
+        if (IsOpen) return;
+        if (WindowDisplayProbe.WhyNoDisplay() is string why)
+            throw new WindowUnavailableException($"{NoDisplayMessage} ({why})");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No MSAA: on software GL it costs more than it shows.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException($"{NoDisplayMessage} (the window or its GL 3.3 context could not be made)");
+        // Esc pauses the game; it must not close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        IsOpen = true;
+        world = new WorldRenderer();
+        ApplyFrameRate();
+        UpdateScreenSize();
+    }
+
+    /// <summary>Before the engine's tick: the window's size into <see cref="Screen"/>, F11 and full-screen requests, the frame-rate target.</summary>
+    public void BeginFrame()
+    {
+        EnsureOpen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+        if (Screen.fullScreen != isFullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            isFullScreen = Screen.fullScreen;
+        }
+        ApplyFrameRate();
+        UpdateScreenSize();
+    }
+
+    /// <summary>Draws the world for every camera, then <paramref name="drawOverlays"/> (screen-space UI, stats), writes requested screenshots, and shows the frame.</summary>
+    public void DrawFrame(Action? drawOverlays = null)
+    {
+        EnsureOpen();
+        Raylib.BeginDrawing();
+        World.Draw();
+        drawOverlays?.Invoke();
+        Rlgl.DrawRenderBatchActive();
+        WritePendingScreenshots();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves the next drawn frame, as it is before it is shown, to this PNG file (its folder is made if missing).</summary>
+    public void SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        if (!string.Equals(Path.GetExtension(path), ".png", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException($"screenshot path '{path}' must end in .png", nameof(path));
+        pendingScreenshots.Add(Path.GetFullPath(path));
+    }
+
+    /// <summary>Screenshots requested and not yet written.</summary>
+    public int PendingScreenshots => pendingScreenshots.Count;
+
+    void WritePendingScreenshots()
+    {
+        if (pendingScreenshots.Count == 0) return;
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            foreach (var path in pendingScreenshots)
+            {
+                var folder = Path.GetDirectoryName(path);
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                if (!Raylib.ExportImage(image, path)) Debug.LogError($"screenshot could not be written to '{path}'");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            pendingScreenshots.Clear();
+        }
+    }
+
+    void ApplyFrameRate()
+    {
+        int wanted = Time.targetFrameRate > 0 ? Time.targetFrameRate : DefaultFrameRate;
+        if (wanted == appliedFrameRate) return;
+        Raylib.SetTargetFPS(wanted);
+        appliedFrameRate = wanted;
+    }
+
+    static void UpdateScreenSize()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w > 0 && h > 0) Screen.SetSize(w, h);
+    }
+
+    void EnsureOpen()
+    {
+        if (!IsOpen) throw new InvalidOperationException("the window is not open: call Open first");
+    }
+
+    public void Dispose()
+    {
+        if (!IsOpen) return;
+        world?.Dispose();
+        world = null;
+        Raylib.CloseWindow();
+        IsOpen = false;
+    }
+}

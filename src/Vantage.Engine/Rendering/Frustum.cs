@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Vantage.Engine;
+
+/// <summary>The six planes of a camera's view volume, normals pointing inwards.</summary>
+public readonly struct Frustum
+{
+    readonly Plane left, right, bottom, top, near, far;
+
+    /// <summary>From a combined view-projection matrix (row vectors, clip depth -1..1).</summary>
+    public Frustum(Matrix4x4 m)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        left = Make(c4 + c1);
+        right = Make(c4 - c1);
+        bottom = Make(c4 + c2);
+        top = Make(c4 - c2);
+        near = Make(c4 + c3);
+        far = Make(c4 - c3);
+    }
+
+    static Plane Make(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
+
+    /// <summary>False only when the box lies wholly outside one of the planes.</summary>
+    public bool Intersects(Bounds box)
+    {
+        return Inside(left, box) && Inside(right, box) && Inside(bottom, box) && Inside(top, box) && Inside(near, box) && Inside(far, box);
+    }
+
+    static bool Inside(Plane p, Bounds box)
+    {
+        // The box's corner furthest along the plane's normal.
+        var c = box.center;
+        var e = box.extents;
+        float reach = MathF.Abs(p.Normal.X) * e.X + MathF.Abs(p.Normal.Y) * e.Y + MathF.Abs(p.Normal.Z) * e.Z;
+        return Vector3.Dot(p.Normal, c) + p.D + reach >= 0f;
+    }
+}

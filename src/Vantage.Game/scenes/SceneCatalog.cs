@@ -1,0 +1,19 @@
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>Registers the builder of every scene index.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll()
+    {
+        SceneManager.Register(SceneIndex.Boot, new LoaderSceneBuilder("Boot"));
+        SceneManager.Register(SceneIndex.City1Missions, new PlaceholderSceneBuilder("City1", "CITY 1", "The thirty missions of city 1 are played here."));
+        SceneManager.Register(SceneIndex.MainMenu, new MainMenuSceneBuilder());
+        SceneManager.Register(SceneIndex.City2Missions, new PlaceholderSceneBuilder("City2", "CITY 2", "The thirty missions of city 2 are played here."));
+        SceneManager.Register(SceneIndex.RegionScreen, new PlaceholderSceneBuilder("Regions", "REGIONS", "The train yard, the ship and the abandoned city are chosen here."));
+        // Scene 5 is entered with a target of 6, so it carries the loader.
+        SceneManager.Register(SceneIndex.RegionWaypoint, new LoaderSceneBuilder("RegionWaypoint"));
+        SceneManager.Register(SceneIndex.RegionMission, new PlaceholderSceneBuilder("RegionMission", "REGION MISSION", "A region's mission is played here."));
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Vantage.Engine;
+
+namespace Vantage.Engine.Tests.Rendering;
+
+public class MeshBuilderTests
+{
+    // Sun from straight above and a little from -Z, so the top is brightest and the bottom gets ambient only.
+    static readonly FlatLighting Sun = new(Vector3.Normalize(new Vector3(0, -1, 0.3f)), new Color(0.6f, 0.6f, 0.6f), new Color(0.3f, 0.3f, 0.3f));
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(100)]
+    [InlineData(2708)]
+    [InlineData(2709)]
+    [InlineData(3000)]
+    [InlineData(6000)]
+    public void Boxes_pack_into_the_fewest_meshes_that_fit_16_bit_indices(int boxes)
+    {
+        var builder = new MeshBuilder(Sun);
+        for (int i = 0; i < boxes; i++) builder.AddBox(new Vector3(i * 2, 0, 0), Vector3.One, Color.grey);
+        var meshes = builder.Build();
+        Assert.Equal((int)Math.Ceiling(boxes * 24 / 65000.0), meshes.Count);
+        Assert.All(meshes, m => Assert.True(m.vertexCount <= MeshBuilder.MaxVerticesPerMesh, $"{m.name} has {m.vertexCount} vertices"));
+        Assert.Equal(boxes * 24, meshes.Sum(m => m.vertexCount));
+        Assert.Equal(boxes * 36, meshes.Sum(m => m.triangles.Length));
+    }
+
+    [Fact]
+    public void Faces_towards_the_sun_are_baked_brighter()
+    {
+        var builder = new MeshBuilder(Sun);
+        builder.AddBox(new Vector3(10, 5, 3), new Vector3(4, 10, 4), new Color(0.8f, 0.6f, 0.4f));
+        var mesh = Assert.Single(builder.Build());
+        float Brightness(Vector3 faceNormal)
+        {
+            var values = Enumerable.Range(0, mesh.vertexCount).Where(i => Vector3.Dot(mesh.normals[i], faceNormal) > 0.99f).Select(i => mesh.colors[i]).ToList();
+            Assert.Equal(4, values.Count);
+            Assert.All(values, c => Assert.Equal(values[0], c));
+            return values[0].r + values[0].g + values[0].b;
+        }
+        float top = Brightness(Vector3.UnitY), towards = Brightness(-Vector3.UnitZ), away = Brightness(Vector3.UnitZ), bottom = Brightness(-Vector3.UnitY);
+        Assert.True(top > towards && towards > away, $"top {top}, sunward side {towards}, far side {away}");
+        Assert.Equal(away, bottom, 4); // both in shadow: ambient only
+        var bottomColour = mesh.colors[Array.FindIndex(mesh.normals, n => n.Y < -0.99f)];
+        Assert.Equal(0.8f * 0.3f, bottomColour.r, 4);
+    }
+
+    [Fact]
+    public void Placement_moves_scales_and_rotates_the_vertices_and_their_normals()
+    {
+        var builder = new MeshBuilder(Sun);
+        builder.AddBox(new Vector3(0, 1, 0), new Vector3(2, 2, 6), Color.white, QuaternionEx.Euler(0, 90, 0));
+        var mesh = Assert.Single(builder.Build());
+        // A yaw of 90 turns the long Z side along X.
+        Assert.Equal(new Vector3(6, 2, 2), mesh.bounds.size, new Vector3Comparer(1e-4f));
+        Assert.Equal(new Vector3(0, 1, 0), mesh.bounds.center, new Vector3Comparer(1e-4f));
+        Assert.All(mesh.normals, n => Assert.Equal(1f, n.Length(), 3));
+    }
+
+    [Fact]
+    public void A_mirroring_placement_keeps_faces_outward()
+    {
+        var builder = new MeshBuilder(Sun);
+        builder.Add(PrimitiveMesh.Shared(PrimitiveType.Cube), Matrix4x4.CreateScale(-1, 1, 1), Color.white);
+        var mesh = Assert.Single(builder.Build());
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            Assert.True(Vector3.Dot(face, mesh.normals[t[i]]) > 0);
+            Assert.True(Vector3.Dot(face, v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) > 0);
+        }
+    }
+
+    [Fact]
+    public void Ground_cells_keep_each_mesh_to_its_own_patch_for_culling()
+    {
+        var builder = new MeshBuilder(Sun) { cellSize = 100 };
+        for (int i = 0; i < 10; i++)
+        {
+            builder.AddBox(new Vector3(10 + i, 0, 10), Vector3.One, Color.white);
+            builder.AddBox(new Vector3(510 + i, 0, 10), Vector3.One, Color.white);
+        }
+        var meshes = builder.Build();
+        Assert.Equal(2, meshes.Count);
+        Assert.False(meshes[0].bounds.Intersects(meshes[1].bounds));
+        Assert.All(meshes, m => Assert.True(m.bounds.size.X < 20));
+    }
+
+    [Fact]
+    public void Built_objects_draw_pre_lit()
+    {
+        Engine.Initialize(new ManualClock());
+        var builder = new MeshBuilder(Sun);
+        builder.AddBox(Vector3.Zero, Vector3.One, Color.white);
+        var city = new GameObject("city");
+        var parts = builder.BuildObjects("block", city.transform, layer: 3);
+        var renderer = Assert.Single(parts).GetComponent<MeshRenderer>();
+        Assert.NotNull(renderer);
+        Assert.True(renderer!.bakeLighting);
+        Assert.Equal(3, renderer.gameObject.layer);
+        Assert.Same(city.transform, renderer.transform.parent);
+        Assert.NotNull(renderer.mesh);
+    }
+
+    internal sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
