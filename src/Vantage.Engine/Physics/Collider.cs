@@ -12,6 +12,10 @@ public abstract class Collider : Behaviour
     internal ColliderShape worldShape;
     int shapeTransformVersion = -1;
     bool shapeStale = true;
+    /// <summary>Rises each time the world shape is rebuilt.</summary>
+    internal int shapeRevision;
+    /// <summary>The revision the physics world last copied.</summary>
+    internal int syncedRevision = -1;
 
     /// <summary>Index in the physics world's member list; -1 while not a member.</summary>
     internal int proxy = -1;
@@ -61,15 +65,15 @@ public abstract class Collider : Behaviour
         }
     }
 
-    /// <summary>Recomputes the world shape if the transform or a dimension changed; true when it did.</summary>
-    internal bool Refresh()
+    /// <summary>Recomputes the world shape if the transform or a dimension changed.</summary>
+    internal void Refresh()
     {
         int version = transform.Version;
-        if (!shapeStale && version == shapeTransformVersion) return false;
+        if (!shapeStale && version == shapeTransformVersion) return;
         shapeStale = false;
         shapeTransformVersion = version;
         worldShape = BuildShape(transform.localToWorldMatrix);
-        return true;
+        shapeRevision++;
     }
 
     internal abstract ColliderShape BuildShape(Matrix4x4 localToWorld);
@@ -109,5 +113,6 @@ public abstract class Collider : Behaviour
         body = null;
         ignored = null;
         shapeStale = true;
+        syncedRevision = -1;
     }
 }

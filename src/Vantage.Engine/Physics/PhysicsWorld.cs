@@ -44,6 +44,7 @@ internal sealed class PhysicsWorld
         if (shapes.Length < members.Count) Array.Resize(ref shapes, shapes.Length * 2);
         c.Refresh();
         shapes[c.proxy] = c.worldShape;
+        c.syncedRevision = c.shapeRevision;
         c.body = c.attachedRigidbody;
         membershipChanged = true;
     }
@@ -161,10 +162,12 @@ internal sealed class PhysicsWorld
         for (int i = 0; i < members.Count; i++)
         {
             var c = members[i];
-            bool changed = c.Refresh();
+            c.Refresh();
+            bool changed = c.shapeRevision != c.syncedRevision;
             if (changed)
             {
                 shapes[i] = c.worldShape;
+                c.syncedRevision = c.shapeRevision;
                 moved = true;
             }
             if (changed || bodiesChanged)
