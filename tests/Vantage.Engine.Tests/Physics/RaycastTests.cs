@@ -169,6 +169,19 @@ public sealed class RaycastTests : PhysicsTest
     }
 
     [Fact]
+    public void Clones_of_a_template_are_hit_and_the_template_is_not()
+    {
+        var template = GameObject.CreateTemplate("crate");
+        template.AddComponent<BoxCollider>();
+        Assert.False(Physics.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ));
+
+        var first = EngineObject.Instantiate(template, new Vector3(0, 0, 5), Quaternion.Identity);
+        EngineObject.Instantiate(first, new Vector3(0, 0, 8), Quaternion.Identity);
+
+        Assert.Equal(["crate(Clone)", "crate(Clone)(Clone)"], Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ).Select(h => h.collider!.name));
+    }
+
+    [Fact]
     public void Resized_collider_is_hit_at_its_new_size()
     {
         var box = Box("box", new Vector3(0, 0, 5), Vector3.One);
