@@ -12,8 +12,9 @@ internal interface IRayVisitor
 /// Bounding volume hierarchy over the world's collider boxes. A BVH rather than a grid because a
 /// city mixes long buildings with small people and a sniper's rays are long: a grid's cells would
 /// be too coarse for one or too many to walk for the other. It is rebuilt (median split on the
-/// widest spread of the centres, so it stays balanced) when colliders come or go, refitted in
-/// place when some move, and rebuilt again once refits have loosened it past twice its built area.
+/// widest spread of the centres, so it stays balanced) when colliders come or go; when some move,
+/// only the nodes above them are refitted, and once refits have loosened the tree past twice its
+/// built area it is rebuilt.
 /// </summary>
 internal sealed class Bvh
 {
@@ -30,10 +31,13 @@ internal sealed class Bvh
     }
 
     Node[] nodes = new Node[64];
+    int[] parents = new int[64];
     int nodeCount;
     int[] items = new int[32];
     float[] keys = new float[32];
-    float builtArea;
+    /// <summary>The leaf each item sits in.</summary>
+    int[] leafOf = new int[32];
+    float builtArea, area;
 
     public void Build(ColliderShape[] shapes, int count)
     {
@@ -43,12 +47,18 @@ internal sealed class Bvh
         {
             items = new int[count * 2];
             keys = new float[count * 2];
+            leafOf = new int[count * 2];
         }
-        if (nodes.Length < count * 2) nodes = new Node[count * 4];
+        if (nodes.Length < count * 2)
+        {
+            nodes = new Node[count * 4];
+            parents = new int[count * 4];
+        }
         for (int i = 0; i < count; i++) items[i] = i;
         nodeCount = 1;
+        parents[0] = -1;
         BuildNode(0, 0, count, shapes);
-        builtArea = InnerArea();
+        area = builtArea = InnerArea();
     }
 
     void BuildNode(int node, int start, int count, ColliderShape[] shapes)
@@ -73,6 +83,7 @@ internal sealed class Bvh
         {
             n.First = start;
             n.Count = count;
+            for (int k = start; k < start + count; k++) leafOf[items[k]] = node;
             return;
         }
         var spread = centreMax - centreMin;
@@ -87,48 +98,58 @@ internal sealed class Bvh
         nodeCount += 2;
         n.First = left;
         n.Count = 0;
+        parents[left] = parents[left + 1] = node;
         int half = count / 2;
         BuildNode(left, start, half, shapes);
         BuildNode(left + 1, start + half, count - half, shapes);
     }
 
-    /// <summary>Recomputes every node's box from the moved shapes; rebuilds when the tree got loose.</summary>
-    public void Refit(ColliderShape[] shapes, int count)
+    /// <summary>Refits the nodes above the moved items; rebuilds when the tree got loose.</summary>
+    public void Refit(ColliderShape[] shapes, int count, List<int> moved)
     {
-        // Children always come after their parent, so one backwards pass sees children first.
-        for (int i = nodeCount - 1; i >= 0; i--)
+        foreach (int item in moved)
+            for (int i = leafOf[item]; i >= 0; i = parents[i])
+                if (!RefitNode(i, shapes)) break; // unchanged: nothing above changes either
+        if (area > 2f * builtArea + 1e-3f) Build(shapes, count);
+    }
+
+    bool RefitNode(int index, ColliderShape[] shapes)
+    {
+        ref var n = ref nodes[index];
+        Vector3 min, max;
+        if (n.Count > 0)
         {
-            ref var n = ref nodes[i];
-            if (n.Count > 0)
+            min = new Vector3(float.MaxValue);
+            max = new Vector3(float.MinValue);
+            for (int k = n.First; k < n.First + n.Count; k++)
             {
-                var min = new Vector3(float.MaxValue);
-                var max = new Vector3(float.MinValue);
-                for (int k = n.First; k < n.First + n.Count; k++)
-                {
-                    min = Vector3.Min(min, shapes[items[k]].Min);
-                    max = Vector3.Max(max, shapes[items[k]].Max);
-                }
-                n.Min = min;
-                n.Max = max;
-            }
-            else
-            {
-                n.Min = Vector3.Min(nodes[n.First].Min, nodes[n.First + 1].Min);
-                n.Max = Vector3.Max(nodes[n.First].Max, nodes[n.First + 1].Max);
+                min = Vector3.Min(min, shapes[items[k]].Min);
+                max = Vector3.Max(max, shapes[items[k]].Max);
             }
         }
-        if (InnerArea() > 2f * builtArea + 1e-3f) Build(shapes, count);
+        else
+        {
+            min = Vector3.Min(nodes[n.First].Min, nodes[n.First + 1].Min);
+            max = Vector3.Max(nodes[n.First].Max, nodes[n.First + 1].Max);
+        }
+        if (min == n.Min && max == n.Max) return false;
+        if (n.Count == 0) area += Area(min, max) - Area(n.Min, n.Max);
+        n.Min = min;
+        n.Max = max;
+        return true;
+    }
+
+    static float Area(Vector3 min, Vector3 max)
+    {
+        var e = max - min;
+        return e.X * e.Y + e.Y * e.Z + e.Z * e.X;
     }
 
     float InnerArea()
     {
         float sum = 0f;
         for (int i = 0; i < nodeCount; i++)
-            if (nodes[i].Count == 0)
-            {
-                var e = nodes[i].Max - nodes[i].Min;
-                sum += e.X * e.Y + e.Y * e.Z + e.Z * e.X;
-            }
+            if (nodes[i].Count == 0) sum += Area(nodes[i].Min, nodes[i].Max);
         return sum;
     }
 

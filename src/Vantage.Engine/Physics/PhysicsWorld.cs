@@ -22,6 +22,7 @@ internal sealed class PhysicsWorld
     readonly List<Rigidbody> bodies = new();
     readonly int[] layerCollisions = new int[32];
     readonly List<int> candidates = new(64);
+    readonly List<int> moved = new(64);
     readonly List<RaycastHit> allHits = new(16);
     readonly List<Collider> overlaps = new(16);
     readonly PhysicsEvents events = new();
@@ -30,8 +31,6 @@ internal sealed class PhysicsWorld
     int nextId = 1;
 
     public PhysicsWorld() => Array.Fill(layerCollisions, ~0);
-
-    public int MemberCount => members.Count;
 
     // ---- membership ----
 
@@ -157,7 +156,7 @@ internal sealed class PhysicsWorld
     public void Sync()
     {
         if (!membershipChanged && !shapesChanged && !bodiesChanged && Transform.GlobalVersion == syncedGlobalVersion) return;
-        bool moved = false;
+        moved.Clear();
         bool bodyListsStale = membershipChanged || bodiesChanged;
         for (int i = 0; i < members.Count; i++)
         {
@@ -168,7 +167,7 @@ internal sealed class PhysicsWorld
             {
                 shapes[i] = c.worldShape;
                 c.syncedRevision = c.shapeRevision;
-                moved = true;
+                moved.Add(i);
             }
             if (changed || bodiesChanged)
             {
@@ -182,7 +181,7 @@ internal sealed class PhysicsWorld
             }
         }
         if (membershipChanged) tree.Build(shapes, members.Count);
-        else if (moved) tree.Refit(shapes, members.Count);
+        else if (moved.Count > 0) tree.Refit(shapes, members.Count, moved);
         if (bodyListsStale)
         {
             foreach (var b in bodies) b.colliders.Clear();

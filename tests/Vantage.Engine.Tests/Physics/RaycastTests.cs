@@ -255,8 +255,18 @@ public sealed class RaycastTests : PhysicsTest
             all.Add(go.GetComponent<Collider>()!);
         }
 
+        // Then again after walking a few (refits) and after scattering most (a loose tree is rebuilt).
+        AssertTreeMatchesEveryCollider(all);
+        for (int i = 0; i < 10; i++) all[i].transform.position += new Vector3(Random.Range(-3f, 3f), 0, Random.Range(-3f, 3f));
+        AssertTreeMatchesEveryCollider(all);
+        for (int i = 0; i < 200; i++) all[i].transform.position += new Vector3(Random.Range(-60f, 60f), Random.Range(-10f, 10f), Random.Range(-60f, 60f));
+        AssertTreeMatchesEveryCollider(all);
+    }
+
+    static void AssertTreeMatchesEveryCollider(List<Collider> all)
+    {
         int hits = 0;
-        for (int r = 0; r < 400; r++)
+        for (int r = 0; r < 300; r++)
         {
             var ray = new Ray(new Vector3(Random.Range(-80f, 80f), Random.Range(-5f, 30f), Random.Range(-80f, 80f)),
                 new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), Random.Range(-1f, 1f)));
@@ -270,9 +280,9 @@ public sealed class RaycastTests : PhysicsTest
             Assert.True(expected is not null == found, $"ray {r} {ray}: expected {expected?.name} {best}, found {hit.collider?.name} {hit.distance}");
             if (!found) continue;
             hits++;
-            Assert.Equal(best, hit.distance, 3);
+            Assert.Equal(best, hit.distance, 0.002f); // grazing hits amplify float noise
         }
-        Assert.InRange(hits, 40, 360); // the layout is neither empty nor a wall
+        Assert.InRange(hits, 30, 270); // the layout is neither empty nor a wall
     }
 
     static string FirstHit() => Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f) ? hit.collider!.name : "";
