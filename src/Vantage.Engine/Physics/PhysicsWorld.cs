@@ -136,7 +136,7 @@ internal sealed class PhysicsWorld
     bool PairAllowed(Collider a, Collider b) =>
         (layerCollisions[a.gameObject.layer] & (1 << b.gameObject.layer)) != 0 && !IsIgnored(a, b);
 
-    /// <summary>Whether a collider of a dynamic body is stopped by <paramref name="other"/>: solid, not on a dynamic body, not its own.</summary>
+    /// <summary>Whether a collider of a dynamic body is stopped by <paramref name="other"/>: solid and not on a dynamic body (so never its own).</summary>
     bool Blocks(Collider mover, Collider other) =>
         !other.isTrigger && other.body is not { isKinematic: false } && PairAllowed(mover, other);
 
@@ -147,8 +147,8 @@ internal sealed class PhysicsWorld
 
     bool Accepts(in QueryFilter filter, Collider c) =>
         filter.Mover is { } mover
-            ? !ReferenceEquals(c.body, mover.body) && Blocks(mover, c)
-            : (filter.LayerMask & (1 << c.gameObject.layer)) != 0 && (filter.HitTriggers || !c.isTrigger);
+            ? Blocks(mover, c)
+            :  (filter.LayerMask & (1 << c.gameObject.layer)) != 0 && (filter.HitTriggers || !c.isTrigger);
 
     // ---- sync ----
 
@@ -365,7 +365,7 @@ internal sealed class PhysicsWorld
             foreach (int i in candidates)
             {
                 var other = members[i];
-                if (ReferenceEquals(other.body, b) || !Blocks(c, other)) continue;
+                if (!Blocks(c, other)) continue;
                 float depth = ShapeGeometry.Penetration(c.WorldShape, shapes[i], out var normal, out var point);
                 if (depth < -ContactOffset) continue;
                 var v = b.velocity;
