@@ -148,7 +148,7 @@ internal sealed class PhysicsWorld
     bool Accepts(in QueryFilter filter, Collider c) =>
         filter.Mover is { } mover
             ? Blocks(mover, c)
-            :  (filter.LayerMask & (1 << c.gameObject.layer)) != 0 && (filter.HitTriggers || !c.isTrigger);
+            : (filter.LayerMask & (1 << c.gameObject.layer)) != 0 && (filter.HitTriggers || !c.isTrigger);
 
     // ---- sync ----
 
