@@ -8,5 +8,6 @@ internal static class EngineSystems
         Input.System,
         VirtualInput.System,
         Physics.System,
+        AnimationSystem.Instance,
     ];
 }
