@@ -96,20 +96,22 @@ public class AnimationPlaybackTests : AnimationFixture
         Assert.Equal("A A B", log.Joined);
     }
 
-    [Fact]
-    public void CrossFade_blends_the_poses_halfway_and_ends_on_the_new_clip()
+    [Theory]
+    [InlineData(40f, 20f, 40f)]
+    [InlineData(350f, -5f, 350f)] // the short way round, through 355, not through 175
+    public void CrossFade_blends_the_poses_halfway_and_ends_on_the_new_clip(float kneelPitch, float midPitch, float endPitch)
     {
         var man = Rig("man", "Leg");
         var anim = man.AddComponent<Animation>();
         anim.AddClip(Hold("stand", 0f, 0f));
-        anim.AddClip(Hold("kneel", 10f, 40f));
+        anim.AddClip(Hold("kneel", 10f, kneelPitch));
         anim.Play("stand");
         Frame(Step);
 
         anim.CrossFade("kneel", 0.5f);
         Frames(2, Step);
         Assert.Equal(5f, X(man), 3);
-        Assert.Equal(20f, PitchOf(man.transform.Find("Leg")!), 2);
+        Assert.Equal(midPitch, PitchOf(man.transform.Find("Leg")!), 2);
         Assert.True(anim.IsPlaying("stand"));
 
         Frames(2, Step);
@@ -117,7 +119,7 @@ public class AnimationPlaybackTests : AnimationFixture
         Assert.True(anim.IsPlaying("kneel"));
         Assert.Equal(1f, anim["kneel"]!.weight);
         Assert.Equal(10f, X(man), 3);
-        Assert.Equal(40f, PitchOf(man.transform.Find("Leg")!), 2);
+        Assert.Equal(endPitch, PitchOf(man.transform.Find("Leg")!), 2);
     }
 
     [Fact]
@@ -156,6 +158,7 @@ public class AnimationPlaybackTests : AnimationFixture
         var anim = man.AddComponent<Animation>();
         anim.playAutomatically = false;
         anim.AddClip(AnimationClip.Build("swing", 1f, WrapMode.Loop).Rotate("Leg", (0, 0, 0, 0), (1, 80, 0, 0)));
+        anim["swing"]!.speed = 2f;
         anim.Play("swing");
         Frame(Step);
 
@@ -163,14 +166,15 @@ public class AnimationPlaybackTests : AnimationFixture
         var cloneAnim = clone.GetComponent<Animation>()!;
         Assert.NotSame(anim["swing"], cloneAnim["swing"]);
         Assert.False(cloneAnim.isPlaying);
+        Assert.Equal(2f, cloneAnim["swing"]!.speed);
         cloneAnim["swing"]!.speed = 3f;
         cloneAnim.Play("swing");
         Frame(Step);
 
-        Assert.Equal(1f, anim["swing"]!.speed);
-        Assert.Equal(0.25f, anim["swing"]!.time, 4);
+        Assert.Equal(2f, anim["swing"]!.speed);
+        Assert.Equal(0.5f, anim["swing"]!.time, 4);
         Assert.Equal(0.375f, cloneAnim["swing"]!.time, 4);
-        Assert.Equal(20f, PitchOf(man.transform.Find("Leg")!), 2);
+        Assert.Equal(40f, PitchOf(man.transform.Find("Leg")!), 2);
         Assert.Equal(30f, PitchOf(clone.transform.Find("Leg")!), 2);
     }
 

@@ -104,6 +104,19 @@ public class AnimatorTests : AnimationFixture
         Assert.Equal(0.75f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 4); // never re-entered
     }
 
+    [Fact]
+    public void An_any_state_transition_whose_condition_stays_true_does_not_restart_its_destination()
+    {
+        var c = Controller(out _, out _);
+        var disarmed = c.AddState("disarmed", Once("disarmed"));
+        c.AddAnyStateTransition(disarmed).When("armed", AnimatorConditionMode.IfNot).WithDuration(0f);
+        var animator = Run(c);
+        animator.SetBool("armed", false);
+        Frames(7, Step);
+        Assert.True(In(animator, "disarmed"));
+        Assert.Equal(0.75f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 4);
+    }
+
     [Theory]
     [InlineData("CrossFade", 0.25f, 4)]            // a quarter of the 2 s walk: 0.5 s
     [InlineData("CrossFadeInFixedTime", 0.25f, 2)]
