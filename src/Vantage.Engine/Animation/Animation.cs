@@ -46,8 +46,6 @@ public sealed class Animation : Behaviour, IAnimatedBehaviour
     /// <summary>The state of the clip of this name, or null.</summary>
     public AnimationState? this[string name] => byName.GetValueOrDefault(name);
 
-    public int GetClipCount() => byName.Count;
-
     public bool HasClip(string name) => byName.ContainsKey(name);
 
     /// <summary>Adds a clip under its own name.</summary>

@@ -12,8 +12,6 @@ internal sealed class AnimationSystem : IFrameSystem
     readonly List<IAnimatedBehaviour?> players = new(256);
     int holes;
 
-    public int Count => players.Count - holes;
-
     public void Register(IAnimatedBehaviour player)
     {
         if (player.RegistrySlot >= 0) return;
