@@ -3,7 +3,6 @@ using Vantage.Engine;
 
 namespace Vantage.Bench;
 
-using Engine = Vantage.Engine.Engine;
 
 /// <summary>
 /// One animation pass over 100 humanoid-like rigs of 10 bones walking: every bone rotated, the hips bobbing,
@@ -30,7 +29,7 @@ public class AnimationBench
     public void Setup()
     {
         var clock = new ManualClock();
-        Engine.Initialize(clock);
+        EngineLoop.Initialize(clock);
         var walk = Walk();
         var controller = new AnimatorController("walker").AddFloat("pace");
         controller.AddState("walk", walk);
@@ -49,7 +48,7 @@ public class AnimationBench
         }
         // A frame binds the clips; the pass below then runs on that frame's time step.
         clock.Advance(1.0 / 60.0);
-        Engine.Tick();
+        EngineLoop.Tick();
     }
 
     AnimationClip Walk()

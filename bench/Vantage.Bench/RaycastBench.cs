@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vantage.Engine;
-using EngineLoop = Vantage.Engine.Engine;
 using Random = Vantage.Engine.Random;
 
 namespace Vantage.Bench;

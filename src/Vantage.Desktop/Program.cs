@@ -1,3 +1,5 @@
+using Vantage.Desktop.Hosting;
+
 namespace Vantage.Desktop;
 
 public static class Program
@@ -20,11 +22,14 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        if (!options.Headless && DisplayProbe.Problem() is string problem)
+        try
         {
-            Console.Error.WriteLine($"{problem}: run it with xvfb-run -a, or with --headless");
+            return new GameHost(options, Console.Out, RaylibDisplay.Open).Run();
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
             return 1;
         }
-        return new GameHost(options, Console.Out, RaylibDisplay.Open).Run();
     }
 }

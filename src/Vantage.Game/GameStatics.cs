@@ -9,5 +9,13 @@ public static class GameStatics
         Loading.ResetStatics();
         MainMenuScript.ResetStatics();
         SecureAdManager.ResetStatics();
+        General.ResetStatics();
+        Player_Controller.ResetStatics();
+        Raycasting.ResetStatics();
+        RfpsBullet.ResetStatics();
+        FirstPersonWeapon.ResetStatics();
+        TutorialScript.ResetStatics();
+        CharacterGenericHandler.ResetStatics();
+        Mission4.ResetStatics();
     }
 }

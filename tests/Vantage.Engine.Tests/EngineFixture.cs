@@ -9,15 +9,15 @@ public abstract class EngineFixture
 
     protected EngineFixture()
     {
-        Engine.Initialize(Clock);
-        Engine.RethrowComponentErrors = true;
+        EngineLoop.Initialize(Clock);
+        EngineLoop.RethrowComponentErrors = true;
     }
 
     /// <summary>Advances real time by <paramref name="seconds"/> and runs one frame.</summary>
     protected void Frame(double seconds = 1.0 / 60.0)
     {
         Clock.Advance(seconds);
-        Engine.Tick();
+        EngineLoop.Tick();
     }
 
     protected void Frames(int count, double seconds = 1.0 / 60.0)

@@ -20,15 +20,15 @@ public abstract class GameFixture : IDisposable
     {
         ProgressStore.Current = Store;
         GameStatics.ResetAll();
-        Engine.Initialize(Clock);
-        Engine.RethrowComponentErrors = true;
+        EngineLoop.Initialize(Clock);
+        EngineLoop.RethrowComponentErrors = true;
         SceneCatalog.RegisterAll();
     }
 
     protected void Frame(double seconds = 1.0 / 60.0)
     {
         Clock.Advance(seconds);
-        Engine.Tick();
+        EngineLoop.Tick();
     }
 
     /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>.</summary>

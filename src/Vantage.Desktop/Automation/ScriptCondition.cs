@@ -56,10 +56,18 @@ public abstract class ScriptCondition
         {
             var store = ProgressStore.Current;
             if (!store.HasKey(key)) { found = $"no key '{key}'"; return false; }
-            var value = store.GetRaw(key);
+            var value = StoredValue(store, key);
             found = $"'{key}' = {value}";
             return ScriptValues.Matches(value, expected);
         }
+    }
+
+    // A key holds one type; reading it with two different defaults tells which one.
+    static object StoredValue(ProgressStore store, string key)
+    {
+        if (store.GetInt(key, 1) == store.GetInt(key, 2)) return store.GetInt(key);
+        if (store.GetFloat(key, 1f).Equals(store.GetFloat(key, 2f))) return store.GetFloat(key);
+        return store.GetString(key);
     }
 
     sealed class StaticHolds(StaticMember member, string expected) : ScriptCondition
@@ -116,7 +124,7 @@ public sealed class StaticMember(string name, Func<object?> read)
 
     static Type? FindType(string name)
     {
-        foreach (var assembly in new[] { typeof(Loading).Assembly, typeof(Engine).Assembly })
+        foreach (var assembly in new[] { typeof(Loading).Assembly, typeof(EngineLoop).Assembly })
             foreach (var t in assembly.GetExportedTypes())
                 if (t.Name == name || t.FullName == name) return t;
         return null;

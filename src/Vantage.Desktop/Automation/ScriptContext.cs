@@ -3,14 +3,17 @@ using Vantage.Engine;
 namespace Vantage.Desktop.Automation;
 
 /// <summary>What the script's steps can reach of the host.</summary>
-public sealed class ScriptContext(bool headless, Func<string, string> screenshot, TextWriter output)
+public sealed class ScriptContext(bool headless, Func<string, string> screenshot, Func<bool> screenshotPending, TextWriter output)
 {
     public bool Headless { get; } = headless;
     public TextWriter Output { get; } = output;
 
     /// <summary>Real seconds since start, as the host's clock reads them.</summary>
-    public double RealNow => Engine.RealClock.Now;
+    public double RealNow => EngineLoop.RealClock.Now;
 
     /// <summary>Saves a screenshot of the last drawn frame under this name; returns the file's path.</summary>
     public string TakeScreenshot(string name) => screenshot(name);
+
+    /// <summary>A screenshot was asked for and the frame that writes it has not been drawn yet.</summary>
+    public bool ScreenshotPending => screenshotPending();
 }

@@ -74,7 +74,7 @@ public static class ScriptVerbs
             : throw new ScriptParseException(line, $"screenshot name '{name}' may hold only letters, digits, '-', '_' and '.'");
 
     static ScriptStep LoadStep(int index, int line) =>
-        SceneManager.IsRegistered(index)
+        index is >= 0 and < SceneIndex.Count
             ? new ActionStep(() => { SceneManager.LoadScene(index); return null; }, waitFrame: true)
             : throw new ScriptParseException(line, $"no scene has build index {index}");
 

@@ -102,8 +102,10 @@ public sealed class UntilStep(ScriptCondition condition, double timeoutSeconds) 
 /// <summary>Saves the next drawn frame as NAME.png; headless, notes that it was skipped.</summary>
 public sealed class ScreenshotStep(string name) : ScriptStep
 {
-    bool waited;
-    public override void Begin(ScriptContext c) => waited = false;
+    int phase;
+    string path = "";
+
+    public override void Begin(ScriptContext c) => phase = 0;
 
     public override StepResult Poll(ScriptContext c)
     {
@@ -112,9 +114,19 @@ public sealed class ScreenshotStep(string name) : ScriptStep
             c.Output.WriteLine($"line {Line}: screenshot {name} skipped (headless)");
             return StepResult.Finished;
         }
-        // Let one frame be drawn after the previous step's effect.
-        if (!waited) { waited = true; return StepResult.Running; }
-        c.Output.WriteLine($"line {Line}: screenshot {c.TakeScreenshot(name)}");
-        return StepResult.Finished;
+        switch (phase)
+        {
+            case 0: // let one frame be drawn after the previous step's effect
+                phase = 1;
+                return StepResult.Running;
+            case 1: // the display writes it when it draws the next frame
+                path = c.TakeScreenshot(name);
+                phase = 2;
+                return StepResult.Running;
+            default:
+                if (c.ScreenshotPending) return StepResult.Running;
+                c.Output.WriteLine($"line {Line}: screenshot {path}");
+                return StepResult.Finished;
+        }
     }
 }

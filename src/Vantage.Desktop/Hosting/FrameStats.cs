@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Vantage.Desktop;
+namespace Vantage.Desktop.Hosting;
 
 /// <summary>Frame and update times and allocations, printed at exit with --stats.</summary>
 public sealed class FrameStats

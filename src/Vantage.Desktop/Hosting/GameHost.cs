@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using Debug = Vantage.Engine.Debug;
 using Vantage.Desktop.Automation;
 using Vantage.Engine;
 using Vantage.Game;
 
-namespace Vantage.Desktop;
+namespace Vantage.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game: opens the data folder, the log, the settings and the progress store, starts the
@@ -29,8 +30,10 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
         var wall = new SystemWallClock();
         using var log = new FileLog(folder.LogPath, wall);
         Debug.SetSink(log);
-        Settings.Current = Settings.Load(folder.SettingsPath);
-        using var store = ProgressStore.Open(folder.ProgressPath, wall);
+        Debug.Log($"started in {folder.Root}");
+        // Creates the file with its defaults on a first start; the platform services read it.
+        Settings.Load(folder.SettingsPath);
+        using var store = ProgressStore.Open(folder.ProgressStorePath, wall);
         ProgressStore.Current = store;
 
         IDisplay? display = null;
@@ -48,11 +51,11 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
 
     int Loop(DataFolder folder, IWallClock wall, IDisplay? display, AutomationScript? script)
     {
-        string screenshots = options.ScreenshotDir ?? folder.ScreenshotsPath;
-        var context = new ScriptContext(display is null, name => Screenshot(display!, screenshots, name), output);
+        string screenshots = options.ScreenshotDir ?? folder.ScreenshotsFolder;
+        var context = new ScriptContext(display is null, name => Screenshot(display!, screenshots, name), () => display?.HasPendingScreenshots ?? false, output);
         var manual = new ManualClock();
         IRealClock clock = display is null ? manual : new StopwatchClock();
-        Engine.Initialize(clock, wall, new HostInput(display, script, context));
+        EngineLoop.Initialize(clock, wall, new HostInput(display, script, context));
         SceneCatalog.RegisterAll();
         SceneManager.LoadScene(SceneIndex.Boot);
 
@@ -61,7 +64,8 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
         {
             long frameStart = Stopwatch.GetTimestamp();
             if (display is null) manual.Advance(HeadlessFrame);
-            Engine.Tick();
+            display?.BeginFrame();
+            EngineLoop.Tick();
             double updateMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             display?.Present();
             stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, updateMs);

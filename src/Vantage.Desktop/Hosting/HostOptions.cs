@@ -1,4 +1,4 @@
-namespace Vantage.Desktop;
+namespace Vantage.Desktop.Hosting;
 
 /// <summary>The command line, parsed.</summary>
 public sealed record HostOptions

@@ -1,10 +1,13 @@
-namespace Vantage.Desktop;
+namespace Vantage.Desktop.Hosting;
 
 /// <summary>The window side of the host: draws each frame, plays the sound, takes screenshots.</summary>
 public interface IDisplay : IDisposable
 {
     /// <summary>The player closed the window.</summary>
     bool ShouldClose { get; }
+
+    /// <summary>Before the tick: the window's size, full-screen toggling and the frame-rate target.</summary>
+    void BeginFrame();
 
     /// <summary>Reads the devices into the engine's input; called at the tick's input step.</summary>
     void PollInput();
@@ -14,6 +17,9 @@ public interface IDisplay : IDisposable
 
     /// <summary>Saves the last drawn frame as a PNG at this path.</summary>
     void SaveScreenshot(string path);
+
+    /// <summary>A screenshot was asked for and is written when the next frame is drawn.</summary>
+    bool HasPendingScreenshots { get; }
 
     /// <summary>Draw calls of the last frame.</summary>
     int DrawCalls { get; }

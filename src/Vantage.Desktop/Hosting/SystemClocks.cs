@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Vantage.Engine;
 
-namespace Vantage.Desktop;
+namespace Vantage.Desktop.Hosting;
 
 /// <summary>Real time from a stopwatch, for the windowed host.</summary>
 public sealed class StopwatchClock : IRealClock

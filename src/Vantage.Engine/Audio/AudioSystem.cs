@@ -18,7 +18,7 @@ public static class AudioSystem
     /// <summary>
     /// Raised on the main thread as each voice starts (Play, a seek, PlayOneShot), before it first
     /// advances, so a voice shorter than a frame is still heard. Subscribers are the host's and
-    /// survive <see cref="Engine.Initialize"/>.
+    /// survive <see cref="EngineLoop.Initialize"/>.
     /// </summary>
     public static event Action<AudioVoice>? VoiceStarted;
 

@@ -1,6 +1,6 @@
 namespace Vantage.Engine;
 
-/// <summary>An engine subsystem with its own places in the tick (see <see cref="Engine.Tick"/>).</summary>
+/// <summary>An engine subsystem with its own places in the tick (see <see cref="EngineLoop.Tick"/>).</summary>
 internal interface IFrameSystem
 {
     /// <summary>Tick step 2, after the host's input was read.</summary>

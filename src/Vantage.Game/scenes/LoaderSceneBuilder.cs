@@ -13,25 +13,25 @@ public sealed class LoaderSceneBuilder(string name) : ISceneBuilder
         var canvas = UiBuilder.Canvas("LoaderCanvas");
         var root = canvas.transform;
         UiBuilder.Image(UiBuilder.Fill(root, "Background"), Palette.Night);
-        UiBuilder.Image(UiBuilder.Element(root, "Horizon", new Vector2(0, 120), new Vector2(1280, 240)), Palette.Slate);
+        UiBuilder.Image(UiBuilder.Element(root, "Horizon", new Vector2(0, 70), new Vector2(1280, 290)), Palette.Slate);
         yield return 0.3f;
 
-        UiBuilder.Image(UiBuilder.Element(root, "Emblem", new Vector2(0, -150), new Vector2(140, 140)), Palette.Amber, SpriteShape.Crosshair);
-        UiBuilder.Text(UiBuilder.Element(root, "Title", new Vector2(0, -30), new Vector2(900, 90)), "VANTAGE", 72, Palette.Ivory);
-        UiBuilder.Text(UiBuilder.Element(root, "Tagline", new Vector2(0, 30), new Vector2(900, 40)), "hold the high ground", 24, Palette.Muted);
+        UiBuilder.Image(UiBuilder.Element(root, "Emblem", new Vector2(0, 150), new Vector2(110, 110)), Palette.Amber, SpriteShape.Crosshair);
+        UiBuilder.Text(UiBuilder.Element(root, "Title", new Vector2(0, 40), new Vector2(900, 90)), "VANTAGE", 72, Palette.Ivory);
+        UiBuilder.Text(UiBuilder.Element(root, "Tagline", new Vector2(0, -15), new Vector2(900, 40)), "hold the high ground", 24, Palette.Muted);
         yield return 0.6f;
 
-        var barBack = UiBuilder.Element(root, "LoadingBarBack", new Vector2(0, 160), new Vector2(640, 18));
+        var barBack = UiBuilder.Element(root, "LoadingBarBack", new Vector2(0, -150), new Vector2(640, 18));
         UiBuilder.Image(barBack, Palette.Steel);
         var bar = UiBuilder.Image(UiBuilder.Fill(barBack, "loadingBar"), Palette.Amber);
         bar.type = ImageType.Filled;
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0f;
-        UiBuilder.Text(UiBuilder.Element(root, "LoadingText", new Vector2(0, 200), new Vector2(640, 40)), "Loading...", 22, Palette.Ivory);
+        UiBuilder.Text(UiBuilder.Element(root, "LoadingText", new Vector2(0, -115), new Vector2(640, 40)), "Loading...", 22, Palette.Ivory);
 
         foreach (var (spinnerName, x) in new[] { ("RotateLoading", -360f), ("RotateLoading2", 360f) })
         {
-            var spinner = UiBuilder.Element(root, spinnerName, new Vector2(x, 160), new Vector2(44, 44));
+            var spinner = UiBuilder.Element(root, spinnerName, new Vector2(x, -150), new Vector2(44, 44));
             UiBuilder.Image(spinner, Palette.Amber, SpriteShape.Ring);
             spinner.gameObject.AddComponent<RotateLoading>();
         }

@@ -13,11 +13,11 @@ public class PlaceholderSceneBuilder(string name, string title, string note) : I
         var canvas = UiBuilder.Canvas(name + "Canvas");
         var root = canvas.transform;
         UiBuilder.Image(UiBuilder.Fill(root, "Background"), Palette.Slate);
-        UiBuilder.Image(UiBuilder.Element(root, "Band", new Vector2(0, -40), new Vector2(1280, 200)), Palette.Night);
+        UiBuilder.Image(UiBuilder.Element(root, "Band", new Vector2(0, 40), new Vector2(1280, 200)), Palette.Night);
         yield return 0.25f;
-        UiBuilder.Text(UiBuilder.Element(root, "Title", new Vector2(0, -70), new Vector2(1100, 80)), title, 60, Palette.Ivory);
+        UiBuilder.Text(UiBuilder.Element(root, "Title", new Vector2(0, 70), new Vector2(1100, 80)), title, 60, Palette.Ivory);
         yield return 0.5f;
-        UiBuilder.Text(UiBuilder.Element(root, "Note", new Vector2(0, 10), new Vector2(1100, 40)), note, 24, Palette.Muted);
+        UiBuilder.Text(UiBuilder.Element(root, "Note", new Vector2(0, -5), new Vector2(1100, 40)), note, 24, Palette.Muted);
         yield return 0.75f;
         foreach (var _ in BuildContent(root)) { }
         yield return 1f;

@@ -14,7 +14,7 @@ public static class UiBuilder
         return canvas;
     }
 
-    /// <summary>A UI object under <paramref name="parent"/>, centred at <paramref name="position"/> (pixels from the parent's centre).</summary>
+    /// <summary>A UI object under <paramref name="parent"/>, centred at <paramref name="position"/> (pixels from the parent's centre, y up).</summary>
     public static RectTransform Element(Transform parent, string name, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name, isUI: true) { layer = 5 };

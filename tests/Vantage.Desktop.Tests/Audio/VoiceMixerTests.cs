@@ -1,6 +1,5 @@
 using Vantage.Desktop.Audio;
 using Vantage.Engine;
-using EngineLoop = Vantage.Engine.Engine;
 
 namespace Vantage.Desktop.Tests.Audio;
 

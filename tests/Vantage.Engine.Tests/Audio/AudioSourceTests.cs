@@ -9,8 +9,8 @@ public sealed class AudioSourceTests
 
     public AudioSourceTests()
     {
-        Engine.Initialize(clock);
-        Engine.RethrowComponentErrors = true;
+        EngineLoop.Initialize(clock);
+        EngineLoop.RethrowComponentErrors = true;
     }
 
     static AudioClip Clip(float seconds) => AudioClip.Create("test", new float[(int)(seconds * 1000)], 1000);
@@ -21,7 +21,7 @@ public sealed class AudioSourceTests
         for (int i = 0; i < frames; i++)
         {
             clock.Advance(1 / 60.0);
-            Engine.Tick();
+            EngineLoop.Tick();
         }
     }
 

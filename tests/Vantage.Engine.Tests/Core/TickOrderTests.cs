@@ -65,11 +65,11 @@ public class TickOrderTests : EngineFixture
     [Fact]
     public void Exceptions_in_a_callback_are_reported_and_the_frame_goes_on()
     {
-        Engine.RethrowComponentErrors = false;
+        EngineLoop.RethrowComponentErrors = false;
         new GameObject("bad").AddComponent<ThrowsInUpdate>();
         var r = new GameObject("r").AddComponent<Recorder>();
         Frame();
-        Assert.Equal(1, Engine.ComponentErrorCount);
+        Assert.Equal(1, EngineLoop.ComponentErrorCount);
         Assert.Contains("r.Update", r.Log);
     }
 

@@ -9,8 +9,8 @@ public abstract class PhysicsTest
 
     protected PhysicsTest()
     {
-        Engine.Initialize(clock);
-        Engine.RethrowComponentErrors = true;
+        EngineLoop.Initialize(clock);
+        EngineLoop.RethrowComponentErrors = true;
     }
 
     /// <summary>Runs frames of one fixed step each.</summary>
@@ -19,7 +19,7 @@ public abstract class PhysicsTest
         for (int i = 0; i < frames; i++)
         {
             clock.Advance(Time.fixedDeltaTime);
-            Engine.Tick();
+            EngineLoop.Tick();
         }
     }
 

@@ -124,14 +124,14 @@ public sealed class TriggerTests : PhysicsTest
     [Fact]
     public void Throwing_callback_is_reported_and_the_rest_still_run()
     {
-        Engine.RethrowComponentErrors = false;
+        EngineLoop.RethrowComponentErrors = false;
         zoneLog.ThrowOnEnter = true;
         var second = zoneLog.gameObject.AddComponent<PhysicsRecorder>();
         KinematicBall("ball", Vector3.Zero);
 
         Step(2);
 
-        Assert.Equal(1, Engine.ComponentErrorCount);
+        Assert.Equal(1, EngineLoop.ComponentErrorCount);
         Assert.Equal("Enter:ball,Stay:ball", zoneLog.Take());
         Assert.Equal("Enter:ball,Stay:ball", second.Take());
     }

@@ -7,8 +7,8 @@ public class CameraTests
 {
     public CameraTests()
     {
-        Engine.Initialize(new ManualClock());
-        Engine.RethrowComponentErrors = true;
+        EngineLoop.Initialize(new ManualClock());
+        EngineLoop.RethrowComponentErrors = true;
     }
 
     static Camera MakeCamera(Vector3 position, Vector3 euler, string tag = Camera.MainCameraTag)

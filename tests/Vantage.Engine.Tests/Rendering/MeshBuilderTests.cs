@@ -92,7 +92,7 @@ public class MeshBuilderTests
     [Fact]
     public void Built_objects_draw_pre_lit()
     {
-        Engine.Initialize(new ManualClock());
+        EngineLoop.Initialize(new ManualClock());
         var builder = new MeshBuilder(Sun);
         builder.AddBox(Vector3.Zero, Vector3.One, Color.white);
         var city = new GameObject("city");

@@ -9,8 +9,8 @@ public class ParticleAndTrailTests
 
     public ParticleAndTrailTests()
     {
-        Engine.Initialize(clock);
-        Engine.RethrowComponentErrors = true;
+        EngineLoop.Initialize(clock);
+        EngineLoop.RethrowComponentErrors = true;
     }
 
     void Frames(int count)
@@ -18,7 +18,7 @@ public class ParticleAndTrailTests
         for (int i = 0; i < count; i++)
         {
             clock.Advance(1 / 60.0);
-            Engine.Tick();
+            EngineLoop.Tick();
         }
     }
 

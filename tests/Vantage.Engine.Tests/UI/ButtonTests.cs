@@ -141,12 +141,12 @@ public sealed class ButtonTests : UiTestBase
     [Fact]
     public void A_throwing_handler_is_reported_and_the_others_still_run()
     {
-        Engine.RethrowComponentErrors = false;
+        EngineLoop.RethrowComponentErrors = false;
         var button = MakeButton("b", canvas.transform, Vector2.Zero);
         button.Bind(handlers, nameof(Handlers.Explode));
         button.Bind(handlers, nameof(Handlers.OnStartMission));
         ClickAt(CentreOf(button));
-        Assert.Equal(1, Engine.ComponentErrorCount);
+        Assert.Equal(1, EngineLoop.ComponentErrorCount);
         Assert.Equal(["start"], handlers.calls);
     }
 

@@ -41,7 +41,7 @@ public sealed class RichTextTests
     [Fact]
     public void Text_component_draws_runs_and_reads_without_markers()
     {
-        Engine.Initialize(new ManualClock());
+        EngineLoop.Initialize(new ManualClock());
         var text = new GameObject("missionName", isUI: true).AddComponent<Text>();
         text.text = "Mission <color=orange>12</color>";
         Assert.Equal("Mission 12", text.visibleText);

@@ -11,8 +11,8 @@ public abstract class UiTestBase
 
     protected UiTestBase()
     {
-        Engine.Initialize(clock, input: input);
-        Engine.RethrowComponentErrors = true;
+        EngineLoop.Initialize(clock, input: input);
+        EngineLoop.RethrowComponentErrors = true;
     }
 
     protected void Frame(int count = 1)
@@ -20,7 +20,7 @@ public abstract class UiTestBase
         for (int i = 0; i < count; i++)
         {
             clock.Advance(1 / 60.0);
-            Engine.Tick();
+            EngineLoop.Tick();
         }
     }
 

@@ -7,7 +7,7 @@ namespace Vantage.Engine;
 /// 4 Update; 5 resume routines; then clips and state machines; 6 LateUpdate;
 /// 7 end-of-frame routines and deferred destroys. Drawing is the host's, after the tick.
 /// </summary>
-public static class Engine
+public static class EngineLoop
 {
     static IRealClock realClock = new ManualClock();
     static IWallClock wallClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));

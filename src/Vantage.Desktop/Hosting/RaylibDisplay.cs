@@ -1,0 +1,55 @@
+using Vantage.Desktop.Audio;
+using Vantage.Desktop.Rendering;
+using Vantage.Engine;
+
+namespace Vantage.Desktop.Hosting;
+
+/// <summary>The real window: Raylib's keyboard and mouse in, the world and the canvases out, the mixer on the audio device.</summary>
+public sealed class RaylibDisplay : IDisplay
+{
+    readonly WindowHost window = new();
+    readonly RaylibInput input = new();
+    readonly FontLibrary fonts = new();
+    readonly UiRenderer ui;
+    readonly AudioMixer audio;
+
+    RaylibDisplay()
+    {
+        window.Open();
+        ui = new UiRenderer(fonts);
+        window.World.drawCameraCanvases = DrawCameraCanvases;
+        audio = new AudioMixer(openDevice: true);
+    }
+
+    /// <summary>Opens the window and the audio device; throws <see cref="WindowUnavailableException"/> where no display answers.</summary>
+    public static IDisplay Open() => new RaylibDisplay();
+
+    public bool ShouldClose => window.ShouldClose;
+    public int DrawCalls => window.World.DrawCalls;
+    public bool HasPendingScreenshots => window.PendingScreenshots > 0;
+
+    public void BeginFrame() => window.BeginFrame();
+    public void PollInput() => input.Poll();
+
+    public void Present()
+    {
+        window.DrawFrame(ui.DrawOverlays);
+        audio.Update();
+    }
+
+    public void SaveScreenshot(string path) => window.SaveScreenshot(path);
+
+    // A camera-space canvas draws right after its camera's world pass, so a later camera draws over it.
+    void DrawCameraCanvases(Camera camera)
+    {
+        foreach (var canvas in Canvas.GetSortedRootCanvases())
+            if (canvas.renderMode == RenderMode.ScreenSpaceCamera && ReferenceEquals(canvas.worldCamera, camera)) ui.DrawCanvas(canvas);
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        fonts.Dispose();
+        window.Dispose();
+    }
+}
