@@ -26,6 +26,9 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
             catch (IOException e) { output.WriteLine($"{scriptPath}: cannot read the script: {e.Message}"); return 2; }
         }
 
+        // A run starts as a new process would, also when a test runs the host twice in one.
+        GameStatics.ResetAll();
+        Debug.logEnabled = true;
         var folder = DataFolder.Resolve(options.DataDir);
         var wall = new SystemWallClock();
         using var log = new FileLog(folder.LogPath, wall);

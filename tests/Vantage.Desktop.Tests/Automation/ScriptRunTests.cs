@@ -1,0 +1,71 @@
+namespace Vantage.Desktop.Tests.Automation;
+
+public class ScriptRunTests : IDisposable
+{
+    readonly HeadlessRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    [Fact]
+    public void A_fresh_install_script_passes_and_sees_the_stored_defaults()
+    {
+        var (code, output) = run.Run("""
+            # the first launch goes straight to city 2's first mission
+            until scene 3 10
+            expect store FirstTime -1
+            expect store sensitivity 5
+            expect static Loading.onceLevel true
+            expect active Title true
+            screenshot first
+            store city int 7
+            store name string "Agent 47"
+            expect store name "Agent 47"
+            load 0
+            until scene 3 10
+            """);
+        Assert.Equal(0, code);
+        Assert.Contains("line 7: screenshot first skipped (headless)", output);
+    }
+
+    [Theory]
+    [InlineData("frames 1\nexpect scene 2", 2, "line 2: expect scene 2: found scene 0")]
+    [InlineData("until scene 3 10\nexpect store city 1", 2, "line 2: expect store city 1: found 'city' = 2")]
+    [InlineData("expect store nothing 1", 1, "line 1: expect store nothing 1: found no key 'nothing'")]
+    [InlineData("until scene 2 0.5", 1, "line 1: until scene 2 0.5: not within 0.5 s: found scene ")]
+    [InlineData("click NoSuchButton", 1, "line 1: click NoSuchButton: ")]
+    [InlineData("frames 3\nexpect text Title \"CITY 9\"", 2, "line 2: expect text Title \"CITY 9\": found ")]
+    public void A_failed_expectation_exits_1_naming_the_line_and_what_was_found(string script, int line, string message)
+    {
+        var (code, output) = run.Run(script);
+        Assert.Equal(1, code);
+        Assert.Contains(message, output);
+        Assert.StartsWith($"line {line}:", output.Trim().Split('\n')[^1]);
+    }
+
+    [Theory]
+    [InlineData("wait", "line 1: expected 'wait SECONDS'")]
+    [InlineData("\n\nfly 3", "line 3: unknown verb 'fly'")]
+    [InlineData("key Hyper", "line 1: unknown key 'Hyper'")]
+    [InlineData("expect static Nobody.flag true", "line 1: no type named 'Nobody'")]
+    [InlineData("expect static General.nothing true", "line 1: General has no public static field or property 'nothing'")]
+    [InlineData("store x bool 1", "line 1: store type must be int, float or string, not 'bool'")]
+    [InlineData("text \"unclosed", "line 1: a quoted string is not closed")]
+    [InlineData("screenshot ../escape", "line 1: screenshot name '../escape' may hold only letters")]
+    [InlineData("load 9", "line 1: no scene has build index 9")]
+    public void A_script_that_cannot_be_read_exits_2_naming_the_line(string script, string message)
+    {
+        var (code, output) = run.Run(script);
+        Assert.Equal(2, code);
+        Assert.Contains(message, output);
+    }
+
+    [Fact]
+    public void Without_a_script_the_frame_limit_ends_the_run()
+    {
+        var (code, _) = run.Run("", frames: 20);
+        Assert.Equal(0, code);
+        Assert.True(File.Exists(Path.Combine(run.DataDir, "progress.db")));
+        Assert.True(File.Exists(Path.Combine(run.DataDir, "settings.json")));
+        Assert.True(File.Exists(Path.Combine(run.DataDir, "vantage.log")));
+    }
+}

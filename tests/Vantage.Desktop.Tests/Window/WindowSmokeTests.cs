@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace Vantage.Desktop.Tests.Window;
+
+/// <summary>Starts the real executable in a window under Xvfb and looks at what it drew.</summary>
+public class WindowSmokeTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("vantage-window-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [SkippableFact]
+    public void The_window_draws_the_loader_and_the_main_menu()
+    {
+        Skip.If(FindOnPath("xvfb-run") is null, "no X server can be started here: xvfb-run is not installed (apt-get install xvfb xauth)");
+        string data = Path.Combine(folder, "data");
+        // The first launch writes the first-run defaults; the second one opens the main menu.
+        string first = Path.Combine(folder, "first.txt");
+        File.WriteAllText(first, "until scene 3 30\n");
+        var (firstCode, firstOutput) = RunUnderXvfb("--script", first, "--data-dir", data);
+        Assert.True(firstCode == 0, $"first launch: exit {firstCode}: {firstOutput}");
+
+        string script = Path.Combine(folder, "smoke.txt");
+        File.WriteAllText(script, """
+            until scene 2 30
+            screenshot menu
+            load 0
+            frames 1
+            screenshot loader
+            until scene 2 30
+            expect scene 2
+            """);
+        var (code, output) = RunUnderXvfb("--script", script, "--data-dir", data, "--screenshot-dir", folder);
+        Assert.True(code == 0, $"exit {code}: {output}");
+
+        var menu = PngImage.Load(Path.Combine(folder, "menu.png"));
+        Assert.Equal((1280, 720), (menu.Width, menu.Height));
+        Assert.True(menu.DistinctColours() > 20, $"the menu is {menu.DistinctColours()} colours: a blank frame?");
+        AssertNear((32, 40, 54), menu.Pixel(20, 20), "the menu's background");
+        AssertNear((14, 18, 26), menu.Pixel(20, 360), "the band behind the title");
+
+        var loader = PngImage.Load(Path.Combine(folder, "loader.png"));
+        Assert.True(loader.DistinctColours() > 20, "the loader is a blank frame");
+        AssertNear((14, 18, 26), loader.Pixel(20, 700), "the loader's background");
+        AssertNear((255, 166, 43), loader.Pixel(280, 490), "the loader's left spinner");
+    }
+
+    static void AssertNear((int r, int g, int b) expected, (byte r, byte g, byte b) actual, string what) =>
+        Assert.True(Math.Abs(expected.r - actual.r) + Math.Abs(expected.g - actual.g) + Math.Abs(expected.b - actual.b) < 24,
+            $"{what}: expected about {expected}, found {actual}");
+
+    static (int code, string output) RunUnderXvfb(params string[] gameArgs)
+    {
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Vantage.Desktop.dll") })
+            start.ArgumentList.Add(a);
+        foreach (var a in gameArgs) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out after 2 minutes");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
+}
