@@ -3,23 +3,14 @@ using System.Numerics;
 namespace Vantage.Engine.Tests;
 
 /// <summary>A fresh engine per test, stepped one fixed step per frame, with helpers to place colliders.</summary>
-public abstract class PhysicsTest
+public abstract class PhysicsTest : EngineFixture
 {
-    protected readonly ManualClock clock = new();
-
-    protected PhysicsTest()
-    {
-        EngineLoop.Initialize(clock);
-        EngineLoop.RethrowComponentErrors = true;
-    }
-
     /// <summary>Runs frames of one fixed step each.</summary>
     protected void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
-            clock.Advance(Time.fixedDeltaTime);
-            EngineLoop.Tick();
+            Frame(Time.fixedDeltaTime);
         }
     }
 
