@@ -1,0 +1,156 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// The platform settings of settings.json. A key missing from the file keeps its default, so a
+/// new key is one more property with an initial value.
+/// </summary>
+public sealed record Settings
+{
+    /// <summary>Where remote configuration and the realtime database are read: http(s) or file.</summary>
+    public string RemoteConfigAddress { get; init; } = "file:content/remote";
+    /// <summary>Fetched to decide whether the device is online; empty counts as online.</summary>
+    public string ConnectivityProbeAddress { get; init; } = "";
+    public string DeveloperPageAddress { get; init; } = "https://example.com/vantage";
+    /// <summary>A store page address; the package identifier is appended.</summary>
+    public string MarketWebAddress { get; init; } = "https://example.com/app?id=";
+    /// <summary>Packages the package query answers as installed.</summary>
+    public IReadOnlyList<string> InstalledPackages { get; init; } = [];
+    public AdSettings Ads { get; init; } = new();
+
+    static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    /// <summary>
+    /// Reads the file at <paramref name="path"/>, writing the defaults there when it is missing.
+    /// A file that cannot be used is left as it is: one warning names the problem and the defaults are returned.
+    /// </summary>
+    public static Settings Load(string path)
+    {
+        if (!File.Exists(path)) return CreateDefaults(path);
+        try
+        {
+            return Parse(File.ReadAllText(path), out string? problem) ?? Rejected(path, problem!);
+        }
+        catch (IOException e)
+        {
+            return Rejected(path, e.Message);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            return Rejected(path, e.Message);
+        }
+    }
+
+    /// <summary>The settings in <paramref name="json"/>, or null with the first problem found.</summary>
+    internal static Settings? Parse(string json, out string? problem)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, DocumentOptions);
+        }
+        catch (JsonException e)
+        {
+            problem = $"invalid JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: {Reason(e)}";
+            return null;
+        }
+
+        using (document)
+        {
+            problem = FindTypeProblem(document.RootElement, SettingsJsonContext.Default.Settings, "");
+            if (problem is not null) return null;
+            var settings = document.Deserialize(SettingsJsonContext.Default.Settings)!;
+            problem = settings.Ads.FindRangeProblem("ads");
+            return problem is null ? settings : null;
+        }
+    }
+
+    static Settings CreateDefaults(string path)
+    {
+        var defaults = new Settings();
+        try
+        {
+            File.WriteAllText(path, JsonSerializer.Serialize(defaults, SettingsJsonContext.Default.Settings) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Settings file '{path}' could not be created: {e.Message}; using the defaults");
+        }
+        return defaults;
+    }
+
+    static Settings Rejected(string path, string problem)
+    {
+        Debug.LogWarning($"Settings file '{path}' is not usable: {problem}; using the defaults");
+        return new Settings();
+    }
+
+    // Checks each known key's JSON kind against its property, so the message can name the key
+    // and the expected kind. Unknown keys are ignored, so an older build reads a newer file.
+    static string? FindTypeProblem(JsonElement element, JsonTypeInfo info, string prefix)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+            return $"{(prefix.Length == 0 ? "the top level" : $"key '{prefix}'")}: expected an object, found {KindName(element)}";
+        foreach (var property in element.EnumerateObject())
+        {
+            var meta = info.Properties.FirstOrDefault(p => p.Name == property.Name);
+            if (meta is null) continue;
+            string key = prefix.Length == 0 ? property.Name : $"{prefix}.{property.Name}";
+            string? problem = FindValueProblem(property.Value, meta.PropertyType, key, info.Options);
+            if (problem is not null) return problem;
+        }
+        return null;
+    }
+
+    static string? FindValueProblem(JsonElement value, Type type, string key, JsonSerializerOptions options)
+    {
+        if (type == typeof(string))
+            return value.ValueKind == JsonValueKind.String ? null : Expected(key, "a string", value);
+        if (type == typeof(double))
+            return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && double.IsFinite(d)
+                ? null : Expected(key, "a number", value);
+        if (type == typeof(IReadOnlyList<string>))
+        {
+            if (value.ValueKind != JsonValueKind.Array) return Expected(key, "an array of strings", value);
+            int index = 0;
+            foreach (var item in value.EnumerateArray())
+            {
+                if (item.ValueKind != JsonValueKind.String) return Expected($"{key}[{index}]", "a string", item);
+                index++;
+            }
+            return null;
+        }
+        var nested = options.GetTypeInfo(type);
+        if (nested.Kind != JsonTypeInfoKind.Object)
+            throw new NotSupportedException($"Settings key '{key}' has type {type.Name}, which the settings check does not handle yet");
+        return FindTypeProblem(value, nested, key);
+    }
+
+    static string Expected(string key, string expected, JsonElement found) =>
+        $"key '{key}': expected {expected}, found {KindName(found)}";
+
+    static string KindName(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => $"the string \"{element.GetString()}\"",
+        JsonValueKind.Number => $"the number {element.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => $"the boolean {element.GetRawText()}",
+        _ => "null",
+    };
+
+    // The reader appends " LineNumber: ... | BytePositionInLine: ..." to its messages.
+    static string Reason(JsonException e)
+    {
+        string message = e.Message;
+        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return (cut < 0 ? message : message[..cut]).TrimEnd('.', ' ');
+    }
+}
