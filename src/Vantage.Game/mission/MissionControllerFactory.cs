@@ -36,6 +36,7 @@ public static class MissionControllerFactory
         AddControls(general, controls);
 
         var canvas = UiBuilder.Canvas("MissionCanvas", PanelSortingOrder);
+        canvas.gameObject.tag = "Untagged"; // "canvas" finds the player's controls
         canvas.transform.SetParent(root.transform, false);
         var ui = canvas.transform;
 
