@@ -21,13 +21,18 @@ internal sealed class ConstraintSolver
 
     static bool Dynamic(Rigidbody? b) => b is { IsDestroyed: false, isKinematic: false } && b.gameObject.activeInHierarchy;
 
-    /// <summary>Reparents dynamic jointed bodies that sit under another body to the parent of the topmost one.</summary>
+    /// <summary>
+    /// Before integration: reparents dynamic jointed bodies that sit under another body to the parent of
+    /// the topmost one, and notes each bone's direction in the pose it was released in.
+    /// </summary>
     public void Release()
     {
         foreach (var c in constraints)
         {
             Detach(c.body);
             Detach(c.connectedBody);
+            if (c.orientBody && c.boneAxis is null && Dynamic(c.body) && c.connectedBody is { } b)
+                c.boneAxis = c.body!.transform.InverseTransformDirection(b.position - c.body.position).NormalizedOrZero();
         }
     }
 
@@ -53,8 +58,6 @@ internal sealed class ConstraintSolver
             passes = Math.Max(passes, c.iterations);
             if (Dynamic(a)) startPositions.TryAdd(a!, a!.position);
             if (Dynamic(b)) startPositions.TryAdd(b!, b!.position);
-            if (c.orientBody && c.boneAxis is null && a is not null && b is not null)
-                c.boneAxis = a.transform.InverseTransformDirection(b.position - a.position).NormalizedOrZero();
         }
         if (passes == 0) return;
 
