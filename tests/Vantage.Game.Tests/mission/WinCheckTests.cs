@@ -188,6 +188,8 @@ public class WinCheckTests : IDisposable
     static CharacterGenericHandler Assign(MonoBehaviour check, string name)
     {
         var c = new GameObject(name).AddComponent<CharacterGenericHandler>();
+        // The checks read only the dead flag; the character's own start would clear it.
+        c.enabled = false;
         Field(check, name).SetValue(check, c);
         return c;
     }
