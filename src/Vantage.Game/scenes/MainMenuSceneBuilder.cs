@@ -1,13 +1,23 @@
+using System.Numerics;
 using Vantage.Engine;
 
 namespace Vantage.Game;
 
-/// <summary>Scene 2: the main menu. For now its controller and a labelled screen.</summary>
-public sealed class MainMenuSceneBuilder() : PlaceholderSceneBuilder("MainMenu", "MAIN MENU", "The cities, the armoury and the shop open here in a later build.")
+/// <summary>Scene 2: the main menu. For now its controller, a labelled screen and city 1's missions.</summary>
+public sealed class MainMenuSceneBuilder() : PlaceholderSceneBuilder("MainMenu", "MAIN MENU", "Choose a mission of city 1. The armoury and the shop open here in a later build.")
 {
     protected override IEnumerable<float> BuildContent(Transform root)
     {
         new GameObject("MainMenuScript").AddComponent<MainMenuScript>();
+        var picker = new GameObject("MissionQuickSelect").AddComponent<MissionQuickSelect>();
+        // Three rows of ten, under the title band.
+        for (int m = 1; m <= 30; m++)
+        {
+            int column = (m - 1) % 10, row = (m - 1) / 10;
+            var position = new Vector2(-405 + column * 90, -110 - row * 70);
+            var button = UiBuilder.Button(root, $"PlayCity1Mission{m}", m.ToString(), position, new Vector2(76, 56), Palette.Steel);
+            button.Bind(picker, nameof(MissionQuickSelect.PlayCity1Mission), m);
+        }
         yield return 1f;
     }
 }

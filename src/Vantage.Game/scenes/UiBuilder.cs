@@ -56,11 +56,18 @@ public static class UiBuilder
     /// <summary>A labelled button named after the handler it calls on <paramref name="target"/>.</summary>
     public static Button Button(Transform parent, MonoBehaviour target, string handler, string label, Vector2 position, Vector2 size, Color color)
     {
-        var rt = Element(parent, handler, position, size);
+        var button = Button(parent, handler, label, position, size, color);
+        button.Bind(target, handler);
+        return button;
+    }
+
+    /// <summary>A labelled button with nothing bound yet.</summary>
+    public static Button Button(Transform parent, string name, string label, Vector2 position, Vector2 size, Color color)
+    {
+        var rt = Element(parent, name, position, size);
         Image(rt, color, SpriteShape.RoundedRectangle, catchesPointer: true);
         var button = rt.gameObject.AddComponent<Button>();
-        button.Bind(target, handler);
-        Text(Fill(rt, handler + "Label"), label, 24, Color.white);
+        Text(Fill(rt, name + "Label"), label, 24, Color.white);
         return button;
     }
 }
