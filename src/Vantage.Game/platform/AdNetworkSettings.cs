@@ -4,15 +4,15 @@ namespace Vantage.Game;
 public sealed record AdNetworkSettings
 {
     /// <summary>Seconds from a load request to its answer.</summary>
-    public double LoadLatencySeconds { get; init; } = 0.5;
+    public double LoadLatencySeconds { get; set; } = 0.5;
     /// <summary>Share of load requests that are answered with an ad, 0..1.</summary>
-    public double FillRate { get; init; } = 1.0;
+    public double FillRate { get; set; } = 1.0;
     /// <summary>Share of load requests that fail with an error, 0..1.</summary>
-    public double FailureRate { get; init; } = 0.0;
-    public string BannerUnitId { get; init; } = "local-test-banner";
-    public string MediumRectangleUnitId { get; init; } = "local-test-medium-rectangle";
-    public string InterstitialUnitId { get; init; } = "local-test-interstitial";
-    public string RewardedVideoUnitId { get; init; } = "local-test-rewarded-video";
+    public double FailureRate { get; set; } = 0.0;
+    public string BannerUnitId { get; set; } = "local-test-banner";
+    public string MediumRectangleUnitId { get; set; } = "local-test-medium-rectangle";
+    public string InterstitialUnitId { get; set; } = "local-test-interstitial";
+    public string RewardedVideoUnitId { get; set; } = "local-test-rewarded-video";
 
     internal string? FindRangeProblem(string key)
     {

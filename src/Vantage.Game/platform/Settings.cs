@@ -8,18 +8,19 @@ namespace Vantage.Game;
 /// The platform settings of settings.json. A key missing from the file keeps its default, so a
 /// new key is one more property with an initial value.
 /// </summary>
+// Setters, not init: generated JSON code loses the initial values of init properties missing from the file.
 public sealed record Settings
 {
     /// <summary>Where remote configuration and the realtime database are read: http(s) or file.</summary>
-    public string RemoteConfigAddress { get; init; } = "file:content/remote";
+    public string RemoteConfigAddress { get; set; } = "file:content/remote";
     /// <summary>Fetched to decide whether the device is online; empty counts as online.</summary>
-    public string ConnectivityProbeAddress { get; init; } = "";
-    public string DeveloperPageAddress { get; init; } = "https://example.com/vantage";
+    public string ConnectivityProbeAddress { get; set; } = "";
+    public string DeveloperPageAddress { get; set; } = "https://example.com/vantage";
     /// <summary>A store page address; the package identifier is appended.</summary>
-    public string MarketWebAddress { get; init; } = "https://example.com/app?id=";
+    public string MarketWebAddress { get; set; } = "https://example.com/app?id=";
     /// <summary>Packages the package query answers as installed.</summary>
-    public IReadOnlyList<string> InstalledPackages { get; init; } = [];
-    public AdSettings Ads { get; init; } = new();
+    public IReadOnlyList<string> InstalledPackages { get; set; } = [];
+    public AdSettings Ads { get; set; } = new();
 
     static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -114,8 +115,10 @@ public sealed record Settings
         if (type == typeof(string))
             return value.ValueKind == JsonValueKind.String ? null : Expected(key, "a string", value);
         if (type == typeof(double))
-            return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && double.IsFinite(d)
-                ? null : Expected(key, "a number", value);
+        {
+            if (value.ValueKind != JsonValueKind.Number) return Expected(key, "a number", value);
+            return value.TryGetDouble(out double d) && double.IsFinite(d) ? null : $"key '{key}': {value.GetRawText()} is too large";
+        }
         if (type == typeof(IReadOnlyList<string>))
         {
             if (value.ValueKind != JsonValueKind.Array) return Expected(key, "an array of strings", value);

@@ -1,0 +1,95 @@
+using Vantage.Engine;
+
+namespace Vantage.Game.Tests;
+
+public sealed class SettingsTests : IDisposable
+{
+    readonly TempFolder folder = new();
+    readonly CapturedLog log = new();
+    readonly string path;
+
+    public SettingsTests() => path = folder.File("settings.json");
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    static void AssertDefaults(Settings settings)
+    {
+        Assert.Equal("file:content/remote", settings.RemoteConfigAddress);
+        Assert.Equal("", settings.ConnectivityProbeAddress);
+        Assert.Equal("https://example.com/vantage", settings.DeveloperPageAddress);
+        Assert.Equal("https://example.com/app?id=", settings.MarketWebAddress);
+        Assert.Empty(settings.InstalledPackages);
+        Assert.Equal(new AdSettings(), settings.Ads);
+        Assert.Equal((0.5, 1.0, 0.0), (settings.Ads.FirstNetwork.LoadLatencySeconds, settings.Ads.FirstNetwork.FillRate, settings.Ads.FirstNetwork.FailureRate));
+    }
+
+    [Fact]
+    public void AMissingFileIsCreatedWithTheDefaultsAndReadsBackTheSame()
+    {
+        AssertDefaults(Settings.Load(path));
+
+        string written = File.ReadAllText(path);
+        Assert.Contains("\n  \"remoteConfigAddress\": \"file:content/remote\",", written);
+        Assert.Contains("\"secondNetwork\": {", written);
+        Assert.Contains("\"fillRate\": 1", written);
+        AssertDefaults(Settings.Load(path));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void KeysMissingFromTheFileKeepTheirDefaults()
+    {
+        File.WriteAllText(path, """
+            {
+              // hand-edited
+              "connectivityProbeAddress": "http://127.0.0.1:9/probe",
+              "installedPackages": ["com.example.other"],
+              "ads": { "secondNetwork": { "fillRate": 0.25, }, },
+              "keyOfANewerBuild": true
+            }
+            """);
+
+        var settings = Settings.Load(path);
+
+        Assert.Empty(log.Lines);
+        Assert.Equal("http://127.0.0.1:9/probe", settings.ConnectivityProbeAddress);
+        Assert.Equal(["com.example.other"], settings.InstalledPackages);
+        Assert.Equal(0.25, settings.Ads.SecondNetwork.FillRate);
+        Assert.Equal(0.5, settings.Ads.SecondNetwork.LoadLatencySeconds);
+        Assert.Equal(new AdNetworkSettings(), settings.Ads.FirstNetwork);
+        Assert.Equal("file:content/remote", settings.RemoteConfigAddress);
+    }
+
+    [Theory]
+    [InlineData("{ \"remoteConfigAddress\": ", "invalid JSON at line 1, position 26")]
+    [InlineData("{\n  \"a\": 1\n  \"b\": 2\n}", "invalid JSON at line 3, position 3")]
+    [InlineData("", "invalid JSON at line 1, position 1")]
+    [InlineData("[]", "the top level: expected an object, found an array")]
+    [InlineData("{ \"ads\": { \"firstNetwork\": { \"fillRate\": \"high\" } } }", "key 'ads.firstNetwork.fillRate': expected a number, found the string \"high\"")]
+    [InlineData("{ \"ads\": { \"secondNetwork\": 3 } }", "key 'ads.secondNetwork': expected an object, found the number 3")]
+    [InlineData("{ \"remoteConfigAddress\": null }", "key 'remoteConfigAddress': expected a string, found null")]
+    [InlineData("{ \"installedPackages\": \"com.example\" }", "key 'installedPackages': expected an array of strings, found the string \"com.example\"")]
+    [InlineData("{ \"installedPackages\": [\"a\", 3] }", "key 'installedPackages[1]': expected a string, found the number 3")]
+    [InlineData("{ \"ads\": { \"firstNetwork\": { \"fillRate\": 1.5 } } }", "key 'ads.firstNetwork.fillRate': 1.5 is outside 0..1")]
+    [InlineData("{ \"ads\": { \"secondNetwork\": { \"failureRate\": -0.1 } } }", "key 'ads.secondNetwork.failureRate': -0.1 is outside 0..1")]
+    [InlineData("{ \"ads\": { \"firstNetwork\": { \"loadLatencySeconds\": -1 } } }", "key 'ads.firstNetwork.loadLatencySeconds': -1 is below 0")]
+    [InlineData("{ \"ads\": { \"firstNetwork\": { \"loadLatencySeconds\": 1e400 } } }", "key 'ads.firstNetwork.loadLatencySeconds': 1e400 is too large")]
+    public void AnUnusableFileIsNamedInOneLineLeftAloneAndTheDefaultsAreUsed(string contents, string problem)
+    {
+        File.WriteAllText(path, contents);
+
+        var settings = Settings.Load(path);
+
+        AssertDefaults(settings);
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(path, line.Message);
+        Assert.Contains(problem, line.Message);
+        Assert.DoesNotContain('\n', line.Message);
+        Assert.Equal(contents, File.ReadAllText(path));
+    }
+}
