@@ -13,12 +13,13 @@ public abstract class ScopeRigFixture : IDisposable
     /// <summary>Shots seen so far: rises of the shot flag between frames.</summary>
     protected int Shots;
     bool shotSeen;
+    readonly PendingInput input = new();
 
     protected ScopeRigFixture()
     {
         ProgressStore.Current = Store;
         GameStatics.ResetAll();
-        EngineLoop.Initialize(Clock);
+        EngineLoop.Initialize(Clock, input: input);
         EngineLoop.RethrowComponentErrors = true;
         Vantage.Engine.Random.InitState(11);
         Rig = ScopeRigFactory.Create(null);
@@ -26,6 +27,13 @@ public abstract class ScopeRigFixture : IDisposable
 
     protected Player_Controller Controller => Rig.Controller;
     protected Slider ZoomSlide => Controller.zoomSlide!;
+
+    /// <summary>Runs one frame with <paramref name="devices"/> written at its input step, as a host's poll would.</summary>
+    protected void FrameWith(Action devices)
+    {
+        input.next = devices;
+        Frame();
+    }
 
     protected void Frame(double seconds = 1.0 / 60.0)
     {
@@ -83,5 +91,16 @@ public abstract class ScopeRigFixture : IDisposable
     {
         Store.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    sealed class PendingInput : IInputSource
+    {
+        public Action? next;
+
+        public void Poll()
+        {
+            next?.Invoke();
+            next = null;
+        }
     }
 }
