@@ -195,6 +195,29 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFailedWriteIsLoggedAndTheSessionKeepsTheValue()
+    {
+        using (var store = OpenFile())
+        {
+            using (var readOnly = store.Connection.CreateCommand())
+            {
+                readOnly.CommandText = "PRAGMA query_only = ON";
+                readOnly.ExecuteNonQuery();
+            }
+
+            store.SetInt("Coin", 1015);
+
+            Assert.Equal(1015, store.GetInt("Coin"));
+            var line = Assert.Single(log.Lines);
+            Assert.Equal(LogLevel.Error, line.Level);
+            Assert.Contains("'Coin'", line.Message);
+        }
+
+        using var reopened = OpenFile();
+        Assert.False(reopened.HasKey("Coin"));
+    }
+
+    [Fact]
     public async Task AValueSetJustBeforeTheProcessIsKilledIsFoundOnTheNextStart()
     {
         using (var store = OpenFile()) store.SetInt("Coin", 1000);
