@@ -11,6 +11,8 @@ public sealed class NavMeshAgent : Behaviour
 {
     /// <summary>How far from the mesh an agent may start (or warp) and still be put on it.</summary>
     const float AttachDistance = 1f;
+    /// <summary>Closer than this to where it stops, the agent has arrived (float steps never land exactly).</summary>
+    const float ArriveTolerance = 1e-3f;
 
     internal int registrySlot = -1;
     NavMeshPath route = new();
@@ -184,16 +186,18 @@ public sealed class NavMeshAgent : Behaviour
 
         float remaining = remainingDistance;
         float left = remaining - stoppingDistance;
-        if (left <= 0f)
+        if (left <= ArriveTolerance)
         {
             currentSpeed = 0f;
             velocity = Vector3.Zero;
             return;
         }
         float cruise = speed;
-        if (autoBraking) cruise = MathF.Min(cruise, MathF.Sqrt(2f * acceleration * left));
+        // The fastest speed from which, after this frame's step, braking still stops at the end.
+        if (autoBraking) cruise = MathF.Min(cruise, acceleration * (MathF.Sqrt(dt * dt + 2f * left / acceleration) - dt));
         currentSpeed = Mathf.MoveTowards(currentSpeed, cruise, acceleration * dt);
-        float step = MathF.Min(currentSpeed * dt, left);
+        float step = currentSpeed * dt;
+        if (step >= left - ArriveTolerance) step = left;
 
         var start = feet;
         var at = feet;
