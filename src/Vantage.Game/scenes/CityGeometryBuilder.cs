@@ -213,7 +213,7 @@ public sealed class CityGeometryBuilder
             var ab = b - a;
             float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
             float off = Vector2.Distance(p, a + ab * t);
-            if (off > radius + 6f) continue;
+            if (off > radius + 10f) continue;
             // Measured at the footprint's edge nearest the target, where the line is lowest.
             float tNear = Math.Clamp(t + radius / ab.Length(), 0f, 1f);
             float lineHeight = eye.Y + (target.Y - eye.Y) * tNear;
@@ -456,7 +456,7 @@ public sealed class CityGeometryBuilder
         // Chemical tanks: upright cylinders with hazard bands, and tank containers in frames.
         for (int k = 0; k < 3; k++)
         {
-            var foot = new Vector3(c.X + 25f, y, c.Z - 18f + k * 8f);
+            var foot = new Vector3(c.X + 25f, y, c.Z - 18f + k * 9f);
             kit.Cylinder(foot, 2.4f, 8f, k == 1 ? Color.FromBytes(230, 200, 60) : Color.FromBytes(225, 225, 220));
             kit.Cylinder(foot + new Vector3(0, 5.5f, 0), 2.45f, 0.8f, Color.FromBytes(220, 120, 30));
             kit.Sphere(foot + new Vector3(0, 8f, 0), 3f, Color.FromBytes(200, 200, 196));
@@ -604,7 +604,7 @@ public sealed class CityGeometryBuilder
         kit.Box(new Vector3(c.X + 3.6f, 0.6f, c.Z - 0.6f), new Vector3(0.3f, 1.2f, 0.3f), DarkMetal);
         kit.SolidBox(new Vector3(c.X + 5.5f, 1.3f, c.Z + 3f), new Vector3(2.2f, 2.6f, 2.2f), Color.FromBytes(220, 220, 210), "Booth");
         kit.Box(new Vector3(c.X + 5.5f, 2.7f, c.Z + 3f), new Vector3(2.6f, 0.2f, 2.6f), Color.FromBytes(40, 60, 120));
-        foreach (var (dx, dz, yaw) in (ReadOnlySpan<(float, float, float)>)[(-4f, 6f, 70f), (3f, 9f, 110f)])
+        foreach (var (dx, dz, yaw) in (ReadOnlySpan<(float, float, float)>)[(-5f, 8f, 70f), (5f, 10f, 110f)])
         {
             var at = new Vector3(c.X + dx, 0, c.Z + dz);
             Car(at, yaw, 0.5f);
