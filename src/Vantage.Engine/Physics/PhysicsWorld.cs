@@ -26,6 +26,8 @@ internal sealed class PhysicsWorld
     readonly List<RaycastHit> allHits = new(16);
     readonly List<Collider> overlaps = new(16);
     readonly PhysicsEvents events = new();
+    /// <summary>Ragdoll joints, solved between integration and contacts.</summary>
+    public readonly ConstraintSolver Constraints = new();
     bool membershipChanged, shapesChanged, bodiesChanged;
     int syncedGlobalVersion;
     int nextId = 1;
@@ -276,8 +278,10 @@ internal sealed class PhysicsWorld
     public void Step(float dt)
     {
         ApplyMoves();
+        Constraints.Release();
         Sync();
         Integrate(dt);
+        Constraints.Solve(dt);
         ResolveContacts();
         Sync();
         events.FindTriggers(this);

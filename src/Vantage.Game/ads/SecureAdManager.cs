@@ -1,10 +1,21 @@
+using Vantage.Engine;
+
 namespace Vantage.Game;
 
-/// <summary>The ad manager. For now only the app-open flag the loader arms.</summary>
+/// <summary>The ad manager. For now the app-open flag the loader arms and logged stand-ins for the ad calls the mission makes.</summary>
 public static class SecureAdManager
 {
     /// <summary>An app-open ad may be shown now (armed by a load of the main menu).</summary>
     public static bool timeToShowOpenAppAd;
+
+    /// <summary>Asks for a full-screen interstitial; the ad networks are not wired yet, so it is only logged.</summary>
+    public static void ShowInterstitial() => Debug.Log("Tamlo ShowInterstitial");
+
+    /// <summary>Hides the banner; only logged until the ad networks are wired.</summary>
+    public static void HideBanner() => Debug.Log("Tamlo HideBanner");
+
+    /// <summary>Hides the large banner; only logged until the ad networks are wired.</summary>
+    public static void HideLargeBanner() => Debug.Log("Tamlo HideLargeBanner");
 
     internal static void ResetStatics() => timeToShowOpenAppAd = false;
 }

@@ -15,6 +15,9 @@ public sealed class MainMenuScript : MonoBehaviour
     /// <summary>Set by the first-run branch of the loader; the menu's return routing reads and clears it.</summary>
     public static bool firsttime;
 
+    /// <summary>The chosen quality, 1 low, 2 medium, 3 high (stored as <c>quality</c>).</summary>
+    public static int qualityLevel;
+
     public GameObject? loadingPanel;
     public Image? loadingImge;
     public float progress;

@@ -1,8 +1,12 @@
+using System.Collections;
 using Vantage.Engine;
 
 namespace Vantage.Game;
 
-/// <summary>The mission controller of a city mission scene.</summary>
+/// <summary>
+/// The mission controller of a city mission scene: switches on the stored mission, runs its intro and
+/// briefing, keeps the player's health under the enemies' return fire, and opens the result panels.
+/// </summary>
 public sealed class General : MonoBehaviour
 {
     /// <summary>The mission's targets are dead (raised by the win check).</summary>
@@ -18,6 +22,492 @@ public sealed class General : MonoBehaviour
     public static bool isFirstLevelComplete;
     public static GameObject? skipPanel;
     public static bool fastSpeed;
+
+    public const int MissionCount = 30;
+    const string DamageRoutine = nameof(DamagePlayer);
+    const string GunfireRoutine = nameof(GunFire);
+    const string BannerRoutine = nameof(HeadShotBanner);
+    const float FreezeDelay = 0.5f;
+    const float FirstHitDelay = 6f;
+    const float LaterHitDelay = 2f;
+    const float HitRecovery = 2f;
+    const float GunfireLead = 2f;
+    const float GunfireMinGap = 0.25f, GunfireMaxGap = 1.25f;
+    const float BloodShowsFor = 1f;
+    const float BannerShowsFor = 2f;
+    const float EndSoundDelay = 1f;
+    const float ResultDelay = 3f;
+    const float LoadingShowsFor = 1.5f;
+    const float FailedPanelDelay = 0.5f;
+    const float FadeInSeconds = 2.5f;
+    const float FarClipUnderPanels = 10f;
+    const float FarClipPlaying = 1000f;
+    const float VolumeStep = 0.1f;
+
+    // Per-mission scene data; slot m-1 belongs to mission m.
+    public GameObject?[] levels = new GameObject?[MissionCount];
+    public Transform?[] positions = new Transform?[MissionCount + 1];
+    public GameObject?[] cinematics = new GameObject?[MissionCount];
+    public Animator?[] levelAnimator = new Animator?[MissionCount];
+    public Image?[] stars = new Image?[5];
+
+    public Canvas? thisCanvas;
+    public GameObject? player;
+    public ScreenFader? playerFader;
+    public GameObject? missionPanel, missionStart, pauseUi, settingsUi, loadingUi, completePanel, failedUi;
+    public GameObject? headShot, bloodUi, skipButton, SkipPanelRef, crossPromoPanel;
+    public Text? missionName, missionDetails, mainObjective, gunTryText;
+    public Image? heathFg;
+    public AudioSource? endAudio, shootingSound, bgSoundCalm, bgSoundChaos, zoomSound;
+    public AudioClip? completedClip, failedClip, attackClip, damageClip, zoomIn;
+    /// <summary>The characters whose deaths end the return fire in missions 25 and 29.</summary>
+    public CharacterGenericHandler? m25, m29_1, m29_2;
+
+    public int mission;
+    public int missionNumber;
+    public float health;
+    public bool damage;
+    public float damageDelay;
+    public bool bg;
+    public bool bonus;
+    public int headShotCount;
+    public float uiDelay;
+    public bool loading;
+    public bool isaudio;
+    public bool once;
+    public Camera? pauserCamera;
+    public int completionCash, bonusCash, totalCash;
+
+    Coroutine? freeze;
+    Coroutine? bloodTimer;
+    bool failedPanelStarted;
+
+    GameObject? Slot(GameObject?[] slots) => mission is >= 1 and <= MissionCount ? slots[mission - 1] : null;
+
+    protected override void Awake()
+    {
+        skipPanel = SkipPanelRef;
+        skipPanel?.SetActive(false);
+        gunTryText?.gameObject.SetActive(ProgressStore.Current.GetInt("Trial_level") >= 100);
+        mission = StoredMission.OfStoredCity();
+
+        allowGameStart = loading = bg = false;
+        damageDelay = FirstHitDelay;
+        AudioListener.pause = false;
+        nextBool = DoubleCoin = false;
+        Mission4.explode = false;
+        completionCash = bonusCash = totalCash = 0;
+        Player_Controller.chaosNow = false;
+
+        Slot(levels)?.SetActive(true);
+        if (mission is >= 1 and <= MissionCount && positions[mission - 1] is { } start && player is not null)
+            player.transform.SetPositionAndRotation(start.position, start.rotation);
+    }
+
+    protected override void Start()
+    {
+        fastSpeed = false;
+        Slot(cinematics)?.SetActive(true);
+        missionNumber = mission;
+        freeze = StartCoroutine(FreezeAfterFirstFrames());
+
+        player?.SetActive(false);
+        if (thisCanvas is not null) thisCanvas.enabled = false;
+        headShotCount = 0;
+        FirstPersonWeapon.lastBullet = false;
+
+        bgSoundCalm?.Play();
+
+        damageOff = damage = bonus = false;
+        health = 100f;
+        uiDelay = ResultDelay;
+        complete = fail = once = isaudio = false;
+
+        var store = ProgressStore.Current;
+        store.SetInt("deathCount", store.GetInt("deathCount") + 1);
+    }
+
+    // The intro and the briefing run while the game is frozen.
+    IEnumerator FreezeAfterFirstFrames()
+    {
+        yield return new WaitForSeconds(FreezeDelay);
+        Time.timeScale = 0f;
+    }
+
+    // ---- intro ----
+
+    /// <summary>The intro's first event: opens the briefing with the mission's catalogue texts.</summary>
+    public void OnMissionPanelShow()
+    {
+        missionPanel?.SetActive(true);
+        missionStart?.SetActive(true);
+        if (MissionCatalogue.Find(mission) is not { } entry) return;
+        if (missionName is not null) missionName.text = entry.Title;
+        if (missionDetails is not null) missionDetails.text = entry.Briefing;
+        if (mainObjective is not null) mainObjective.text = entry.MainObjective;
+    }
+
+    /// <summary>The briefing's start button: lets the intro play on to its end.</summary>
+    public void OnStartMission()
+    {
+        missionPanel?.SetActive(false);
+        missionStart?.SetActive(false);
+        if (mission is >= 1 and <= MissionCount) levelAnimator[mission - 1]?.SetBool("switch", true);
+    }
+
+    /// <summary>The intro's second event: hands the view to the player and starts play.</summary>
+    public void OnLevelStart()
+    {
+        // A freeze still pending (an intro shorter than its delay) must not stop the game once it runs.
+        StopCoroutine(freeze);
+        player?.SetActive(true);
+        Time.timeScale = 1f;
+        if (thisCanvas is not null) thisCanvas.enabled = true;
+        Slot(cinematics)?.SetActive(false);
+        pauserCamera = GameObject.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
+        playerFader?.FadeIn(Color.black, FadeInSeconds);
+        allowGameStart = true;
+    }
+
+    // ---- every frame ----
+
+    protected override void Update()
+    {
+        if (FirstPersonWeapon.lastBullet)
+        {
+            StopCoroutine(DamageRoutine);
+            if (shootingSound is not null) shootingSound.volume = 0f;
+        }
+
+        if (bloodUi is { activeSelf: true } && bloodTimer is null) bloodTimer = StartCoroutine(HideBloodAfterASecond());
+
+        if (missionNumber == 29) Apply(ReturnFireRule.UntilBothM29Die);
+        Apply(ReturnFireRules.For(StoredMission.City, missionNumber));
+
+        if (heathFg is not null) heathFg.fillAmount = health / 100f;
+
+        if (health <= 0f) OnHealthGone();
+
+        if (Player_Controller.chaosNow && !bg)
+        {
+            bgSoundCalm?.Stop();
+            bgSoundChaos?.Play();
+            bg = true;
+        }
+
+        if (Raycasting.headShot || RfpsBullet.headShot) OnHeadShot();
+
+        if (complete) CountDownAfterComplete();
+        if (fail) CountDownAfterFail();
+    }
+
+    void Apply(ReturnFireRule rule)
+    {
+        switch (rule)
+        {
+            case ReturnFireRule.Always:
+                StartReturnFire();
+                break;
+            case ReturnFireRule.UntilM25DiesThenDamageOff:
+                if (Alive(m25)) StartReturnFire();
+                else damageOff = true;
+                break;
+            case ReturnFireRule.UntilM25DiesThenStop:
+                if (Alive(m25)) StartReturnFire();
+                else StopAttack();
+                break;
+            case ReturnFireRule.UntilBothM29Die:
+                if (Alive(m29_1) || Alive(m29_2)) StartReturnFire();
+                else StopAttack();
+                break;
+        }
+    }
+
+    static bool Alive(CharacterGenericHandler? character) => character is { dead: false };
+
+    void StartReturnFire()
+    {
+        if (!Player_Controller.chaosNow || damage) return;
+        StartCoroutine(DamageRoutine);
+        StartCoroutine(GunfireRoutine);
+        PlayOnce(attackClip);
+        damage = true;
+    }
+
+    void StopAttack()
+    {
+        StopCoroutine(DamageRoutine);
+        bloodUi?.SetActive(false);
+        SilenceGunfire();
+    }
+
+    void StopGunfire()
+    {
+        StopCoroutine(GunfireRoutine);
+        shootingSound?.Stop();
+    }
+
+    void SilenceGunfire()
+    {
+        StopGunfire();
+        if (shootingSound is not null) shootingSound.volume = 0f;
+    }
+
+    void OnHealthGone()
+    {
+        AudioListener.pause = true;
+        SilenceGunfire();
+        // Health stays at or below 0 for the rest of the scene: the failed panel opens once.
+        if (failedPanelStarted) return;
+        failedPanelStarted = true;
+        StartCoroutine(FailingFourteen());
+    }
+
+    IEnumerator FailingFourteen()
+    {
+        yield return new WaitForSeconds(FailedPanelDelay);
+        FailedFunction();
+    }
+
+    void OnHeadShot()
+    {
+        headShotCount++;
+        Raycasting.headShot = RfpsBullet.headShot = false;
+        bonus = true;
+        // A new head shot restarts the banner's time, so it never hides early.
+        StopCoroutine(BannerRoutine);
+        StartCoroutine(BannerRoutine);
+    }
+
+    IEnumerator HeadShotBanner()
+    {
+        headShot?.SetActive(true);
+        yield return new WaitForSeconds(BannerShowsFor);
+        headShot?.SetActive(false);
+    }
+
+    IEnumerator HideBloodAfterASecond()
+    {
+        yield return new WaitForSeconds(BloodShowsFor);
+        bloodUi?.SetActive(false);
+        bloodTimer = null;
+    }
+
+    void CountDownAfterComplete()
+    {
+        StopCoroutine(DamageRoutine);
+        StopGunfire();
+        if (uiDelay > 0f)
+        {
+            if (GetComponent<AudioSource>() is null && !isaudio)
+            {
+                StartCoroutine(EndSound());
+                isaudio = true;
+            }
+            uiDelay -= Time.deltaTime;
+        }
+        StartLoadingOnceDelayIsOver();
+    }
+
+    void CountDownAfterFail()
+    {
+        StopCoroutine(DamageRoutine);
+        SilenceGunfire();
+        AudioListener.pause = true;
+        if (uiDelay > 0f) uiDelay -= Time.deltaTime;
+        StartLoadingOnceDelayIsOver();
+    }
+
+    void StartLoadingOnceDelayIsOver()
+    {
+        if (uiDelay > 0f || loading) return;
+        StartCoroutine(LoadingPanel());
+        loading = true;
+    }
+
+    IEnumerator EndSound()
+    {
+        yield return new WaitForSeconds(EndSoundDelay);
+        PlayOnce(completedClip);
+        if (fail) PlayOnce(failedClip);
+    }
+
+    IEnumerator LoadingPanel()
+    {
+        loadingUi?.SetActive(true);
+        yield return new WaitForSeconds(LoadingShowsFor);
+        loadingUi?.SetActive(false);
+        if (complete) CompleteFunction();
+        if (fail) FailedFunction();
+    }
+
+    // ---- return fire ----
+
+    IEnumerator DamagePlayer()
+    {
+        if (damageOff) yield break;
+        yield return new WaitForSeconds(damageDelay);
+        health -= StoredMission.EitherKeyIsMission3() ? 5f : 10f;
+        PlayOnce(damageClip);
+        bloodUi?.SetActive(true);
+        damageDelay = LaterHitDelay;
+        yield return new WaitForSeconds(HitRecovery);
+        StartCoroutine(DamageRoutine);
+    }
+
+    IEnumerator GunFire()
+    {
+        yield return new WaitForSeconds(GunfireLead);
+        while (true)
+        {
+            yield return new WaitForSeconds(Vantage.Engine.Random.Range(GunfireMinGap, GunfireMaxGap));
+            shootingSound?.Play();
+            yield return new WaitForSeconds(Vantage.Engine.Random.Range(GunfireMinGap, GunfireMaxGap));
+            shootingSound?.Stop();
+        }
+    }
+
+    void PlayOnce(AudioClip? clip)
+    {
+        if (endAudio is not null && clip is not null) endAudio.PlayOneShot(clip);
+    }
+
+    // ---- result panels (the rewards build on these) ----
+
+    /// <summary>Opens the complete panel and freezes the game.</summary>
+    public void CompleteFunction() => ShowResult(completePanel);
+
+    /// <summary>Opens the failed panel and freezes the game.</summary>
+    public void FailedFunction() => ShowResult(failedUi);
+
+    void ShowResult(GameObject? panel)
+    {
+        Time.timeScale = 0f;
+        panel?.SetActive(true);
+        if (pauserCamera is not null) pauserCamera.farClipPlane = FarClipUnderPanels;
+    }
+
+    /// <summary>A result panel's home button: back to the main menu.</summary>
+    public void HomeFunction()
+    {
+        Time.timeScale = 1f;
+        MainMenuScript.leveltoload = SceneIndex.MainMenu;
+        SceneManager.LoadScene(SceneIndex.MainMenu);
+    }
+
+    /// <summary>A result panel's replay button: the same mission again.</summary>
+    public void RestartFunction()
+    {
+        Time.timeScale = 1f;
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    // ---- pause, settings, quality, volume ----
+
+    public void PauseFunction()
+    {
+        Time.timeScale = 0f;
+        AudioListener.volume = 0f;
+        pauseUi?.SetActive(true);
+        if (pauserCamera is not null) pauserCamera.farClipPlane = FarClipUnderPanels;
+    }
+
+    public void Resumefunction()
+    {
+        SecureAdManager.ShowInterstitial();
+        Time.timeScale = 1f;
+        SecureAdManager.HideBanner();
+        SecureAdManager.HideLargeBanner();
+        AudioListener.pause = false;
+        pauseUi?.SetActive(false);
+        AudioListener.volume = 1f;
+        if (pauserCamera is not null) pauserCamera.farClipPlane = FarClipPlaying;
+    }
+
+    public void RestartButton()
+    {
+        GC.Collect();
+        SecureAdManager.ShowInterstitial();
+        // Leaving from the pause panel must not carry its silence into the next scene.
+        AudioListener.volume = 1f;
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    public void MainMenuScriptFunction()
+    {
+        MainMenuScript.leveltoload = SceneIndex.MainMenu;
+        SecureAdManager.HideBanner();
+        SecureAdManager.HideLargeBanner();
+        SecureAdManager.ShowInterstitial();
+        AudioListener.volume = 1f;
+        SceneManager.LoadScene(SceneIndex.Boot);
+    }
+
+    public void SettingsFunction()
+    {
+        AudioListener.pause = true;
+        Time.timeScale = 0f;
+        settingsUi?.SetActive(true);
+    }
+
+    public void SettingsClose()
+    {
+        AudioListener.pause = false;
+        // Settings opened from the pause panel return to it still paused.
+        if (pauseUi is not { activeSelf: true }) Time.timeScale = 1f;
+        settingsUi?.SetActive(false);
+    }
+
+    public void LowQuality() => ChooseQuality(1);
+    public void MediumQuality() => ChooseQuality(2);
+    public void HighQuality() => ChooseQuality(3);
+
+    static void ChooseQuality(int level)
+    {
+        MainMenuScript.qualityLevel = level;
+        ProgressStore.Current.SetInt("quality", level);
+    }
+
+    /// <summary>Applies <see cref="MainMenuScript.qualityLevel"/> (1..3) to the platform's levels 0..2; other values change nothing.</summary>
+    public void SetQualityLevel()
+    {
+        if (MainMenuScript.qualityLevel is >= 1 and <= 3) QualitySettings.SetQualityLevel(MainMenuScript.qualityLevel - 1);
+    }
+
+    public void IncreaseVolume()
+    {
+        if (AudioListener.volume < 1f) AudioListener.volume += VolumeStep;
+    }
+
+    public void DecreaseVolume()
+    {
+        if (AudioListener.volume > 0f) AudioListener.volume -= VolumeStep;
+    }
+
+    /// <summary>Puts the controls behind the main camera's frame while a pause or result panel covers them.</summary>
+    public void CanvasCheck()
+    {
+        if (thisCanvas is null) return;
+        bool covered = pauseUi is { activeSelf: true } || failedUi is { activeSelf: true } || completePanel is { activeSelf: true };
+        thisCanvas.renderMode = covered ? RenderMode.ScreenSpaceCamera : RenderMode.ScreenSpaceOverlay;
+        if (covered) thisCanvas.worldCamera ??= pauserCamera;
+    }
+
+    /// <summary>The skip button.</summary>
+    public void TimeScaleOne()
+    {
+        fastSpeed = true;
+        skipButton?.SetActive(false);
+        skipPanel?.SetActive(false);
+    }
+
+    public void ZoomSoundPlay()
+    {
+        if (zoomSound is not null && zoomIn is not null) zoomSound.PlayOneShot(zoomIn);
+    }
+
+    public void OnCrossPromo() => crossPromoPanel?.SetActive(false);
+    public void OnClosePromo() => crossPromoPanel?.SetActive(false);
 
     internal static void ResetStatics()
     {

@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Vantage.Engine;
+
+/// <summary>
+/// Marks its object on screen: an icon over it while it is in view, an arrow at the screen edge
+/// pointing toward it while it is off screen or behind the main camera. Disabling the marker hides
+/// both. All markers share one overlay canvas.
+/// </summary>
+public sealed class HudMarker : MonoBehaviour
+{
+    /// <summary>Name of the overlay canvas the markers share.</summary>
+    public const string CanvasName = "HudMarkers";
+    const float EdgeMargin = 28f;
+
+    static Canvas? sharedCanvas;
+
+    RectTransform? iconRect, arrowRect;
+
+    /// <summary>Height above the object's origin that the icon points at.</summary>
+    public float heightOffset { get; set; } = 2.1f;
+    /// <summary>Icon and arrow colour.</summary>
+    public Color color { get; set; } = new(1f, 0.2f, 0.15f);
+    /// <summary>Icon size in canvas units.</summary>
+    public Vector2 iconSize { get; set; } = new(22, 22);
+
+    /// <summary>The icon over the object; created when the marker is first enabled.</summary>
+    public GameObject? icon => iconRect?.gameObject;
+    /// <summary>The edge arrow; created when the marker is first enabled.</summary>
+    public GameObject? arrow => arrowRect?.gameObject;
+    /// <summary>Window pixels (origin top left) of what is shown: the icon, or the arrow at the edge.</summary>
+    public Vector2 screenPosition { get; private set; }
+    /// <summary>The object was in view at the last update.</summary>
+    public bool isOnScreen { get; private set; }
+
+    /// <summary>The canvas the markers share (created with the first marker of a scene).</summary>
+    public static Canvas? SharedCanvas => sharedCanvas;
+
+    protected override void OnEnable()
+    {
+        EnsureGraphics();
+        Place();
+    }
+
+    protected override void OnDisable() => Hide();
+
+    protected override void LateUpdate() => Place();
+
+    protected override void OnDestroy()
+    {
+        if (iconRect) Destroy(iconRect!.gameObject);
+        if (arrowRect) Destroy(arrowRect!.gameObject);
+    }
+
+    void EnsureGraphics()
+    {
+        if (iconRect && arrowRect) return;
+        var canvas = Shared();
+        iconRect = Element(canvas, $"{name}Marker", SpriteShape.Circle, iconSize);
+        arrowRect = Element(canvas, $"{name}Arrow", SpriteShape.Triangle, iconSize * 1.2f);
+    }
+
+    static Canvas Shared()
+    {
+        if (sharedCanvas && sharedCanvas!.gameObject.Scene is { IsLive: true }) return sharedCanvas;
+        var go = new GameObject(CanvasName, isUI: true) { layer = 5 };
+        sharedCanvas = go.AddComponent<Canvas>();
+        sharedCanvas.sortingOrder = -10;
+        return sharedCanvas;
+    }
+
+    RectTransform Element(Canvas canvas, string elementName, SpriteShape shape, Vector2 size)
+    {
+        var go = new GameObject(elementName, isUI: true) { layer = 5 };
+        var rt = (RectTransform)go.transform;
+        rt.SetParent(canvas.transform, false);
+        rt.anchorMin = rt.anchorMax = Vector2.Zero;
+        rt.sizeDelta = size;
+        var image = go.AddComponent<Image>();
+        image.sprite = new Sprite(elementName, shape);
+        image.color = color;
+        image.raycastTarget = false;
+        go.SetActive(false);
+        return rt;
+    }
+
+    void Hide()
+    {
+        if (iconRect) iconRect!.gameObject.SetActive(false);
+        if (arrowRect) arrowRect!.gameObject.SetActive(false);
+    }
+
+    void Place()
+    {
+        if (!isActiveAndEnabled || !iconRect || !arrowRect) return;
+        var camera = Camera.main;
+        if (camera is null)
+        {
+            Hide();
+            return;
+        }
+        float width = Screen.width, height = Screen.height;
+        var p = camera.WorldToScreenPoint(transform.position + Vector3.UnitY * heightOffset);
+        isOnScreen = p.Z > 0f && p.X >= 0f && p.X <= width && p.Y >= 0f && p.Y <= height;
+        iconRect!.gameObject.SetActive(isOnScreen);
+        arrowRect!.gameObject.SetActive(!isOnScreen);
+        if (isOnScreen)
+        {
+            screenPosition = new Vector2(p.X, p.Y);
+            Put(iconRect, screenPosition, 0f);
+            return;
+        }
+        var centre = new Vector2(width, height) * 0.5f;
+        var toward = new Vector2(p.X, p.Y) - centre;
+        // Behind the camera the projection mirrors through the centre.
+        if (p.Z <= 0f) toward = -toward;
+        if (toward.LengthSquared() < 1e-6f) toward = new Vector2(0f, height);
+        var half = centre - new Vector2(EdgeMargin);
+        float scale = MathF.Min(half.X / MathF.Max(MathF.Abs(toward.X), 1e-6f), half.Y / MathF.Max(MathF.Abs(toward.Y), 1e-6f));
+        screenPosition = centre + toward * scale;
+        // The triangle points up (screen -y); turn it toward the target (canvas y is up).
+        float degrees = MathF.Atan2(toward.X, -toward.Y) * Mathf.Rad2Deg;
+        Put(arrowRect, screenPosition, -degrees);
+    }
+
+    static void Put(RectTransform rt, Vector2 windowPixels, float rotationZ)
+    {
+        var canvas = sharedCanvas!;
+        float factor = canvas.scaleFactor;
+        rt.anchoredPosition = new Vector2(windowPixels.X, Screen.height - windowPixels.Y) / factor;
+        rt.localEulerAngles = new Vector3(0f, 0f, rotationZ);
+    }
+}

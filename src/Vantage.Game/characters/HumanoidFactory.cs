@@ -1,0 +1,237 @@
+using System.Numerics;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// Builds a scripted character: a 1.8 m humanoid of primitives on joint pivots the clips rotate.
+/// The hierarchy under the root (feet at its origin, facing +z):
+/// Hips / Spine / Head (with hair), Hips / Spine / {Left,Right}UpperArm / {Left,Right}LowerArm,
+/// Hips / {Left,Right}UpperLeg / {Left,Right}LowerLeg, Hips / Spine / Rifle / MuzzleFlash (armed only),
+/// and BloodPoint. Each pivot carries a kinematic ragdoll body and a collider tagged "body" (the head's
+/// "head"); its drawn shape is the child "Mesh". The root carries the main capsule (on the ignore-raycast
+/// layer, so it never takes a shot meant for a limb), the clips, the path follower (when there are
+/// waypoints), the HUD marker, the death sound and the character component. The blood pool is a sibling
+/// of the root, so it stays when the body is removed.
+/// </summary>
+public static class HumanoidFactory
+{
+    public const float HipHeight = 0.95f;
+    public const string HipsPath = "Hips";
+    public const string SpinePath = "Hips/Spine";
+    public const string HeadPath = "Hips/Spine/Head";
+    public const string LeftUpperArmPath = "Hips/Spine/LeftUpperArm";
+    public const string LeftLowerArmPath = "Hips/Spine/LeftUpperArm/LeftLowerArm";
+    public const string RightUpperArmPath = "Hips/Spine/RightUpperArm";
+    public const string RightLowerArmPath = "Hips/Spine/RightUpperArm/RightLowerArm";
+    public const string LeftUpperLegPath = "Hips/LeftUpperLeg";
+    public const string LeftLowerLegPath = "Hips/LeftUpperLeg/LeftLowerLeg";
+    public const string RightUpperLegPath = "Hips/RightUpperLeg";
+    public const string RightLowerLegPath = "Hips/RightUpperLeg/RightLowerLeg";
+    public const string RiflePath = "Hips/Spine/Rifle";
+
+    internal static readonly Vector3 RifleAcrossChest = new(0f, 0.36f, 0.2f);
+    internal static readonly Vector3 RifleAtShoulder = new(0.16f, 0.5f, 0.32f);
+
+    static readonly Color Skin = new(0.86f, 0.67f, 0.52f);
+    static readonly Color Hair = new(0.16f, 0.11f, 0.07f);
+    static readonly Color Gunmetal = new(0.12f, 0.12f, 0.13f);
+    static readonly Color BloodRed = new(0.35f, 0.02f, 0.02f);
+    static readonly Color FlashYellow = new(1f, 0.85f, 0.35f);
+    static readonly Dictionary<Color, Material> materials = new();
+
+    const float UpperArm = 0.3f, LowerArm = 0.3f, UpperLeg = 0.45f, LowerLeg = 0.45f;
+
+    /// <summary>Builds the character named <paramref name="spec"/>.Name under <paramref name="parent"/>.</summary>
+    public static CharacterGenericHandler Create(CharacterSpec spec, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        if (spec.CharacterClass is not (1 or 2))
+            throw new ArgumentOutOfRangeException(nameof(spec), spec.CharacterClass, $"character '{spec.Name}' has class {spec.CharacterClass}; 1 (unarmed) or 2 (armed)");
+        bool armed = spec.CharacterClass == 2;
+
+        var root = new GameObject(spec.Name);
+        root.transform.SetParent(parent, false);
+        root.transform.position = spec.Position;
+        root.transform.rotation = QuaternionEx.Euler(0f, spec.YawDegrees, 0f);
+
+        var skeleton = BuildBody(root.transform, spec);
+        GameObject? flash = armed ? BuildRifle(skeleton.spine) : null;
+        Rig(skeleton);
+
+        var bloodPoint = new GameObject("BloodPoint");
+        bloodPoint.transform.SetParent(root.transform, false);
+        bloodPoint.transform.localPosition = new Vector3(0f, 0.22f, 0f);
+
+        // The handle keeps the character on the ignore-raycast layer; the limbs stay on the default one.
+        root.layer = 2;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.center = new Vector3(0f, 0.9f, 0f);
+        capsule.radius = 0.3f;
+        capsule.height = 1.8f;
+
+        var animation = root.AddComponent<Animation>();
+        animation.playAutomatically = false;
+        foreach (var clip in HumanoidClips.For(armed)) animation.AddClip(clip);
+
+        if (spec.Waypoints.Count > 0)
+        {
+            var follower = root.AddComponent<PathFollower>();
+            follower.SetWaypoints([spec.Position, .. spec.Waypoints]);
+            follower.enabled = false;
+        }
+
+        root.AddComponent<HudMarker>();
+        var audio = root.AddComponent<AudioSource>();
+        audio.playOnAwake = false;
+        audio.spatialBlend = 1f;
+        root.AddComponent<RagDollActivator>();
+
+        var blood = BuildBloodPool(spec.Name, parent);
+        var pool = root.AddComponent<Ragdoll>();
+        pool.blood = blood;
+        pool.bloodPoint = bloodPoint;
+        pool.enabled = false;
+
+        var handler = root.AddComponent<CharacterGenericHandler>();
+        handler.characterClass = spec.CharacterClass;
+        handler.soldierType = spec.SoldierType;
+        handler.releventState = spec.InitialState;
+        handler.destination = spec.Destination;
+        handler.lookingDirection = spec.LookingDirection;
+        handler.muzzleFlash = flash;
+        handler.irraleventSounds = audio;
+        // The thud of the body hitting the ground.
+        handler.deathSound = SoundBank.Get(SoundNames.Footstep);
+        handler.mainCapsule = capsule;
+        return handler;
+    }
+
+    sealed record Skeleton(Rigidbody hips, Rigidbody spine, Rigidbody head,
+        Rigidbody leftUpperArm, Rigidbody leftLowerArm, Rigidbody rightUpperArm, Rigidbody rightLowerArm,
+        Rigidbody leftUpperLeg, Rigidbody leftLowerLeg, Rigidbody rightUpperLeg, Rigidbody rightLowerLeg);
+
+    static Skeleton BuildBody(Transform root, CharacterSpec spec)
+    {
+        var pose = HumanoidPose.Standing;
+        var hips = Pivot("Hips", root, new(0, HipHeight, 0), 10f);
+        Box(hips, Vector3.Zero, new(0.34f, 0.2f, 0.22f), spec.Trousers);
+        var spine = Pivot("Spine", hips.transform, new(0, 0.08f, 0), 15f);
+        Box(spine, new(0, 0.29f, 0), new(0.4f, 0.56f, 0.24f), spec.Shirt);
+        var head = Pivot("Head", spine.transform, new(0, 0.6f, 0), 5f);
+        var headCollider = head.gameObject.AddComponent<SphereCollider>();
+        headCollider.center = new(0, 0.11f, 0);
+        headCollider.radius = 0.12f;
+        head.gameObject.tag = "head";
+        Shape(head.transform, PrimitiveType.Sphere, new(0, 0.11f, 0), new(0.22f, 0.24f, 0.23f), Skin);
+        Shape(head.transform, PrimitiveType.Sphere, new(0, 0.16f, -0.015f), new(0.235f, 0.17f, 0.24f), Hair, "Hair");
+
+        Rigidbody Limb(string name, Transform parent, Vector3 at, Vector3 euler, float length, float radius, Color color, float mass)
+        {
+            var b = Pivot(name, parent, at, mass);
+            b.transform.localEulerAngles = euler;
+            var c = b.gameObject.AddComponent<CapsuleCollider>();
+            c.center = new(0, -length / 2, 0);
+            c.radius = radius;
+            c.height = length + 2 * radius;
+            Shape(b.transform, PrimitiveType.Capsule, new(0, -length / 2, 0), new(radius * 2, length / 2 + radius, radius * 2), color);
+            return b;
+        }
+
+        var lua = Limb("LeftUpperArm", spine.transform, new(-0.25f, 0.52f, 0), pose.leftUpperArm, UpperArm, 0.055f, spec.Shirt, 2f);
+        var lla = Limb("LeftLowerArm", lua.transform, new(0, -UpperArm, 0), pose.leftLowerArm, LowerArm, 0.05f, Skin, 1.5f);
+        var rua = Limb("RightUpperArm", spine.transform, new(0.25f, 0.52f, 0), pose.rightUpperArm, UpperArm, 0.055f, spec.Shirt, 2f);
+        var rla = Limb("RightLowerArm", rua.transform, new(0, -UpperArm, 0), pose.rightLowerArm, LowerArm, 0.05f, Skin, 1.5f);
+        var lul = Limb("LeftUpperLeg", hips.transform, new(-0.1f, -0.05f, 0), pose.leftUpperLeg, UpperLeg, 0.075f, spec.Trousers, 7f);
+        var lll = Limb("LeftLowerLeg", lul.transform, new(0, -UpperLeg, 0), pose.leftLowerLeg, LowerLeg, 0.065f, spec.Trousers, 4f);
+        var rul = Limb("RightUpperLeg", hips.transform, new(0.1f, -0.05f, 0), pose.rightUpperLeg, UpperLeg, 0.075f, spec.Trousers, 7f);
+        var rll = Limb("RightLowerLeg", rul.transform, new(0, -UpperLeg, 0), pose.rightLowerLeg, LowerLeg, 0.065f, spec.Trousers, 4f);
+        return new Skeleton(hips, spine, head, lua, lla, rua, rla, lul, lll, rul, rll);
+    }
+
+    /// <summary>The joints that hold the ragdoll together once the bodies are released.</summary>
+    static void Rig(Skeleton s)
+    {
+        DistanceConstraint.Connect(s.hips, s.spine, orient: true);
+        DistanceConstraint.Connect(s.spine, s.head, orient: true, carry: true);
+        DistanceConstraint.Connect(s.hips, s.head);
+        DistanceConstraint.Connect(s.spine, s.leftUpperArm);
+        DistanceConstraint.Connect(s.spine, s.rightUpperArm);
+        DistanceConstraint.Connect(s.leftUpperArm, s.rightUpperArm);
+        DistanceConstraint.Connect(s.leftUpperArm, s.leftLowerArm, orient: true, carry: true);
+        DistanceConstraint.Connect(s.rightUpperArm, s.rightLowerArm, orient: true, carry: true);
+        DistanceConstraint.Connect(s.hips, s.leftUpperLeg);
+        DistanceConstraint.Connect(s.hips, s.rightUpperLeg);
+        DistanceConstraint.Connect(s.leftUpperLeg, s.rightUpperLeg);
+        DistanceConstraint.Connect(s.leftUpperLeg, s.leftLowerLeg, orient: true, carry: true);
+        DistanceConstraint.Connect(s.rightUpperLeg, s.rightLowerLeg, orient: true, carry: true);
+    }
+
+    static GameObject BuildRifle(Rigidbody spine)
+    {
+        var rifle = new GameObject("Rifle");
+        rifle.transform.SetParent(spine.transform, false);
+        rifle.transform.localPosition = RifleAcrossChest;
+        rifle.transform.localEulerAngles = HumanoidPose.Standing.rifleRotation;
+        Shape(rifle.transform, PrimitiveType.Cube, new(0, 0, 0.2f), new(0.06f, 0.09f, 0.95f), Gunmetal);
+        var flash = new GameObject("MuzzleFlash");
+        flash.transform.SetParent(rifle.transform, false);
+        flash.transform.localPosition = new(0, 0, 0.72f);
+        var billboard = flash.AddComponent<Billboard>();
+        billboard.color = FlashYellow;
+        billboard.size = new Vector2(0.45f, 0.45f);
+        billboard.ignoreFog = true;
+        flash.SetActive(false);
+        return flash;
+    }
+
+    static GameObject BuildBloodPool(string characterName, Transform? parent)
+    {
+        var blood = new GameObject($"{characterName}Blood");
+        blood.transform.SetParent(parent, false);
+        var pool = blood.AddComponent<Billboard>();
+        pool.lieFlat = true;
+        pool.color = BloodRed;
+        pool.size = new Vector2(1.1f, 0.9f);
+        blood.SetActive(false);
+        return blood;
+    }
+
+    static Rigidbody Pivot(string name, Transform parent, Vector3 localPosition, float mass)
+    {
+        var go = new GameObject(name) { tag = "body" };
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = localPosition;
+        var body = go.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.mass = mass;
+        return body;
+    }
+
+    static void Box(Rigidbody part, Vector3 center, Vector3 size, Color color)
+    {
+        var c = part.gameObject.AddComponent<BoxCollider>();
+        c.center = center;
+        c.size = size;
+        Shape(part.transform, PrimitiveType.Cube, center, size, color);
+    }
+
+    static void Shape(Transform parent, PrimitiveType type, Vector3 center, Vector3 scale, Color color, string name = "Mesh")
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = center;
+        go.transform.localScale = scale;
+        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMesh.Shared(type);
+        go.AddComponent<MeshRenderer>().material = MaterialFor(color);
+    }
+
+    static Material MaterialFor(Color color)
+    {
+        lock (materials)
+        {
+            if (!materials.TryGetValue(color, out var m)) materials[color] = m = new Material(color, $"Humanoid {color}");
+            return m;
+        }
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// Builds a mission scene's controller: the <see cref="General"/> object with its own canvas of panels and
+/// its audio, plus the pause button and health bar on the player's control canvas. The per-mission arrays
+/// are left for the scene builder to fill.
+/// </summary>
+public static class MissionControllerFactory
+{
+    /// <summary>Drawn over the player's controls.</summary>
+    public const int PanelSortingOrder = 10;
+
+    static readonly Vector2 WideButton = new(320, 64);
+    static readonly Color Dim = Palette.Night.WithAlpha(0.8f);
+    static readonly Color Danger = Color.FromBytes(200, 40, 40);
+    static readonly Color Health = Color.FromBytes(70, 200, 90);
+
+    /// <summary>The controller of the mission played by <paramref name="player"/> (the rig's root) with <paramref name="controls"/> (its control canvas).</summary>
+    public static General Create(GameObject player, Canvas controls)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(controls);
+
+        // Wired while inactive, so it wakes with its references set even outside a scene build.
+        var root = new GameObject("General");
+        root.SetActive(false);
+        var general = root.AddComponent<General>();
+        general.player = player;
+        general.thisCanvas = controls;
+        root.AddComponent<PauseKey>().controller = general;
+
+        AddAudio(general);
+        AddControls(general, controls);
+
+        var canvas = UiBuilder.Canvas("MissionCanvas", PanelSortingOrder);
+        canvas.gameObject.tag = "Untagged"; // "canvas" finds the player's controls
+        canvas.transform.SetParent(root.transform, false);
+        var ui = canvas.transform;
+
+        general.playerFader = AddFader(ui);
+        general.bloodUi = Hidden(UiBuilder.Image(UiBuilder.Fill(ui, "bloodUi"), Danger.WithAlpha(0.35f)).gameObject);
+        general.headShot = AddHeadShotBanner(ui);
+        general.gunTryText = UiBuilder.Text(UiBuilder.Element(ui, "gunTryText", new(0, -300), new(760, 40)),
+            "You are trying out a new rifle in this mission", 24, Palette.Amber);
+        AddBriefing(general, ui);
+        AddSkip(general, ui);
+        general.pauseUi = AddPause(general, ui);
+        general.settingsUi = AddSettings(general, ui);
+        general.loadingUi = AddLoading(ui);
+        general.completePanel = AddResult(general, ui, "completePanel", "MISSION COMPLETE", Palette.Amber);
+        general.failedUi = AddResult(general, ui, "failedUi", "MISSION FAILED", Danger);
+
+        root.SetActive(true);
+        return general;
+    }
+
+    static GameObject Hidden(GameObject go)
+    {
+        go.SetActive(false);
+        return go;
+    }
+
+    static void AddAudio(General general)
+    {
+        general.endAudio = Source(general, "endAudio", null, loop: false, volume: 1f);
+        general.shootingSound = Source(general, "shootingSound", SoundBank.Get(SoundNames.DistantGunfire), loop: false, volume: 0.8f);
+        general.bgSoundCalm = Source(general, "bgSoundCalm", SoundBank.Get(SoundNames.MusicCalm), loop: true, volume: 0.5f);
+        general.bgSoundChaos = Source(general, "bgSoundChaos", SoundBank.Get(SoundNames.MusicAlarm), loop: true, volume: 0.5f);
+        general.zoomSound = Source(general, "zoomSound", null, loop: false, volume: 0.6f);
+        general.completedClip = SoundBank.Get(SoundNames.UiClick);
+        general.failedClip = SoundBank.Get(SoundNames.Heartbeat);
+        general.attackClip = SoundBank.Get(SoundNames.DistantGunfire);
+        general.damageClip = SoundBank.Get(SoundNames.Heartbeat);
+        general.zoomIn = SoundBank.Get(SoundNames.BoltCock);
+    }
+
+    // On children: the controller's own object carries no audio source, which lets the end sound play.
+    static AudioSource Source(General general, string name, AudioClip? clip, bool loop, float volume)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(general.transform, false);
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.clip = clip;
+        source.loop = loop;
+        source.volume = volume;
+        return source;
+    }
+
+    static void AddControls(General general, Canvas controls)
+    {
+        var at = controls.transform;
+        UiBuilder.Button(at, general, nameof(General.PauseFunction), "II", new(-590, 315), new(64, 64), Palette.Slate)
+            .Bind(general, nameof(General.CanvasCheck));
+
+        var bar = UiBuilder.Element(at, "healthBar", new(-500, 262), new(240, 20));
+        UiBuilder.Image(bar, Palette.Slate);
+        var fill = UiBuilder.Image(UiBuilder.Fill(bar, "heathFg"), Health);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 1f;
+        general.heathFg = fill;
+
+        if (at.FindDeep("zoomSlide")?.GetComponent<Slider>() is { } zoom)
+            zoom.onValueChanged.AddListener(_ =>
+            {
+                if (general.zoomSound is { isPlaying: false }) general.ZoomSoundPlay();
+            });
+    }
+
+    static ScreenFader AddFader(Transform ui)
+    {
+        var image = UiBuilder.Image(UiBuilder.Fill(ui, "playerFader"), Color.black.WithAlpha(0f));
+        var fader = image.gameObject.AddComponent<ScreenFader>();
+        fader.image = image;
+        image.gameObject.SetActive(false);
+        return fader;
+    }
+
+    static GameObject AddHeadShotBanner(Transform ui)
+    {
+        var banner = UiBuilder.Element(ui, "headShot", new(0, 210), new(420, 84));
+        UiBuilder.Image(banner, Palette.Night.WithAlpha(0.7f), SpriteShape.RoundedRectangle);
+        UiBuilder.Text(UiBuilder.Fill(banner, "headShotLabel"), "HEADSHOT!", 52, Palette.Amber);
+        return Hidden(banner.gameObject);
+    }
+
+    static void AddBriefing(General general, Transform ui)
+    {
+        var panel = UiBuilder.Element(ui, "missionPanel", new(0, 30), new(780, 420));
+        UiBuilder.Image(panel, Palette.Slate.WithAlpha(0.95f), SpriteShape.RoundedRectangle);
+        general.missionName = UiBuilder.Text(UiBuilder.Element(panel, "missionName", new(0, 160), new(720, 60)), "", 42, Palette.Amber);
+        general.missionDetails = UiBuilder.Text(UiBuilder.Element(panel, "missionDetails", new(0, 50), new(700, 140)), "", 26, Palette.Ivory);
+        UiBuilder.Text(UiBuilder.Element(panel, "mainObjectiveLabel", new(0, -60), new(700, 30)), "MAIN OBJECTIVE", 20, Palette.Muted);
+        general.mainObjective = UiBuilder.Text(UiBuilder.Element(panel, "mainObjective", new(0, -110), new(700, 56)), "", 28, Palette.Ivory);
+        general.missionPanel = Hidden(panel.gameObject);
+
+        var start = UiBuilder.Button(ui, general, nameof(General.OnStartMission), "START", new(0, -240), new(260, 68), Palette.Amber);
+        general.missionStart = Hidden(start.gameObject);
+    }
+
+    static void AddSkip(General general, Transform ui)
+    {
+        var panel = UiBuilder.Element(ui, "SkipPanelRef", new(530, -300), new(200, 72));
+        general.skipButton = UiBuilder.Button(panel, general, nameof(General.TimeScaleOne), "SKIP", Vector2.Zero, new(180, 60), Palette.Steel).gameObject;
+        general.SkipPanelRef = panel.gameObject;
+    }
+
+    static RectTransform Overlay(Transform ui, string name, Vector2 size, string title, Color titleColor)
+    {
+        var overlay = UiBuilder.Fill(ui, name);
+        UiBuilder.Image(overlay, Dim, catchesPointer: true); // the view under a panel takes no drags
+        var panel = UiBuilder.Element(overlay, name + "Box", Vector2.Zero, size);
+        UiBuilder.Image(panel, Palette.Slate, SpriteShape.RoundedRectangle);
+        UiBuilder.Text(UiBuilder.Element(panel, name + "Title", new(0, size.Y / 2 - 50), new(size.X - 40, 60)), title, 40, titleColor);
+        return panel;
+    }
+
+    static GameObject AddPause(General general, Transform ui)
+    {
+        var panel = Overlay(ui, "pauseUi", new(480, 460), "PAUSED", Palette.Ivory);
+        UiBuilder.Button(panel, general, nameof(General.Resumefunction), "RESUME", new(0, 100), WideButton, Palette.Amber)
+            .Bind(general, nameof(General.CanvasCheck));
+        UiBuilder.Button(panel, general, nameof(General.RestartButton), "RESTART", new(0, 20), WideButton, Palette.Steel);
+        UiBuilder.Button(panel, general, nameof(General.MainMenuScriptFunction), "MAIN MENU", new(0, -60), WideButton, Palette.Steel);
+        UiBuilder.Button(panel, general, nameof(General.SettingsFunction), "SETTINGS", new(0, -140), WideButton, Palette.Steel);
+        return Hidden(panel.parent!.gameObject);
+    }
+
+    static GameObject AddSettings(General general, Transform ui)
+    {
+        var panel = Overlay(ui, "settingsUi", new(540, 440), "SETTINGS", Palette.Ivory);
+        UiBuilder.Text(UiBuilder.Element(panel, "qualityLabel", new(0, 95), new(400, 30)), "QUALITY", 22, Palette.Muted);
+        var small = new Vector2(140, 56);
+        UiBuilder.Button(panel, general, nameof(General.LowQuality), "LOW", new(-160, 40), small, Palette.Steel).Bind(general, nameof(General.SetQualityLevel));
+        UiBuilder.Button(panel, general, nameof(General.MediumQuality), "MEDIUM", new(0, 40), small, Palette.Steel).Bind(general, nameof(General.SetQualityLevel));
+        UiBuilder.Button(panel, general, nameof(General.HighQuality), "HIGH", new(160, 40), small, Palette.Steel).Bind(general, nameof(General.SetQualityLevel));
+        UiBuilder.Text(UiBuilder.Element(panel, "volumeLabel", new(0, -30), new(400, 30)), "VOLUME", 22, Palette.Muted);
+        UiBuilder.Button(panel, general, nameof(General.DecreaseVolume), "-", new(-80, -85), new(80, 56), Palette.Steel);
+        UiBuilder.Button(panel, general, nameof(General.IncreaseVolume), "+", new(80, -85), new(80, 56), Palette.Steel);
+        UiBuilder.Button(panel, general, nameof(General.SettingsClose), "CLOSE", new(0, -170), WideButton, Palette.Amber);
+        return Hidden(panel.parent!.gameObject);
+    }
+
+    static GameObject AddLoading(Transform ui)
+    {
+        var loading = UiBuilder.Fill(ui, "loadingUi");
+        UiBuilder.Image(loading, Palette.Night, catchesPointer: true);
+        UiBuilder.Text(UiBuilder.Element(loading, "loadingText", Vector2.Zero, new(600, 80)), "Loading...", 44, Palette.Ivory);
+        return Hidden(loading.gameObject);
+    }
+
+    static GameObject AddResult(General general, Transform ui, string name, string title, Color titleColor)
+    {
+        var panel = Overlay(ui, name, new(560, 340), title, titleColor);
+        UiBuilder.Button(panel, general, nameof(General.HomeFunction), "HOME", new(-130, -80), new(220, 64), Palette.Steel);
+        UiBuilder.Button(panel, general, nameof(General.RestartFunction), "REPLAY", new(130, -80), new(220, 64), Palette.Amber);
+        return Hidden(panel.parent!.gameObject);
+    }
+}

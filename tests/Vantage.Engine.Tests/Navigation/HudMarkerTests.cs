@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Vantage.Engine.Tests;
+
+public sealed class HudMarkerTests : EngineFixture
+{
+    public HudMarkerTests()
+    {
+        var camera = new GameObject("eye") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+    }
+
+    static HudMarker Marker(Vector3 at)
+    {
+        var go = new GameObject("target");
+        go.transform.position = at;
+        var marker = go.AddComponent<HudMarker>();
+        marker.heightOffset = 0f;
+        return marker;
+    }
+
+    [Fact]
+    public void In_view_shows_the_icon_over_the_target()
+    {
+        var m = Marker(new(0, 0, 10));
+        Frame();
+        Assert.True(m.isOnScreen);
+        Assert.True(m.icon!.activeSelf);
+        Assert.False(m.arrow!.activeSelf);
+        Assert.True(Vector2.Distance(new(640, 360), m.screenPosition) < 1f, $"at {m.screenPosition}");
+    }
+
+    [Theory]
+    [InlineData(100f, 0f, 10f, 1f, 0f)]   // far right: arrow on the right edge
+    [InlineData(-100f, 0f, 10f, -1f, 0f)] // far left
+    [InlineData(0f, 0f, -10f, 0f, 1f)]    // straight behind: mirrored to the bottom edge
+    [InlineData(8f, 0f, -10f, 1f, 0f)]    // behind and to the right: turn right
+    public void Off_screen_or_behind_shows_an_edge_arrow(float x, float y, float z, float edgeX, float edgeY)
+    {
+        var m = Marker(new(x, y, z));
+        Frame();
+        Assert.False(m.isOnScreen);
+        Assert.False(m.icon!.activeSelf);
+        Assert.True(m.arrow!.activeSelf);
+        var p = m.screenPosition;
+        if (edgeX > 0) Assert.True(p.X > 1200, $"at {p}");
+        if (edgeX < 0) Assert.True(p.X < 80, $"at {p}");
+        if (edgeY > 0) Assert.True(p.Y > 650, $"at {p}");
+    }
+
+    [Fact]
+    public void Disabled_marker_hides_and_markers_share_one_canvas()
+    {
+        var markers = Enumerable.Range(0, 30).Select(i => Marker(new(i - 15, 0, 20))).ToList();
+        Frame();
+        markers[0].enabled = false;
+        Frame();
+        Assert.False(markers[0].icon!.activeSelf);
+        Assert.False(markers[0].arrow!.activeSelf);
+        Assert.True(markers[1].icon!.activeSelf);
+        Assert.Single(Canvas.GetSortedRootCanvases(), c => c.name == HudMarker.CanvasName);
+    }
+}
