@@ -1,0 +1,52 @@
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// The desktop's mouse and keyboard for the scope rig. A drag with the left button over the view
+/// feeds the "cam" axes in degrees per frame: pixels (as on the 1280-wide reference) × stored
+/// sensitivity × <see cref="DegreesPerPixel"/> × field of view / 57, so a full-width drag at
+/// sensitivity 5 turns 120° unzoomed and proportionally less through the scope. Drags that start
+/// over a control do not look. One wheel notch moves the zoom slider 2 towards zoom; Space fires.
+/// Sits on the rig's pivot ahead of <see cref="Player_Controller"/>, so the axes are set before it reads them.
+/// </summary>
+public sealed class ScopeDesktopControls : MonoBehaviour
+{
+    /// <summary>120° over 1280 pixels at sensitivity 5.</summary>
+    public const float DegreesPerPixel = 120f / (Screen.ReferenceWidth * FirstRunSensitivity);
+    /// <summary>A store without a sensitivity yet (0) aims at the first-run default.</summary>
+    public const float FirstRunSensitivity = 5f;
+    public const float SliderStepPerNotch = 2f;
+
+    public Player_Controller? controller;
+    public Camera? view;
+    public Slider? zoomSlide;
+
+    protected override void Update()
+    {
+        Look();
+        if (Input.mouseScrollDelta != 0f && zoomSlide is not null)
+            zoomSlide.value -= Input.mouseScrollDelta * SliderStepPerNotch;
+        if (Input.GetKeyDown(KeyCode.Space)) controller?.ShootButtonFunction();
+    }
+
+    void Look()
+    {
+        if (!Input.GetMouseButton(0) || Input.GetMouseButtonDown(0) || EventSystem.IsPressOnUI) return;
+        var delta = Input.mouseDelta;
+        if (delta.X == 0f && delta.Y == 0f) return;
+        float perPixel = DegreesPerPixel * Sensitivity() * FieldOfView() / Player_Controller.OpenFieldOfView
+            * Screen.ReferenceWidth / Math.Max(1, Screen.width);
+        // Screen y grows downwards: dragging up looks up.
+        VirtualInput.AddToAxis("cam", "Horizontal", delta.X * perPixel);
+        VirtualInput.AddToAxis("cam", "Vertical", -delta.Y * perPixel);
+    }
+
+    static float Sensitivity()
+    {
+        float stored = ProgressStore.Current.GetFloat("sensitivity");
+        return stored > 0f ? stored : FirstRunSensitivity;
+    }
+
+    float FieldOfView() => view ? view!.fieldOfView : Player_Controller.OpenFieldOfView;
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// The rig's control canvas: child 0 the scope view (black surround, round window, crosshair), child 1
+/// the touch controls (zoom slider on the right edge, zoom gauge beside it, the round fire button),
+/// child 2 the HUD holder whose first child is the no-scope HUD. The slider runs 5 at the top to 30
+/// (unzoomed) at the bottom: pushing it up zooms in.
+/// </summary>
+internal static class ScopeOverlay
+{
+    public const float WindowRadius = 330f;
+    /// <summary>Rings, each starting where the last ends, black out the view from the window to beyond the corners.</summary>
+    const int SurroundRings = 5;
+    /// <summary>A ring sprite's inner radius as a share of its outer one.</summary>
+    const float RingInner = 0.78f;
+
+    static readonly Color Ink = Color.FromBytes(8, 8, 8);
+    static readonly Color Reticle = Color.FromBytes(12, 12, 12, 235);
+    static readonly Color Track = Color.FromBytes(20, 24, 30, 170);
+    static readonly Color Fire = Color.FromBytes(190, 36, 30, 230);
+
+    public readonly record struct Parts(Canvas Canvas, GameObject scopePanel, GameObject noScopePanel, Slider zoomSlide, Image zoomFiller);
+
+    public static Parts Build(Transform? parent, Player_Controller controller)
+    {
+        var canvas = UiBuilder.Canvas(ScopeRigFactory.ControlsName);
+        canvas.transform.SetParent(parent, false);
+        var root = canvas.transform;
+
+        var scope = UiBuilder.Fill(root, "scopePanel");
+        ScopeView(scope);
+        var touch = UiBuilder.Fill(root, "touch");
+        touch.gameObject.tag = "touch";
+        var slider = ZoomSlider(touch);
+        var filler = ZoomGauge(touch);
+        FireButton(touch, controller);
+        var hud = UiBuilder.Fill(root, "hud");
+        var noScope = UiBuilder.Fill(hud, "noScopePanel");
+        UiBuilder.Image(UiBuilder.Element(noScope, "hipCrosshair", Vector2.Zero, new(44, 44)), Color.white.WithAlpha(0.75f), SpriteShape.Crosshair);
+        UiBuilder.Image(UiBuilder.Element(noScope, "hipDot", Vector2.Zero, new(5, 5)), Color.white.WithAlpha(0.9f), SpriteShape.Circle);
+
+        scope.gameObject.SetActive(false);
+        return new Parts(canvas, scope.gameObject, noScope.gameObject, slider, filler);
+    }
+
+    static void ScopeView(RectTransform scope)
+    {
+        float inner = WindowRadius;
+        for (int i = 0; i < SurroundRings; i++)
+        {
+            float outer = inner / RingInner;
+            UiBuilder.Image(UiBuilder.Element(scope, $"surround{i}", Vector2.Zero, new(outer * 2f, outer * 2f)), Ink, SpriteShape.Ring);
+            inner = outer;
+        }
+        UiBuilder.Image(UiBuilder.Element(scope, "crosshair", Vector2.Zero, new(WindowRadius * 2f, WindowRadius * 2f)), Reticle, SpriteShape.Crosshair);
+        UiBuilder.Image(UiBuilder.Element(scope, "centreDot", Vector2.Zero, new(6, 6)), Color.FromBytes(220, 30, 30), SpriteShape.Circle);
+        for (int i = 1; i <= 4; i++)
+        {
+            // Mil dots down the vertical hair for holdover.
+            UiBuilder.Image(UiBuilder.Element(scope, $"milDot{i}", new(0, -i * 45f), new(7, 7)), Reticle, SpriteShape.Circle);
+        }
+    }
+
+    static Slider ZoomSlider(RectTransform touch)
+    {
+        var at = OnEdge(UiBuilder.Element(touch, "zoomSlide", new(-60, 40), new(44, 420)), new(1f, 0.5f));
+        UiBuilder.Image(at, Track, SpriteShape.RoundedRectangle, catchesPointer: true);
+        var area = UiBuilder.Fill(at, "zoomSlideArea");
+        var handle = UiBuilder.Element(area, "zoomHandle", Vector2.Zero, new(16, 40));
+        UiBuilder.Image(handle, Palette.Ivory, SpriteShape.RoundedRectangle, catchesPointer: true);
+        UiBuilder.Text(OnEdge(UiBuilder.Element(touch, "zoomLabel", new(-60, 275), new(120, 30)), new(1f, 0.5f)), "ZOOM", 20, Palette.Ivory);
+
+        var slider = at.gameObject.AddComponent<Slider>();
+        slider.direction = SlideDirection.TopToBottom;
+        slider.handleRect = handle;
+        slider.minValue = 5f;
+        slider.maxValue = Player_Controller.Unzoomed;
+        slider.value = Player_Controller.Unzoomed;
+        return slider;
+    }
+
+    static Image ZoomGauge(RectTransform touch)
+    {
+        var frame = OnEdge(UiBuilder.Element(touch, "zoomGauge", new(-112, 40), new(14, 420)), new(1f, 0.5f));
+        UiBuilder.Image(frame, Track);
+        var fill = UiBuilder.Fill(frame, "zoomFiller");
+        var image = UiBuilder.Image(fill, Palette.Amber);
+        image.type = ImageType.Filled;
+        image.fillMethod = FillMethod.Vertical;
+        image.fillOrigin = 0;
+        image.fillAmount = 0f;
+        return image;
+    }
+
+    static void FireButton(RectTransform touch, Player_Controller controller)
+    {
+        var at = OnEdge(UiBuilder.Element(touch, nameof(Player_Controller.ShootButtonFunction), new(-150, 130), new(170, 170)), new(1f, 0f));
+        UiBuilder.Image(at, Fire, SpriteShape.Circle, catchesPointer: true);
+        UiBuilder.Image(UiBuilder.Element(at, "fireRing", Vector2.Zero, new(150, 150)), Color.white.WithAlpha(0.55f), SpriteShape.Ring);
+        UiBuilder.Text(UiBuilder.Fill(at, "fireLabel"), "FIRE", 30, Color.white);
+        at.gameObject.AddComponent<Button>().Bind(controller, nameof(Player_Controller.ShootButtonFunction));
+    }
+
+    /// <summary>Anchors the element to a point of its parent's edge, keeping its offset from there.</summary>
+    static RectTransform OnEdge(RectTransform element, Vector2 anchor)
+    {
+        element.anchorMin = element.anchorMax = anchor;
+        return element;
+    }
+}
