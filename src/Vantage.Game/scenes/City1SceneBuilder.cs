@@ -93,8 +93,10 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         var at = World(m, c.At!);
         // The path follower starts from where the character stands.
         var path = c.Waypoints.Select(w => World(m, w)).SkipWhile(w => Vector3.Distance(w, at) < 0.01f).ToList();
+        // A bystander's leave point is no mission destination: reaching it must not count under the mission's rule.
+        var destination = c.Role == "target" && c.Destination is not null ? points[c.Destination] : null;
         return new CharacterSpec(c.Name, c.Class, c.SoldierType, HandlerState(c), Colour(c.Shirt), Colour(c.Trousers), at, c.Yaw, path,
-            c.Destination is null ? null : points[c.Destination], c.LookAt is null ? null : points[c.LookAt]);
+            destination, c.LookAt is null ? null : points[c.LookAt]);
     }
 
     // A bystander moves like a scripted unarmed person without a mission rule; a hostage waits where he is.

@@ -35,7 +35,7 @@ public class City1SceneTests : GameFixture
             Assert.NotNull(general.cinematics[n - 1]);
             Assert.NotNull(general.levelAnimator[n - 1]);
         }
-        var player = GameObject.FindWithTag("Player")!;
+        var player = general.player!;
         Assert.Equal(general.positions[mission - 1]!.position, player.transform.position);
 
         FramesUntil(() => general.missionPanel!.activeInHierarchy, 3000);
@@ -47,6 +47,7 @@ public class City1SceneTests : GameFixture
             .Select(name => (CharacterGenericHandler)typeof(MissionCompletionScript).GetField(name)!.GetValue(check)!).ToList();
         Assert.All(targets, t => Assert.True(t.gameObject.activeInHierarchy, $"{t.name} is not in play"));
         Assert.Equal(CityMissionTargets.Names(mission), targets.Select(t => t.name));
+        Assert.False(General.fail, $"mission {mission} failed before a shot");
         Assert.False(General.complete);
         foreach (var t in targets) t.dead = true;
         Frame();

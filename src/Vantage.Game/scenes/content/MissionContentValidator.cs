@@ -104,8 +104,23 @@ public static class MissionContentValidator
                      && c.Waypoints.Min(w => Distance(w, at)) > DestinationOnPathTolerance)
                 problem(f + ".destination", $"'{c.Destination}' is {c.Waypoints.Min(w => Distance(w, at)):F1} from the nearest waypoint; the path never reaches it");
         }
+        if (target && c.Destination is not null && points.TryGetValue(c.Destination, out var goal) && goal.At is { Length: 3 } g && c.At is { Length: 3 } start
+            && LossRadius(m.Mission, c.Class) is float radius && Distance(start, g) <= radius + 1f)
+            problem(f + ".destination", $"'{c.Destination}' is {Distance(start, g):F1} from where '{c.Name}' starts; mission {m.Mission} is lost within {radius} of it before a shot is fired");
         if (c.LookAt is not null && c.LookAt != PlayerLookTarget && !points.ContainsKey(c.LookAt))
             problem(f + ".lookAt", $"unknown point '{c.LookAt}' (a point of this mission or '{PlayerLookTarget}')");
+    }
+
+    /// <summary>How near its destination a character of this class loses the mission, or null where arriving is no loss.</summary>
+    static float? LossRadius(int mission, int characterClass)
+    {
+        if (!CharacterMissionRules.City1.TryGetValue(mission, out var rule)) return null;
+        return rule.Kind switch
+        {
+            CharacterRuleKind.Escape or CharacterRuleKind.Reach or CharacterRuleKind.AlarmEscape or CharacterRuleKind.FreezeEscape or CharacterRuleKind.StandEscape => rule.Radius,
+            CharacterRuleKind.AlarmEscapeOrPost or CharacterRuleKind.PostOrIdleEscape when characterClass == 1 => 1f,
+            _ => null,
+        };
     }
 
     static float Distance(float[] a, float[] b)
