@@ -7,6 +7,7 @@ namespace Vantage.Desktop.Automation;
 public sealed class AutomationScript
 {
     readonly IReadOnlyList<ScriptStep> steps;
+    readonly List<ScriptStep> background = new();
     int current = -1;
 
     AutomationScript(IReadOnlyList<ScriptStep> steps) => this.steps = steps;
@@ -33,13 +34,16 @@ public sealed class AutomationScript
 
     public void Inject(ScriptContext context)
     {
-        if (ExitCode is null && current >= 0 && current < steps.Count) steps[current].Inject(context);
+        if (ExitCode is not null) return;
+        foreach (var step in background) step.Inject(context);
+        if (current >= 0 && current < steps.Count) steps[current].Inject(context);
     }
 
     /// <summary>Moves the script on after a frame; steps that finish at once run in the same call.</summary>
     public void AfterFrame(ScriptContext context)
     {
         if (ExitCode is not null) return;
+        background.RemoveAll(step => step.Poll(context).Done);
         while (true)
         {
             if (current < 0 || current >= steps.Count)
@@ -55,6 +59,7 @@ public sealed class AutomationScript
                 ExitCode = 1;
                 return;
             }
+            if (steps[current].Background is { } kept) background.Add(kept);
             if (!Advance(context)) return;
         }
     }

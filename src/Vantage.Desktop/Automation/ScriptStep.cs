@@ -14,6 +14,9 @@ public abstract class ScriptStep
 
     /// <summary>Called after each frame (and once right after <see cref="Begin"/>); says whether the step is over.</summary>
     public abstract StepResult Poll(ScriptContext context);
+
+    /// <summary>A step the script keeps running alongside the next ones once this one is done (injected and polled each frame until it is over).</summary>
+    public virtual ScriptStep? Background => null;
 }
 
 /// <summary>What a step says after a frame.</summary>

@@ -31,6 +31,9 @@ public static class ScriptVerbs
         ["screenshot"] = ("screenshot NAME", (a, l) => new ScreenshotStep(ScreenshotName(One(a, l, "screenshot NAME"), l))),
         ["store"] = ("store KEY int|float|string VALUE", ParseStore),
         ["load"] = ("load INDEX", (a, l) => LoadStep(ScriptValues.Int(One(a, l, "load INDEX"), l, "scene index"), l)),
+        ["aim"] = (ShootingVerbs.AimForm, ShootingVerbs.ParseAim),
+        ["fire"] = (ShootingVerbs.FireForm, ShootingVerbs.ParseFire),
+        ["zoom"] = (ShootingVerbs.ZoomForm, ShootingVerbs.ParseZoom),
     };
 
     /// <summary>Adds a verb; later features (aiming, firing) register theirs here.</summary>

@@ -1,0 +1,48 @@
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Desktop.Automation;
+
+/// <summary>
+/// Turns the scope rig onto a character's head or body collider, failing when the rig's line of sight to
+/// it is blocked. It is done at once, so a fire can follow; the aim then keeps tracking the collider
+/// (before each frame's physics) until the next shot has been resolved.
+/// </summary>
+public sealed class AimStep(string character, string zone) : ScriptStep
+{
+    AimTracker? tracker;
+    string? failure;
+
+    public override ScriptStep? Background => tracker;
+
+    public override void Begin(ScriptContext context)
+    {
+        tracker = null;
+        failure = Find(out var found);
+        if (found is null) return;
+        found.Turn();
+        tracker = found;
+    }
+
+    public override StepResult Poll(ScriptContext context) => failure is null ? StepResult.Finished : StepResult.Fail(failure);
+
+    string? Find(out AimTracker? found)
+    {
+        found = null;
+        var target = GameObject.Find(character);
+        if (target is null) return $"no active object named '{character}'";
+        var collider = target.GetComponentsInChildren<Collider>().FirstOrDefault(c => c.CompareTag(zone) && c.enabled);
+        if (collider is null) return $"'{character}' has no collider tagged \"{zone}\"";
+        var sight = GameObject.FindObjectOfType<Raycasting>();
+        var rig = GameObject.FindObjectOfType<Player_Controller>();
+        if (sight is null || rig is null) return "no scope rig in the scene";
+
+        var from = sight.transform.position;
+        var centre = collider.bounds.center;
+        bool struck = Physics.Raycast(from, centre - from, out var hit, Raycasting.Range, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        if (!struck || hit.collider is null || !hit.collider.transform.IsChildOf(target.transform) || !hit.collider.CompareTag(zone))
+            return $"{character}'s {zone} is not in sight: the rig's ray hits {(struck ? $"'{hit.collider?.name}'" : "nothing")}";
+        found = new AimTracker(rig.transform, sight.transform, collider);
+        return null;
+    }
+}

@@ -1,0 +1,34 @@
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Desktop.Automation;
+
+/// <summary>Keeps the rig's line of sight on a collider each frame until a shot has been fired and resolved.</summary>
+public sealed class AimTracker(Transform pivot, Transform sight, Collider zone) : ScriptStep
+{
+    /// <summary>Passes that take up the offset of the line of sight from the pivot.</summary>
+    const int Passes = 3;
+    bool shotSeen;
+
+    /// <summary>Sets the pivot so the line of sight runs through the collider's centre.</summary>
+    public void Turn()
+    {
+        if (!pivot || !sight || !zone) return;
+        var sightInPivot = System.Numerics.Quaternion.Inverse(pivot.rotation) * sight.rotation;
+        for (int i = 0; i < Passes; i++)
+        {
+            var towards = zone.bounds.center - sight.position;
+            if (towards.LengthSquared() < 1e-8f) return;
+            pivot.rotation = QuaternionEx.LookRotation(towards) * System.Numerics.Quaternion.Inverse(sightInPivot);
+        }
+    }
+
+    public override void Inject(ScriptContext context) => Turn();
+
+    public override StepResult Poll(ScriptContext context)
+    {
+        if (!pivot || !zone) return StepResult.Finished;
+        if (Player_Controller.shootNow) shotSeen = true;
+        return shotSeen && !Player_Controller.shootNow ? StepResult.Finished : StepResult.Running;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Game.Tests.shooting;
+
+public sealed class ScopeDesktopControlsTests : ScopeRigFixture
+{
+    public ScopeDesktopControlsTests() => Frame();
+
+    float Yaw => Controller.transform.localEulerAngles.Y;
+
+    void Drag(Vector2 from, Vector2 by, int steps = 16)
+    {
+        FrameWith(() =>
+        {
+            Input.WarpMouse(from);
+            Input.SetMouse(from, left: true, right: false, middle: false);
+        });
+        for (int i = 1; i <= steps; i++)
+        {
+            var at = from + by * (i / (float)steps);
+            FrameWith(() => Input.SetMouse(at, left: true, right: false, middle: false));
+        }
+        FrameWith(() => Input.SetMouse(from + by, left: false, right: false, middle: false));
+    }
+
+    [Theory]
+    [InlineData(0f, 30f, 120f)]
+    [InlineData(5f, 30f, 120f)]
+    [InlineData(2.5f, 30f, 60f)]
+    [InlineData(5f, 28.5f, 60f)]
+    public void AFullWidthDragTurnsBySensitivityAndFieldOfView(float sensitivity, float zoom, float degrees)
+    {
+        Store.SetFloat("sensitivity", sensitivity);
+        if (zoom < 30f)
+        {
+            ZoomSlide.value = 20f;
+            RunFor(0.5);
+            ZoomSlide.value = zoom;
+            RunFor(0.1);
+        }
+        // A quarter of the width, four times, keeps the yaw clear of the wrap at 180°.
+        float turned = 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            float before = Yaw;
+            Drag(new(200, 300), new(Screen.width / 4f, 0));
+            turned += Mathf.DeltaAngle(before, Yaw);
+        }
+        Assert.Equal(degrees, turned, 1);
+    }
+
+    [Fact]
+    public void ADragThatStartsOnAControlDoesNotLook()
+    {
+        var button = GameObject.Find(nameof(Player_Controller.ShootButtonFunction))!.GetComponent<RectTransform>()!;
+        var centre = button.GetScreenRect().center;
+        Drag(centre, new(-300, 0));
+        Assert.Equal(0f, Yaw, 3);
+    }
+
+    [Fact]
+    public void AWheelNotchZoomsByTwoAndSpaceFires()
+    {
+        FrameWith(() => Input.AddScroll(1f));
+        Assert.Equal(28f, ZoomSlide.value);
+
+        FrameWith(() => Input.TapKey(KeyCode.Space));
+        RunFor(0.25);
+        Assert.False(Controller.ready);
+    }
+}
