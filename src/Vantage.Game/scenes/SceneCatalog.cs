@@ -8,7 +8,7 @@ public static class SceneCatalog
     public static void RegisterAll()
     {
         SceneManager.Register(SceneIndex.Boot, new LoaderSceneBuilder("Boot"));
-        SceneManager.Register(SceneIndex.City1Missions, new PlaceholderSceneBuilder("City1", "CITY 1", "The thirty missions of city 1 are played here."));
+        SceneManager.Register(SceneIndex.City1Missions, new City1SceneBuilder());
         SceneManager.Register(SceneIndex.MainMenu, new MainMenuSceneBuilder());
         SceneManager.Register(SceneIndex.City2Missions, new PlaceholderSceneBuilder("City2", "CITY 2", "The thirty missions of city 2 are played here."));
         SceneManager.Register(SceneIndex.RegionScreen, new PlaceholderSceneBuilder("Regions", "REGIONS", "The train yard, the ship and the abandoned city are chosen here."));

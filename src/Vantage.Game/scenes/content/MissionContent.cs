@@ -1,0 +1,17 @@
+namespace Vantage.Game;
+
+/// <summary>
+/// One mission of a city as its content file states it. Positions are [x, y, z] measured from the named
+/// <see cref="Area"/> of the city; the player starts on the roof of the named tower.
+/// </summary>
+public sealed class MissionContent
+{
+    public int Mission { get; set; }
+    public string Area { get; set; } = "";
+    public StartPoseContent? Start { get; set; }
+    public IntroContent? Intro { get; set; }
+    public List<PointContent> Points { get; set; } = [];
+    public List<CharacterContent> Characters { get; set; } = [];
+    /// <summary>The mission controller's own references to this mission's characters (m25, m29_1, m29_2) by name.</summary>
+    public Dictionary<string, string> ControllerReferences { get; set; } = [];
+}

@@ -1,0 +1,153 @@
+using System.Globalization;
+
+namespace Vantage.Game;
+
+/// <summary>Checks a mission's content against the city and the game's rules, collecting every problem.</summary>
+public static class MissionContentValidator
+{
+    public static readonly IReadOnlySet<string> TargetStates = new HashSet<string> { "idle", "talking", "running", "walking", "work", "shoot" };
+    public static readonly IReadOnlySet<string> BystanderStates = new HashSet<string> { "walking", "running", "chasing", "idle", "hostage" };
+    public static readonly IReadOnlySet<string> SoldierTypes = new HashSet<string> { "", "runner", "stopper" };
+    public static readonly IReadOnlySet<string> PointTags = new HashSet<string> { "", "destination", "wtf" };
+    public const string PlayerLookTarget = "player";
+    /// <summary>A destination must lie this close to one of its character's waypoints, or the path never reaches it.</summary>
+    public const float DestinationOnPathTolerance = 0.5f;
+
+    public static List<ContentProblem> Validate(string file, MissionContent m)
+    {
+        var problems = new List<ContentProblem>();
+        void Problem(string field, string message) => problems.Add(new ContentProblem(file, m.Mission, field, message));
+
+        if (m.Mission is < 1 or > CityMissionTargets.MissionCount)
+        {
+            Problem("mission", $"{m.Mission} is not a mission number (1..{CityMissionTargets.MissionCount})");
+            return problems;
+        }
+        if (!CityLayout.Areas.ContainsKey(m.Area)) Problem("area", $"unknown area '{m.Area}' (known: {string.Join(", ", CityLayout.Areas.Keys)})");
+
+        if (m.Start is null) Problem("start", "missing");
+        else
+        {
+            if (!CityLayout.Towers.ContainsKey(m.Start.Tower)) Problem("start.tower", $"unknown tower '{m.Start.Tower}' (known: {string.Join(", ", CityLayout.Towers.Keys)})");
+            if (!float.IsFinite(m.Start.Yaw)) Problem("start.yaw", "not a number");
+            if (!(m.Start.Pitch is >= -60f and <= 60f)) Problem("start.pitch", $"{m.Start.Pitch} is outside -60..60");
+        }
+
+        if (m.Intro is null) Problem("intro", "missing");
+        else
+        {
+            if (m.Intro.Path.Count is < 3 or > 5) Problem("intro.path", $"has {m.Intro.Path.Count} points, not 3 to 5");
+            for (int i = 0; i < m.Intro.Path.Count; i++) CheckVector(m.Intro.Path[i], $"intro.path[{i}]", Problem);
+            CheckVector(m.Intro.LookAt, "intro.lookAt", Problem);
+        }
+
+        var points = new Dictionary<string, PointContent>();
+        var tags = new HashSet<string>();
+        for (int i = 0; i < m.Points.Count; i++)
+        {
+            var p = m.Points[i];
+            string f = $"points[{i}]";
+            if (string.IsNullOrWhiteSpace(p.Name)) Problem(f + ".name", "empty");
+            else if (!points.TryAdd(p.Name, p)) Problem(f + ".name", $"'{p.Name}' is named twice");
+            if (!PointTags.Contains(p.Tag)) Problem(f + ".tag", $"unknown tag '{p.Tag}' (known: destination, wtf, or none)");
+            // The characters find these tags by searching the mission's objects, which finds only one.
+            else if (p.Tag != "" && !tags.Add(p.Tag)) Problem(f + ".tag", $"a second point tagged '{p.Tag}'");
+            CheckVector(p.At, f + ".at", Problem);
+        }
+
+        var names = new HashSet<string>();
+        for (int i = 0; i < m.Characters.Count; i++) CheckCharacter(m, i, points, names, Problem);
+
+        foreach (var required in CityMissionTargets.Names(m.Mission))
+            if (!m.Characters.Any(c => c.Name == required && c.Role == "target"))
+                Problem("characters", $"no target named '{required}', which the win check needs");
+
+        var wanted = CityMissionTargets.ControllerReferences(m.Mission);
+        foreach (var (key, target) in m.ControllerReferences)
+        {
+            if (!wanted.Contains(key)) Problem($"controllerReferences.{key}", $"mission {m.Mission} has no controller reference '{key}'");
+            else if (!m.Characters.Any(c => c.Name == target && c.Role == "target")) Problem($"controllerReferences.{key}", $"names '{target}', which is not a target of this mission");
+        }
+        foreach (var key in wanted)
+            if (!m.ControllerReferences.ContainsKey(key)) Problem("controllerReferences", $"missing '{key}'");
+        return problems;
+    }
+
+    static void CheckCharacter(MissionContent m, int i, Dictionary<string, PointContent> points, HashSet<string> names, Action<string, string> problem)
+    {
+        var c = m.Characters[i];
+        string f = $"characters[{i}]";
+        if (string.IsNullOrWhiteSpace(c.Name)) problem(f + ".name", "empty");
+        else if (!names.Add(c.Name)) problem(f + ".name", $"'{c.Name}' is named twice");
+        bool target = c.Role == "target";
+        if (!target && c.Role != "bystander") problem(f + ".role", $"unknown role '{c.Role}' (target or bystander)");
+        if (target && !CityMissionTargets.Names(m.Mission).Contains(c.Name))
+            problem(f + ".name", $"'{c.Name}' is not a target name of mission {m.Mission} ({string.Join(", ", CityMissionTargets.Names(m.Mission))})");
+        if (!target && c.Role == "bystander" && !c.Name.StartsWith($"mission{m.Mission}", StringComparison.Ordinal))
+            problem(f + ".name", $"a bystander's name starts with 'mission{m.Mission}', not '{c.Name}'");
+        if (c.Class is not (1 or 2)) problem(f + ".class", $"{c.Class} is not a class (1 unarmed, 2 armed)");
+        if (!SoldierTypes.Contains(c.SoldierType)) problem(f + ".soldierType", $"unknown soldier type '{c.SoldierType}' (runner, stopper or none)");
+        var states = target ? TargetStates : BystanderStates;
+        if (!states.Contains(c.State)) problem(f + ".state", $"unknown state '{c.State}' (known: {string.Join(", ", states)})");
+        CheckColour(c.Shirt, f + ".shirt", problem);
+        CheckColour(c.Trousers, f + ".trousers", problem);
+        CheckVector(c.At, f + ".at", problem);
+        for (int w = 0; w < c.Waypoints.Count; w++) CheckVector(c.Waypoints[w], $"{f}.waypoints[{w}]", problem);
+
+        bool moves = c.State is "walking" or "running" or "chasing" || c.Destination is not null;
+        if (moves && c.Waypoints.Count < 2)
+            problem(f + ".waypoints", $"'{c.Name}' moves ({(c.Destination is null ? "state " + c.State : "destination " + c.Destination)}) but has {c.Waypoints.Count} waypoint(s), fewer than 2");
+        if (c.Destination is not null)
+        {
+            if (!points.TryGetValue(c.Destination, out var d)) problem(f + ".destination", $"unknown point '{c.Destination}'");
+            else if (d.At is { Length: 3 } at && c.Waypoints.All(w => w.Length == 3) && c.Waypoints.Count > 0
+                     && c.Waypoints.Min(w => Distance(w, at)) > DestinationOnPathTolerance)
+                problem(f + ".destination", $"'{c.Destination}' is {c.Waypoints.Min(w => Distance(w, at)):F1} from the nearest waypoint; the path never reaches it");
+        }
+        if (target && c.Destination is not null && points.TryGetValue(c.Destination, out var goal) && goal.At is { Length: 3 } g && c.At is { Length: 3 } start
+            && LossRadius(m.Mission, c.Class) is float radius && Distance(start, g) <= radius + 1f)
+            problem(f + ".destination", $"'{c.Destination}' is {Distance(start, g):F1} from where '{c.Name}' starts; mission {m.Mission} is lost within {radius} of it before a shot is fired");
+        if (c.LookAt is not null && c.LookAt != PlayerLookTarget && !points.ContainsKey(c.LookAt))
+            problem(f + ".lookAt", $"unknown point '{c.LookAt}' (a point of this mission or '{PlayerLookTarget}')");
+    }
+
+    /// <summary>How near its destination a character of this class loses the mission, or null where arriving is no loss.</summary>
+    static float? LossRadius(int mission, int characterClass)
+    {
+        if (!CharacterMissionRules.City1.TryGetValue(mission, out var rule)) return null;
+        return rule.Kind switch
+        {
+            CharacterRuleKind.Escape or CharacterRuleKind.Reach or CharacterRuleKind.AlarmEscape or CharacterRuleKind.FreezeEscape or CharacterRuleKind.StandEscape => rule.Radius,
+            CharacterRuleKind.AlarmEscapeOrPost or CharacterRuleKind.PostOrIdleEscape when characterClass == 1 => 1f,
+            _ => null,
+        };
+    }
+
+    static float Distance(float[] a, float[] b)
+    {
+        float dx = a[0] - b[0], dy = a[1] - b[1], dz = a[2] - b[2];
+        return MathF.Sqrt(dx * dx + dy * dy + dz * dz);
+    }
+
+    static void CheckVector(float[]? v, string field, Action<string, string> problem)
+    {
+        if (v is null) problem(field, "missing");
+        else if (v.Length != 3) problem(field, $"has {v.Length} numbers, not 3 (x, y, z)");
+        else if (!v.All(float.IsFinite)) problem(field, "holds a value that is not a number");
+    }
+
+    static void CheckColour(string text, string field, Action<string, string> problem)
+    {
+        if (!TryParseColour(text, out _)) problem(field, $"'{text}' is not a colour (#RRGGBB)");
+    }
+
+    /// <summary>Reads "#RRGGBB".</summary>
+    public static bool TryParseColour(string text, out (byte r, byte g, byte b) colour)
+    {
+        colour = default;
+        if (text.Length != 7 || text[0] != '#' || !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint rgb))
+            return false;
+        colour = ((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+        return true;
+    }
+}

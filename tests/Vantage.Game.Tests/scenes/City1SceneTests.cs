@@ -1,0 +1,100 @@
+using Vantage.Engine;
+
+namespace Vantage.Game.Tests;
+
+/// <summary>Scene 1 built for real and played by its controls up to the start of play, then won by its targets' deaths.</summary>
+public class City1SceneTests : GameFixture
+{
+    General Load(int mission)
+    {
+        Store.SetInt("FirstTime", -1);
+        Store.SetInt("city", 1);
+        Store.SetInt("currentmission", mission);
+        SceneManager.LoadScene(SceneIndex.City1Missions);
+        Frame();
+        return GameObject.FindObjectOfType<General>()!;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(16)]
+    [InlineData(25)]
+    [InlineData(29)]
+    [InlineData(30)]
+    public void The_stored_mission_is_switched_on_briefed_started_and_won_when_its_targets_die(int mission)
+    {
+        var general = Load(mission);
+        for (int n = 1; n <= 30; n++)
+        {
+            var group = GameObject.FindIncludingInactive($"Mission{n}");
+            Assert.NotNull(group);
+            Assert.Same(group, general.levels[n - 1]);
+            Assert.Equal(n == mission, group!.activeSelf);
+            Assert.NotNull(general.positions[n - 1]);
+            Assert.NotNull(general.cinematics[n - 1]);
+            Assert.NotNull(general.levelAnimator[n - 1]);
+        }
+        var player = general.player!;
+        Assert.Equal(general.positions[mission - 1]!.position, player.transform.position);
+
+        FramesUntil(() => general.missionPanel!.activeInHierarchy, 3000);
+        Assert.True(UiAutomation.Click("OnStartMission", out var why), why);
+        FramesUntil(() => General.allowGameStart, 3000);
+
+        var check = GameObject.FindObjectOfType<MissionCompletionScript>()!;
+        var targets = CityMissionTargets.Names(mission)
+            .Select(name => (CharacterGenericHandler)typeof(MissionCompletionScript).GetField(name)!.GetValue(check)!).ToList();
+        Assert.All(targets, t => Assert.True(t.gameObject.activeInHierarchy, $"{t.name} is not in play"));
+        Assert.Equal(CityMissionTargets.Names(mission), targets.Select(t => t.name));
+        Assert.False(General.fail, $"mission {mission} failed before a shot");
+        Assert.False(General.complete);
+        foreach (var t in targets) t.dead = true;
+        Frame();
+        Assert.True(General.complete);
+        Assert.False(General.fail);
+    }
+
+    [Fact]
+    public void The_controller_references_are_the_missions_armed_men()
+    {
+        var general = Load(25);
+        Assert.Equal(("mission25Char2", "mission29Char2", "mission29Char3"), (general.m25!.name, general.m29_1!.name, general.m29_2!.name));
+    }
+
+    [Fact]
+    public void Bystanders_are_pedestrians_to_a_shot_and_ruben_wears_green()
+    {
+        Load(16);
+        var group = GameObject.Find("Mission16")!;
+        var civilians = group.GetComponentsInChildren<DoNotKillCafcs>();
+        Assert.Equal(6, civilians.Length);
+        foreach (var c in civilians)
+        {
+            var tags = c.GetComponentsInChildren<Transform>(true).Select(t => t.gameObject.tag).ToHashSet();
+            Assert.Contains("pedestrian", tags);
+            Assert.DoesNotContain("body", tags);
+            Assert.DoesNotContain("head", tags);
+        }
+        var ruben = GameObject.Find("mission16Char")!;
+        Assert.Null(ruben.GetComponent<DoNotKillCafcs>());
+        Assert.Contains(ruben.GetComponentsInChildren<Transform>(true), t => t.CompareTag("head"));
+    }
+
+    [Fact]
+    public void Broken_content_stops_the_build_naming_the_problem()
+    {
+        string dir = Directory.CreateTempSubdirectory("city1-broken").FullName;
+        try
+        {
+            foreach (var f in Directory.GetFiles(MissionContentLoader.City1Folder, "mission*.json")) File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
+            File.WriteAllText(Path.Combine(dir, "mission12.json"), File.ReadAllText(Path.Combine(dir, "mission12.json")).Replace("\"Boilers\"", "\"Harbour\""));
+            var e = Assert.Throws<MissionContentException>(() => new City1SceneBuilder(dir).Build().First());
+            Assert.Equal(("mission12.json", 12, "area"), (e.Problems[0].File, e.Problems[0].Mission, e.Problems[0].Field));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}
