@@ -91,7 +91,7 @@ public sealed class General : MonoBehaviour
     Coroutine? freeze;
     Coroutine? bloodTimer;
     bool failedPanelStarted;
-    // A leaving button has paid and sent the scene on its way: a second press in the same frame pays nothing.
+    // A leaving button has paid and sent the scene on its way: any later press before the scene goes pays nothing.
     bool leaving;
 
     GameObject? Slot(GameObject?[] slots) => mission is >= 1 and <= MissionCount ? slots[mission - 1] : null;
