@@ -17,5 +17,7 @@ public static class GameStatics
         TutorialScript.ResetStatics();
         CharacterGenericHandler.ResetStatics();
         Mission4.ResetStatics();
+        Coin_Manager.ResetStatics();
+        Analytics.ResetStatics();
     }
 }

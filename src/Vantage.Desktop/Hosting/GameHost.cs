@@ -36,6 +36,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
         Debug.Log($"started in {folder.Root}");
         // Creates the file with its defaults on a first start; the platform services read it.
         Settings.Load(folder.SettingsPath);
+        Analytics.Current = new AnalyticsFile(folder.AnalyticsPath, wall);
         using var store = ProgressStore.Open(folder.ProgressStorePath, wall);
         ProgressStore.Current = store;
 

@@ -21,8 +21,17 @@ public sealed class MainMenuScript : MonoBehaviour
     public GameObject? loadingPanel;
     public Image? loadingImge;
     public float progress;
+    /// <summary>The threshold of the current level.</summary>
+    public int maxXpPoints = ExperienceLevels.StartingThreshold;
 
-    protected override void Update() => ScreenSceneLoad.TurnSpinner(loadingImge);
+    protected override void Update()
+    {
+        ScreenSceneLoad.TurnSpinner(loadingImge);
+        MaxXpHandler();
+    }
+
+    /// <summary>The level-up step: at most one level per run.</summary>
+    public void MaxXpHandler() => ExperienceLevels.Step(ref maxXpPoints);
 
     public IEnumerator LoadAsync(int index) => ScreenSceneLoad.Run(index, loadingPanel, loadingImge, p => progress = p);
 

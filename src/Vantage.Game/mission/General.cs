@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Vantage.Engine;
 
 namespace Vantage.Game;
@@ -43,6 +44,10 @@ public sealed class General : MonoBehaviour
     const float FarClipUnderPanels = 10f;
     const float FarClipPlaying = 1000f;
     const float VolumeStep = 0.1f;
+    const float RatePromptCloses = 0.5f;
+    const int LastMission = 30;
+    /// <summary>The missions after which the complete panel asks for a rating.</summary>
+    static readonly int[] RatePromptMissions = [2, 5, 10, 14, 17, 20, 22, 24, 26, 28, 29];
 
     // Per-mission scene data; slot m-1 belongs to mission m.
     public GameObject?[] levels = new GameObject?[MissionCount];
@@ -62,6 +67,11 @@ public sealed class General : MonoBehaviour
     public AudioClip? completedClip, failedClip, attackClip, damageClip, zoomIn;
     /// <summary>The characters whose deaths end the return fire in missions 25 and 29.</summary>
     public CharacterGenericHandler? m25, m29_1, m29_2;
+    /// <summary>The complete panel's figures.</summary>
+    public Text? basicCash, cashBonus, combinedCash, xpLevel;
+    /// <summary>Shown when the last mission of city 2 is left.</summary>
+    public GameObject? missionFinishCanvas;
+    public GameObject? rateUsPanel, rateNoButton, rateReportButton;
 
     public int mission;
     public int missionNumber;
@@ -76,11 +86,13 @@ public sealed class General : MonoBehaviour
     public bool isaudio;
     public bool once;
     public Camera? pauserCamera;
-    public int completionCash, bonusCash, totalCash;
+    public int completionCash, bonusCash, totalCash, overallXp;
 
     Coroutine? freeze;
     Coroutine? bloodTimer;
     bool failedPanelStarted;
+    // A leaving button has paid and sent the scene on its way: any later press before the scene goes pays nothing.
+    bool leaving;
 
     GameObject? Slot(GameObject?[] slots) => mission is >= 1 and <= MissionCount ? slots[mission - 1] : null;
 
@@ -96,7 +108,7 @@ public sealed class General : MonoBehaviour
         AudioListener.pause = false;
         nextBool = DoubleCoin = false;
         Mission4.explode = false;
-        completionCash = bonusCash = totalCash = 0;
+        completionCash = bonusCash = totalCash = overallXp = 0;
         Player_Controller.chaosNow = false;
 
         Slot(levels)?.SetActive(true);
@@ -372,10 +384,29 @@ public sealed class General : MonoBehaviour
         if (endAudio is not null && clip is not null) endAudio.PlayOneShot(clip);
     }
 
-    // ---- result panels (the rewards build on these) ----
+    // ---- result panels ----
 
-    /// <summary>Opens the complete panel and freezes the game.</summary>
-    public void CompleteFunction() => ShowResult(completePanel);
+    /// <summary>Opens the complete panel: the mission's bookkeeping once (report, unlock, experience), then its figures and the rate prompt.</summary>
+    public void CompleteFunction()
+    {
+        var store = ProgressStore.Current;
+        if (!once)
+        {
+            LevelCompleteAnalytic();
+            MissionUnlocks.CompletionPrefs(store, StoredMission.City, StoredMission.OfStoredCity());
+            LevelCompletionRewards();
+            store.SetInt("xp", store.GetInt("xp") + overallXp);
+            once = true;
+        }
+        SetText(basicCash, completionCash.ToString(CultureInfo.InvariantCulture));
+        SetText(cashBonus, bonusCash.ToString(CultureInfo.InvariantCulture));
+        SetText(combinedCash, totalCash.ToString(CultureInfo.InvariantCulture));
+        SetText(xpLevel, "Level " + store.GetInt("xplevel").ToString(CultureInfo.InvariantCulture));
+        ShowResult(completePanel);
+
+        if (store.GetInt("Rated") > 0) return;
+        if (RatePromptMissions.Contains(StoredMission.OfStoredCity())) rateUsPanel?.SetActive(true);
+    }
 
     /// <summary>Opens the failed panel and freezes the game.</summary>
     public void FailedFunction() => ShowResult(failedUi);
@@ -387,19 +418,228 @@ public sealed class General : MonoBehaviour
         if (pauserCamera is not null) pauserCamera.farClipPlane = FarClipUnderPanels;
     }
 
-    /// <summary>A result panel's home button: back to the main menu.</summary>
-    public void HomeFunction()
+    static void SetText(Text? text, string value)
     {
-        Time.timeScale = 1f;
-        MainMenuScript.leveltoload = SceneIndex.MainMenu;
+        if (text is not null) text.text = value;
+    }
+
+    void LevelCompleteAnalytic()
+    {
+        var store = ProgressStore.Current;
+        Analytics.Current?.CustomEvent("LevelComplete",
+            ("levelNumber_v_21", store.GetInt("currentmission")),
+            ("deaths", store.GetInt("deathCount")));
+        store.SetInt("deathCount", 0);
+    }
+
+    /// <summary>The mission's reward: its base reward plus 500 a head shot.</summary>
+    public int LevelCompletionRewards()
+    {
+        bonusCash = bonus ? headShotCount * MissionRewards.HeadShotBonus : 0;
+        completionCash = MissionRewards.BaseReward(mission);
+        overallXp = MissionRewards.Experience;
+        totalCash = bonusCash + completionCash;
+        return totalCash;
+    }
+
+    void Pay(int times)
+    {
+        leaving = true;
+        Coin_Manager.Add(LevelCompletionRewards() * times);
+    }
+
+    static void HideBanners()
+    {
+        SecureAdManager.HideBanner();
+        SecureAdManager.HideLargeBanner();
+    }
+
+    /// <summary>The complete panel's next button: pays, advances the stored mission and opens the main menu, which goes on to the city's mission select.</summary>
+    public void NextFunction()
+    {
+        if (leaving) return;
+        HideBanners();
+        GC.Collect();
+        var store = ProgressStore.Current;
+        if (store.GetInt("currentmission") == 1)
+        {
+            isFirstLevelComplete = nextBool = true;
+            Pay(1);
+            store.SetInt("currentmission", 2);
+            MainMenuScript.leveltoload = SceneIndex.City1Missions;
+        }
+        else
+        {
+            int city = StoredMission.City;
+            if (city is not (1 or 2)) return;
+            SecureAdManager.ShowInterstitial();
+            nextBool = true;
+            Pay(1);
+            if (city == 2)
+            {
+                int played = store.GetInt("newcurrentmission");
+                if (played == LastMission) missionFinishCanvas?.SetActive(true);
+                else store.SetInt("newcurrentmission", played + 1);
+                MainMenuScript.leveltoload = played == LastMission ? SceneIndex.MainMenu : SceneIndex.City2Missions;
+            }
+            else
+            {
+                int played = store.GetInt("currentmission");
+                if (played == LastMission) store.SetInt("newcurrentmission", 1);
+                else store.SetInt("currentmission", played + 1);
+                MainMenuScript.leveltoload = played == LastMission ? SceneIndex.MainMenu : SceneIndex.City1Missions;
+            }
+        }
         SceneManager.LoadScene(SceneIndex.MainMenu);
     }
 
-    /// <summary>A result panel's replay button: the same mission again.</summary>
+    /// <summary>The complete panel's home button: pays, advances the stored mission and opens the main menu with its offer panel armed.</summary>
+    public void HomeFunction()
+    {
+        if (leaving) return;
+        HideBanners();
+        GC.Collect();
+        var store = ProgressStore.Current;
+        store.SetInt("openbaner", 1);
+        int city = StoredMission.City;
+        if (city is not (1 or 2)) return;
+
+        SecureAdManager.ShowInterstitial();
+        isFirstLevelComplete = nextBool = true;
+        Pay(1);
+        if (city == 2)
+        {
+            int played = store.GetInt("newcurrentmission");
+            if (played == LastMission) missionFinishCanvas?.SetActive(true);
+            else store.SetInt("newcurrentmission", played + 1);
+            MainMenuScript.leveltoload = SceneIndex.MainMenu;
+        }
+        else
+        {
+            int played = store.GetInt("currentmission");
+            if (played == LastMission)
+            {
+                store.SetInt("map2", 2);
+                store.SetInt("newcurrentmission", 1);
+                MainMenuScript.leveltoload = SceneIndex.MainMenu;
+            }
+            else
+            {
+                store.SetInt("currentmission", played + 1);
+                MainMenuScript.leveltoload = SceneIndex.City1Missions;
+            }
+        }
+        SceneManager.LoadScene(SceneIndex.MainMenu);
+    }
+
+    /// <summary>The double-reward button: asks for the reward video that, once watched, calls <see cref="DoubleNextButton"/>.</summary>
+    public void DubbleCoinWatch() => SecureAdManager.Watch_DubbleCoin();
+
+    /// <summary>The doubled reward, granted by the ad manager after its video: pays twice and goes through the loader straight into the next mission.</summary>
+    public void DoubleNextButton()
+    {
+        if (leaving) return;
+        GC.Collect();
+        DoubleCoin = true;
+        Pay(2);
+        Debug.Log("double button pressed");
+        var store = ProgressStore.Current;
+        switch (StoredMission.City)
+        {
+            case 1:
+                AdvanceOrMenu(store, "currentmission", SceneIndex.City1Missions);
+                break;
+            case 2:
+                AdvanceOrMenu(store, "newcurrentmission", SceneIndex.City2Missions);
+                break;
+        }
+        SceneManager.LoadScene(SceneIndex.Boot);
+    }
+
+    static void AdvanceOrMenu(ProgressStore store, string key, int missionScene)
+    {
+        int played = store.GetInt(key);
+        if (played == LastMission)
+        {
+            MainMenuScript.leveltoload = SceneIndex.MainMenu;
+            return;
+        }
+        store.SetInt(key, played + 1);
+        MainMenuScript.leveltoload = missionScene;
+    }
+
+    /// <summary>The complete panel's replay button: pays and plays the same mission again.</summary>
     public void RestartFunction()
     {
-        Time.timeScale = 1f;
+        if (leaving) return;
+        HideBanners();
+        SecureAdManager.ShowInterstitial();
+        Pay(1);
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    /// <summary>Spends one energy on playing the same mission again; nothing without energy.</summary>
+    public void StartNextMission()
+    {
+        var store = ProgressStore.Current;
+        int energy = store.GetInt("energy");
+        if (energy <= 0) return;
+        store.SetInt("energy", energy - 1);
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    // ---- rate prompt ----
+
+    public void RateUsPanelTrue() => rateUsPanel?.SetActive(true);
+
+    public void OnStar1() => LowRating(1);
+    public void OnStar2() => LowRating(2);
+
+    public void OnStar3()
+    {
+        ShowStars(3);
+        StartCoroutine(CloseRatePrompt());
+        rateReportButton?.SetActive(true);
+    }
+
+    public void OnStar4() => HighRating(4);
+    public void OnStar5() => HighRating(5);
+
+    /// <summary>Remembers that the player rated, so the prompt never opens again, and closes it.</summary>
+    public void RateNow()
+    {
+        ProgressStore.Current.SetInt("Rated", 1);
+        StartCoroutine(CloseRatePrompt());
+    }
+
+    public void notRate() => StartCoroutine(CloseRatePrompt());
+
+    void LowRating(int count)
+    {
+        ShowStars(count);
+        rateReportButton?.SetActive(false);
+        StartCoroutine(CloseRatePrompt());
+    }
+
+    void HighRating(int count)
+    {
+        ShowStars(count);
+        rateReportButton?.SetActive(false);
+        rateNoButton?.SetActive(true);
+        rateUsPanel?.SetActive(false);
+        RateNow();
+    }
+
+    void ShowStars(int count)
+    {
+        for (int i = 0; i < stars.Length; i++) stars[i]?.gameObject.SetActive(i < count);
+    }
+
+    // Real time: the prompt opens over the frozen game.
+    IEnumerator CloseRatePrompt()
+    {
+        yield return new WaitForSecondsRealtime(RatePromptCloses);
+        rateUsPanel?.SetActive(false);
     }
 
     // ---- pause, settings, quality, volume ----

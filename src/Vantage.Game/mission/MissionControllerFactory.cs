@@ -14,6 +14,7 @@ public static class MissionControllerFactory
     public const int PanelSortingOrder = 10;
 
     static readonly Vector2 WideButton = new(320, 64);
+    const float OpenSeconds = 0.25f;
     static readonly Color Dim = Palette.Night.WithAlpha(0.8f);
     static readonly Color Danger = Color.FromBytes(200, 40, 40);
     static readonly Color Health = Color.FromBytes(70, 200, 90);
@@ -31,6 +32,7 @@ public static class MissionControllerFactory
         general.player = player;
         general.thisCanvas = controls;
         root.AddComponent<PauseKey>().controller = general;
+        var coins = root.AddComponent<Coin_Manager>();
 
         AddAudio(general);
         AddControls(general, controls);
@@ -50,8 +52,10 @@ public static class MissionControllerFactory
         general.pauseUi = AddPause(general, ui);
         general.settingsUi = AddSettings(general, ui);
         general.loadingUi = AddLoading(ui);
-        general.completePanel = AddResult(general, ui, "completePanel", "MISSION COMPLETE", Palette.Amber);
-        general.failedUi = AddResult(general, ui, "failedUi", "MISSION FAILED", Danger);
+        general.completePanel = AddComplete(general, coins, ui);
+        general.failedUi = AddFailed(general, ui);
+        AddRatePrompt(general, ui);
+        general.missionFinishCanvas = AddMissionFinish(ui);
 
         root.SetActive(true);
         return general;
@@ -193,11 +197,87 @@ public static class MissionControllerFactory
         return Hidden(loading.gameObject);
     }
 
-    static GameObject AddResult(General general, Transform ui, string name, string title, Color titleColor)
+    static GameObject AddComplete(General general, Coin_Manager coins, Transform ui)
     {
-        var panel = Overlay(ui, name, new(560, 340), title, titleColor);
-        UiBuilder.Button(panel, general, nameof(General.HomeFunction), "HOME", new(-130, -80), new(220, 64), Palette.Steel);
-        UiBuilder.Button(panel, general, nameof(General.RestartFunction), "REPLAY", new(130, -80), new(220, 64), Palette.Amber);
-        return Hidden(panel.parent!.gameObject);
+        var panel = Overlay(ui, "completePanel", new(660, 540), "MISSION COMPLETE", Palette.Amber);
+        var overlay = panel.parent!;
+        UiBuilder.Text(UiBuilder.Element(overlay, "coinLabel", new(430, 320), new(160, 36)), "COINS", 22, Palette.Muted, TextAnchor.MiddleRight);
+        coins.Cointxt = UiBuilder.Text(UiBuilder.Element(overlay, "Cointxt", new(570, 320), new(120, 36)), "", 26, Palette.Amber, TextAnchor.MiddleRight);
+
+        general.basicCash = Figure(panel, "basicCash", "MISSION REWARD", 150, 28, Palette.Ivory);
+        general.cashBonus = Figure(panel, "cashBonus", "HEADSHOT BONUS", 105, 28, Palette.Ivory);
+        UiBuilder.Image(UiBuilder.Element(panel, "totalRule", new(0, 75), new(520, 2)), Palette.Steel);
+        general.combinedCash = Figure(panel, "combinedCash", "TOTAL", 40, 36, Palette.Amber);
+        general.xpLevel = UiBuilder.Text(UiBuilder.Element(panel, "xpLevel", new(-120, -15), new(280, 36)), "", 26, Palette.Ivory, TextAnchor.MiddleLeft);
+        UiBuilder.Text(UiBuilder.Element(panel, "xpGained", new(150, -15), new(220, 36)), $"+{MissionRewards.Experience} XP", 26, Palette.Muted, TextAnchor.MiddleRight);
+
+        UiBuilder.Button(panel, general, nameof(General.DubbleCoinWatch), "WATCH VIDEO: DOUBLE REWARD", new(0, -100), new(480, 64), Palette.Amber);
+        var small = new Vector2(180, 64);
+        UiBuilder.Button(panel, general, nameof(General.HomeFunction), "HOME", new(-200, -190), small, Palette.Steel);
+        UiBuilder.Button(panel, general, nameof(General.RestartFunction), "REPLAY", new(0, -190), small, Palette.Steel);
+        UiBuilder.Button(panel, general, nameof(General.NextFunction), "NEXT", new(200, -190), small, Palette.Amber);
+        return ResultPanel(panel);
+    }
+
+    // A label on the left, its figure on the right.
+    static Text Figure(RectTransform panel, string name, string label, float y, int size, Color color)
+    {
+        UiBuilder.Text(UiBuilder.Element(panel, name + "Label", new(-120, y), new(280, 40)), label, 24, Palette.Muted, TextAnchor.MiddleLeft);
+        return UiBuilder.Text(UiBuilder.Element(panel, name, new(150, y), new(220, 40)), "", size, color, TextAnchor.MiddleRight);
+    }
+
+    // Failing pays nothing: its buttons are the ones that leave without a reward.
+    static GameObject AddFailed(General general, Transform ui)
+    {
+        var panel = Overlay(ui, "failedUi", new(560, 340), "MISSION FAILED", Danger);
+        UiBuilder.Button(panel, general, nameof(General.MainMenuScriptFunction), "HOME", new(-130, -80), new(220, 64), Palette.Steel);
+        UiBuilder.Button(panel, general, nameof(General.RestartButton), "REPLAY", new(130, -80), new(220, 64), Palette.Amber);
+        return ResultPanel(panel);
+    }
+
+    /// <summary>The panel's box pops open when the panel shows, in real time so it animates over a frozen game.</summary>
+    static GameObject ResultPanel(RectTransform box)
+    {
+        var opening = AnimationClip.Build(box.name + "Open", OpenSeconds)
+            .Scale("", (0f, 0.85f, 0.85f, 1f), (OpenSeconds, 1f, 1f, 1f));
+        var machine = new AnimatorController(box.name).AddBool(onLevelWin.StartAnim);
+        var waiting = machine.AddState("waiting", null, loop: true);
+        var open = machine.AddState("open", opening, loop: false);
+        waiting.AddTransition(open).When(onLevelWin.StartAnim).WithDuration(0f);
+
+        var animator = box.gameObject.AddComponent<Animator>();
+        animator.updateMode = AnimatorUpdateMode.UnscaledTime;
+        animator.runtimeAnimatorController = machine;
+        var overlay = box.parent!.gameObject;
+        overlay.AddComponent<onLevelWin>().info = animator;
+        return Hidden(overlay);
+    }
+
+    static void AddRatePrompt(General general, Transform ui)
+    {
+        var panel = Overlay(ui, "rateUsPanel", new(600, 360), "ENJOYING THE GAME?", Palette.Amber);
+        UiBuilder.Text(UiBuilder.Element(panel, "rateUsText", new(0, 80), new(540, 36)), "Tap a star to rate it", 24, Palette.Ivory);
+        string[] handlers = [nameof(General.OnStar1), nameof(General.OnStar2), nameof(General.OnStar3), nameof(General.OnStar4), nameof(General.OnStar5)];
+        for (int i = 0; i < handlers.Length; i++)
+        {
+            var button = UiBuilder.Element(panel, handlers[i], new(-200 + 100 * i, 5), new(84, 84));
+            UiBuilder.Image(button, Palette.Steel, SpriteShape.Star, catchesPointer: true);
+            button.gameObject.AddComponent<Button>().Bind(general, handlers[i]);
+            var star = UiBuilder.Image(UiBuilder.Fill(button, $"star{i + 1}"), Palette.Amber, SpriteShape.Star);
+            star.gameObject.SetActive(false);
+            general.stars[i] = star;
+        }
+        general.rateNoButton = UiBuilder.Button(panel, general, nameof(General.notRate), "NOT NOW", new(-140, -110), new(220, 60), Palette.Steel).gameObject;
+        general.rateReportButton = Hidden(UiBuilder.Button(panel, general, nameof(General.RateNow), "SEND FEEDBACK", new(140, -110), new(240, 60), Palette.Amber).gameObject);
+        general.rateUsPanel = Hidden(panel.parent!.gameObject);
+    }
+
+    static GameObject AddMissionFinish(Transform ui)
+    {
+        var canvas = UiBuilder.Fill(ui, "missionFinishCanvas");
+        UiBuilder.Image(canvas, Palette.Night, catchesPointer: true);
+        UiBuilder.Text(UiBuilder.Element(canvas, "missionFinishTitle", new(0, 40), new(900, 80)), "CITY 2 CLEARED", 56, Palette.Amber);
+        UiBuilder.Text(UiBuilder.Element(canvas, "missionFinishText", new(0, -40), new(900, 50)), "All thirty missions are done", 30, Palette.Ivory);
+        return Hidden(canvas.gameObject);
     }
 }

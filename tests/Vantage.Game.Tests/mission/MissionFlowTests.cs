@@ -119,7 +119,7 @@ public class MissionFlowTests : MissionFixture
         Run(0.2);
         Assert.True(panel.activeSelf);
         Assert.False(General.loadingUi.activeSelf);
-        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(1f, Time.timeScale); // frozen by the result, run again by the opening panel
         Assert.Equal(10f, General.pauserCamera!.farClipPlane);
         Assert.Equal(won, General.isaudio);
     }

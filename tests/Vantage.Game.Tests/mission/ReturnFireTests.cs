@@ -75,7 +75,7 @@ public class ReturnFireTests : MissionFixture
         Assert.False(General.failedUi!.activeSelf);
         Run(0.2);
         Assert.True(General.failedUi.activeSelf);
-        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(1f, Time.timeScale); // frozen by the result, run again by the opening panel
         Assert.False(General.fail, "running out of health opens the panel without raising fail");
 
         // Every frame at zero health keeps asking for the panel; closed by hand it must stay closed.

@@ -1,0 +1,45 @@
+using System.Globalization;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>The coin balance: <see cref="Coin"/> mirrors the stored <c>Coin</c>, which starts at 1000.</summary>
+public sealed class Coin_Manager : MonoBehaviour
+{
+    public const int StartingCoins = 1000;
+
+    /// <summary>The balance as the running program knows it; every change is stored under <c>Coin</c> at once.</summary>
+    public static int Coin;
+
+    /// <summary>Shows the balance.</summary>
+    public Text? Cointxt;
+
+    protected override void Awake() => Load();
+
+    protected override void Update()
+    {
+        if (Cointxt is not null) Cointxt.text = Coin.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Reads the stored balance into <see cref="Coin"/>, storing the starting 1000 when there is none yet.</summary>
+    public static void Load()
+    {
+        var store = ProgressStore.Current;
+        if (!store.HasKey("Coin")) store.SetInt("Coin", StartingCoins);
+        Coin = store.GetInt("Coin");
+    }
+
+    /// <summary>
+    /// Adds <paramref name="amount"/> to the balance and stores it. The balance is read from the store first,
+    /// so a payment in a process where no manager has loaded it yet lands on the stored coins instead of
+    /// replacing them.
+    /// </summary>
+    public static void Add(int amount)
+    {
+        Load();
+        Coin += amount;
+        ProgressStore.Current.SetInt("Coin", Coin);
+    }
+
+    internal static void ResetStatics() => Coin = 0;
+}
