@@ -53,7 +53,15 @@ public class WindowSmokeTests : IDisposable
         Assert.True(Math.Abs(expected.r - actual.r) + Math.Abs(expected.g - actual.g) + Math.Abs(expected.b - actual.b) < 24,
             $"{what}: expected about {expected}, found {actual}");
 
+    // xvfb-run -a can lose the race for a display number to another X server starting at the same
+    // moment; that start is tried once more, any other failure is the game's.
     static (int code, string output) RunUnderXvfb(params string[] gameArgs)
+    {
+        var result = StartUnderXvfb(gameArgs);
+        return result.output.Contains("Failed to open display") ? StartUnderXvfb(gameArgs) : result;
+    }
+
+    static (int code, string output) StartUnderXvfb(string[] gameArgs)
     {
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Vantage.Desktop.dll") })
