@@ -42,8 +42,9 @@ public sealed class RaylibDisplay : IDisplay
     // A camera-space canvas draws right after its camera's world pass, so a later camera draws over it.
     void DrawCameraCanvases(Camera camera)
     {
-        foreach (var canvas in Canvas.GetSortedRootCanvases())
-            if (canvas.renderMode == RenderMode.ScreenSpaceCamera && ReferenceEquals(canvas.worldCamera, camera)) ui.DrawCanvas(canvas);
+        var canvases = Canvas.GetSortedRootCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].renderMode == RenderMode.ScreenSpaceCamera && ReferenceEquals(canvases[i].worldCamera, camera)) ui.DrawCanvas(canvases[i]);
     }
 
     public void Dispose()

@@ -37,8 +37,9 @@ public sealed class UiRenderer
     /// <summary>Draws every active overlay canvas, lowest sorting order first.</summary>
     public void DrawOverlays()
     {
-        foreach (var canvas in Canvas.GetSortedRootCanvases().ToArray())
-            if (canvas.renderMode == RenderMode.ScreenSpaceOverlay) DrawCanvas(canvas);
+        var canvases = Canvas.GetSortedRootCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].renderMode == RenderMode.ScreenSpaceOverlay) DrawCanvas(canvases[i]);
     }
 
     /// <summary>Draws one canvas and everything active under it.</summary>

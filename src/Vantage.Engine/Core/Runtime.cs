@@ -20,7 +20,8 @@ internal static class Runtime
     static Scene? building;
     static int templateDepth;
 
-    public static IReadOnlyList<GameObject> LiveObjects => live;
+    // A List, not an interface, so a foreach over it makes no enumerator object.
+    public static List<GameObject> LiveObjects => live;
     public static Scene ActiveScene => activeScene;
     public static bool RethrowErrors { get; set; }
     public static int ErrorCount { get; private set; }

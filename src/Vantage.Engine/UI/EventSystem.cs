@@ -100,9 +100,14 @@ public static class EventSystem
             else focused.ProcessTyping();
         }
 
-        foreach (var s in Selectable.Enabled)
+        // Index loops: this runs every frame and an interface enumerator would allocate.
+        var selectables = Selectable.Enabled;
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            var s = selectables[i];
             s.isHovered = ReferenceEquals(s, control);
-        foreach (var s in Selectable.Enabled.ToArray()) s.RefreshTint();
+            s.RefreshTint();
+        }
         lastPointer = pointer;
     }
 

@@ -16,9 +16,14 @@ public sealed class Coin_Manager : MonoBehaviour
 
     protected override void Awake() => Load();
 
+    int shown = int.MinValue;
+
     protected override void Update()
     {
-        if (Cointxt is not null) Cointxt.text = Coin.ToString(CultureInfo.InvariantCulture);
+        // Only a changed balance makes a new string.
+        if (Cointxt is null || shown == Coin) return;
+        shown = Coin;
+        Cointxt.text = Coin.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Reads the stored balance into <see cref="Coin"/>, storing the starting 1000 when there is none yet.</summary>
