@@ -8,6 +8,7 @@ internal static class Runtime
 {
     static readonly List<GameObject> live = new(4096);
     static readonly List<MonoBehaviour> pendingStart = new(256);
+    static readonly List<MonoBehaviour> startBatch = new(256);
     static readonly List<(EngineObject target, double due)> destroyQueue = new();
     internal static readonly BehaviourList Updates = new(s => s.update, (s, v) => s.update = v);
     internal static readonly BehaviourList FixedUpdates = new(s => s.fixedUpdate, (s, v) => s.fixedUpdate = v);
@@ -170,6 +171,8 @@ internal static class Runtime
             Updates.Remove(m);
             FixedUpdates.Remove(m);
             LateUpdates.Remove(m);
+            // Disabled before its Start: it is queued again when it is enabled again.
+            if (!m.started) pendingStart.Remove(m);
         }
         Guard(b, "OnDisable", () =>
         {
@@ -187,19 +190,20 @@ internal static class Runtime
     /// <summary>Runs Start for every behaviour enabled since the last flush; before fixed steps and before Update.</summary>
     public static void FlushStarts()
     {
+        // A Start may enable more behaviours; theirs run in the same flush.
         for (int pass = 0; pass < 8 && pendingStart.Count > 0; pass++)
         {
-            var batch = pendingStart.ToArray();
+            startBatch.Clear();
+            startBatch.AddRange(pendingStart);
             pendingStart.Clear();
-            foreach (var m in batch)
+            foreach (var m in startBatch)
             {
-                if (m.started || m.IsDestroyed) continue;
-                if (!m.liveEnabled) { pendingStart.Add(m); continue; }
+                if (m.started || m.IsDestroyed || !m.liveEnabled) continue;
                 m.started = true;
                 Guard(m, "Start", m.CallStart);
             }
-            if (pendingStart.TrueForAll(m => !m.liveEnabled)) break;
         }
+        startBatch.Clear();
     }
 
     // ---- destruction ----

@@ -10,6 +10,8 @@ public static class VirtualInput
     internal static readonly IFrameSystem System = new VirtualFrame();
 
     static readonly Dictionary<(string rig, string axis), float> axes = new();
+    // The axes ever set, so the per-frame reset walks them without making a key array.
+    static readonly List<(string rig, string axis)> axisKeys = new();
     static readonly Dictionary<string, bool> buttons = new();
     static readonly HashSet<string> pressedThisFrame = new();
     static readonly HashSet<string> releasedThisFrame = new();
@@ -17,9 +19,13 @@ public static class VirtualInput
     /// <summary>The value of one axis of a rig this frame (0 when nothing moved it).</summary>
     public static float GetAxis(string rig, string axis) => axes.TryGetValue((rig, axis), out var v) ? v : 0f;
 
-    public static void SetAxis(string rig, string axis, float value) => axes[(rig, axis)] = value;
+    public static void SetAxis(string rig, string axis, float value)
+    {
+        if (!axes.ContainsKey((rig, axis))) axisKeys.Add((rig, axis));
+        axes[(rig, axis)] = value;
+    }
 
-    public static void AddToAxis(string rig, string axis, float value) => axes[(rig, axis)] = GetAxis(rig, axis) + value;
+    public static void AddToAxis(string rig, string axis, float value) => SetAxis(rig, axis, GetAxis(rig, axis) + value);
 
     public static bool GetButton(string name) => buttons.TryGetValue(name, out var v) && v;
     public static bool GetButtonDown(string name) => pressedThisFrame.Contains(name);
@@ -43,6 +49,7 @@ public static class VirtualInput
         public void Reset()
         {
             axes.Clear();
+            axisKeys.Clear();
             buttons.Clear();
             pressedThisFrame.Clear();
             releasedThisFrame.Clear();
@@ -52,7 +59,7 @@ public static class VirtualInput
     /// <summary>Clears the per-frame axes and edges before the host's poll.</summary>
     internal static void BeginFrame()
     {
-        foreach (var key in axes.Keys.ToArray()) axes[key] = 0f;
+        foreach (var key in axisKeys) axes[key] = 0f;
         pressedThisFrame.Clear();
         releasedThisFrame.Clear();
     }

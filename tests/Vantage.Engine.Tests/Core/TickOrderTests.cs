@@ -48,6 +48,21 @@ public class TickOrderTests : EngineFixture
     }
 
     [Fact]
+    public void A_behaviour_disabled_before_its_start_starts_once_when_enabled_again()
+    {
+        var r = new GameObject("r").AddComponent<Recorder>();
+        r.enabled = false;
+        Frames(3);
+        Assert.DoesNotContain("r.Start", r.Log);
+        r.enabled = true;
+        Frames(2);
+        r.enabled = false;
+        r.enabled = true;
+        Frames(2);
+        Assert.Single(r.Log, l => l == "r.Start");
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_children_and_reactivating_enables_them_again()
     {
         var parent = new GameObject("p");
