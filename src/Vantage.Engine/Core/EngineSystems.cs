@@ -9,6 +9,7 @@ internal static class EngineSystems
         VirtualInput.System,
         EventSystem.System,
         Physics.System,
+        NavMesh.System,
         AnimationSystem.Instance,
         RenderingSystem.System,
         AudioSystem.System,
