@@ -2,10 +2,10 @@ using Vantage.Engine;
 
 namespace Vantage.Game;
 
-/// <summary>An explosion as an object template: a fiery burst with its sound, gone shortly after.</summary>
+/// <summary>An explosion as an object template: a fiery burst, with its sound unless the owner plays its own, gone shortly after.</summary>
 internal static class ExplosionTemplate
 {
-    public static GameObject Create(string name, float size = 1f)
+    public static GameObject Create(string name, float size = 1f, bool withSound = true)
     {
         var root = GameObject.CreateTemplate(name);
         var fire = root.AddComponent<ParticleEmitter>();
@@ -19,11 +19,14 @@ internal static class ExplosionTemplate
         fire.endColor = Color.FromBytes(60, 50, 45, 0);
         fire.startSize = 0.6f * size;
         fire.endSize = 2.2f * size;
-        var sound = root.AddComponent<AudioSource>();
-        sound.clip = SoundBank.Get(SoundNames.Explosion);
-        sound.spatialBlend = 1f;
-        sound.maxDistance = 600f;
-        sound.playOnAwake = true;
+        if (withSound)
+        {
+            var sound = root.AddComponent<AudioSource>();
+            sound.clip = SoundBank.Get(SoundNames.Explosion);
+            sound.spatialBlend = 1f;
+            sound.maxDistance = 600f;
+            sound.playOnAwake = true;
+        }
         root.AddComponent<AutoDestroy>();
         return root;
     }
