@@ -3,21 +3,63 @@ using Vantage.Engine;
 
 namespace Vantage.Game;
 
-/// <summary>The blast set piece of the boiler and container missions; for now its shared flags and the linger timer.</summary>
-public static class Mission4
+/// <summary>
+/// The crates that blow up together with the man beside them, and the mission timers the characters'
+/// stops read: the 50 s mission timer and the 10 s linger timer.
+/// </summary>
+public sealed class Mission4 : MonoBehaviour
 {
-    /// <summary>Read by the win checks; nothing raises it at present.</summary>
+    /// <summary>Seconds of game time until <see cref="oneTime"/>.</summary>
+    public const float MissionTimer = 50f;
+    /// <summary>Seconds of game time from the explosion to the victim's death.</summary>
+    public const float BlastDelay = 1f;
+
+    /// <summary>Read by the win checks and the characters' rules; cleared at mission start, raised by nothing.</summary>
     public static bool explode;
-    /// <summary>The set piece's 50 s timer has run out.</summary>
+    /// <summary>The mission's 50 s timer has run out.</summary>
     public static bool oneTime;
     /// <summary>The linger time at a stop is over.</summary>
     public static bool lingerOver;
+
+    /// <summary>The explosion effect created by the blast.</summary>
+    public GameObject? explosion;
+    /// <summary>The man who dies in the blast.</summary>
+    public CharacterGenericHandler? character;
+    /// <summary>The crates the blast destroys.</summary>
+    public GameObject[] crate = [];
+
+    protected override void Start()
+    {
+        oneTime = false;
+        lingerOver = false;
+        StartCoroutine(nameof(MissionTimerRoutine));
+    }
+
+    IEnumerator MissionTimerRoutine()
+    {
+        yield return new WaitForSeconds(MissionTimer);
+        Debug.Log("waitOver");
+        oneTime = true;
+    }
 
     /// <summary>Raises <see cref="lingerOver"/> 10 s of game time after it starts; run it on the character that stopped.</summary>
     public static IEnumerator LingerRoutine()
     {
         yield return new WaitForSeconds(10f);
         lingerOver = true;
+    }
+
+    /// <summary>The crates were shot: they explode, and a living guardian dies with them and the mission is lost.</summary>
+    public void Blast() => StartCoroutine(nameof(BlastRoutine));
+
+    IEnumerator BlastRoutine()
+    {
+        if (explosion is not null) Instantiate(explosion, transform.position, transform.rotation);
+        yield return new WaitForSeconds(BlastDelay);
+        if (character is null || character.dead) yield break;
+        character.dead = true;
+        General.fail = true;
+        foreach (var c in crate) Destroy(c);
     }
 
     internal static void ResetStatics() => explode = oneTime = lingerOver = false;
