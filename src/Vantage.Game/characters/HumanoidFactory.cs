@@ -69,6 +69,8 @@ public static class HumanoidFactory
         capsule.center = new Vector3(0f, 0.9f, 0f);
         capsule.radius = 0.3f;
         capsule.height = 1.8f;
+        // It wraps the limbs: solid, it would stop the slow-motion bullet before the hit zone it flies to.
+        capsule.isTrigger = true;
 
         var animation = root.AddComponent<Animation>();
         animation.playAutomatically = false;

@@ -1,0 +1,182 @@
+using Vantage.Engine;
+using Vantage.Game;
+using static Vantage.Desktop.Tests.Missions.MissionSession;
+
+namespace Vantage.Desktop.Tests.Missions;
+
+/// <summary>
+/// Every mission of city 1 played through the real scene and its controls, once to a win and once to
+/// its own way of losing, with the panel that opens and what the progress store holds afterwards.
+/// </summary>
+public class City1MissionRunTests
+{
+    /// <summary>The result panels wait 3 s and then the 1.5 s loading panel after the flag.</summary>
+    const double ResultPanelDelay = 4.5;
+    /// <summary>The failed panel after the return fire has taken the last health.</summary>
+    const double HealthOutPanelDelay = 0.5;
+    /// <summary>A frame at normal speed either side: flags are seen at the end of the frame that raised them.</summary>
+    const double FrameTolerance = 1.5 / 60.0;
+    const int Experience = 15;
+
+    /// <summary>
+    /// The shots in order ("name zone, ..."), the reward the complete panel pays (base + 500 a head shot)
+    /// and the button that leaves it. The final target is aimed at the body: its slow-motion bullet credits
+    /// a head only when it touches the head collider, not when it ends by the near-miss rule.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "mission1Char body", 1000, "NextFunction")]
+    [InlineData(2, "mission2Char body", 1150, "NextFunction")]
+    [InlineData(3, "mission3Char1 head, mission3Char2 head, mission3Char3 body", 1300 + 2 * 500, "NextFunction")]
+    [InlineData(4, "mission4Char body", 1550, "HomeFunction")]
+    [InlineData(5, "mission5Char body", 1700, "NextFunction")]
+    [InlineData(6, "mission6Char1 head, mission6Char2 body, mission6Char3 body", 1850 + 500, "NextFunction")]
+    [InlineData(7, "mission7Char1 head, mission7Char2 body", 2000 + 500, "NextFunction")]
+    [InlineData(8, "mission8Char1 body, mission8Char2 body, mission8Char3 body", 2150, "NextFunction")]
+    [InlineData(9, "mission9Char body", 2300, "NextFunction")]
+    [InlineData(10, "mission10Char1 head, mission10Char2 head, mission10Char3 body", 2500 + 2 * 500, "HomeFunction")]
+    [InlineData(11, "mission11Char body", 2750, "NextFunction")]
+    [InlineData(12, "mission12Char1 body, mission12Char2 body", 3000, "NextFunction")]
+    [InlineData(13, "mission13Char1 head, mission13Char2 head, mission13Char3 body", 3150 + 2 * 500, "NextFunction")]
+    [InlineData(14, "mission14Char1 head, mission14Char2 body", 3300 + 500, "NextFunction")]
+    [InlineData(15, "mission15Char1 head, mission15Char2 body", 3550 + 500, "NextFunction")]
+    [InlineData(16, "mission16Char body", 3700, "HomeFunction")]
+    [InlineData(17, "mission17Char body", 3850, "NextFunction")]
+    [InlineData(18, "mission18Char1 head, mission18Char2 body", 4000 + 500, "NextFunction")]
+    [InlineData(19, "mission19Char2 head, mission19Char1 body", 4150 + 500, "NextFunction")]
+    [InlineData(20, "mission20Char body", 4300, "HomeFunction")]
+    [InlineData(21, "mission21Char1 head, mission21Char2 body", 4450 + 500, "NextFunction")]
+    [InlineData(22, "mission22Char1 head, mission22Char2 body", 4600 + 500, "NextFunction")]
+    [InlineData(23, "mission23Char1 head, mission23Char2 head, mission23Char3 body", 4700 + 2 * 500, "NextFunction")]
+    [InlineData(24, "mission24Char body", 4800, "NextFunction")]
+    [InlineData(25, "mission25Char1 head, mission25Char2 body", 4900 + 500, "NextFunction")]
+    [InlineData(26, "mission26Char1 head, mission26Char2 body", 5000 + 500, "HomeFunction")]
+    [InlineData(27, "mission27Char1 head, mission27Char2 body", 5200 + 500, "NextFunction")]
+    [InlineData(28, "mission28Char1 head, mission28Char2 head, mission28Char3 body", 5400 + 2 * 500, "NextFunction")]
+    [InlineData(29, "mission29Char1 head, mission29Char2 head, mission29Char3 body", 5500 + 2 * 500, "NextFunction")]
+    [InlineData(30, "mission30Char1 head, mission30Char2 head, mission30Char3 head, mission30Char4 head, mission30Char5 body", 6000 + 4 * 500, "HomeFunction")]
+    public void The_mission_is_won_by_killing_its_targets(int mission, string shots, int reward, string leaveButton)
+    {
+        using var game = new MissionSession();
+        game.StartCity1Mission(mission);
+        var order = shots.Split(',', StringSplitOptions.TrimEntries).Select(s => s.Split(' ')).ToList();
+
+        foreach (var shot in order.SkipLast(1))
+        {
+            game.Shoot(shot[0], shot[1]);
+            Assert.True(Character(shot[0]).dead, $"{shot[0]} did not die at once: {SceneState()}");
+            Assert.Null(GameObject.FindObjectOfType<Action_Bullet>());
+        }
+        var last = order[^1];
+        game.ShootLast(last[0], last[1]);
+        game.RunUntil(() => GameObject.FindObjectOfType<Action_Bullet>() is not null, 1, $"the bullet camera for {last[0]}");
+        game.RunUntil(() => General.complete, 60, "the win");
+        Assert.True(Character(last[0]).dead);
+        Assert.False(General.fail);
+
+        double panelAfter = game.RunUntil(() => IsActive("completePanel"), 60, "the complete panel");
+        Assert.InRange(panelAfter, ResultPanelDelay - FrameTolerance, ResultPanelDelay + FrameTolerance);
+        Assert.True(General.complete);
+        Assert.False(General.fail);
+        Assert.False(IsActive("failedUi"));
+
+        game.Play($"click {leaveButton}");
+        game.RunUntil(() => SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu, 10, "the main menu");
+
+        var store = game.Store;
+        Assert.Equal(StartingCoins + reward, store.GetInt("Coin"));
+        Assert.Equal(Experience, store.GetInt("xp"));
+        Assert.Equal(0, store.GetInt("deathCount"));
+        if (mission < 30)
+        {
+            Assert.Equal(1, store.GetInt($"mission{mission + 1}"));
+            Assert.Equal(mission + 1, store.GetInt("nextmission"));
+            Assert.Equal(mission + 1, store.GetInt("currentmission"));
+        }
+        else
+        {
+            // The last mission unlocks nothing further; the home button opens city 2.
+            Assert.False(store.HasKey("mission31"));
+            Assert.Equal(2, store.GetInt("map2"));
+            Assert.Equal(1, store.GetInt("newcurrentmission"));
+        }
+        var reports = File.ReadAllLines(game.AnalyticsPath).Where(l => l.Contains("\"LevelComplete\"")).ToList();
+        var report = Assert.Single(reports);
+        Assert.Contains($"\"levelNumber_v_21\":{mission}", report);
+        Assert.Contains("\"deaths\":1", report);
+    }
+
+    /// <summary>
+    /// How each mission is lost and by whom: the target that gets away (none where the return fire
+    /// takes the player's health instead).
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(1, LossWay.ReturnFire, null)]
+    [InlineData(2, LossWay.SetPieceTimer, "mission2Char")]
+    [InlineData(3, LossWay.Escapes, "mission3Char3")]
+    [InlineData(4, LossWay.Escapes, "mission4Char")]
+    [InlineData(5, LossWay.Escapes, "mission5Char")]
+    [InlineData(6, LossWay.Escapes, "mission6Char3")]
+    [InlineData(7, LossWay.ReturnFire, null)]
+    [InlineData(8, LossWay.ReturnFire, null)]
+    [InlineData(9, LossWay.SetPieceTimer, "mission9Char")]
+    [InlineData(10, LossWay.ReturnFire, null)]
+    [InlineData(11, LossWay.Escapes, "mission11Char")]
+    [InlineData(12, LossWay.ReturnFire, null)]
+    [InlineData(13, LossWay.ReturnFire, null)]
+    [InlineData(14, LossWay.Escapes, "mission14Char1")]
+    [InlineData(15, LossWay.Escapes, "mission15Char2")]
+    [InlineData(16, LossWay.Escapes, "mission16Char")]
+    [InlineData(17, LossWay.ReturnFire, null)]
+    [InlineData(18, LossWay.ReturnFire, null)]
+    [InlineData(19, LossWay.FleesOnAlarm, "mission19Char1")]
+    [InlineData(20, LossWay.FleesOnAlarm, "mission20Char")]
+    [InlineData(21, LossWay.ReturnFire, null)]
+    [InlineData(22, LossWay.ReturnFire, null)]
+    [InlineData(23, LossWay.ReturnFire, null)]
+    [InlineData(24, LossWay.Escapes, "mission24Char")]
+    [InlineData(25, LossWay.Escapes, "mission25Char1")]
+    [InlineData(26, LossWay.Escapes, "mission26Char1")]
+    [InlineData(27, LossWay.Escapes, "mission27Char2")]
+    [InlineData(28, LossWay.Escapes, "mission28Char1")]
+    [InlineData(29, LossWay.Escapes, "mission29Char1")]
+    [InlineData(30, LossWay.ReturnFire, null)]
+    public void The_mission_is_lost_its_own_way(int mission, LossWay way, string? runaway)
+    {
+        Skip.If(way == LossWay.SetPieceTimer && !typeof(MonoBehaviour).IsAssignableFrom(typeof(Mission4)),
+            "the Mission4 set piece (its 50 s timer that sends the target off) is not a scene component yet, so this mission cannot be lost");
+        using var game = new MissionSession();
+        game.StartCity1Mission(mission);
+
+        double panelAfter;
+        if (way == LossWay.ReturnFire)
+        {
+            game.ShootIntoTheSky();
+            var controller = Controller();
+            game.RunUntil(() => controller.health <= 0, 90, "the return fire taking the last health");
+            panelAfter = game.RunUntil(() => IsActive("failedUi"), 5, "the failed panel");
+            Assert.InRange(panelAfter, HealthOutPanelDelay - FrameTolerance, HealthOutPanelDelay + FrameTolerance);
+            Assert.False(General.fail, "running out of health does not raise the fail flag");
+        }
+        else
+        {
+            if (way == LossWay.FleesOnAlarm) game.ShootIntoTheSky();
+            game.RunUntil(() => General.fail, 240, $"{runaway} getting away");
+            var escaped = Character(runaway!);
+            Assert.False(escaped.dead);
+            Assert.True(escaped.distance <= 4f, $"{runaway} is {escaped.distance} from his destination when the mission fails; {SceneState()}");
+            panelAfter = game.RunUntil(() => IsActive("failedUi"), 10, "the failed panel");
+            Assert.InRange(panelAfter, ResultPanelDelay - FrameTolerance, ResultPanelDelay + FrameTolerance);
+            Assert.True(General.fail);
+        }
+        Assert.False(General.complete);
+        Assert.False(IsActive("completePanel"));
+
+        game.Play("click MainMenuScriptFunction");
+        game.RunUntil(() => SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu, 10, "the main menu");
+        var store = game.Store;
+        Assert.Equal(StartingCoins, store.GetInt("Coin"));
+        Assert.Equal(0, store.GetInt("xp"));
+        Assert.False(store.HasKey($"mission{mission + 1}"));
+        Assert.Equal(1, store.GetInt("deathCount"));
+    }
+}

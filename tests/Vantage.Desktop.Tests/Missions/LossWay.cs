@@ -1,0 +1,14 @@
+namespace Vantage.Desktop.Tests.Missions;
+
+/// <summary>How a mission of city 1 is lost when the player lets it go wrong.</summary>
+public enum LossWay
+{
+    /// <summary>A target walks to his destination while the player holds fire.</summary>
+    Escapes,
+    /// <summary>A shot into the sky raises the alarm and a target flees to his destination.</summary>
+    FleesOnAlarm,
+    /// <summary>A shot into the sky raises the alarm and the return fire takes the player's health.</summary>
+    ReturnFire,
+    /// <summary>The mission's 50-second set-piece timer sends the target off; it needs the set piece in the mission.</summary>
+    SetPieceTimer,
+}

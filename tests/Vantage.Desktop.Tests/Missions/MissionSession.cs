@@ -1,0 +1,165 @@
+using Vantage.Desktop.Automation;
+using Vantage.Desktop.Hosting;
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Desktop.Tests.Missions;
+
+/// <summary>
+/// One player's headless game on a manual clock at 60 frames per second, started as the host starts
+/// it (fresh statics, settings, analytics file, progress store), played through automation scripts
+/// (the same verbs as <c>--script</c>) with the checks made in game time between them.
+/// </summary>
+public sealed class MissionSession : IDisposable
+{
+    const double FrameSeconds = 1.0 / 60.0;
+    /// <summary>A script that has not ended after this many frames has lost its way.</summary>
+    const int ScriptFrameLimit = 60 * 300;
+
+    public const int StartingCoins = 1000;
+
+    readonly ManualClock clock = new();
+    readonly string data = Directory.CreateTempSubdirectory("vantage-missions-").FullName;
+    readonly StringWriter output = new();
+    readonly ScriptContext context;
+    readonly DataFolder folder;
+    AutomationScript? script;
+
+    public MissionSession()
+    {
+        GameStatics.ResetAll();
+        folder = DataFolder.Resolve(data);
+        var wall = new SystemWallClock();
+        Settings.Load(folder.SettingsPath);
+        Analytics.Current = new AnalyticsFile(folder.AnalyticsPath, wall);
+        Store = ProgressStore.InMemory();
+        ProgressStore.Current = Store;
+        EngineLoop.Initialize(clock, wall, new ScriptInput(this));
+        EngineLoop.RethrowComponentErrors = true;
+        SceneCatalog.RegisterAll();
+        context = new ScriptContext(true, _ => "", () => false, output);
+    }
+
+    public ProgressStore Store { get; }
+
+    public string AnalyticsPath => folder.AnalyticsPath;
+
+    public static double GameTime => Time.time;
+
+    sealed class ScriptInput(MissionSession owner) : IInputSource
+    {
+        public void Poll() => owner.script?.Inject(owner.context);
+    }
+
+    /// <summary>A returning player with 1000 coins opens city 1's mission <paramref name="mission"/>, reads the briefing and starts it.</summary>
+    public void StartCity1Mission(int mission) => Play($"""
+        store FirstTime int -1
+        store city int 1
+        store currentmission int {mission}
+        store Coin int {StartingCoins}
+        store xp int 0
+        load 1
+        until active missionPanel true 60
+        click OnStartMission
+        until static General.allowGameStart true 60
+        """);
+
+    /// <summary>Runs an automation script to its end; a failed line fails the test with the script's output.</summary>
+    public void Play(string text)
+    {
+        script = AutomationScript.Parse(text);
+        script.AfterFrame(context);
+        for (int i = 0; i < ScriptFrameLimit && script.ExitCode is null; i++) Frame();
+        int? code = script.ExitCode;
+        script = null;
+        Assert.True(code == 0, $"script {(code is null ? "did not end" : "failed")}:{Environment.NewLine}{text}{Environment.NewLine}{output}");
+    }
+
+    /// <summary>Waits for the rifle to be ready, aims at a character's head or body and fires, keeping the aim on it until the shot has been resolved.</summary>
+    public void Shoot(string character, string zone)
+    {
+        WaitForTheRifle();
+        Play($"""
+            aim {character} {zone}
+            fire
+            until static Player_Controller.shootNow true 2
+            until static Player_Controller.shootNow false 2
+            """);
+    }
+
+    /// <summary>As <see cref="Shoot"/> for the final target, whose bullet flies in slow motion: the aim is held a few frames after the rifle fires.</summary>
+    public void ShootLast(string character, string zone)
+    {
+        WaitForTheRifle();
+        Play($"""
+            aim {character} {zone}
+            fire
+            until static Player_Controller.shootNow true 2
+            frames 3
+            """);
+    }
+
+    /// <summary>A fire press while the rifle still cycles is ignored, so a player waits for it.</summary>
+    public void WaitForTheRifle()
+    {
+        var rifle = GameObject.FindObjectOfType<Player_Controller>() ?? throw new InvalidOperationException("no scope rig in the scene");
+        RunUntil(() => rifle.ready && !Player_Controller.shootNow, 5, "the rifle ready to fire");
+    }
+
+    /// <summary>Turns the scope up off the street into the open sky and fires there: nobody is hit, but the shot is heard.</summary>
+    public void ShootIntoTheSky()
+    {
+        Play("drag 0 -700");
+        var sight = GameObject.FindObjectOfType<Raycasting>()!.transform;
+        bool struck = Physics.Raycast(sight.position, sight.forward, out var hit, Raycasting.Range, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        Assert.False(struck, $"the scope still looks at '{hit.collider?.name}', not the sky");
+        WaitForTheRifle();
+        Play("fire\nuntil static Player_Controller.shootNow true 2");
+    }
+
+    /// <summary>Runs frames until the condition holds, at most <paramref name="gameSeconds"/> of game time at normal speed; returns the game time it took.</summary>
+    public double RunUntil(Func<bool> condition, double gameSeconds, string what)
+    {
+        double start = GameTime;
+        int frames = (int)Math.Ceiling(gameSeconds / FrameSeconds);
+        for (int i = 0; i <= frames; i++)
+        {
+            if (condition()) return GameTime - start;
+            Frame();
+        }
+        Assert.Fail($"{what}: not within {gameSeconds} s of game time ({GameTime - start:0.###} s passed); {SceneState()}");
+        return double.NaN;
+    }
+
+    /// <summary>What the mission looks like now, for failure messages.</summary>
+    public static string SceneState() =>
+        $"complete {General.complete}, fail {General.fail}, chaos {Player_Controller.chaosNow}, time scale {Time.timeScale}, " +
+        $"targets left {Raycasting.numberOfTargets}, scene {SceneManager.GetActiveScene().buildIndex}; " +
+        string.Join(", ", GameObject.FindObjectsOfType<CharacterGenericHandler>().Select(c =>
+            $"{c.name} ({(c.dead ? "dead" : c.releventState)}, {c.distance:0.##} from {c.destination?.name ?? "nowhere"})"));
+
+    public static bool IsActive(string name) => GameObject.FindIncludingInactive(name)?.activeInHierarchy ?? false;
+
+    public static CharacterGenericHandler Character(string name) =>
+        GameObject.FindIncludingInactive(name)?.GetComponent<CharacterGenericHandler>()
+        ?? throw new InvalidOperationException($"no character named '{name}' in the scene");
+
+    public static General Controller() =>
+        GameObject.FindObjectOfType<General>() ?? throw new InvalidOperationException("no mission controller in the scene");
+
+    void Frame()
+    {
+        clock.Advance(FrameSeconds);
+        EngineLoop.Tick();
+        script?.AfterFrame(context);
+    }
+
+    public void Dispose()
+    {
+        Analytics.Current = null;
+        Store.Dispose();
+        output.Dispose();
+        try { Directory.Delete(data, recursive: true); }
+        catch (IOException) { } // a leftover temp folder is harmless
+    }
+}
