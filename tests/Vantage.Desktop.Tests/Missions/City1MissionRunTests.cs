@@ -142,10 +142,10 @@ public class City1MissionRunTests
     [InlineData(30, LossWay.ReturnFire, null)]
     public void The_mission_is_lost_its_own_way(int mission, LossWay way, string? runaway)
     {
-        Skip.If(way == LossWay.SetPieceTimer && !typeof(MonoBehaviour).IsAssignableFrom(typeof(Mission4)),
-            "the Mission4 set piece (its 50 s timer that sends the target off) is not a scene component yet, so this mission cannot be lost");
         using var game = new MissionSession();
         game.StartCity1Mission(mission);
+        Skip.If(way == LossWay.SetPieceTimer && GameObject.FindIncludingInactive($"Mission{mission}")?.GetComponentInChildren<Mission4>(includeInactive: true) is null,
+            $"mission {mission} has no Mission4 set piece in its group yet (its 50 s timer sends the target off), so it cannot be lost");
 
         double panelAfter;
         if (way == LossWay.ReturnFire)
