@@ -14,10 +14,13 @@ internal static class BulletTemplate
     const int BulletLayer = 2;
     /// <summary>
     /// The collider reaches back over one physics step of flight (50 units per second × 0.02 s), so a
-    /// step never jumps the bullet clean over a head between two contact checks.
+    /// step never jumps the bullet clean over a head between two contact checks; and forward by a
+    /// step past the near-miss distance (0.2), so the contact with the struck collider is found in a
+    /// physics step before the frame-by-frame near-miss rule ends the flight. The ray found that
+    /// collider first along this line, so nothing else stands in the way.
     /// </summary>
-    static readonly Vector3 ColliderSize = new(0.06f, 0.06f, 1.3f);
-    static readonly Vector3 ColliderCenter = new(0f, 0f, -0.4f);
+    static readonly Vector3 ColliderSize = new(0.06f, 0.06f, 2.3f);
+    static readonly Vector3 ColliderCenter = new(0f, 0f, 0.1f);
 
     public static GameObject Create()
     {

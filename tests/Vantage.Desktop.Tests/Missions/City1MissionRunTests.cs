@@ -20,22 +20,22 @@ public class City1MissionRunTests
 
     /// <summary>
     /// The shots in order ("name zone, ..."), the reward the complete panel pays (base + 500 a head shot)
-    /// and the button that leaves it. The final target is aimed at the body: its slow-motion bullet credits
-    /// a head only when it touches the head collider, not when it ends by the near-miss rule.
+    /// and the button that leaves it. A final target aimed at the head is credited when the bullet touches
+    /// the head collider, which it does before the near-miss rule could end the flight.
     /// </summary>
     [Theory]
     [InlineData(1, "mission1Char body", 1000, "NextFunction")]
     [InlineData(2, "mission2Char body", 1150, "NextFunction")]
     [InlineData(3, "mission3Char1 head, mission3Char2 head, mission3Char3 body", 1300 + 2 * 500, "NextFunction")]
     [InlineData(4, "mission4Char body", 1550, "HomeFunction")]
-    [InlineData(5, "mission5Char body", 1700, "NextFunction")]
+    [InlineData(5, "mission5Char head", 1700 + 500, "NextFunction")]
     [InlineData(6, "mission6Char1 head, mission6Char2 body, mission6Char3 body", 1850 + 500, "NextFunction")]
     [InlineData(7, "mission7Char1 head, mission7Char2 body", 2000 + 500, "NextFunction")]
     [InlineData(8, "mission8Char1 body, mission8Char2 body, mission8Char3 body", 2150, "NextFunction")]
     [InlineData(9, "mission9Char body", 2300, "NextFunction")]
     [InlineData(10, "mission10Char1 head, mission10Char2 head, mission10Char3 body", 2500 + 2 * 500, "HomeFunction")]
     [InlineData(11, "mission11Char body", 2750, "NextFunction")]
-    [InlineData(12, "mission12Char1 body, mission12Char2 body", 3000, "NextFunction")]
+    [InlineData(12, "mission12Char1 body, mission12Char2 head", 3000 + 500, "NextFunction")]
     [InlineData(13, "mission13Char1 head, mission13Char2 head, mission13Char3 body", 3150 + 2 * 500, "NextFunction")]
     [InlineData(14, "mission14Char1 head, mission14Char2 body", 3300 + 500, "NextFunction")]
     [InlineData(15, "mission15Char1 head, mission15Char2 body", 3550 + 500, "NextFunction")]
