@@ -17,17 +17,6 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
 
     public City1SceneBuilder() : this(MissionContentLoader.City1Folder) { }
 
-    /// <summary>
-    /// The whole ground of the city from kerb to rooftop-free street, at a one-metre cell: fine enough for the
-    /// pavements and the factory gate, coarse enough to bake in well under a second.
-    /// </summary>
-    public static NavMeshBuildSettings WalkableCity => new()
-    {
-        cellSize = 1f,
-        agentRadius = 0.5f,
-        bounds = new Bounds(new Vector3(0f, 1f, 0f), new Vector3(2f * CityLayout.Extent, 4f, 2f * CityLayout.Extent)),
-    };
-
     public string Name => "City1";
 
     public IEnumerable<float> Build()
@@ -36,8 +25,8 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         var missions = MissionContentLoader.Load(contentFolder);
         var city = new GameObject("City");
         foreach (var step in new CityGeometryBuilder().Build(city.transform)) yield return step * 0.4f;
-        // Before anything moves into the city: the walkable streets for the wandering pedestrians and the boss's car.
-        NavMesh.Bake(WalkableCity);
+        // Woken after the city and before the missions: the streets are walkable before anyone walks them.
+        new GameObject("CityNavigation").AddComponent<CityNavigation>();
 
         var rig = ScopeRigFactory.Create(null);
         rig.Camera.farClipPlane = FarClip;
