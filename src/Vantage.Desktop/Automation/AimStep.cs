@@ -31,7 +31,7 @@ public sealed class AimStep(string character, string zone) : ScriptStep
         found = null;
         var target = GameObject.Find(character);
         if (target is null) return $"no active object named '{character}'";
-        var collider = target.GetComponentsInChildren<Collider>().FirstOrDefault(c => c.CompareTag(zone) && c.enabled);
+        var collider = Zone(target, zone);
         if (collider is null) return $"'{character}' has no collider tagged \"{zone}\"";
         var sight = GameObject.FindObjectOfType<Raycasting>();
         var rig = GameObject.FindObjectOfType<Player_Controller>();
@@ -40,9 +40,18 @@ public sealed class AimStep(string character, string zone) : ScriptStep
         var from = sight.transform.position;
         var centre = collider.bounds.center;
         bool struck = Physics.Raycast(from, centre - from, out var hit, Raycasting.Range, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
-        if (!struck || hit.collider is null || !hit.collider.transform.IsChildOf(target.transform) || !hit.collider.CompareTag(zone))
+        if (!struck || hit.collider is null || !hit.collider.transform.IsChildOf(target.transform) || !hit.collider.CompareTag(collider.tag))
             return $"{character}'s {zone} is not in sight: the rig's ray hits {(struck ? $"'{hit.collider?.name}'" : "nothing")}";
         found = new AimTracker(rig.transform, sight.transform, collider);
         return null;
+    }
+
+    /// <summary>A target's collider tagged as the zone; a bystander's parts are all "pedestrian", so there the head or the spine by name.</summary>
+    static Collider? Zone(GameObject target, string zone)
+    {
+        var colliders = target.GetComponentsInChildren<Collider>();
+        string part = zone == "head" ? "Head" : "Spine";
+        return colliders.FirstOrDefault(c => c.enabled && c.CompareTag(zone))
+            ?? colliders.FirstOrDefault(c => c.enabled && c.CompareTag(BystanderFactory.ShotTag) && c.name == part);
     }
 }

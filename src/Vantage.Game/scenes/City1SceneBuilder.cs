@@ -25,6 +25,8 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         var missions = MissionContentLoader.Load(contentFolder);
         var city = new GameObject("City");
         foreach (var step in new CityGeometryBuilder().Build(city.transform)) yield return step * 0.4f;
+        // Woken after the city and before the missions: the streets are walkable before anyone walks them.
+        new GameObject("CityNavigation").AddComponent<CityNavigation>();
 
         var rig = ScopeRigFactory.Create(null);
         rig.Camera.farClipPlane = FarClip;
@@ -78,10 +80,14 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         foreach (var c in m.Characters)
         {
             var handler = HumanoidFactory.Create(Spec(m, c, points), group.transform);
-            if (c.Role == "bystander") MakeBystander(handler);
-            else SetTargetReference(check, c.Name, handler);
+            SetTargetReference(check, c.Name, handler);
             placed[c.Name] = handler;
         }
+        foreach (var b in m.Bystanders) PlaceBystander(m, b, points, group.transform);
+        if (m.Blast is { } blast) PlaceBlast(m, blast, placed, group.transform);
+        if (m.Traffic is { } traffic) PlaceTraffic(m, traffic, group.transform);
+        if (m.Helicopter is { } h) PlaceHelicopter(m, h, group.transform);
+        if (m.BossCar is { } car) BossCarFactory.Create(car.Name, World(m, car.At!), car.Yaw, points[car.Stop], placed[car.Boss].gameObject, group.transform);
 
         var intro = m.Intro!;
         IntroFactory.Create(general, n, intro.Path.Select(p => World(m, p)).ToList(), World(m, intro.LookAt!));
@@ -93,35 +99,50 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         var at = World(m, c.At!);
         // The path follower starts from where the character stands.
         var path = c.Waypoints.Select(w => World(m, w)).SkipWhile(w => Vector3.Distance(w, at) < 0.01f).ToList();
-        // A bystander's leave point is no mission destination: reaching it must not count under the mission's rule.
-        var destination = c.Role == "target" && c.Destination is not null ? points[c.Destination] : null;
-        return new CharacterSpec(c.Name, c.Class, c.SoldierType, HandlerState(c), Colour(c.Shirt), Colour(c.Trousers), at, c.Yaw, path,
+        var destination = c.Destination is null ? null : points[c.Destination];
+        return new CharacterSpec(c.Name, c.Class, c.SoldierType, c.State, Colour(c.Shirt), Colour(c.Trousers), at, c.Yaw, path,
             destination, c.LookAt is null ? null : points[c.LookAt]);
     }
 
-    // A bystander moves like a scripted unarmed person without a mission rule; a hostage waits where he is.
-    static string HandlerState(CharacterContent c) => c.State switch
-    {
-        "hostage" => "idle",
-        "chasing" => "running",
-        var s => s,
-    };
+    /// <summary>Walking pace of a wandering pedestrian, metres a second.</summary>
+    const float StrollSpeed = 1.2f;
 
-    /// <summary>
-    /// Shots see a bystander as a pedestrian, never a target, so the target count and win check ignore it;
-    /// its marker is made invisible so the player is not sent to shoot it.
-    /// </summary>
-    static void MakeBystander(CharacterGenericHandler handler)
+    static void PlaceBystander(MissionContent m, BystanderContent b, Dictionary<string, Transform> points, Transform group)
     {
-        foreach (var t in handler.GetComponentsInChildren<Transform>(true))
-            if (t.gameObject.tag is "body" or "head") t.gameObject.tag = "pedestrian";
-        handler.gameObject.AddComponent<DoNotKillCafcs>();
-        if (handler.GetComponent<HudMarker>() is { } marker)
-        {
-            marker.color = Color.clear;
-            marker.iconSize = Vector2.Zero;
-        }
+        var at = World(m, b.At!);
+        var path = b.Waypoints.Select(w => World(m, w)).SkipWhile(w => Vector3.Distance(w, at) < 0.01f).ToList();
+        var person = BystanderFactory.Create(new BystanderSpec(b.Name, b.State, Colour(b.Shirt), Colour(b.Trousers), at, b.Yaw, path,
+            b.Destination is null ? null : points[b.Destination]), group);
+        if (b.WanderRadius <= 0f) return;
+        var agent = person.gameObject.AddComponent<NavMeshAgent>();
+        agent.speed = StrollSpeed;
+        agent.radius = 0.3f;
+        agent.height = 1.8f;
+        person.gameObject.AddComponent<Characters_AI>().wanderRadius = b.WanderRadius;
     }
+
+    static void PlaceBlast(MissionContent m, BlastContent blast, Dictionary<string, CharacterGenericHandler> placed, Transform group)
+    {
+        var crates = BlastPropsFactory.Create(blast.Name, World(m, blast.At!), blast.Yaw, blast.Victim is null ? null : placed[blast.Victim], blast.Crates, group);
+        // The scope rig never blows crates up by their tag, but a stop rule looks for its next point by the same tag
+        // and must find the point, not the crates.
+        if (m.Points.Any(p => p.Tag == BlastPropsFactory.ShotTag)) crates.gameObject.tag = "Untagged";
+    }
+
+    static void PlaceTraffic(MissionContent m, TrafficContent traffic, Transform group)
+    {
+        var lanes = traffic.Lanes.Select(l => new Lane(l.Name, l.Waypoints.Select(w => World(m, w)).ToList(), l.Loop)).ToList();
+        TrafficSystem.Create($"mission{m.Mission}Traffic", lanes, traffic.MaxCars, traffic.SpawnInterval, group);
+    }
+
+    static void PlaceHelicopter(MissionContent m, HelicopterContent h, Transform group)
+    {
+        var craft = HelicopterFactory.Create(h.Name, World(m, h.At!), h.Yaw, h.FlightPath.Select(w => World(m, w)).ToList(), group);
+        HelicopterFactory.CreateBoardingTrigger($"{h.Name}Boarding", craft, World(m, h.BoardingAt!), Size(h.BoardingSize!), h.Passengers, group);
+        HelicopterFactory.CreateDestination($"{h.Name}Destination", World(m, h.DestinationAt!), Size(h.DestinationSize!), group);
+    }
+
+    static Vector3 Size(float[] v) => new(v[0], v[1], v[2]);
 
     static void SetTargetReference(MissionCompletionScript check, string name, CharacterGenericHandler handler)
     {

@@ -49,7 +49,8 @@ public class City1PlacementTests
     public void Everyone_stands_on_a_surface_and_walks_paths_clear_of_obstacles(int number)
     {
         var m = missions[number - 1];
-        foreach (var c in m.Characters)
+        var people = m.Characters.Select(c => (c.Name, c.At, c.Waypoints)).Concat(m.Bystanders.Select(b => (b.Name, b.At, b.Waypoints)));
+        foreach (var c in people)
         {
             AssertOnSurface(number, c.Name, "stands", At(m, c.At!));
             for (int w = 0; w < c.Waypoints.Count; w++)

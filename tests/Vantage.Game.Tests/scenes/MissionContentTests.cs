@@ -42,6 +42,18 @@ public class MissionContentTests
         { "second point tagged destination", "tags", "points[1].tag" },
         { "class 3", "class", "characters[1].class" },
         { "vector of two numbers", "vector", "characters[2].at" },
+        { "bystander among the targets", "bystanderRole", "characters[3].role" },
+        { "bystander in an unknown state", "bystanderState", "bystanders[0].state" },
+        { "walking bystander without a path", "bystanderPath", "bystanders[0].waypoints" },
+        { "bystander leaving at an unknown point", "bystanderDestination", "bystanders[0].destination" },
+        { "bystander leaving where it starts", "bystanderLeavesAtOnce", "bystanders[0].destination" },
+        { "wandering pedestrian with waypoints", "wanderer", "bystanders[0].wanderRadius" },
+        { "bystander named like a target", "bystanderName", "bystanders[0].name" },
+        { "blast victim not a target", "blastVictim", "blast.victim" },
+        { "blast without crates", "blastCrates", "blast.crates" },
+        { "traffic lane of one point", "lane", "traffic.lanes[0].waypoints" },
+        { "boss car stopping at an unknown point", "bossStop", "bossCar.stop" },
+        { "helicopter without passengers", "passengers", "helicopter.passengers" },
     };
 
     [Theory]
@@ -53,6 +65,20 @@ public class MissionContentTests
         var problems = MissionContentValidator.Validate("mission03.json", m);
         var problem = Assert.Single(problems);
         Assert.Equal(("mission03.json", 3, field), (problem.File, problem.Mission, problem.Field));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(13)]
+    [InlineData(17)]
+    public void A_mission_whose_characters_read_the_blast_timers_needs_its_blast(int mission)
+    {
+        string file = $"mission{mission:00}.json";
+        var m = Read(file);
+        m.Blast = null;
+        var problem = Assert.Single(MissionContentValidator.Validate(file, m));
+        Assert.Equal((file, mission, "blast"), (problem.File, problem.Mission, problem.Field));
     }
 
     [Fact]
@@ -117,8 +143,32 @@ public class MissionContentTests
             case "tags": m.Points[0].Tag = "destination"; m.Points[1].Tag = "destination"; break;
             case "class": c[1].Class = 3; break;
             case "vector": c[2].At = [1, 2]; break;
+            case "bystanderRole": c.Add(Clone(c[1], "mission3Civilian1")); c[3].Role = "bystander"; break;
+            case "bystanderState": m.Bystanders.Add(Walker(b => b.State = "dancing")); break;
+            case "bystanderPath": m.Bystanders.Add(Walker(b => b.Waypoints = [])); break;
+            case "bystanderDestination": m.Bystanders.Add(Walker(b => b.Destination = "nowhere")); break;
+            case "bystanderLeavesAtOnce": m.Points.Add(new PointContent { Name = "mission3Leave", At = [0, 0, 1] }); m.Bystanders.Add(Walker(b => b.Destination = "mission3Leave")); break;
+            case "wanderer": m.Bystanders.Add(Walker(b => b.WanderRadius = 10f)); break;
+            case "bystanderName": m.Bystanders.Add(Walker(b => b.Name = "mission3Char2")); break;
+            case "blastVictim": m.Blast = new BlastContent { Name = "mission3Crates", At = [0, 0, 0], Crates = 3, Victim = "mission4Char" }; break;
+            case "blastCrates": m.Blast = new BlastContent { Name = "mission3Crates", At = [0, 0, 0], Crates = 0 }; break;
+            case "lane": m.Traffic = new TrafficContent { MaxCars = 2, SpawnInterval = 4, Lanes = [new LaneContent { Name = "a", Waypoints = [[0, 0, 0]] }] }; break;
+            case "bossStop": m.BossCar = new BossCarContent { Name = "car", At = [0, 0, 0], Stop = "nowhere", Boss = c[0].Name }; break;
+            case "passengers": m.Helicopter = new HelicopterContent { Name = "h", At = [0, 0, 0], FlightPath = [[0, 20, 0]], BoardingAt = [0, 1, 0], BoardingSize = [2, 2, 2], DestinationAt = [0, 20, 0], DestinationSize = [5, 5, 5] }; break;
             default: throw new ArgumentException(fault);
         }
+    }
+
+    // A bystander walking a path of its own, with no fault.
+    static BystanderContent Walker(Action<BystanderContent> fault)
+    {
+        var b = new BystanderContent
+        {
+            Name = "mission3Pedestrian1", State = "walking", Shirt = "#aabbcc", Trousers = "#223344", At = [0, 0, 0],
+            Waypoints = [[0, 0, 0], [0, 0, 20]],
+        };
+        fault(b);
+        return b;
     }
 
     // A stand-in with the given name that carries no fault of its own.

@@ -18,8 +18,21 @@ public sealed class TrafficManager : MonoBehaviour
 
     readonly List<(Lane lane, CatmullRomCurve curve)> lanes = new();
     readonly List<TrafficCar> cars = new();
+    // Reused every frame: the cars of one lane, leader first.
+    readonly List<TrafficCar> onLane = new();
 
     public IReadOnlyList<TrafficCar> Cars => cars;
+
+    /// <summary>How many cars are still in the scene.</summary>
+    public int LiveCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var c in cars) if (c) n++;
+            return n;
+        }
+    }
     public int LaneCount => lanes.Count;
 
     /// <summary>Adds a lane; returns its index.</summary>
@@ -60,7 +73,14 @@ public sealed class TrafficManager : MonoBehaviour
     void DriveLane(int l, float dt)
     {
         var (lane, curve) = lanes[l];
-        var onLane = cars.Where(c => c.lane == l).OrderByDescending(c => c.distance).ToList();
+        onLane.Clear();
+        foreach (var c in cars)
+        {
+            if (c.lane != l) continue;
+            int at = onLane.Count;
+            while (at > 0 && onLane[at - 1].distance < c.distance) at--;
+            onLane.Insert(at, c);
+        }
         for (int i = 0; i < onLane.Count; i++)
         {
             var car = onLane[i];

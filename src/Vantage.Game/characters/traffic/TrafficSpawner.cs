@@ -24,7 +24,7 @@ public sealed class TrafficSpawner : MonoBehaviour
     {
         if (manager is null || manager.LaneCount == 0) return;
         sinceLast += Time.deltaTime;
-        if (sinceLast < interval || manager.Cars.Count(c => c) >= maxCars) return;
+        if (sinceLast < interval || manager.LiveCount >= maxCars) return;
         for (int tried = 0; tried < manager.LaneCount; tried++)
         {
             int lane = nextLane;

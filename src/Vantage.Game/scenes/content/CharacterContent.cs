@@ -1,10 +1,10 @@
 namespace Vantage.Game;
 
-/// <summary>A person of a mission: a target (named after the win check's reference) or a bystander who must not be shot.</summary>
+/// <summary>A target of a mission, named after the win check's reference.</summary>
 public sealed class CharacterContent
 {
     public string Name { get; set; } = "";
-    /// <summary>"target" or "bystander".</summary>
+    /// <summary>"target"; people who must not be shot are listed as the mission's bystanders.</summary>
     public string Role { get; set; } = "target";
     /// <summary>1 unarmed, 2 armed.</summary>
     public int Class { get; set; }

@@ -12,6 +12,13 @@ public sealed class MissionContent
     public IntroContent? Intro { get; set; }
     public List<PointContent> Points { get; set; } = [];
     public List<CharacterContent> Characters { get; set; } = [];
+    /// <summary>People who must not be shot: bystanders, hostages and wandering pedestrians.</summary>
+    public List<BystanderContent> Bystanders { get; set; } = [];
+    /// <summary>The crates that blow up with their guardian, and the mission timers the characters' rules read.</summary>
+    public BlastContent? Blast { get; set; }
+    public TrafficContent? Traffic { get; set; }
+    public HelicopterContent? Helicopter { get; set; }
+    public BossCarContent? BossCar { get; set; }
     /// <summary>The mission controller's own references to this mission's characters (m25, m29_1, m29_2) by name.</summary>
     public Dictionary<string, string> ControllerReferences { get; set; } = [];
 }

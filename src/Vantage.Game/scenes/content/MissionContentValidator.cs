@@ -12,6 +12,17 @@ public static class MissionContentValidator
     public const string PlayerLookTarget = "player";
     /// <summary>A destination must lie this close to one of its character's waypoints, or the path never reaches it.</summary>
     public const float DestinationOnPathTolerance = 0.5f;
+    public const int MaxCrates = 12;
+
+    /// <summary>The rule kinds that read the blast set piece's timers, which only its controller starts and resets.</summary>
+    static readonly IReadOnlySet<CharacterRuleKind> TimerRules = new HashSet<CharacterRuleKind>
+    {
+        CharacterRuleKind.WorkStop, CharacterRuleKind.TalkStop, CharacterRuleKind.PostUntilTimer, CharacterRuleKind.LostAtTimer,
+        CharacterRuleKind.AlarmLostAtTimer, CharacterRuleKind.RunAtTimer, CharacterRuleKind.ShootAtTimer,
+    };
+
+    /// <summary>Whether the characters of city 1's mission <paramref name="mission"/> need a blast set piece for its timers.</summary>
+    public static bool NeedsBlast(int mission) => CharacterMissionRules.City1.TryGetValue(mission, out var rule) && TimerRules.Contains(rule.Kind);
 
     public static List<ContentProblem> Validate(string file, MissionContent m)
     {
@@ -57,6 +68,11 @@ public static class MissionContentValidator
 
         var names = new HashSet<string>();
         for (int i = 0; i < m.Characters.Count; i++) CheckCharacter(m, i, points, names, Problem);
+        for (int i = 0; i < m.Bystanders.Count; i++) CheckBystander(m, i, points, names, Problem);
+        CheckBlast(m, Problem);
+        CheckTraffic(m.Traffic, Problem);
+        CheckHelicopter(m.Helicopter, Problem);
+        CheckBossCar(m, points, Problem);
 
         foreach (var required in CityMissionTargets.Names(m.Mission))
             if (!m.Characters.Any(c => c.Name == required && c.Role == "target"))
@@ -80,15 +96,13 @@ public static class MissionContentValidator
         if (string.IsNullOrWhiteSpace(c.Name)) problem(f + ".name", "empty");
         else if (!names.Add(c.Name)) problem(f + ".name", $"'{c.Name}' is named twice");
         bool target = c.Role == "target";
-        if (!target && c.Role != "bystander") problem(f + ".role", $"unknown role '{c.Role}' (target or bystander)");
+        if (c.Role == "bystander") problem(f + ".role", $"'{c.Name}' must not be shot: list it under 'bystanders'");
+        else if (!target) problem(f + ".role", $"unknown role '{c.Role}' (target; bystanders have their own list)");
         if (target && !CityMissionTargets.Names(m.Mission).Contains(c.Name))
             problem(f + ".name", $"'{c.Name}' is not a target name of mission {m.Mission} ({string.Join(", ", CityMissionTargets.Names(m.Mission))})");
-        if (!target && c.Role == "bystander" && !c.Name.StartsWith($"mission{m.Mission}", StringComparison.Ordinal))
-            problem(f + ".name", $"a bystander's name starts with 'mission{m.Mission}', not '{c.Name}'");
         if (c.Class is not (1 or 2)) problem(f + ".class", $"{c.Class} is not a class (1 unarmed, 2 armed)");
         if (!SoldierTypes.Contains(c.SoldierType)) problem(f + ".soldierType", $"unknown soldier type '{c.SoldierType}' (runner, stopper or none)");
-        var states = target ? TargetStates : BystanderStates;
-        if (!states.Contains(c.State)) problem(f + ".state", $"unknown state '{c.State}' (known: {string.Join(", ", states)})");
+        if (!TargetStates.Contains(c.State)) problem(f + ".state", $"unknown state '{c.State}' (known: {string.Join(", ", TargetStates)})");
         CheckColour(c.Shirt, f + ".shirt", problem);
         CheckColour(c.Trousers, f + ".trousers", problem);
         CheckVector(c.At, f + ".at", problem);
@@ -109,6 +123,100 @@ public static class MissionContentValidator
             problem(f + ".destination", $"'{c.Destination}' is {Distance(start, g):F1} from where '{c.Name}' starts; mission {m.Mission} is lost within {radius} of it before a shot is fired");
         if (c.LookAt is not null && c.LookAt != PlayerLookTarget && !points.ContainsKey(c.LookAt))
             problem(f + ".lookAt", $"unknown point '{c.LookAt}' (a point of this mission or '{PlayerLookTarget}')");
+    }
+
+    static void CheckBystander(MissionContent m, int i, Dictionary<string, PointContent> points, HashSet<string> names, Action<string, string> problem)
+    {
+        var b = m.Bystanders[i];
+        string f = $"bystanders[{i}]";
+        if (string.IsNullOrWhiteSpace(b.Name)) problem(f + ".name", "empty");
+        else if (!names.Add(b.Name)) problem(f + ".name", $"'{b.Name}' is named twice");
+        else if (!b.Name.StartsWith($"mission{m.Mission}", StringComparison.Ordinal) || CityMissionTargets.Names(m.Mission).Contains(b.Name))
+            problem(f + ".name", $"'{b.Name}' is no bystander's name: one starts with 'mission{m.Mission}' and names the role (Civilian1, Hostage1, Pedestrian1)");
+        if (!BystanderStates.Contains(b.State)) problem(f + ".state", $"unknown state '{b.State}' (known: {string.Join(", ", BystanderStates)})");
+        CheckColour(b.Shirt, f + ".shirt", problem);
+        CheckColour(b.Trousers, f + ".trousers", problem);
+        CheckVector(b.At, f + ".at", problem);
+        for (int w = 0; w < b.Waypoints.Count; w++) CheckVector(b.Waypoints[w], $"{f}.waypoints[{w}]", problem);
+
+        if (!(b.WanderRadius >= 0f)) problem(f + ".wanderRadius", $"{b.WanderRadius} is below 0");
+        else if (b.WanderRadius > 0f)
+        {
+            if (b.State != "walking") problem(f + ".state", $"a wandering pedestrian walks, not '{b.State}'");
+            if (b.Waypoints.Count > 0 || b.Destination is not null) problem(f + ".wanderRadius", "a wandering pedestrian picks its own way: no waypoints, no destination");
+        }
+        else if (b.State is "walking" or "running" && b.Waypoints.Count < 2)
+            problem(f + ".waypoints", $"'{b.Name}' is {b.State} but has {b.Waypoints.Count} waypoint(s), fewer than 2 (or give it a wanderRadius)");
+        if (b.Destination is null) return;
+        if (!points.TryGetValue(b.Destination, out var d)) problem(f + ".destination", $"unknown point '{b.Destination}'");
+        else if (d.At is { Length: 3 } at && b.At is { Length: 3 } start && Distance(start, at) <= DoNotKillCafcs.LeaveDistance + 1f)
+            problem(f + ".destination", $"'{b.Destination}' is {Distance(start, at):F1} from where '{b.Name}' starts; it would leave the scene at once");
+        else if (d.At is { Length: 3 } goal && b.Waypoints.All(w => w.Length == 3)
+                 && (b.Waypoints.Count == 0 || b.Waypoints.Min(w => Distance(w, goal)) > DestinationOnPathTolerance))
+            problem(f + ".destination", $"'{b.Destination}' is not on '{b.Name}''s path; it never leaves");
+    }
+
+    static void CheckBlast(MissionContent m, Action<string, string> problem)
+    {
+        var blast = m.Blast;
+        if (blast is null)
+        {
+            if (NeedsBlast(m.Mission)) problem("blast", $"missing: the characters of mission {m.Mission} read the blast set piece's timers");
+            return;
+        }
+        if (string.IsNullOrWhiteSpace(blast.Name)) problem("blast.name", "empty");
+        CheckVector(blast.At, "blast.at", problem);
+        if (blast.Crates is < 1 or > MaxCrates) problem("blast.crates", $"{blast.Crates} is not 1 to {MaxCrates}");
+        if (blast.Victim is not null && !m.Characters.Any(c => c.Name == blast.Victim && c.Role == "target"))
+            problem("blast.victim", $"names '{blast.Victim}', which is not a target of this mission");
+    }
+
+    static void CheckTraffic(TrafficContent? traffic, Action<string, string> problem)
+    {
+        if (traffic is null) return;
+        if (traffic.MaxCars < 1) problem("traffic.maxCars", $"{traffic.MaxCars} is below 1");
+        if (!(traffic.SpawnInterval > 0f)) problem("traffic.spawnInterval", $"{traffic.SpawnInterval} is not above 0");
+        if (traffic.Lanes.Count == 0) problem("traffic.lanes", "empty");
+        var names = new HashSet<string>();
+        for (int i = 0; i < traffic.Lanes.Count; i++)
+        {
+            var lane = traffic.Lanes[i];
+            string f = $"traffic.lanes[{i}]";
+            if (string.IsNullOrWhiteSpace(lane.Name)) problem(f + ".name", "empty");
+            else if (!names.Add(lane.Name)) problem(f + ".name", $"'{lane.Name}' is named twice");
+            if (lane.Waypoints.Count < 2) problem(f + ".waypoints", $"has {lane.Waypoints.Count} point(s), fewer than 2");
+            for (int w = 0; w < lane.Waypoints.Count; w++) CheckVector(lane.Waypoints[w], $"{f}.waypoints[{w}]", problem);
+        }
+    }
+
+    static void CheckHelicopter(HelicopterContent? h, Action<string, string> problem)
+    {
+        if (h is null) return;
+        if (string.IsNullOrWhiteSpace(h.Name)) problem("helicopter.name", "empty");
+        CheckVector(h.At, "helicopter.at", problem);
+        if (h.FlightPath.Count == 0) problem("helicopter.flightPath", "empty");
+        for (int w = 0; w < h.FlightPath.Count; w++) CheckVector(h.FlightPath[w], $"helicopter.flightPath[{w}]", problem);
+        if (h.Passengers < 1) problem("helicopter.passengers", $"{h.Passengers} is below 1");
+        CheckVector(h.BoardingAt, "helicopter.boardingAt", problem);
+        CheckSize(h.BoardingSize, "helicopter.boardingSize", problem);
+        CheckVector(h.DestinationAt, "helicopter.destinationAt", problem);
+        CheckSize(h.DestinationSize, "helicopter.destinationSize", problem);
+    }
+
+    static void CheckBossCar(MissionContent m, Dictionary<string, PointContent> points, Action<string, string> problem)
+    {
+        var car = m.BossCar;
+        if (car is null) return;
+        if (string.IsNullOrWhiteSpace(car.Name)) problem("bossCar.name", "empty");
+        CheckVector(car.At, "bossCar.at", problem);
+        if (!points.ContainsKey(car.Stop)) problem("bossCar.stop", $"unknown point '{car.Stop}'");
+        if (!m.Characters.Any(c => c.Name == car.Boss && c.Role == "target")) problem("bossCar.boss", $"names '{car.Boss}', which is not a target of this mission");
+    }
+
+    static void CheckSize(float[]? v, string field, Action<string, string> problem)
+    {
+        CheckVector(v, field, problem);
+        if (v is { Length: 3 } && v.Any(x => !(x > 0f))) problem(field, "every side must be above 0");
     }
 
     /// <summary>How near its destination a character of this class loses the mission, or null where arriving is no loss.</summary>
