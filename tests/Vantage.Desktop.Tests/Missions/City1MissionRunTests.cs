@@ -125,13 +125,13 @@ public class City1MissionRunTests
     [InlineData(13, LossWay.ReturnFire, null)]
     [InlineData(14, LossWay.Escapes, "mission14Char1")]
     [InlineData(15, LossWay.Escapes, "mission15Char2")]
-    [InlineData(16, LossWay.Escapes, "mission16Char")]
+    [InlineData(16, LossWay.BystanderShot, "mission16Civilian1")]
     [InlineData(17, LossWay.ReturnFire, null)]
     [InlineData(18, LossWay.ReturnFire, null)]
     [InlineData(19, LossWay.FleesOnAlarm, "mission19Char1")]
     [InlineData(20, LossWay.FleesOnAlarm, "mission20Char")]
     [InlineData(21, LossWay.ReturnFire, null)]
-    [InlineData(22, LossWay.ReturnFire, null)]
+    [InlineData(22, LossWay.BystanderShot, "mission22Hostage1")]
     [InlineData(23, LossWay.ReturnFire, null)]
     [InlineData(24, LossWay.Escapes, "mission24Char")]
     [InlineData(25, LossWay.Escapes, "mission25Char1")]
@@ -156,6 +156,15 @@ public class City1MissionRunTests
             panelAfter = game.RunUntil(() => IsActive("failedUi"), 5, "the failed panel");
             Assert.InRange(panelAfter, HealthOutPanelDelay - FrameTolerance, HealthOutPanelDelay + FrameTolerance);
             Assert.False(General.fail, "running out of health does not raise the fail flag");
+        }
+        else if (way == LossWay.BystanderShot)
+        {
+            game.Shoot(runaway!, "body");
+            var victim = GameObject.FindIncludingInactive(runaway!)!.GetComponent<DoNotKillCafcs>()!;
+            Assert.True(victim.dead, $"{runaway} was not hit: {SceneState()}");
+            Assert.True(General.fail, "shooting a bystander loses the mission at once");
+            panelAfter = game.RunUntil(() => IsActive("failedUi"), 10, "the failed panel");
+            Assert.InRange(panelAfter, ResultPanelDelay - FrameTolerance, ResultPanelDelay + FrameTolerance);
         }
         else
         {

@@ -11,4 +11,6 @@ public enum LossWay
     ReturnFire,
     /// <summary>The mission's 50-second set-piece timer sends the target off; it needs the set piece in the mission.</summary>
     SetPieceTimer,
+    /// <summary>The player shoots a bystander or hostage, which loses the mission at once.</summary>
+    BystanderShot,
 }

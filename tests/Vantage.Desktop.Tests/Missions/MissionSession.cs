@@ -78,6 +78,7 @@ public sealed class MissionSession : IDisposable
     /// <summary>Waits for the rifle to be ready, aims at a character's head or body and fires, keeping the aim on it until the shot has been resolved.</summary>
     public void Shoot(string character, string zone)
     {
+        WaitForInPlay(character);
         WaitForTheRifle();
         Play($"""
             aim {character} {zone}
@@ -90,6 +91,7 @@ public sealed class MissionSession : IDisposable
     /// <summary>As <see cref="Shoot"/> for the final target, whose bullet flies in slow motion: the aim is held a few frames after the rifle fires.</summary>
     public void ShootLast(string character, string zone)
     {
+        WaitForInPlay(character);
         WaitForTheRifle();
         Play($"""
             aim {character} {zone}
@@ -98,6 +100,9 @@ public sealed class MissionSession : IDisposable
             frames 3
             """);
     }
+
+    /// <summary>A target that comes into play later (mission 30's boss steps out of his car) is waited for, as a player would.</summary>
+    public void WaitForInPlay(string character) => RunUntil(() => IsActive(character), 60, $"{character} coming into play");
 
     /// <summary>A fire press while the rifle still cycles is ignored, so a player waits for it.</summary>
     public void WaitForTheRifle()
