@@ -119,6 +119,23 @@ public sealed class RoadTests : CharacterFixture
     }
 
     [Fact]
+    public void A_car_that_leaves_an_open_lane_is_sent_in_again_rather_than_a_new_one_built()
+    {
+        // A 20 m open lane at 9 m/s: each car leaves after about 2 s; at most two are on it.
+        var traffic = TrafficSystem.Create("shortTraffic", [new Lane("short", [new Vector3(0, 0, 0), new Vector3(10, 0, 0), new Vector3(20, 0, 0)])],
+            maxCars: 2, spawnInterval: 0.5f, null);
+        var seen = new HashSet<TrafficCar>();
+        for (int i = 0; i < 60 * 12; i++)
+        {
+            Frame();
+            foreach (var car in traffic.Manager.Cars) seen.Add(car);
+            Assert.True(traffic.Manager.LiveCount <= 2);
+        }
+        Assert.InRange(seen.Count, 2, 3); // built once each, then driven again and again
+        Assert.All(seen, car => Assert.False(car.IsDestroyed));
+    }
+
+    [Fact]
     public void A_shot_into_traffic_hits_scenery()
     {
         var traffic = Traffic();

@@ -18,6 +18,8 @@ public sealed class TrafficManager : MonoBehaviour
 
     readonly List<(Lane lane, CatmullRomCurve curve)> lanes = new();
     readonly List<TrafficCar> cars = new();
+    // Cars that left the streets wait here to drive again, so steady traffic builds no new cars.
+    readonly Stack<TrafficCar> parked = new();
     // Reused every frame: the cars of one lane, leader first.
     readonly List<TrafficCar> onLane = new();
 
@@ -52,6 +54,22 @@ public sealed class TrafficManager : MonoBehaviour
         cars.Add(car);
         car.speed = cruiseSpeed;
         Place(car);
+    }
+
+    /// <summary>Sends a car that left the streets back in at the start of <paramref name="lane"/>; false when none waits.</summary>
+    public bool TryReuse(int lane)
+    {
+        while (parked.Count > 0)
+        {
+            var car = parked.Pop();
+            if (!car) continue;
+            car.lane = lane;
+            car.distance = 0f;
+            car.gameObject.SetActive(true);
+            Add(car);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Whether a new car fits at the start of <paramref name="lane"/>.</summary>
@@ -100,8 +118,10 @@ public sealed class TrafficManager : MonoBehaviour
             if (lane.Loop) car.distance %= curve.length;
             else if (car.distance >= curve.length)
             {
-                // Off the end of an open lane: the car has left the streets.
-                Destroy(car.gameObject);
+                // Off the end of an open lane: the car has left the streets and waits to be sent in again.
+                car.gameObject.SetActive(false);
+                cars.Remove(car);
+                parked.Push(car);
                 continue;
             }
             Place(car);

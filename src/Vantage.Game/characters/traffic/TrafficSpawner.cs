@@ -38,6 +38,7 @@ public sealed class TrafficSpawner : MonoBehaviour
 
     void Spawn(int lane)
     {
+        if (manager!.TryReuse(lane)) return;
         var car = CarFactory.Create($"TrafficCar{++spawned}", paints[Vantage.Engine.Random.Range(0, paints.Length)], carsRoot);
         var driver = car.AddComponent<TrafficCar>();
         driver.lane = lane;
