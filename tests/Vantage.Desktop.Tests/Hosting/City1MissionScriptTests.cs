@@ -2,12 +2,18 @@ using Vantage.Desktop.Hosting;
 
 namespace Vantage.Desktop.Tests;
 
-/// <summary>Whole missions of city 1 played headless by their automation scripts, in process.</summary>
+/// <summary>
+/// City 1's missions played headless by their automation scripts, in process: mission 3 to its win,
+/// and the hostage mission 13 lost by shooting the civilian and won by shooting the three gunmen.
+/// Each script's own expectations are the assertions.
+/// </summary>
 public class City1MissionScriptTests
 {
     [Theory]
     [InlineData("city1-mission3.txt")]
-    public void The_script_plays_the_mission_to_its_end(string script)
+    [InlineData("city1-mission13-civilian.txt")]
+    [InlineData("city1-mission13-gunmen.txt")]
+    public void The_script_plays_the_mission_as_it_expects(string script)
     {
         string data = Directory.CreateTempSubdirectory("vantage-city1").FullName;
         try
