@@ -25,17 +25,15 @@ public static class MissionContentValidator
     /// <summary>Whether the characters of city 1's mission <paramref name="mission"/> need a blast set piece for its timers.</summary>
     public static bool NeedsBlast(int mission) => CharacterMissionRules.City1.TryGetValue(mission, out var rule) && TimerRules.Contains(rule.Kind);
 
-    /// <summary>Every problem of a parsed mission file; the lists may still hold nulls, which are problems too.</summary>
+    /// <summary>
+    /// Every problem of a parsed mission file whose number its name holds (1..30); the lists may still hold
+    /// nulls, which are problems too.
+    /// </summary>
     public static List<ContentProblem> Validate(string file, MissionContent m, CityOutfits outfits)
     {
         var problems = new List<ContentProblem>();
         void Problem(string field, string message) => problems.Add(new ContentProblem(file, m.Mission, field, message));
 
-        if (m.Mission is < 1 or > CityMissionTargets.MissionCount)
-        {
-            Problem("mission", $"{m.Mission} is not a mission number (1..{CityMissionTargets.MissionCount})");
-            return problems;
-        }
         if (!CityLayout.Areas.ContainsKey(m.Area)) Problem("area", $"unknown area '{m.Area}' (known: {string.Join(", ", CityLayout.Areas.Keys)})");
 
         if (!CityLayout.Towers.ContainsKey(m.Start.Tower)) Problem("start.tower", $"unknown tower '{m.Start.Tower}' (known: {string.Join(", ", CityLayout.Towers.Keys)})");
