@@ -74,6 +74,12 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
             display?.Present();
             stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, updateMs);
 
+            // Headless there is no menu to read it on: the fault is the run's outcome.
+            if (display is null && ContentFault.line is string fault)
+            {
+                output.WriteLine(fault);
+                return Finish(stats, 1);
+            }
             script?.AfterFrame(context);
             if (script?.ExitCode is int code) return Finish(stats, code);
             if (options.Frames is int limit && stats.Frames >= limit) break;

@@ -21,8 +21,15 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
 
     public IEnumerable<float> Build()
     {
-        // Content faults stop the build before anything is made.
-        var missions = MissionContentLoader.Load(contentFolder);
+        // Content faults stop the build before anything is made: the scene only sends the player back.
+        var (missions, problems) = MissionContentLoader.Read(contentFolder);
+        if (problems.Count > 0)
+        {
+            ContentFault.Report(problems);
+            new GameObject(nameof(ContentFaultReturn)).AddComponent<ContentFaultReturn>();
+            yield break;
+        }
+        ContentFault.Clear();
         var city = new GameObject("City");
         foreach (var step in new CityGeometryBuilder().Build(city.transform)) yield return step * 0.4f;
         // Woken after the city and before the missions: the streets are walkable before anyone walks them.
@@ -40,7 +47,7 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         {
             var placed = BuildMission(m, general, check, starts);
             // The pivot keeps its own tilt; the start pose turns the rig's root only.
-            if (m.Mission == stored) rig.Controller.transform.localEulerAngles = new Vector3(m.Start!.Pitch, 0f, 0f);
+            if (m.Mission == stored) rig.Controller.transform.localEulerAngles = new Vector3(m.Start.Pitch, 0f, 0f);
             foreach (var (key, name) in m.ControllerReferences) SetControllerReference(general, key, placed[name]);
             yield return 0.45f + 0.55f * m.Mission / missions.Count;
         }
@@ -53,7 +60,7 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         group.SetActive(false);
         general.levels[n - 1] = group;
 
-        var start = m.Start!;
+        var start = m.Start;
         var eye = CityLayout.Towers[start.Tower].StandingPoint(start.Yaw) + new Vector3(0, EyeHeight, 0);
         var pose = new GameObject($"mission{n}Start");
         pose.transform.SetParent(starts, false);
@@ -65,7 +72,7 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         {
             var point = new GameObject(p.Name) { tag = p.Tag.Length > 0 ? p.Tag : "Untagged" };
             point.transform.SetParent(group.transform, false);
-            point.transform.position = World(m, p.At!);
+            point.transform.position = World(m, p.At);
             points[p.Name] = point.transform;
         }
         if (m.Characters.Any(c => c.LookAt == MissionContentValidator.PlayerLookTarget))
@@ -87,20 +94,20 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         if (m.Blast is { } blast) PlaceBlast(m, blast, placed, group.transform);
         if (m.Traffic is { } traffic) PlaceTraffic(m, traffic, group.transform);
         if (m.Helicopter is { } h) PlaceHelicopter(m, h, group.transform);
-        if (m.BossCar is { } car) BossCarFactory.Create(car.Name, World(m, car.At!), car.Yaw, points[car.Stop], placed[car.Boss].gameObject, group.transform);
+        if (m.BossCar is { } car) BossCarFactory.Create(car.Name, World(m, car.At), car.Yaw, points[car.Stop], placed[car.Boss].gameObject, group.transform);
 
-        var intro = m.Intro!;
-        IntroFactory.Create(general, n, intro.Path.Select(p => World(m, p)).ToList(), World(m, intro.LookAt!));
+        var intro = m.Intro;
+        IntroFactory.Create(general, n, intro.Path.Select(p => World(m, p)).ToList(), World(m, intro.LookAt));
         return placed;
     }
 
     static CharacterSpec Spec(MissionContent m, CharacterContent c, Dictionary<string, Transform> points)
     {
-        var at = World(m, c.At!);
+        var at = World(m, c.At);
         // The path follower starts from where the character stands.
         var path = c.Waypoints.Select(w => World(m, w)).SkipWhile(w => Vector3.Distance(w, at) < 0.01f).ToList();
         var destination = c.Destination is null ? null : points[c.Destination];
-        return new CharacterSpec(c.Name, c.Class, c.SoldierType, c.State, Colour(c.Shirt), Colour(c.Trousers), at, c.Yaw, path,
+        return new CharacterSpec(c.Name, c.Class, c.SoldierType, c.State, c.Look.Shirt, c.Look.Trousers, at, c.Yaw, path,
             destination, c.LookAt is null ? null : points[c.LookAt]);
     }
 
@@ -109,9 +116,9 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
 
     static void PlaceBystander(MissionContent m, BystanderContent b, Dictionary<string, Transform> points, Transform group)
     {
-        var at = World(m, b.At!);
+        var at = World(m, b.At);
         var path = b.Waypoints.Select(w => World(m, w)).SkipWhile(w => Vector3.Distance(w, at) < 0.01f).ToList();
-        var person = BystanderFactory.Create(new BystanderSpec(b.Name, b.State, Colour(b.Shirt), Colour(b.Trousers), at, b.Yaw, path,
+        var person = BystanderFactory.Create(new BystanderSpec(b.Name, b.State, b.Look.Shirt, b.Look.Trousers, at, b.Yaw, path,
             b.Destination is null ? null : points[b.Destination]), group);
         if (b.WanderRadius <= 0f) return;
         var agent = person.gameObject.AddComponent<NavMeshAgent>();
@@ -123,7 +130,7 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
 
     static void PlaceBlast(MissionContent m, BlastContent blast, Dictionary<string, CharacterGenericHandler> placed, Transform group)
     {
-        var crates = BlastPropsFactory.Create(blast.Name, World(m, blast.At!), blast.Yaw, blast.Victim is null ? null : placed[blast.Victim], blast.Crates, group);
+        var crates = BlastPropsFactory.Create(blast.Name, World(m, blast.At), blast.Yaw, blast.Victim is null ? null : placed[blast.Victim], blast.Crates, group);
         // The scope rig never blows crates up by their tag, but a stop rule looks for its next point by the same tag
         // and must find the point, not the crates.
         if (m.Points.Any(p => p.Tag == BlastPropsFactory.ShotTag)) crates.gameObject.tag = "Untagged";
@@ -137,12 +144,10 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
 
     static void PlaceHelicopter(MissionContent m, HelicopterContent h, Transform group)
     {
-        var craft = HelicopterFactory.Create(h.Name, World(m, h.At!), h.Yaw, h.FlightPath.Select(w => World(m, w)).ToList(), group);
-        HelicopterFactory.CreateBoardingTrigger($"{h.Name}Boarding", craft, World(m, h.BoardingAt!), Size(h.BoardingSize!), h.Passengers, group);
-        HelicopterFactory.CreateDestination($"{h.Name}Destination", World(m, h.DestinationAt!), Size(h.DestinationSize!), group);
+        var craft = HelicopterFactory.Create(h.Name, World(m, h.At), h.Yaw, h.FlightPath.Select(w => World(m, w)).ToList(), group);
+        HelicopterFactory.CreateBoardingTrigger($"{h.Name}Boarding", craft, World(m, h.BoardingAt), h.BoardingSize, h.Passengers, group);
+        HelicopterFactory.CreateDestination($"{h.Name}Destination", World(m, h.DestinationAt), h.DestinationSize, group);
     }
-
-    static Vector3 Size(float[] v) => new(v[0], v[1], v[2]);
 
     static void SetTargetReference(MissionCompletionScript check, string name, CharacterGenericHandler handler)
     {
@@ -162,8 +167,5 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         }
     }
 
-    static Vector3 World(MissionContent m, float[] local) => CityLayout.InArea(m.Area, new Vector3(local[0], local[1], local[2]));
-
-    static Color Colour(string hex) =>
-        MissionContentValidator.TryParseColour(hex, out var c) ? Color.FromBytes(c.r, c.g, c.b) : throw new FormatException($"'{hex}' is not a colour");
+    static Vector3 World(MissionContent m, Vector3 local) => CityLayout.InArea(m.Area, local);
 }

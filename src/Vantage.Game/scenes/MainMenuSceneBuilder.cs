@@ -18,6 +18,9 @@ public sealed class MainMenuSceneBuilder() : PlaceholderSceneBuilder("MainMenu",
             var button = UiBuilder.Button(root, $"PlayCity1Mission{m}", m.ToString(), position, new Vector2(76, 56), Palette.Steel);
             button.Bind(picker, nameof(MissionQuickSelect.PlayCity1Mission), m);
         }
+        // Why the last mission went back here instead of starting.
+        if (ContentFault.notice is string notice)
+            UiBuilder.Text(UiBuilder.Element(root, "contentFault", new Vector2(0, -320), new Vector2(1200, 70)), notice, 20, Palette.Amber);
         yield return 1f;
     }
 }

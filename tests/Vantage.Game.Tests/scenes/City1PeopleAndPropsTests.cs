@@ -47,6 +47,31 @@ public class City1PeopleAndPropsTests : GameFixture
         }
     }
 
+    public static TheoryData<int> MissionsWithPeopleOnPaths =>
+        new(missions.Where(m => m.Bystanders.Any(b => b.WanderRadius == 0f)).Select(m => m.Mission));
+
+    [Theory]
+    [MemberData(nameof(MissionsWithPeopleOnPaths))]
+    public void Under_the_alarm_everyone_on_a_path_runs_away_from_where_they_stood(int mission)
+    {
+        var general = Load(mission);
+        StartPlay(general);
+        var people = GameObject.Find($"Mission{mission}")!.GetComponentsInChildren<DoNotKillCafcs>()
+            .Where(p => p.GetComponent<Characters_AI>() is null).ToList();
+        Assert.NotEmpty(people);
+        var stood = people.ToDictionary(p => p, p => p.transform.position);
+        Player_Controller.chaosNow = true;
+        for (int i = 0; i < 60 * 6; i++) Frame();
+        foreach (var p in people)
+        {
+            Assert.Equal("running", p.currentState);
+            Assert.True(p.thisMover is { enabled: true } || !p.gameObject.activeSelf, $"mission {mission}: {p.name} has no way to flee");
+            // Six seconds at a run (2 m/s along a path that turns): well away, or already gone at its refuge.
+            float moved = Vector3.Distance(stood[p], p.transform.position);
+            Assert.True(!p.gameObject.activeSelf || moved >= 5f, $"mission {mission}: {p.name} ran {moved:F1} m in 6 s");
+        }
+    }
+
     [Fact]
     public void The_surrounded_civilian_kneels_among_the_gunmen_and_a_ray_from_the_roof_finds_a_pedestrian()
     {

@@ -25,7 +25,7 @@ public class City1PlacementTests
     public void The_player_stands_on_the_roof_and_sees_every_target_within_range(int number)
     {
         var m = missions[number - 1];
-        var tower = CityLayout.Towers[m.Start!.Tower];
+        var tower = CityLayout.Towers[m.Start.Tower];
         var stand = tower.StandingPoint(m.Start.Yaw);
         Assert.True(Physics.Raycast(stand + Vector3.UnitY, -Vector3.UnitY, out var roof, 2f), $"mission {number}: nothing under the player at {stand}");
         Assert.InRange(roof.point.Y, tower.Height - 0.05f, tower.Height + 0.05f);
@@ -33,7 +33,7 @@ public class City1PlacementTests
         var eye = stand + new Vector3(0, EyeHeight, 0);
         foreach (var c in m.Characters.Where(c => c.Role == "target"))
         {
-            var chest = At(m, c.At!) + new Vector3(0, ChestHeight, 0);
+            var chest = At(m, c.At) + new Vector3(0, ChestHeight, 0);
             float distance = Vector3.Distance(eye, chest);
             Assert.True(distance is >= 60f and <= 250f, $"mission {number}: {c.Name} is {distance:F0} away");
             float yawTo = MathF.Atan2(chest.X - eye.X, chest.Z - eye.Z) * 180f / MathF.PI;
@@ -52,7 +52,7 @@ public class City1PlacementTests
         var people = m.Characters.Select(c => (c.Name, c.At, c.Waypoints)).Concat(m.Bystanders.Select(b => (b.Name, b.At, b.Waypoints)));
         foreach (var c in people)
         {
-            AssertOnSurface(number, c.Name, "stands", At(m, c.At!));
+            AssertOnSurface(number, c.Name, "stands", At(m, c.At));
             for (int w = 0; w < c.Waypoints.Count; w++)
             {
                 var point = At(m, c.Waypoints[w]);
@@ -74,5 +74,5 @@ public class City1PlacementTests
             $"mission {number}: {name} {what} at {at}, but the surface below is {(found ? hit.point.Y.ToString("F2") + " (" + hit.collider?.gameObject.name + ")" : "missing")}");
     }
 
-    static Vector3 At(MissionContent m, float[] local) => CityLayout.InArea(m.Area, new Vector3(local[0], local[1], local[2]));
+    static Vector3 At(MissionContent m, Vector3 local) => CityLayout.InArea(m.Area, local);
 }

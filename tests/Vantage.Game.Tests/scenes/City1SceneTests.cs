@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Vantage.Engine;
 
 namespace Vantage.Game.Tests;
@@ -75,15 +76,29 @@ public class City1SceneTests : GameFixture
     }
 
     [Fact]
-    public void Broken_content_stops_the_build_naming_the_problem()
+    public void Broken_content_returns_to_the_menu_which_names_the_file_mission_and_field()
     {
         string dir = Directory.CreateTempSubdirectory("city1-broken").FullName;
         try
         {
-            foreach (var f in Directory.GetFiles(MissionContentLoader.City1Folder, "mission*.json")) File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
-            File.WriteAllText(Path.Combine(dir, "mission12.json"), File.ReadAllText(Path.Combine(dir, "mission12.json")).Replace("\"Boilers\"", "\"Harbour\""));
-            var e = Assert.Throws<MissionContentException>(() => new City1SceneBuilder(dir).Build().First());
-            Assert.Equal(("mission12.json", 12, "area"), (e.Problems[0].File, e.Problems[0].Mission, e.Problems[0].Field));
+            foreach (var f in Directory.GetFiles(MissionContentLoader.City1Folder, "*.json")) File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
+            var broken = JsonNode.Parse(File.ReadAllText(Path.Combine(dir, "mission12.json")))!;
+            broken["points"] = null;
+            File.WriteAllText(Path.Combine(dir, "mission12.json"), broken.ToJsonString());
+            SceneManager.Register(SceneIndex.City1Missions, new City1SceneBuilder(dir));
+            using var log = new CapturedLog();
+
+            Store.SetInt("FirstTime", -1);
+            Assert.Equal(SceneIndex.MainMenu, Launch());
+            Assert.True(UiAutomation.Click("PlayCity1Mission3", out var why), why);
+            FramesUntil(() => ActiveScene == SceneIndex.City1Missions, 600);
+            FramesUntil(() => ActiveScene == SceneIndex.MainMenu, 10);
+
+            Assert.Null(GameObject.FindObjectOfType<General>());
+            var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error).Message;
+            Assert.Contains("mission12.json: mission 12: points: null where a value is required", line);
+            var shown = GameObject.Find("contentFault")!.GetComponent<Text>()!.text;
+            Assert.Contains("mission12.json: mission 12: points", shown);
         }
         finally
         {

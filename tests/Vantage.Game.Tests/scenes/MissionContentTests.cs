@@ -1,7 +1,8 @@
-using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Vantage.Game.Tests;
 
+/// <summary>City 1's content files as shipped, and broken one fault at a time: each fault names its file, mission and field.</summary>
 public class MissionContentTests
 {
     static string Folder => MissionContentLoader.City1Folder;
@@ -26,45 +27,74 @@ public class MissionContentTests
         Assert.NotEqual(m29[0], m29[1]);
     }
 
+    [Fact]
+    public void People_wear_their_outfit_with_their_own_colours_where_they_differ()
+    {
+        var missions = MissionContentLoader.Load(Folder);
+        var soldier = missions[2].Characters[0];
+        Assert.Equal("soldier", soldier.Outfit);
+        Assert.Equal(new PersonLook(Vantage.Engine.Color.FromBytes(0x5b, 0x62, 0x36), Vantage.Engine.Color.FromBytes(0x45, 0x4a, 0x2a)), soldier.Look);
+        // Ruben stands out from the crowd in green over the casual outfit's jeans.
+        var ruben = missions[15].Characters.Single(c => c.Name == "mission16Char");
+        Assert.Equal(new PersonLook(Vantage.Engine.Color.FromBytes(0x2f, 0x9a, 0x3c), Vantage.Engine.Color.FromBytes(0x34, 0x42, 0x5a)), ruben.Look);
+    }
+
     public static TheoryData<string, string, string> Faults => new()
     {
-        { "unknown state", "state", "characters[0].state" },
-        { "moving without waypoints", "waypoints", "characters[0].waypoints" },
-        { "unknown destination", "destination", "characters[0].destination" },
-        { "destination off the path", "offpath", "characters[0].destination" },
-        { "missing win-check target", "missingTarget", "characters" },
-        { "target name of another mission", "foreignName", "characters[0].name" },
-        { "unknown area", "area", "area" },
-        { "unknown tower", "tower", "start.tower" },
-        { "intro of two points", "intro", "intro.path" },
-        { "colour that is not #RRGGBB", "colour", "characters[1].shirt" },
-        { "unknown look-at point", "lookAt", "characters[2].lookAt" },
-        { "second point tagged destination", "tags", "points[1].tag" },
-        { "class 3", "class", "characters[1].class" },
-        { "vector of two numbers", "vector", "characters[2].at" },
-        { "bystander among the targets", "bystanderRole", "characters[3].role" },
-        { "bystander in an unknown state", "bystanderState", "bystanders[0].state" },
-        { "walking bystander without a path", "bystanderPath", "bystanders[0].waypoints" },
-        { "bystander leaving at an unknown point", "bystanderDestination", "bystanders[0].destination" },
-        { "bystander leaving where it starts", "bystanderLeavesAtOnce", "bystanders[0].destination" },
-        { "wandering pedestrian with waypoints", "wanderer", "bystanders[0].wanderRadius" },
-        { "bystander named like a target", "bystanderName", "bystanders[0].name" },
-        { "blast victim not a target", "blastVictim", "blast.victim" },
-        { "blast without crates", "blastCrates", "blast.crates" },
-        { "traffic lane of one point", "lane", "traffic.lanes[0].waypoints" },
-        { "boss car stopping at an unknown point", "bossStop", "bossCar.stop" },
-        { "helicopter without passengers", "passengers", "helicopter.passengers" },
+        { "unknown state", "mission03.json", "characters[0].state" },
+        { "moving without waypoints", "mission03.json", "characters[0].waypoints" },
+        { "unknown destination", "mission03.json", "characters[0].destination" },
+        { "destination off the path", "mission03.json", "characters[0].destination" },
+        { "missing win-check target", "mission03.json", "characters" },
+        { "target name of another mission", "mission03.json", "characters[0].name" },
+        { "unknown area", "mission03.json", "area" },
+        { "unknown tower", "mission03.json", "start.tower" },
+        { "intro of two points", "mission03.json", "intro.path" },
+        { "unknown outfit", "mission03.json", "characters[1].outfit" },
+        { "colour that is not #RRGGBB", "mission03.json", "characters[1].shirt" },
+        { "unknown look-at point", "mission03.json", "characters[2].lookAt" },
+        { "second point tagged destination", "mission03.json", "points[1].tag" },
+        { "class 3", "mission03.json", "characters[1].class" },
+        { "vector of two numbers", "mission03.json", "characters[2].at" },
+        { "vector of strings", "mission03.json", "intro.lookAt" },
+        { "position left out", "mission03.json", "characters[1].at" },
+        { "start left out", "mission03.json", "start" },
+        { "unknown field", "mission03.json", "characters[0].colour" },
+        { "number that is text", "mission03.json", "characters[0].class" },
+        { "characters null", "mission03.json", "characters" },
+        { "points null", "mission03.json", "points" },
+        { "a null character", "mission03.json", "characters[3]" },
+        { "a null point", "mission03.json", "points[3]" },
+        { "intro path null", "mission03.json", "intro.path" },
+        { "area null", "mission03.json", "area" },
+        { "name null", "mission03.json", "characters[0].name" },
+        { "a null waypoint", "mission03.json", "characters[0].waypoints[1]" },
+        { "cut off", "mission03.json", "characters[0].waypoints[1]" },
+        { "mission number of another file", "mission03.json", "mission" },
+        { "bystander among the targets", "mission03.json", "characters[3].role" },
+        { "bystander in an unknown state", "mission05.json", "bystanders[0].state" },
+        { "walking bystander without a path", "mission24.json", "bystanders[0].waypoints" },
+        { "idle bystander with nowhere to flee", "mission05.json", "bystanders[0].waypoints" },
+        { "bystander leaving at an unknown point", "mission24.json", "bystanders[0].destination" },
+        { "bystander leaving where it starts", "mission24.json", "bystanders[0].destination" },
+        { "wandering pedestrian with waypoints", "mission05.json", "bystanders[3].wanderRadius" },
+        { "bystander named like a target", "mission24.json", "bystanders[0].name" },
+        { "a null bystander", "mission05.json", "bystanders[1]" },
+        { "blast victim not a target", "mission04.json", "blast.victim" },
+        { "blast without crates", "mission04.json", "blast.crates" },
+        { "traffic lane of one point", "mission05.json", "traffic.lanes[0].waypoints" },
+        { "boss car stopping at an unknown point", "mission30.json", "bossCar.stop" },
+        { "helicopter without passengers", "mission15.json", "helicopter.passengers" },
+        { "controller reference left out", "mission25.json", "controllerReferences" },
     };
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_fault_is_reported_with_its_file_mission_and_field(string _, string fault, string field)
+    public void A_broken_file_is_reported_once_with_its_file_mission_and_field(string fault, string file, string field)
     {
-        var m = Mission3();
-        Break(m, fault);
-        var problems = MissionContentValidator.Validate("mission03.json", m);
+        var problems = ReadWith(file, json => Break(json, fault));
         var problem = Assert.Single(problems);
-        Assert.Equal(("mission03.json", 3, field), (problem.File, problem.Mission, problem.Field));
+        Assert.Equal((file, int.Parse(file[7..9]), field), (problem.File, problem.Mission, problem.Field));
     }
 
     [Theory]
@@ -75,106 +105,138 @@ public class MissionContentTests
     public void A_mission_whose_characters_read_the_blast_timers_needs_its_blast(int mission)
     {
         string file = $"mission{mission:00}.json";
-        var m = Read(file);
-        m.Blast = null;
-        var problem = Assert.Single(MissionContentValidator.Validate(file, m));
+        var problem = Assert.Single(ReadWith(file, json => { json.AsObject().Remove("blast"); }));
         Assert.Equal((file, mission, "blast"), (problem.File, problem.Mission, problem.Field));
     }
 
-    [Fact]
-    public void Mission3_as_shipped_has_no_problem() => Assert.Empty(MissionContentValidator.Validate("mission03.json", Mission3()));
-
-    [Fact]
-    public void Mission25_needs_its_controller_reference()
+    [Theory]
+    [InlineData("unknown colour", "soldier.shirt")]
+    [InlineData("not an object", "$")]
+    public void A_broken_outfits_file_names_the_outfit(string fault, string field)
     {
-        var m = Read("mission25.json");
-        m.ControllerReferences.Clear();
-        var problem = Assert.Single(MissionContentValidator.Validate("mission25.json", m));
-        Assert.Equal("controllerReferences", problem.Field);
-        Assert.Contains("m25", problem.Message);
+        var problems = ReadWith(CityOutfits.FileName, json =>
+        {
+            if (fault == "unknown colour") json["soldier"]!["shirt"] = "olive";
+            else return JsonValue.Create(3);
+            return json;
+        });
+        Assert.Contains(problems, p => p.File == CityOutfits.FileName && p.Field == field);
+        // The people who wear an outfit that could not be read are named too, each by its field.
+        if (fault == "unknown colour") Assert.Contains(problems, p => p is { File: "mission03.json", Mission: 3, Field: "characters[0].outfit" });
     }
 
     [Fact]
     public void Loading_a_broken_folder_throws_naming_each_file_mission_and_field()
     {
-        string dir = Directory.CreateTempSubdirectory("city1-content").FullName;
-        try
-        {
-            foreach (var f in Directory.GetFiles(Folder, "mission*.json")) File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
-            File.Delete(Path.Combine(dir, "mission07.json"));
-            var m = Read("mission03.json");
-            m.Characters[0].State = "dancing";
-            File.WriteAllText(Path.Combine(dir, "mission03.json"), JsonSerializer.Serialize(m, MissionContentJsonContext.Default.MissionContent));
-            File.WriteAllText(Path.Combine(dir, "mission05.json"), File.ReadAllText(Path.Combine(Folder, "mission05.json")).Replace("\"area\"", "\"aera\""));
+        using var folder = new BrokenFolder();
+        File.Delete(folder.File("mission07.json"));
+        folder.Edit("mission03.json", json => Break(json, "unknown state"));
+        File.WriteAllText(folder.File("mission05.json"), File.ReadAllText(folder.File("mission05.json")).Replace("\"area\"", "\"aera\""));
 
-            var e = Assert.Throws<MissionContentException>(() => MissionContentLoader.Load(dir));
-            Assert.Contains(e.Problems, p => p is { File: "mission03.json", Mission: 3, Field: "characters[0].state" });
-            Assert.Contains(e.Problems, p => p.File == "mission05.json" && p.Field.Contains("aera"));
-            Assert.Contains(e.Problems, p => p is { Mission: 7, Field: "mission" });
-            Assert.Contains("mission03.json: mission 3: characters[0].state: unknown state 'dancing'", e.Message);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        var e = Assert.Throws<MissionContentException>(() => MissionContentLoader.Load(folder.Path));
+        Assert.Contains(e.Problems, p => p is { File: "mission03.json", Mission: 3, Field: "characters[0].state" });
+        Assert.Contains(e.Problems, p => p is { File: "mission05.json", Mission: 5, Field: "aera" });
+        Assert.Contains(e.Problems, p => p is { Mission: 7, Field: "mission", Message: "no file holds this mission" });
+        Assert.Equal(3, e.Problems.Count);
+        Assert.Contains("mission03.json: mission 3: characters[0].state: unknown state 'dancing'", e.Message);
     }
 
-    static MissionContent Mission3() => Read("mission03.json");
-
-    static MissionContent Read(string file) =>
-        JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(Folder, file)), MissionContentJsonContext.Default.MissionContent)!;
-
-    static void Break(MissionContent m, string fault)
+    static List<ContentProblem> ReadWith(string file, Func<JsonNode, JsonNode?> edit)
     {
-        var c = m.Characters;
+        using var folder = new BrokenFolder();
+        folder.Edit(file, edit);
+        return MissionContentLoader.Read(folder.Path).problems;
+    }
+
+    static List<ContentProblem> ReadWith(string file, Action<JsonNode> edit) => ReadWith(file, json => { edit(json); return json; });
+
+    static JsonNode? Break(JsonNode m, string fault)
+    {
+        var c = m["characters"]?.AsArray();
+        var b = m["bystanders"]?.AsArray();
         switch (fault)
         {
-            case "state": c[0].State = "dancing"; break;
-            case "waypoints": c[0].Waypoints.Clear(); break;
-            case "destination": c[0].Destination = "nowhere"; break;
-            case "offpath": m.Points.Single(p => p.Name == c[0].Destination).At = [0, 0, 40]; break;
-            case "missingTarget": c.RemoveAt(2); break;
-            case "foreignName": c[0].Name = "mission4Char"; c.Add(Clone(c[1], "mission3Char1")); break;
-            case "area": m.Area = "Harbour"; break;
-            case "tower": m.Start!.Tower = "Lighthouse"; break;
-            case "intro": m.Intro!.Path.RemoveRange(2, m.Intro.Path.Count - 2); break;
-            case "colour": c[1].Shirt = "olive"; break;
-            case "lookAt": c[2].LookAt = "sky"; break;
-            case "tags": m.Points[0].Tag = "destination"; m.Points[1].Tag = "destination"; break;
-            case "class": c[1].Class = 3; break;
-            case "vector": c[2].At = [1, 2]; break;
-            case "bystanderRole": c.Add(Clone(c[1], "mission3Civilian1")); c[3].Role = "bystander"; break;
-            case "bystanderState": m.Bystanders.Add(Walker(b => b.State = "dancing")); break;
-            case "bystanderPath": m.Bystanders.Add(Walker(b => b.Waypoints = [])); break;
-            case "bystanderDestination": m.Bystanders.Add(Walker(b => b.Destination = "nowhere")); break;
-            case "bystanderLeavesAtOnce": m.Points.Add(new PointContent { Name = "mission3Leave", At = [0, 0, 1] }); m.Bystanders.Add(Walker(b => b.Destination = "mission3Leave")); break;
-            case "wanderer": m.Bystanders.Add(Walker(b => b.WanderRadius = 10f)); break;
-            case "bystanderName": m.Bystanders.Add(Walker(b => b.Name = "mission3Char2")); break;
-            case "blastVictim": m.Blast = new BlastContent { Name = "mission3Crates", At = [0, 0, 0], Crates = 3, Victim = "mission4Char" }; break;
-            case "blastCrates": m.Blast = new BlastContent { Name = "mission3Crates", At = [0, 0, 0], Crates = 0 }; break;
-            case "lane": m.Traffic = new TrafficContent { MaxCars = 2, SpawnInterval = 4, Lanes = [new LaneContent { Name = "a", Waypoints = [[0, 0, 0]] }] }; break;
-            case "bossStop": m.BossCar = new BossCarContent { Name = "car", At = [0, 0, 0], Stop = "nowhere", Boss = c[0].Name }; break;
-            case "passengers": m.Helicopter = new HelicopterContent { Name = "h", At = [0, 0, 0], FlightPath = [[0, 20, 0]], BoardingAt = [0, 1, 0], BoardingSize = [2, 2, 2], DestinationAt = [0, 20, 0], DestinationSize = [5, 5, 5] }; break;
+            case "unknown state": c![0]!["state"] = "dancing"; break;
+            case "moving without waypoints": c![0]!["waypoints"] = new JsonArray(); break;
+            case "unknown destination": c![0]!["destination"] = "nowhere"; break;
+            case "destination off the path": m["points"]![0]!["at"] = Vector(0, 0, 40); break;
+            case "missing win-check target": c!.RemoveAt(2); break;
+            case "target name of another mission":
+                var standIn = c![0]!.DeepClone();
+                c[0]!["name"] = "mission4Char";
+                c.Add(standIn);
+                break;
+            case "unknown area": m["area"] = "Harbour"; break;
+            case "unknown tower": m["start"]!["tower"] = "Lighthouse"; break;
+            case "intro of two points": m["intro"]!["path"]!.AsArray().RemoveAt(2); m["intro"]!["path"]!.AsArray().RemoveAt(2); break;
+            case "unknown outfit": c![1]!["outfit"] = "tuxedo"; break;
+            case "colour that is not #RRGGBB": c![1]!["shirt"] = "olive"; break;
+            case "unknown look-at point": c![2]!["lookAt"] = "sky"; break;
+            case "second point tagged destination": m["points"]![0]!["tag"] = "destination"; m["points"]![1]!["tag"] = "destination"; break;
+            case "class 3": c![1]!["class"] = 3; break;
+            case "vector of two numbers": c![2]!["at"] = new JsonArray(1, 2); break;
+            case "vector of strings": m["intro"]!["lookAt"] = new JsonArray("a", "b", "c"); break;
+            case "position left out": c![1]!.AsObject().Remove("at"); break;
+            case "start left out": m.AsObject().Remove("start"); break;
+            case "unknown field": c![0]!["colour"] = "red"; break;
+            case "number that is text": c![0]!["class"] = "two"; break;
+            case "characters null": m["characters"] = null; break;
+            case "points null": m["points"] = null; break;
+            case "a null character": c!.Add(null); break;
+            case "a null point": m["points"]!.AsArray().Add(null); break;
+            case "intro path null": m["intro"]!["path"] = null; break;
+            case "area null": m["area"] = null; break;
+            case "name null": c![0]!["name"] = null; break;
+            case "a null waypoint": c![0]!["waypoints"]![1] = null; break;
+            case "cut off": return null;
+            case "mission number of another file": m["mission"] = 4; break;
+            case "bystander among the targets":
+                var civilian = c![1]!.DeepClone();
+                civilian["name"] = "mission3Civilian1";
+                civilian["role"] = "bystander";
+                c.Add(civilian);
+                break;
+            case "bystander in an unknown state": b![0]!["state"] = "dancing"; break;
+            case "walking bystander without a path": b![0]!["waypoints"] = new JsonArray(); b[0]!.AsObject().Remove("destination"); break;
+            case "idle bystander with nowhere to flee": b![0]!["waypoints"] = new JsonArray(); b[0]!.AsObject().Remove("destination"); break;
+            case "bystander leaving at an unknown point": b![0]!["destination"] = "nowhere"; break;
+            case "bystander leaving where it starts": m["points"]!.AsArray().Single(p => (string?)p!["name"] == (string?)b![0]!["destination"])!["at"] = b![0]!["at"]!.DeepClone(); break;
+            case "wandering pedestrian with waypoints": b![3]!["waypoints"] = new JsonArray(Vector(0, 0, 0), Vector(0, 0, 9)); break;
+            case "bystander named like a target": b![0]!["name"] = "mission24Char"; break;
+            case "a null bystander": b![1] = null; break;
+            case "blast victim not a target": m["blast"]!["victim"] = "mission3Char1"; break;
+            case "blast without crates": m["blast"]!["crates"] = 0; break;
+            case "traffic lane of one point": m["traffic"]!["lanes"]![0]!["waypoints"]!.AsArray().RemoveAt(1); break;
+            case "boss car stopping at an unknown point": m["bossCar"]!["stop"] = "nowhere"; break;
+            case "helicopter without passengers": m["helicopter"]!["passengers"] = 0; break;
+            case "controller reference left out": m.AsObject().Remove("controllerReferences"); break;
             default: throw new ArgumentException(fault);
         }
+        return m;
     }
 
-    // A bystander walking a path of its own, with no fault.
-    static BystanderContent Walker(Action<BystanderContent> fault)
+    static JsonArray Vector(float x, float y, float z) => new(x, y, z);
+
+    /// <summary>A copy of the shipped folder to break.</summary>
+    sealed class BrokenFolder : IDisposable
     {
-        var b = new BystanderContent
+        public string Path { get; } = Directory.CreateTempSubdirectory("city1-content").FullName;
+
+        public BrokenFolder()
         {
-            Name = "mission3Pedestrian1", State = "walking", Shirt = "#aabbcc", Trousers = "#223344", At = [0, 0, 0],
-            Waypoints = [[0, 0, 0], [0, 0, 20]],
-        };
-        fault(b);
-        return b;
-    }
+            foreach (var f in Directory.GetFiles(Folder, "*.json")) System.IO.File.Copy(f, File(System.IO.Path.GetFileName(f)));
+        }
 
-    // A stand-in with the given name that carries no fault of its own.
-    static CharacterContent Clone(CharacterContent c, string name) => new()
-    {
-        Name = name, Role = c.Role, Class = c.Class, SoldierType = c.SoldierType, State = "idle", Shirt = c.Shirt, Trousers = c.Trousers,
-        At = c.At, Yaw = c.Yaw,
-    };
+        public string File(string name) => System.IO.Path.Combine(Path, name);
+
+        /// <summary>Rewrites the file from its edited tree; a null tree leaves the file cut off halfway.</summary>
+        public void Edit(string name, Func<JsonNode, JsonNode?> edit)
+        {
+            string text = System.IO.File.ReadAllText(File(name));
+            var edited = edit(JsonNode.Parse(text)!);
+            System.IO.File.WriteAllText(File(name), edited is null ? text[..(text.Length / 2)] : edited.ToJsonString());
+        }
+
+        public void Dispose() => Directory.Delete(Path, true);
+    }
 }

@@ -1,12 +1,15 @@
+using System.Numerics;
+using System.Text.Json.Serialization;
+
 namespace Vantage.Game;
 
 /// <summary>A mission's blast set piece: the crates, the man who dies with them, and the mission's timers.</summary>
-public sealed class BlastContent
+public sealed record BlastContent
 {
-    public string Name { get; set; } = "";
-    public float[]? At { get; set; }
-    public float Yaw { get; set; }
+    [JsonInclude] public string Name { get; internal set; } = "";
+    [JsonInclude, JsonRequired] public Vector3 At { get; internal set; }
+    [JsonInclude] public float Yaw { get; internal set; }
     /// <summary>The target who stands guard by the crates and dies in their blast, or null.</summary>
-    public string? Victim { get; set; }
-    public int Crates { get; set; }
+    [JsonInclude] public string? Victim { get; internal set; }
+    [JsonInclude] public int Crates { get; internal set; }
 }

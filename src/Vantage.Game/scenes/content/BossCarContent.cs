@@ -1,13 +1,16 @@
+using System.Numerics;
+using System.Text.Json.Serialization;
+
 namespace Vantage.Game;
 
 /// <summary>The car that brings the boss: it drives to <see cref="Stop"/> and lets <see cref="Boss"/> out.</summary>
-public sealed class BossCarContent
+public sealed record BossCarContent
 {
-    public string Name { get; set; } = "";
-    public float[]? At { get; set; }
-    public float Yaw { get; set; }
+    [JsonInclude] public string Name { get; internal set; } = "";
+    [JsonInclude, JsonRequired] public Vector3 At { get; internal set; }
+    [JsonInclude] public float Yaw { get; internal set; }
     /// <summary>The name of the point where the car stops.</summary>
-    public string Stop { get; set; } = "";
+    [JsonInclude] public string Stop { get; internal set; } = "";
     /// <summary>The target who steps out, kept out of sight until then.</summary>
-    public string Boss { get; set; } = "";
+    [JsonInclude] public string Boss { get; internal set; } = "";
 }

@@ -1,9 +1,12 @@
+using System.Numerics;
+using System.Text.Json.Serialization;
+
 namespace Vantage.Game;
 
 /// <summary>One lane of traffic: the points its cars drive through, in order.</summary>
-public sealed class LaneContent
+public sealed record LaneContent
 {
-    public string Name { get; set; } = "";
-    public List<float[]> Waypoints { get; set; } = [];
-    public bool Loop { get; set; }
+    [JsonInclude] public string Name { get; internal set; } = "";
+    [JsonInclude] public IReadOnlyList<Vector3> Waypoints { get; internal set; } = [];
+    [JsonInclude] public bool Loop { get; internal set; }
 }

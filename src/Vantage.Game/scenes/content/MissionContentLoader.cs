@@ -1,8 +1,12 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Vantage.Game;
 
-/// <summary>Reads a city's mission files (missionNN.json), checks them and returns the missions in order, or throws naming every problem.</summary>
+/// <summary>
+/// Reads a city's outfits and mission files (missionNN.json), checks them and returns the missions in order,
+/// their people dressed, or throws naming every problem.
+/// </summary>
 public static class MissionContentLoader
 {
     /// <summary>Where the game finds city 1's content: next to the executable.</summary>
@@ -20,36 +24,64 @@ public static class MissionContentLoader
     public static (IReadOnlyList<MissionContent> missions, List<ContentProblem> problems) Read(string folder)
     {
         var problems = new List<ContentProblem>();
-        var found = new SortedDictionary<int, MissionContent>();
         if (!Directory.Exists(folder))
         {
             problems.Add(new ContentProblem(folder, 0, "folder", "does not exist"));
             return ([], problems);
         }
+        var outfits = CityOutfits.Read(folder, problems);
+        var found = new SortedDictionary<int, MissionContent>();
+        var held = new HashSet<int>();
         foreach (var path in Directory.GetFiles(folder, "mission*.json").Order(StringComparer.Ordinal))
         {
             string file = Path.GetFileName(path);
-            MissionContent? m;
-            try
+            if (NumberOf(file) is not int number)
             {
-                m = JsonSerializer.Deserialize(File.ReadAllText(path), MissionContentJsonContext.Default.MissionContent);
-            }
-            catch (JsonException e)
-            {
-                problems.Add(new ContentProblem(file, 0, e.Path ?? "$", e.Message));
+                problems.Add(new ContentProblem(file, 0, "file", $"is not named missionNN.json with NN from 01 to {CityMissionTargets.MissionCount}"));
                 continue;
             }
-            if (m is null)
+            // A file that fails to parse still holds its mission: its own problem says enough.
+            held.Add(number);
+            var (m, fault) = Parse(path, file, number);
+            if (fault is not null)
             {
-                problems.Add(new ContentProblem(file, 0, "$", "the file holds null"));
+                problems.Add(fault);
                 continue;
             }
-            problems.AddRange(MissionContentValidator.Validate(file, m));
-            if (m.Mission is >= 1 and <= CityMissionTargets.MissionCount && !found.TryAdd(m.Mission, m))
-                problems.Add(new ContentProblem(file, m.Mission, "mission", "another file holds this mission too"));
+            if (m!.Mission != number)
+            {
+                problems.Add(new ContentProblem(file, number, "mission", $"{m.Mission} is not the mission the file's name holds ({number})"));
+                continue;
+            }
+            var own = MissionContentValidator.Validate(file, m, outfits);
+            problems.AddRange(own);
+            if (own.Count == 0) found[number] = m.Dressed(outfits);
         }
         for (int n = 1; n <= CityMissionTargets.MissionCount; n++)
-            if (!found.ContainsKey(n)) problems.Add(new ContentProblem(folder, n, "mission", "no file holds this mission"));
+            if (!held.Contains(n)) problems.Add(new ContentProblem(folder, n, "mission", "no file holds this mission"));
         return (found.Values.ToList(), problems);
     }
+
+    static (MissionContent? mission, ContentProblem? fault) Parse(string path, string file, int number)
+    {
+        try
+        {
+            var m = JsonSerializer.Deserialize(File.ReadAllText(path), MissionContentJsonContext.Default.MissionContent);
+            return m is null ? (null, new ContentProblem(file, number, "$", "the file holds null")) : (m, null);
+        }
+        catch (JsonException e)
+        {
+            return (null, ContentJsonFault.Problem(file, number, e));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, new ContentProblem(file, number, "file", $"cannot be read: {e.Message}"));
+        }
+    }
+
+    /// <summary>The mission number in a file name "missionNN.json", or null.</summary>
+    static int? NumberOf(string file) =>
+        file.Length == "mission00.json".Length && file.EndsWith(".json", StringComparison.Ordinal)
+        && int.TryParse(file.AsSpan("mission".Length, 2), NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+        && n is >= 1 and <= CityMissionTargets.MissionCount ? n : null;
 }

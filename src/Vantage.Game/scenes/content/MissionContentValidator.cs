@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Vantage.Game;
 
@@ -24,33 +25,21 @@ public static class MissionContentValidator
     /// <summary>Whether the characters of city 1's mission <paramref name="mission"/> need a blast set piece for its timers.</summary>
     public static bool NeedsBlast(int mission) => CharacterMissionRules.City1.TryGetValue(mission, out var rule) && TimerRules.Contains(rule.Kind);
 
-    public static List<ContentProblem> Validate(string file, MissionContent m)
+    /// <summary>
+    /// Every problem of a parsed mission file whose number its name holds (1..30); the lists may still hold
+    /// nulls, which are problems too.
+    /// </summary>
+    public static List<ContentProblem> Validate(string file, MissionContent m, CityOutfits outfits)
     {
         var problems = new List<ContentProblem>();
         void Problem(string field, string message) => problems.Add(new ContentProblem(file, m.Mission, field, message));
 
-        if (m.Mission is < 1 or > CityMissionTargets.MissionCount)
-        {
-            Problem("mission", $"{m.Mission} is not a mission number (1..{CityMissionTargets.MissionCount})");
-            return problems;
-        }
         if (!CityLayout.Areas.ContainsKey(m.Area)) Problem("area", $"unknown area '{m.Area}' (known: {string.Join(", ", CityLayout.Areas.Keys)})");
 
-        if (m.Start is null) Problem("start", "missing");
-        else
-        {
-            if (!CityLayout.Towers.ContainsKey(m.Start.Tower)) Problem("start.tower", $"unknown tower '{m.Start.Tower}' (known: {string.Join(", ", CityLayout.Towers.Keys)})");
-            if (!float.IsFinite(m.Start.Yaw)) Problem("start.yaw", "not a number");
-            if (!(m.Start.Pitch is >= -60f and <= 60f)) Problem("start.pitch", $"{m.Start.Pitch} is outside -60..60");
-        }
-
-        if (m.Intro is null) Problem("intro", "missing");
-        else
-        {
-            if (m.Intro.Path.Count is < 3 or > 5) Problem("intro.path", $"has {m.Intro.Path.Count} points, not 3 to 5");
-            for (int i = 0; i < m.Intro.Path.Count; i++) CheckVector(m.Intro.Path[i], $"intro.path[{i}]", Problem);
-            CheckVector(m.Intro.LookAt, "intro.lookAt", Problem);
-        }
+        if (!CityLayout.Towers.ContainsKey(m.Start.Tower)) Problem("start.tower", $"unknown tower '{m.Start.Tower}' (known: {string.Join(", ", CityLayout.Towers.Keys)})");
+        if (!float.IsFinite(m.Start.Yaw)) Problem("start.yaw", "not a number");
+        if (!(m.Start.Pitch is >= -60f and <= 60f)) Problem("start.pitch", $"{m.Start.Pitch} is outside -60..60");
+        if (m.Intro.Path.Count is < 3 or > 5) Problem("intro.path", $"has {m.Intro.Path.Count} points, not 3 to 5");
 
         var points = new Dictionary<string, PointContent>();
         var tags = new HashSet<string>();
@@ -58,38 +47,44 @@ public static class MissionContentValidator
         {
             var p = m.Points[i];
             string f = $"points[{i}]";
+            if (p is null) { Problem(f, "null"); continue; }
             if (string.IsNullOrWhiteSpace(p.Name)) Problem(f + ".name", "empty");
             else if (!points.TryAdd(p.Name, p)) Problem(f + ".name", $"'{p.Name}' is named twice");
             if (!PointTags.Contains(p.Tag)) Problem(f + ".tag", $"unknown tag '{p.Tag}' (known: destination, wtf, or none)");
             // The characters find these tags by searching the mission's objects, which finds only one.
             else if (p.Tag != "" && !tags.Add(p.Tag)) Problem(f + ".tag", $"a second point tagged '{p.Tag}'");
-            CheckVector(p.At, f + ".at", Problem);
         }
 
         var names = new HashSet<string>();
-        for (int i = 0; i < m.Characters.Count; i++) CheckCharacter(m, i, points, names, Problem);
-        for (int i = 0; i < m.Bystanders.Count; i++) CheckBystander(m, i, points, names, Problem);
+        for (int i = 0; i < m.Characters.Count; i++)
+            if (m.Characters[i] is null) Problem($"characters[{i}]", "null");
+            else CheckCharacter(m, i, points, names, outfits, Problem);
+        for (int i = 0; i < m.Bystanders.Count; i++)
+            if (m.Bystanders[i] is null) Problem($"bystanders[{i}]", "null");
+            else CheckBystander(m, i, points, names, outfits, Problem);
         CheckBlast(m, Problem);
         CheckTraffic(m.Traffic, Problem);
         CheckHelicopter(m.Helicopter, Problem);
         CheckBossCar(m, points, Problem);
 
         foreach (var required in CityMissionTargets.Names(m.Mission))
-            if (!m.Characters.Any(c => c.Name == required && c.Role == "target"))
+            if (!IsTarget(m, required))
                 Problem("characters", $"no target named '{required}', which the win check needs");
 
         var wanted = CityMissionTargets.ControllerReferences(m.Mission);
         foreach (var (key, target) in m.ControllerReferences)
         {
             if (!wanted.Contains(key)) Problem($"controllerReferences.{key}", $"mission {m.Mission} has no controller reference '{key}'");
-            else if (!m.Characters.Any(c => c.Name == target && c.Role == "target")) Problem($"controllerReferences.{key}", $"names '{target}', which is not a target of this mission");
+            else if (!IsTarget(m, target)) Problem($"controllerReferences.{key}", $"names '{target}', which is not a target of this mission");
         }
         foreach (var key in wanted)
             if (!m.ControllerReferences.ContainsKey(key)) Problem("controllerReferences", $"missing '{key}'");
         return problems;
     }
 
-    static void CheckCharacter(MissionContent m, int i, Dictionary<string, PointContent> points, HashSet<string> names, Action<string, string> problem)
+    static bool IsTarget(MissionContent m, string? name) => m.Characters.Any(c => c is not null && c.Name == name && c.Role == "target");
+
+    static void CheckCharacter(MissionContent m, int i, Dictionary<string, PointContent> points, HashSet<string> names, CityOutfits outfits, Action<string, string> problem)
     {
         var c = m.Characters[i];
         string f = $"characters[{i}]";
@@ -103,10 +98,7 @@ public static class MissionContentValidator
         if (c.Class is not (1 or 2)) problem(f + ".class", $"{c.Class} is not a class (1 unarmed, 2 armed)");
         if (!SoldierTypes.Contains(c.SoldierType)) problem(f + ".soldierType", $"unknown soldier type '{c.SoldierType}' (runner, stopper or none)");
         if (!TargetStates.Contains(c.State)) problem(f + ".state", $"unknown state '{c.State}' (known: {string.Join(", ", TargetStates)})");
-        CheckColour(c.Shirt, f + ".shirt", problem);
-        CheckColour(c.Trousers, f + ".trousers", problem);
-        CheckVector(c.At, f + ".at", problem);
-        for (int w = 0; w < c.Waypoints.Count; w++) CheckVector(c.Waypoints[w], $"{f}.waypoints[{w}]", problem);
+        CheckOutfit(c, f, outfits, problem);
 
         bool moves = c.State is "walking" or "running" or "chasing" || c.Destination is not null;
         if (moves && c.Waypoints.Count < 2)
@@ -114,18 +106,17 @@ public static class MissionContentValidator
         if (c.Destination is not null)
         {
             if (!points.TryGetValue(c.Destination, out var d)) problem(f + ".destination", $"unknown point '{c.Destination}'");
-            else if (d.At is { Length: 3 } at && c.Waypoints.All(w => w.Length == 3) && c.Waypoints.Count > 0
-                     && c.Waypoints.Min(w => Distance(w, at)) > DestinationOnPathTolerance)
-                problem(f + ".destination", $"'{c.Destination}' is {c.Waypoints.Min(w => Distance(w, at)):F1} from the nearest waypoint; the path never reaches it");
+            else if (c.Waypoints.Count > 0 && c.Waypoints.Min(w => Vector3.Distance(w, d.At)) > DestinationOnPathTolerance)
+                problem(f + ".destination", $"'{c.Destination}' is {c.Waypoints.Min(w => Vector3.Distance(w, d.At)):F1} from the nearest waypoint; the path never reaches it");
         }
-        if (target && c.Destination is not null && points.TryGetValue(c.Destination, out var goal) && goal.At is { Length: 3 } g && c.At is { Length: 3 } start
-            && LossRadius(m.Mission, c.Class) is float radius && Distance(start, g) <= radius + 1f)
-            problem(f + ".destination", $"'{c.Destination}' is {Distance(start, g):F1} from where '{c.Name}' starts; mission {m.Mission} is lost within {radius} of it before a shot is fired");
+        if (target && c.Destination is not null && points.TryGetValue(c.Destination, out var goal)
+            && LossRadius(m.Mission, c.Class) is float radius && Vector3.Distance(c.At, goal.At) <= radius + 1f)
+            problem(f + ".destination", $"'{c.Destination}' is {Vector3.Distance(c.At, goal.At):F1} from where '{c.Name}' starts; mission {m.Mission} is lost within {radius} of it before a shot is fired");
         if (c.LookAt is not null && c.LookAt != PlayerLookTarget && !points.ContainsKey(c.LookAt))
             problem(f + ".lookAt", $"unknown point '{c.LookAt}' (a point of this mission or '{PlayerLookTarget}')");
     }
 
-    static void CheckBystander(MissionContent m, int i, Dictionary<string, PointContent> points, HashSet<string> names, Action<string, string> problem)
+    static void CheckBystander(MissionContent m, int i, Dictionary<string, PointContent> points, HashSet<string> names, CityOutfits outfits, Action<string, string> problem)
     {
         var b = m.Bystanders[i];
         string f = $"bystanders[{i}]";
@@ -134,10 +125,7 @@ public static class MissionContentValidator
         else if (!b.Name.StartsWith($"mission{m.Mission}", StringComparison.Ordinal) || CityMissionTargets.Names(m.Mission).Contains(b.Name))
             problem(f + ".name", $"'{b.Name}' is no bystander's name: one starts with 'mission{m.Mission}' and names the role (Civilian1, Hostage1, Pedestrian1)");
         if (!BystanderStates.Contains(b.State)) problem(f + ".state", $"unknown state '{b.State}' (known: {string.Join(", ", BystanderStates)})");
-        CheckColour(b.Shirt, f + ".shirt", problem);
-        CheckColour(b.Trousers, f + ".trousers", problem);
-        CheckVector(b.At, f + ".at", problem);
-        for (int w = 0; w < b.Waypoints.Count; w++) CheckVector(b.Waypoints[w], $"{f}.waypoints[{w}]", problem);
+        CheckOutfit(b, f, outfits, problem);
 
         if (!(b.WanderRadius >= 0f)) problem(f + ".wanderRadius", $"{b.WanderRadius} is below 0");
         else if (b.WanderRadius > 0f)
@@ -145,14 +133,16 @@ public static class MissionContentValidator
             if (b.State != "walking") problem(f + ".state", $"a wandering pedestrian walks, not '{b.State}'");
             if (b.Waypoints.Count > 0 || b.Destination is not null) problem(f + ".wanderRadius", "a wandering pedestrian picks its own way: no waypoints, no destination");
         }
-        else if (b.State is "walking" or "running" && b.Waypoints.Count < 2)
-            problem(f + ".waypoints", $"'{b.Name}' is {b.State} but has {b.Waypoints.Count} waypoint(s), fewer than 2 (or give it a wanderRadius)");
+        // Under the alarm everyone runs along their path: one who stands still until then needs a way to flee.
+        else if (b.Waypoints.Count < 2)
+            problem(f + ".waypoints", b.State is "walking" or "running"
+                ? $"'{b.Name}' is {b.State} but has {b.Waypoints.Count} waypoint(s), fewer than 2 (or give it a wanderRadius)"
+                : $"'{b.Name}' has {b.Waypoints.Count} waypoint(s), fewer than 2: under the alarm it would run on the spot");
         if (b.Destination is null) return;
         if (!points.TryGetValue(b.Destination, out var d)) problem(f + ".destination", $"unknown point '{b.Destination}'");
-        else if (d.At is { Length: 3 } at && b.At is { Length: 3 } start && Distance(start, at) <= DoNotKillCafcs.LeaveDistance + 1f)
-            problem(f + ".destination", $"'{b.Destination}' is {Distance(start, at):F1} from where '{b.Name}' starts; it would leave the scene at once");
-        else if (d.At is { Length: 3 } goal && b.Waypoints.All(w => w.Length == 3)
-                 && (b.Waypoints.Count == 0 || b.Waypoints.Min(w => Distance(w, goal)) > DestinationOnPathTolerance))
+        else if (Vector3.Distance(b.At, d.At) <= DoNotKillCafcs.LeaveDistance + 1f)
+            problem(f + ".destination", $"'{b.Destination}' is {Vector3.Distance(b.At, d.At):F1} from where '{b.Name}' starts; it would leave the scene at once");
+        else if (b.Waypoints.Count == 0 || b.Waypoints.Min(w => Vector3.Distance(w, d.At)) > DestinationOnPathTolerance)
             problem(f + ".destination", $"'{b.Destination}' is not on '{b.Name}''s path; it never leaves");
     }
 
@@ -165,9 +155,8 @@ public static class MissionContentValidator
             return;
         }
         if (string.IsNullOrWhiteSpace(blast.Name)) problem("blast.name", "empty");
-        CheckVector(blast.At, "blast.at", problem);
         if (blast.Crates is < 1 or > MaxCrates) problem("blast.crates", $"{blast.Crates} is not 1 to {MaxCrates}");
-        if (blast.Victim is not null && !m.Characters.Any(c => c.Name == blast.Victim && c.Role == "target"))
+        if (blast.Victim is not null && !IsTarget(m, blast.Victim))
             problem("blast.victim", $"names '{blast.Victim}', which is not a target of this mission");
     }
 
@@ -182,10 +171,10 @@ public static class MissionContentValidator
         {
             var lane = traffic.Lanes[i];
             string f = $"traffic.lanes[{i}]";
+            if (lane is null) { problem(f, "null"); continue; }
             if (string.IsNullOrWhiteSpace(lane.Name)) problem(f + ".name", "empty");
             else if (!names.Add(lane.Name)) problem(f + ".name", $"'{lane.Name}' is named twice");
             if (lane.Waypoints.Count < 2) problem(f + ".waypoints", $"has {lane.Waypoints.Count} point(s), fewer than 2");
-            for (int w = 0; w < lane.Waypoints.Count; w++) CheckVector(lane.Waypoints[w], $"{f}.waypoints[{w}]", problem);
         }
     }
 
@@ -193,13 +182,9 @@ public static class MissionContentValidator
     {
         if (h is null) return;
         if (string.IsNullOrWhiteSpace(h.Name)) problem("helicopter.name", "empty");
-        CheckVector(h.At, "helicopter.at", problem);
         if (h.FlightPath.Count == 0) problem("helicopter.flightPath", "empty");
-        for (int w = 0; w < h.FlightPath.Count; w++) CheckVector(h.FlightPath[w], $"helicopter.flightPath[{w}]", problem);
         if (h.Passengers < 1) problem("helicopter.passengers", $"{h.Passengers} is below 1");
-        CheckVector(h.BoardingAt, "helicopter.boardingAt", problem);
         CheckSize(h.BoardingSize, "helicopter.boardingSize", problem);
-        CheckVector(h.DestinationAt, "helicopter.destinationAt", problem);
         CheckSize(h.DestinationSize, "helicopter.destinationSize", problem);
     }
 
@@ -208,15 +193,13 @@ public static class MissionContentValidator
         var car = m.BossCar;
         if (car is null) return;
         if (string.IsNullOrWhiteSpace(car.Name)) problem("bossCar.name", "empty");
-        CheckVector(car.At, "bossCar.at", problem);
         if (!points.ContainsKey(car.Stop)) problem("bossCar.stop", $"unknown point '{car.Stop}'");
-        if (!m.Characters.Any(c => c.Name == car.Boss && c.Role == "target")) problem("bossCar.boss", $"names '{car.Boss}', which is not a target of this mission");
+        if (!IsTarget(m, car.Boss)) problem("bossCar.boss", $"names '{car.Boss}', which is not a target of this mission");
     }
 
-    static void CheckSize(float[]? v, string field, Action<string, string> problem)
+    static void CheckSize(Vector3 v, string field, Action<string, string> problem)
     {
-        CheckVector(v, field, problem);
-        if (v is { Length: 3 } && v.Any(x => !(x > 0f))) problem(field, "every side must be above 0");
+        if (!(v.X > 0f && v.Y > 0f && v.Z > 0f)) problem(field, "every side must be above 0");
     }
 
     /// <summary>How near its destination a character of this class loses the mission, or null where arriving is no loss.</summary>
@@ -231,22 +214,11 @@ public static class MissionContentValidator
         };
     }
 
-    static float Distance(float[] a, float[] b)
+    static void CheckOutfit(IPersonContent person, string field, CityOutfits outfits, Action<string, string> problem)
     {
-        float dx = a[0] - b[0], dy = a[1] - b[1], dz = a[2] - b[2];
-        return MathF.Sqrt(dx * dx + dy * dy + dz * dz);
-    }
-
-    static void CheckVector(float[]? v, string field, Action<string, string> problem)
-    {
-        if (v is null) problem(field, "missing");
-        else if (v.Length != 3) problem(field, $"has {v.Length} numbers, not 3 (x, y, z)");
-        else if (!v.All(float.IsFinite)) problem(field, "holds a value that is not a number");
-    }
-
-    static void CheckColour(string text, string field, Action<string, string> problem)
-    {
-        if (!TryParseColour(text, out _)) problem(field, $"'{text}' is not a colour (#RRGGBB)");
+        if (!outfits.Contains(person.Outfit)) problem(field + ".outfit", $"unknown outfit '{person.Outfit}' (known: {outfits.Known})");
+        if (person.Shirt is string shirt && !TryParseColour(shirt, out _)) problem(field + ".shirt", $"'{shirt}' is not a colour (#RRGGBB)");
+        if (person.Trousers is string trousers && !TryParseColour(trousers, out _)) problem(field + ".trousers", $"'{trousers}' is not a colour (#RRGGBB)");
     }
 
     /// <summary>Reads "#RRGGBB".</summary>

@@ -1,9 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Vantage.Game;
 
 /// <summary>Where the player rig starts: on a tower's roof, turned to <see cref="Yaw"/> and tilted to <see cref="Pitch"/> (degrees, down is positive).</summary>
-public sealed class StartPoseContent
+public sealed record StartPoseContent
 {
-    public string Tower { get; set; } = "";
-    public float Yaw { get; set; }
-    public float Pitch { get; set; }
+    [JsonInclude] public string Tower { get; internal set; } = "";
+    [JsonInclude] public float Yaw { get; internal set; }
+    [JsonInclude] public float Pitch { get; internal set; }
 }

@@ -1,10 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace Vantage.Game;
 
 /// <summary>Road traffic on the streets around a mission's area.</summary>
-public sealed class TrafficContent
+public sealed record TrafficContent
 {
-    public int MaxCars { get; set; }
+    [JsonInclude] public int MaxCars { get; internal set; }
     /// <summary>Seconds between new cars while there is room.</summary>
-    public float SpawnInterval { get; set; }
-    public List<LaneContent> Lanes { get; set; } = [];
+    [JsonInclude] public float SpawnInterval { get; internal set; }
+    [JsonInclude] public IReadOnlyList<LaneContent> Lanes { get; internal set; } = [];
 }
