@@ -105,6 +105,32 @@ public sealed class BulletCameraTests : ScopeRigFixture
         Assert.Equal(0f, target.health);
     }
 
+    /// <summary>
+    /// Held upright through the chest and the head, the bullet touches both zones in one step: the zone
+    /// the crosshair was on decides, not the order the contacts come in.
+    /// </summary>
+    [Theory]
+    [InlineData("head", true)]
+    [InlineData("body", false)]
+    public void ABulletTouchingTwoZonesAtOnceCreditsTheOneTheShotStruck(string zone, bool paidAsHeadShot)
+    {
+        var target = Character("last", new(0, 0, 30));
+        var aimedAt = GameObject.Find(zone == "head" ? "lastHead" : "lastBody")!;
+        AimAt(aimedAt.transform.position);
+        var bullet = FireFinalShot();
+        bullet.handBrake = true;
+        // Without the marker the bullet no longer turns towards it and keeps the pose set here.
+        bullet.target = null;
+        bullet.transform.position = new(0f, -0.5f, 30f);
+        bullet.transform.LookAt(new Vector3(0f, 10f, 30f));
+        FramesUntil(() => bullet.speed == 0f, 300);
+
+        Assert.Same(aimedAt, Action_Bullet.watched);
+        Assert.Equal(paidAsHeadShot, Raycasting.headShot);
+        Assert.Equal(paidAsHeadShot, GameObject.FindWithTag("headshot")!.GetComponent<AudioSource>()!.isPlaying);
+        Assert.Equal(0f, target.health);
+    }
+
     [Fact]
     public void AShotFromCloseRangeRunsSlowFromTheFirstFrame()
     {
