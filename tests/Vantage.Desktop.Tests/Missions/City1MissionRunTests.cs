@@ -167,7 +167,7 @@ public class City1MissionRunTests
     [InlineData(12, LossWay.ReturnFire, null)]
     [InlineData(13, LossWay.ReturnFire, null)]
     [InlineData(14, LossWay.Escapes, "mission14Char1")]
-    [InlineData(15, LossWay.Escapes, "mission15Char2")]
+    [InlineData(15, LossWay.FliesOff, null)]
     [InlineData(16, LossWay.BystanderShot, "mission16Civilian1")]
     [InlineData(17, LossWay.ReturnFire, null)]
     [InlineData(18, LossWay.ReturnFire, null)]
@@ -206,6 +206,20 @@ public class City1MissionRunTests
             var victim = GameObject.FindIncludingInactive(runaway!)!.GetComponent<DoNotKillCafcs>()!;
             Assert.True(victim.dead, $"{runaway} was not hit: {SceneState()}");
             Assert.True(General.fail, "shooting a bystander loses the mission at once");
+            panelAfter = game.RunUntil(() => IsActive("failedUi"), 10, "the failed panel");
+            Assert.InRange(panelAfter, ResultPanelDelay - FrameTolerance, ResultPanelDelay + FrameTolerance);
+        }
+        else if (way == LossWay.FliesOff)
+        {
+            var craft = GameObject.FindObjectOfType<helicopter>() ?? throw new InvalidOperationException($"mission {mission} has no helicopter");
+            var targets = GameObject.FindObjectsOfType<CharacterGenericHandler>();
+            var flight = craft.GetComponent<PathFollower>()!;
+            game.RunUntil(() => flight.enabled, 240, "the helicopter taking off");
+            Assert.False(General.fail, $"the mission was lost before the helicopter took off; {SceneState()}");
+            Assert.All(targets, t => Assert.True(t.aboard is not null && !t.gameObject.activeSelf, $"{t.name} did not board"));
+            game.RunUntil(() => General.fail, 60, "the helicopter getting away");
+            Assert.False(General.complete, "the abductors who flew off were counted as killed");
+            Assert.True(craft.transform.position.Y > 30f, $"the mission was lost with the helicopter at {craft.transform.position}");
             panelAfter = game.RunUntil(() => IsActive("failedUi"), 10, "the failed panel");
             Assert.InRange(panelAfter, ResultPanelDelay - FrameTolerance, ResultPanelDelay + FrameTolerance);
         }
