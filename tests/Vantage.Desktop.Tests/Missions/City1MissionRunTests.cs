@@ -130,6 +130,59 @@ public class City1MissionRunTests
         Assert.Equal((heads * 500).ToString(System.Globalization.CultureInfo.InvariantCulture), controller.cashBonus!.text);
     }
 
+    /// <summary>
+    /// Mission 21's second gunman walks past the truck in the yard: a final shot fired 4 s after the first
+    /// kill strikes him, but he walks behind the truck while the bullet flies, and the truck stops it. The
+    /// bullet camera then hands back the scope and the controls with him alive, the next shot at him is a
+    /// final shot again, and it wins; also when the impatient player fires (Space) while the bullet flies
+    /// or while the impact view still runs.
+    /// </summary>
+    [Theory]
+    [InlineData("never")]
+    [InlineData("in flight")]
+    [InlineData("in the impact view")]
+    public void After_the_truck_stops_the_final_bullet_the_player_shoots_again_and_wins(string firesMeanwhile)
+    {
+        using var game = new MissionSession();
+        game.StartCity1Mission(21);
+        game.Shoot("mission21Char1", "head");
+        game.Play("wait 4");
+        var target = Character("mission21Char2");
+        var rig = GameObject.FindObjectOfType<Player_Controller>()!;
+        game.ShootLast(target.name, "body");
+        if (firesMeanwhile != "never")
+        {
+            // In flight the rifle has cycled by the time the bullet is halfway; the impact view starts when it stops.
+            Func<Action_Bullet, bool> when = firesMeanwhile == "in flight" ? b => b.speed > 0f && rig.ready : b => b.speed == 0f;
+            game.RunUntil(() => GameObject.FindObjectOfType<Action_Bullet>() is { } b && when(b), 60, $"the bullet {firesMeanwhile}");
+            game.Play("key Space");
+            game.RunUntil(() => Player_Controller.shootNow, 1, "the press firing");
+        }
+        game.RunUntil(() => GameObject.FindObjectOfType<Action_Bullet>() is null, 60, "the bullet camera ending");
+
+        Assert.True(Action_Bullet.watched?.name == "Truck", $"the bullet struck '{Action_Bullet.watched?.name}', not the truck");
+        Assert.False(target.dead);
+        Assert.Equal(100f, target.health);
+        Assert.Equal("body", target.transform.Find(HumanoidFactory.SpinePath)!.tag);
+        Assert.False(General.complete || General.fail, SceneState());
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1, Raycasting.numberOfTargets);
+        Assert.False(Raycasting.shoot || Raycasting.bodyShot || Raycasting.headShot);
+        Assert.True(rig.Camera!.gameObject.activeInHierarchy, "the scope's camera is hidden");
+        Assert.True(IsActive(ScopeRigFactory.ControlsName), "the rig's controls are hidden");
+        Assert.True(IsActive(nameof(Player_Controller.ShootButtonFunction)), "the fire button is hidden");
+        Assert.True(target.thisArrowManager!.enabled, "the target lost his marker");
+
+        game.WaitForTheRifle();
+        Assert.Equal(0, Player_Controller.detected);
+        game.WaitForSight(target.name, "body");
+        game.ShootLast(target.name, "body");
+        game.RunUntil(() => GameObject.FindObjectOfType<Action_Bullet>() is not null, 1, "a second bullet camera");
+        game.RunUntil(() => General.complete, 60, "the win");
+        Assert.True(target.dead);
+        Assert.False(General.fail);
+    }
+
     /// <summary>Shoots the targets in order ("name zone, ..."): the earlier ones die on the shot, the last through the bullet camera, and the mission is won.</summary>
     static void PlayToTheWin(MissionSession game, string shots)
     {
