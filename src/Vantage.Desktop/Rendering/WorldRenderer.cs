@@ -281,21 +281,18 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     int Ribbon(TrailRenderer trail, Vector3 eye)
     {
-        var points = trail.positions;
-        if (points.Count < 2) return 0;
-        int last = points.Count - 1;
+        int count = trail.ribbonPointCount;
+        if (count < 2) return 0;
+        int last = count - 1;
         Vector3 prevLeft = default, prevRight = default;
         EngineColor prevColor = default;
         for (int i = 0; i <= last; i++)
         {
-            var p = points[i].position;
-            var along = points[Math.Min(i + 1, last)].position - points[Math.Max(i - 1, 0)].position;
+            var p = trail.RibbonPosition(i);
+            var along = trail.RibbonPosition(Math.Min(i + 1, last)) - trail.RibbonPosition(Math.Max(i - 1, 0));
             var side = Vector3.Cross(along, eye - p).NormalizedOrZero();
-            // Index 0 is the oldest point: the end colour and width.
-            float k = (float)i / last;
-            float half = Mathf.Lerp(trail.endWidth, trail.startWidth, k) * 0.5f;
-            var color = EngineColor.Lerp(trail.endColor, trail.startColor, k);
-            Vector3 left = p - side * half, rightPoint = p + side * half;
+            var (width, color) = trail.RibbonStyle(i);
+            Vector3 left = p - side * (width * 0.5f), rightPoint = p + side * (width * 0.5f);
             if (i > 0)
             {
                 Vertex(prevLeft, prevColor);

@@ -27,6 +27,25 @@ public sealed class TrailRenderer : Behaviour
 
     public void Clear() => points.Clear();
 
+    /// <summary>
+    /// Points of the drawn ribbon: the recorded ones, oldest first, then the object where it is now, so
+    /// the ribbon reaches the object rather than stopping at the last point it moved far enough to add.
+    /// </summary>
+    public int ribbonPointCount => points.Count == 0 ? 0 : HeadMoved ? points.Count + 1 : points.Count;
+
+    /// <summary>Where the ribbon's point <paramref name="index"/> lies (0 the oldest).</summary>
+    public Vector3 RibbonPosition(int index) => index < points.Count ? points[index].position : transform.position;
+
+    /// <summary>The ribbon's width and colour at point <paramref name="index"/>: the end values at the oldest, the start values at the object.</summary>
+    public (float width, Color color) RibbonStyle(int index)
+    {
+        int last = ribbonPointCount - 1;
+        float k = last <= 0 ? 1f : (float)index / last;
+        return (Mathf.Lerp(endWidth, startWidth, k), Color.Lerp(endColor, startColor, k));
+    }
+
+    bool HeadMoved => Vector3.DistanceSquared(points[^1].position, transform.position) > 1e-10f;
+
     /// <summary>Adds where the object is now and drops points older than <see cref="time"/>.</summary>
     internal void Record(float now)
     {

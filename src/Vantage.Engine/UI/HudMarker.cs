@@ -4,8 +4,9 @@ namespace Vantage.Engine;
 
 /// <summary>
 /// Marks its object on screen: an icon over it while it is in view, an arrow at the screen edge
-/// pointing toward it while it is off screen or behind the main camera. Disabling the marker hides
-/// both. All markers share one overlay canvas.
+/// pointing toward it while it is off screen or behind the main camera. The icon stands on the marked
+/// point (its lower edge a small gap above it), so it never covers what it marks at any zoom.
+/// Disabling the marker hides both. All markers share one overlay canvas.
 /// </summary>
 public sealed class HudMarker : MonoBehaviour
 {
@@ -17,8 +18,12 @@ public sealed class HudMarker : MonoBehaviour
 
     RectTransform? iconRect, arrowRect;
 
-    /// <summary>Height above the object's origin that the icon points at.</summary>
+    /// <summary>The transform whose point is marked (a character's head); the marker's own object if none.</summary>
+    public Transform? anchor { get; set; }
+    /// <summary>Height of the marked point above the anchor's origin.</summary>
     public float heightOffset { get; set; } = 2.1f;
+    /// <summary>Canvas units between the marked point and the icon's lower edge.</summary>
+    public float gap { get; set; } = 4f;
     /// <summary>Icon and arrow colour.</summary>
     public Color color { get; set; } = new(1f, 0.2f, 0.15f);
     /// <summary>Icon size in canvas units.</summary>
@@ -28,7 +33,7 @@ public sealed class HudMarker : MonoBehaviour
     public GameObject? icon => iconRect?.gameObject;
     /// <summary>The edge arrow; created when the marker is first enabled.</summary>
     public GameObject? arrow => arrowRect?.gameObject;
-    /// <summary>Window pixels (origin top left) of what is shown: the icon, or the arrow at the edge.</summary>
+    /// <summary>Window pixels (origin top left) of the centre of what is shown: the icon, or the arrow at the edge.</summary>
     public Vector2 screenPosition { get; private set; }
     /// <summary>The object was in view at the last update.</summary>
     public bool isOnScreen { get; private set; }
@@ -100,13 +105,15 @@ public sealed class HudMarker : MonoBehaviour
             return;
         }
         float width = Screen.width, height = Screen.height;
-        var p = camera.WorldToScreenPoint(transform.position + Vector3.UnitY * heightOffset);
+        var marked = (anchor ? anchor! : transform).position + Vector3.UnitY * heightOffset;
+        var p = camera.WorldToScreenPoint(marked);
         isOnScreen = p.Z > 0f && p.X >= 0f && p.X <= width && p.Y >= 0f && p.Y <= height;
         iconRect!.gameObject.SetActive(isOnScreen);
         arrowRect!.gameObject.SetActive(!isOnScreen);
         if (isOnScreen)
         {
-            screenPosition = new Vector2(p.X, p.Y);
+            float lift = (iconSize.Y * 0.5f + gap) * sharedCanvas!.scaleFactor;
+            screenPosition = new Vector2(p.X, p.Y - lift);
             Put(iconRect, screenPosition, 0f);
             return;
         }

@@ -36,11 +36,14 @@ public abstract class NumberedMissionCheck : MonoBehaviour
     public CharacterGenericHandler? mission29Char1, mission29Char2, mission29Char3;
     public CharacterGenericHandler? mission30Char1, mission30Char2, mission30Char3, mission30Char4, mission30Char5;
 
-    /// <summary>Every one is set and dead; a missing reference never counts as dead.</summary>
+    /// <summary>
+    /// Every one is set and killed; a missing reference never counts, nor does a target who boarded a
+    /// helicopter that got away (boarding raises his dead flag, but he escaped).
+    /// </summary>
     protected static bool Dead(params ReadOnlySpan<CharacterGenericHandler?> characters)
     {
         foreach (var c in characters)
-            if (c is not { dead: true }) return false;
+            if (c is not { killed: true }) return false;
         return true;
     }
 

@@ -32,6 +32,8 @@ public sealed class Action_Bullet : MonoBehaviour
     public AudioSource? headShot;
     public GameObject? target;
     public GameObject? targetParent;
+    /// <summary>The hit zone the shot struck (<see cref="Raycasting.targetCollider"/> at start).</summary>
+    public Collider? struckZone;
     public float speed;
     public float distance;
     public float deathTime;
@@ -80,6 +82,7 @@ public sealed class Action_Bullet : MonoBehaviour
         Camera?.SetActive(false);
 
         targetParent = Raycasting.targetparent;
+        struckZone = Raycasting.targetCollider;
         if (target && targetParent)
         {
             target!.transform.position = Raycasting.target;
@@ -198,7 +201,7 @@ public sealed class Action_Bullet : MonoBehaviour
         mainCamera?.SetActive(false);
         touchUi?.SetActive(true);
         effectCam?.gameObject.SetActive(true);
-        var struck = other.gameObject;
+        var struck = Credited(other).gameObject;
         watched = struck;
         if (struck.CompareTag("head"))
         {
@@ -212,6 +215,18 @@ public sealed class Action_Bullet : MonoBehaviour
             Hurt(struck);
         }
         FinishImpact(struck.transform);
+    }
+
+    /// <summary>
+    /// The long collider brushes the neck or the shoulders on its way to a head (or the head on its way
+    /// to the chest) in the same step as the zone it was fired at, and the first contact ends the flight:
+    /// a touch anywhere on the struck character credits the zone the crosshair was on.
+    /// </summary>
+    Collider Credited(Collider touched)
+    {
+        if (!struckZone || !(struckZone!.CompareTag("head") || struckZone.CompareTag("body"))) return touched;
+        var character = struckZone.GetComponentInParent<CharacterGenericHandler>();
+        return character is not null && touched.GetComponentInParent<CharacterGenericHandler>() == character ? struckZone : touched;
     }
 
     /// <summary>The near-miss kill: the bullet came within reach of the marker without touching a collider.</summary>

@@ -21,6 +21,17 @@ internal static class BulletTemplate
     /// </summary>
     static readonly Vector3 ColliderSize = new(0.06f, 0.06f, 2.3f);
     static readonly Vector3 ColliderCenter = new(0f, 0f, 0.1f);
+    /// <summary>
+    /// Behind and a little above the bullet, looking down at it: the trail runs from the bullet towards the
+    /// lens, so from straight behind it would hide behind the bullet's back.
+    /// </summary>
+    static readonly Vector3 ChaseCameraAt = new(0f, 0.09f, -0.5f);
+    const float ChaseCameraPitch = 8f;
+    /// <summary>
+    /// Well short of the chase camera: a trail that reached back past the lens would sweep by it and
+    /// fill the lower screen, where it should be a streak behind the bullet.
+    /// </summary>
+    const float TrailLength = 0.3f;
 
     public static GameObject Create()
     {
@@ -52,15 +63,18 @@ internal static class BulletTemplate
         sound.pitch = 0.6f;
 
         var trail = bullet.AddComponent<TrailRenderer>();
-        trail.time = 0.08f;
-        trail.startWidth = 0.025f;
-        trail.endWidth = 0.004f;
-        trail.minVertexDistance = 0.05f;
+        // Flight time in game seconds is distance, whatever the slow motion.
+        trail.time = TrailLength / Action_Bullet.FlightSpeed;
+        trail.startWidth = 0.01f;
+        trail.endWidth = 0f;
+        trail.minVertexDistance = 0.02f;
         trail.endColor = Color.white.WithAlpha(0f);
         script.trail = trail;
 
         script.bulletMesh = Model(bullet.transform, script.bulletBack);
-        script.mainCamera = ViewCamera("chaseCamera", bullet.transform, new(0f, 0.05f, -0.35f), depth: 1, fieldOfView: 60f).gameObject;
+        var chase = ViewCamera("chaseCamera", bullet.transform, ChaseCameraAt, depth: 1, fieldOfView: 60f);
+        chase.transform.localEulerAngles = new Vector3(ChaseCameraPitch, 0f, 0f);
+        script.mainCamera = chase.gameObject;
         var impact = ViewCamera("effectCam", bullet.transform, new(1.6f, 0.5f, -2.2f), depth: 2, fieldOfView: 45f);
         impact.gameObject.tag = "ecam";
         impact.gameObject.SetActive(false);

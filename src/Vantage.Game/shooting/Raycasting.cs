@@ -19,6 +19,8 @@ public sealed class Raycasting : MonoBehaviour
     public static Vector3 target;
     /// <summary>The parent object of the struck collider.</summary>
     public static GameObject? targetparent;
+    /// <summary>The collider the ray struck on the final target: the zone the bullet credits.</summary>
+    public static Collider? targetCollider;
     /// <summary>A head or body hit was handed to the bullet camera.</summary>
     public static bool bodyShot;
     /// <summary>The last kill was a head shot.</summary>
@@ -39,6 +41,7 @@ public sealed class Raycasting : MonoBehaviour
         shoot = bodyShot = headShot = false;
         target = Vector3.Zero;
         targetparent = null;
+        targetCollider = null;
     }
 
     protected override void Start()
@@ -102,6 +105,7 @@ public sealed class Raycasting : MonoBehaviour
                 shoot = true;
                 bodyShot = true;
                 target = hit.point;
+                targetCollider = struck;
                 // A collider at the top of the scene has no parent: the bullet then watches the collider's own object.
                 targetparent = go.transform.parent?.gameObject ?? go;
                 waitForChaos = 4f;

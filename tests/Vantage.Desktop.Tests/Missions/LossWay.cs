@@ -11,6 +11,8 @@ public enum LossWay
     ReturnFire,
     /// <summary>The mission's 50-second set-piece timer sends the target off; it needs the set piece in the mission.</summary>
     SetPieceTimer,
+    /// <summary>The targets board the helicopter, which takes off and reaches the place it escapes to.</summary>
+    FliesOff,
     /// <summary>The player shoots a bystander or hostage, which loses the mission at once.</summary>
     BystanderShot,
 }

@@ -104,6 +104,20 @@ public sealed class MissionSession : IDisposable
     /// <summary>A target that comes into play later (mission 30's boss steps out of his car) is waited for, as a player would.</summary>
     public void WaitForInPlay(string character) => RunUntil(() => IsActive(character), 60, $"{character} coming into play");
 
+    /// <summary>A target behind cover is waited for until the rig's line of sight reaches his head or body again.</summary>
+    public void WaitForSight(string character, string zone)
+    {
+        var target = GameObject.Find(character) ?? throw new InvalidOperationException($"no active object named '{character}'");
+        var part = target.GetComponentsInChildren<Collider>().First(c => c.enabled && c.CompareTag(zone));
+        var sight = GameObject.FindObjectOfType<Raycasting>()!.transform;
+        RunUntil(() =>
+        {
+            var from = sight.position;
+            return Physics.Raycast(from, part.bounds.center - from, out var hit, Raycasting.Range, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+                && hit.collider == part;
+        }, 60, $"{character}'s {zone} coming into sight");
+    }
+
     /// <summary>A fire press while the rifle still cycles is ignored, so a player waits for it.</summary>
     public void WaitForTheRifle()
     {

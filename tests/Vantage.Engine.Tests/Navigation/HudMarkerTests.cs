@@ -20,14 +20,30 @@ public sealed class HudMarkerTests : EngineFixture
     }
 
     [Fact]
-    public void In_view_shows_the_icon_over_the_target()
+    public void In_view_the_icon_stands_on_the_marked_point()
     {
         var m = Marker(new(0, 0, 10));
         Frame();
         Assert.True(m.isOnScreen);
         Assert.True(m.icon!.activeSelf);
         Assert.False(m.arrow!.activeSelf);
-        Assert.True(Vector2.Distance(new(640, 360), m.screenPosition) < 1f, $"at {m.screenPosition}");
+        Assert.True(Vector2.Distance(new(640, 360 - m.iconSize.Y / 2 - m.gap), m.screenPosition) < 1f, $"at {m.screenPosition}");
+    }
+
+    [Fact]
+    public void An_anchor_is_marked_where_it_moves()
+    {
+        var m = Marker(new(0, 0, 10));
+        var head = new GameObject("head").transform;
+        head.SetParent(m.transform, false);
+        m.anchor = head;
+        head.localPosition = new(2f, 0f, 0f);
+        Frame();
+        var aside = m.screenPosition;
+        head.localPosition = Vector3.Zero;
+        Frame();
+        Assert.True(aside.X > m.screenPosition.X + 50f, $"at {aside}, then {m.screenPosition}");
+        Assert.Equal(aside.Y, m.screenPosition.Y, 1f);
     }
 
     [Theory]

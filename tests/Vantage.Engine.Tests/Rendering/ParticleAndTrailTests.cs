@@ -145,4 +145,24 @@ public class ParticleAndTrailTests
         Frames(20);
         Assert.Equal(1, trail.positionCount); // only where it rests now
     }
+
+    [Fact]
+    public void The_ribbon_reaches_the_object_between_recorded_points_and_tapers_to_it()
+    {
+        var bullet = new GameObject("bullet");
+        var trail = bullet.AddComponent<TrailRenderer>();
+        trail.minVertexDistance = 1f;
+        trail.startWidth = 0.1f;
+        trail.endWidth = 0f;
+        Frames(1);
+        bullet.transform.position = new Vector3(0, 0, 0.6f); // short of the next recorded point
+        Frames(1);
+
+        Assert.Equal(1, trail.positionCount);
+        Assert.Equal(2, trail.ribbonPointCount);
+        Assert.Equal(new Vector3(0, 0, 0.6f), trail.RibbonPosition(1));
+        Assert.Equal(0f, trail.RibbonStyle(0).width);
+        Assert.Equal(0.1f, trail.RibbonStyle(1).width);
+        Assert.Equal(trail.startColor, trail.RibbonStyle(1).color);
+    }
 }

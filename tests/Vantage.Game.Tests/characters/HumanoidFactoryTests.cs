@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantage.Engine;
 
 namespace Vantage.Game.Tests;
@@ -22,6 +23,36 @@ public sealed class HumanoidFactoryTests : CharacterFixture
         Assert.Equal(characterClass == 2, c.muzzleFlash is not null);
         float top = c.GetComponentsInChildren<Collider>().Where(col => col != c.mainCapsule).Max(col => col.bounds.max.Y);
         Assert.InRange(top, 1.75f, 1.9f);
+    }
+
+    /// <summary>
+    /// Seen from 100 m through the open scope and fully zoomed, standing and kneeling, the marker's icon
+    /// stands just above the head: never over it, where the player aims, and not adrift above it.
+    /// </summary>
+    [Theory]
+    [InlineData(60f, "Idle")]
+    [InlineData(3f, "Idle")]
+    [InlineData(3f, "kneel")]
+    public void The_marker_stands_on_top_of_the_head(float fieldOfView, string clip)
+    {
+        var eye = new GameObject("eye") { tag = Camera.MainCameraTag };
+        eye.transform.position = new(0f, 1.6f, -100f);
+        var camera = eye.AddComponent<Camera>();
+        camera.fieldOfView = fieldOfView;
+        var c = Character(1, destinationDistance: null, withPath: false);
+        c.characterClass = 0; // no clip handling: the test holds the pose
+        General.allowGameStart = true;
+        Frame();
+        c.thisAnimation!.Play(clip);
+        Seconds(1);
+
+        var marker = c.thisArrowManager!;
+        Assert.True(marker.isOnScreen);
+        var head = c.GetComponentsInChildren<Collider>().Single(col => col.CompareTag("head")).bounds;
+        var headTop = camera.WorldToScreenPoint(new(head.center.X, head.max.Y, head.center.Z));
+        float iconBottom = marker.screenPosition.Y + marker.iconSize.Y / 2;
+        Assert.InRange(headTop.Y - iconBottom, 0f, 12f);
+        Assert.InRange(marker.screenPosition.X - headTop.X, -4f, 4f);
     }
 
     [Theory]

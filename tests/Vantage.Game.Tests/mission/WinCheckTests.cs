@@ -145,6 +145,17 @@ public class WinCheckTests : IDisposable
         Assert.False(Wins());
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_target_who_boarded_counts_as_killed_only_once_his_helicopter_is_shot_down(bool shotDown, bool wins)
+    {
+        var check = Checker(typeof(MissionCompletionScript), 1, 15);
+        KillEveryone(check);
+        Character(check, "mission15Char2").aboard = new Helicopter { blast = shotDown };
+        Assert.Equal(wins, Wins());
+    }
+
     [Fact]
     public void The_mode_2_check_reads_currentmission_whatever_the_city()
     {

@@ -153,20 +153,19 @@ public class City1PeopleAndPropsTests : GameFixture
     }
 
     [Fact]
-    public void The_abductors_who_reach_their_way_out_lose_the_mission_then_board_and_the_helicopter_flies_off()
+    public void The_abductors_board_the_helicopter_and_the_mission_is_lost_only_when_it_gets_away()
     {
         var general = Load(15);
         StartPlay(general);
         var craft = GameObject.Find("mission15Helicopter")!;
         var flight = craft.GetComponent<PathFollower>()!;
-        var parked = craft.transform.position;
-        var check = GameObject.FindObjectOfType<MissionCompletionScript>()!;
+        var abductors = new[] { "mission15Char1", "mission15Char2" }.Select(n => GameObject.Find(n)!.GetComponent<CharacterGenericHandler>()!).ToArray();
         FramesUntil(() => flight.enabled, 60 * 240);
-        Assert.True(General.fail);
-        Assert.False(General.complete);
-        for (int i = 0; i < 120; i++) Frame();
-        Assert.True(craft.transform.position.Y > parked.Y + 1f);
-        Assert.False(GameObject.Find("mission15Char1") is not null || GameObject.Find("mission15Char2") is not null, "an abductor is still on the street");
+        Assert.False(General.fail, "lost before the helicopter took off");
+        Assert.All(abductors, a => Assert.True(a.aboard is not null && !a.gameObject.activeSelf, $"{a.name} is still on the street"));
+        FramesUntil(() => General.fail, 60 * 60);
+        Assert.False(General.complete, "the abductors who flew off count as killed");
+        Assert.True(craft.transform.position.Y > 30f, $"lost with the helicopter at {craft.transform.position}");
     }
 
     [Fact]

@@ -105,6 +105,69 @@ public sealed class BulletCameraTests : ScopeRigFixture
         Assert.Equal(0f, target.health);
     }
 
+    /// <summary>
+    /// Held upright through the chest and the head, the bullet touches both zones in one step: the zone
+    /// the crosshair was on decides, not the order the contacts come in.
+    /// </summary>
+    [Theory]
+    [InlineData("head", true)]
+    [InlineData("body", false)]
+    public void ABulletTouchingTwoZonesAtOnceCreditsTheOneTheShotStruck(string zone, bool paidAsHeadShot)
+    {
+        var target = Character("last", new(0, 0, 30));
+        var aimedAt = GameObject.Find(zone == "head" ? "lastHead" : "lastBody")!;
+        AimAt(aimedAt.transform.position);
+        var bullet = FireFinalShot();
+        bullet.handBrake = true;
+        // Without the marker the bullet no longer turns towards it and keeps the pose set here.
+        bullet.target = null;
+        bullet.transform.position = new(0f, -0.5f, 30f);
+        bullet.transform.LookAt(new Vector3(0f, 10f, 30f));
+        FramesUntil(() => bullet.speed == 0f, 300);
+
+        Assert.Same(aimedAt, Action_Bullet.watched);
+        Assert.Equal(paidAsHeadShot, Raycasting.headShot);
+        Assert.Equal(paidAsHeadShot, GameObject.FindWithTag("headshot")!.GetComponent<AudioSource>()!.isPlaying);
+        Assert.Equal(0f, target.health);
+    }
+
+    /// <summary>
+    /// Through the chase camera, all the way to the target, the trail is a thin streak in front of the lens:
+    /// it never reaches back past the camera, where it would sweep the lower screen.
+    /// </summary>
+    [Fact]
+    public void TheTrailSeenFromTheChaseCameraIsAThinStreakBehindTheBullet()
+    {
+        Untouchable("last", new(0, 0, 40));
+        var bullet = FireFinalShot();
+        var chase = bullet.mainCamera!.GetComponent<Camera>()!;
+        int framesWithTrail = 0;
+        float longest = 0f;
+        for (int frame = 0; bullet.speed > 0f && frame < 5000; frame++)
+        {
+            Frame();
+            var trail = bullet.trail!;
+            if (bullet.speed == 0f || trail.ribbonPointCount < 2) continue;
+            framesWithTrail++;
+            var head = chase.WorldToScreenPoint(trail.RibbonPosition(trail.ribbonPointCount - 1));
+            var tail = chase.WorldToScreenPoint(trail.RibbonPosition(0));
+            longest = MathF.Max(longest, Vector2.Distance(new(head.X, head.Y), new(tail.X, tail.Y)));
+            for (int i = 0; i < trail.ribbonPointCount; i++)
+            {
+                var at = trail.RibbonPosition(i);
+                var p = chase.WorldToScreenPoint(at);
+                Assert.True(p.Z > 0.1f, $"frame {frame}: trail point {i} is {p.Z} m in front of the chase camera");
+                Assert.InRange(p.Y, 0f, Screen.height);
+                var edge = chase.WorldToScreenPoint(at + chase.transform.right * trail.RibbonStyle(i).width);
+                float wide = Vector2.Distance(new(p.X, p.Y), new(edge.X, edge.Y));
+                Assert.True(wide <= 16f, $"frame {frame}: trail point {i} is {wide} pixels wide");
+            }
+        }
+        Assert.True(framesWithTrail > 100, $"the trail showed in {framesWithTrail} frames");
+        // Longer than the bullet looks from there, or it hides behind it.
+        Assert.True(longest > 80f, $"the trail reached {longest} pixels at most");
+    }
+
     [Fact]
     public void AShotFromCloseRangeRunsSlowFromTheFirstFrame()
     {

@@ -40,6 +40,8 @@ public static class HumanoidFactory
     static readonly Color FlashYellow = new(1f, 0.85f, 0.35f);
     static readonly Dictionary<Color, Material> materials = new();
 
+    /// <summary>The top of the hair above the head's pivot.</summary>
+    const float HeadTop = 0.25f;
     const float UpperArm = 0.3f, LowerArm = 0.3f, UpperLeg = 0.45f, LowerLeg = 0.45f;
 
     /// <summary>Builds the character named <paramref name="spec"/>.Name under <paramref name="parent"/>.</summary>
@@ -83,7 +85,10 @@ public static class HumanoidFactory
             follower.enabled = false;
         }
 
-        root.AddComponent<HudMarker>();
+        // Over the head itself, so the icon follows a crouch or a stoop and never sits where the player aims.
+        var marker = root.AddComponent<HudMarker>();
+        marker.anchor = root.transform.Find(HeadPath);
+        marker.heightOffset = HeadTop;
         var audio = root.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         audio.spatialBlend = 1f;

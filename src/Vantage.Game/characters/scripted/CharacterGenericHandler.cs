@@ -23,6 +23,11 @@ public sealed class CharacterGenericHandler : MonoBehaviour
     public Animation? thisAnimation;
     public float health = 100f;
     public bool dead;
+    /// <summary>The helicopter this character boarded (which also raised <see cref="dead"/>), or none.</summary>
+    public IHelicopterState? aboard;
+
+    /// <summary>Out of the mission for good: dead, and not flown off in a helicopter nobody brought down.</summary>
+    public bool killed => dead && aboard is not { blast: false };
     /// <summary>The point that ends the path; without one no mission rule applies.</summary>
     public Transform? destination;
     /// <summary>The next point, set by a stop; measured to instead of <see cref="destination"/> while set.</summary>

@@ -48,6 +48,7 @@ public sealed class starthelicopter : MonoBehaviour
         {
             if (ProgressStore.Current.GetInt("currentmission") == 30) StartCoroutine(nameof(TakeOff));
             boarder.dead = true;
+            boarder.aboard = craft;
             boarder.gameObject.SetActive(false);
             enemy--;
         }
