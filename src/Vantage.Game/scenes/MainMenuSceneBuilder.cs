@@ -4,7 +4,7 @@ using Vantage.Engine;
 namespace Vantage.Game;
 
 /// <summary>Scene 2: the main menu. For now its controller, a labelled screen and city 1's missions.</summary>
-public sealed class MainMenuSceneBuilder() : PlaceholderSceneBuilder("MainMenu", "MAIN MENU", "Choose a mission of city 1. The armoury and the shop open here in a later build.")
+public sealed class MainMenuSceneBuilder() : PlaceholderSceneBuilder("MainMenu", "MAIN MENU", "Choose a mission of city 1, or open the rifle screens.")
 {
     protected override IEnumerable<float> BuildContent(Transform root)
     {
@@ -18,6 +18,12 @@ public sealed class MainMenuSceneBuilder() : PlaceholderSceneBuilder("MainMenu",
             var button = UiBuilder.Button(root, $"PlayCity1Mission{m}", m.ToString(), position, new Vector2(76, 56), Palette.Steel);
             button.Bind(picker, nameof(MissionQuickSelect.PlayCity1Mission), m);
         }
+        // The rifle screens: one button each, under the missions.
+        var rifles = RifleScreens.CreateFor(root.gameObject);
+        string[] opens = [nameof(RifleScreens.OpenArmoury), nameof(RifleScreens.OpenShowroom), nameof(RifleScreens.OpenGunShop)];
+        string[] labels = ["ARMOURY", "SHOWROOM", "GUN SHOP"];
+        for (int i = 0; i < opens.Length; i++)
+            UiBuilder.Button(root, rifles, opens[i], labels[i], new Vector2(-270 + i * 270, -320), new Vector2(240, 60), Palette.Amber);
         yield return 1f;
     }
 }
