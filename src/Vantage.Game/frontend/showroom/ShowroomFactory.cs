@@ -148,7 +148,7 @@ public static class ShowroomFactory
         RifleScreenParts.Label(button.transform, $"showroomThumbName{k}", RifleCatalogue.Get(k).Name, new(0, -36), new(130, 26), 17, Palette.Ivory);
         if (k >= 2)
         {
-            var padlock = UiBuilder.Element(button.transform, $"lock{k}", new(50, 36), new(24, 24));
+            var padlock = UiBuilder.Element(button.transform, $"lock{k}Showroom", new(50, 36), new(24, 24));
             UiBuilder.Image(padlock, Palette.Muted, SpriteShape.Padlock);
             screen.locks[k - 2] = padlock.gameObject;
         }
@@ -228,7 +228,7 @@ public static class ShowroomFactory
 
     static void BuyPanel(Transform ui, WeaponSelectionSceneNew screen)
     {
-        var dim = UiBuilder.Fill(ui, "buyPanel");
+        var dim = UiBuilder.Fill(ui, "buyPanelShowroom");
         UiBuilder.Image(dim, Color.FromBytes(0, 0, 0, 170), catchesPointer: true);
         screen.buyPanel = dim.gameObject.AddComponent<AnimatedPanel>();
         var card = RifleScreenParts.Card(dim, "showroomBuyCard", Vector2.Zero, new(600, 420), Palette.Slate);
