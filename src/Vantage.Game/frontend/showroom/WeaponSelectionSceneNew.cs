@@ -109,8 +109,10 @@ public sealed class WeaponSelectionSceneNew : MonoBehaviour
     {
         if (!buttonPressed || weaponScroll is null) return;
         float target = ShowroomRifles.Get(selectedGun).StripPosition;
-        weaponScroll.value = Mathf.MoveTowards(weaponScroll.value, target, GlideSpeed * Time.deltaTime);
-        if (weaponScroll.value == target) buttonPressed = false;
+        // Compared as set: the scroll view reads its value back from the row's layout, a rounding away.
+        float next = Mathf.MoveTowards(weaponScroll.value, target, GlideSpeed * Time.deltaTime);
+        weaponScroll.value = next;
+        if (next == target) buttonPressed = false;
     }
 
     public void Gun1Button() => Select(1);
@@ -126,10 +128,11 @@ public sealed class WeaponSelectionSceneNew : MonoBehaviour
         buttonPressed = true;
     }
 
-    /// <summary>The strip's frame took a thumbnail: select its rifle and highlight only it.</summary>
+    /// <summary>The strip's frame took a thumbnail: select its rifle (the strip snaps to it) and highlight only it.</summary>
     internal void SelectFromStrip(int rifle)
     {
-        Select(rifle);
+        // The rifle the strip has just stopped on is only highlighted, or the glide would start again.
+        if (rifle != selectedGun || weaponScroll is not null && MathF.Abs(weaponScroll.value - ShowroomRifles.Get(rifle).StripPosition) > 1e-3f) Select(rifle);
         for (int i = 0; i < selectedGunsImages.Length; i++) selectedGunsImages[i]?.SetActive(i == rifle - 1);
     }
 
