@@ -61,10 +61,16 @@ public sealed class WeaponsUpgrasHandler : MonoBehaviour
         }
         if (distance > 1f) return;
         Highlight(selectedUpgrade);
-        var increased = new[] { increasedDamage, increasedRange, increasedStability, increasedZoom };
-        for (int i = 0; i < increased.Length; i++)
-            if (increased[i] is { } t) t.enabled = i == selectedUpgrade - 1;
+        SetEnabled(increasedDamage, 1);
+        SetEnabled(increasedRange, 2);
+        SetEnabled(increasedStability, 3);
+        SetEnabled(increasedZoom, 4);
         move = false;
+    }
+
+    void SetEnabled(Text? increased, int track)
+    {
+        if (increased is not null) increased.enabled = track == selectedUpgrade;
     }
 
     RectTransform? PointOf(int track) => track switch { 1 => firstPoint, 2 => secondPoint, 3 => thirdPoint, 4 => fourthPoint, _ => null };
