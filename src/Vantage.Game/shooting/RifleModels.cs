@@ -6,6 +6,7 @@ namespace Vantage.Game;
 /// <summary>Builds the nine rifle models from their shapes as branches of primitives.</summary>
 public static class RifleModels
 {
+    // One material a colour, shared by every model of every scene.
     static readonly Dictionary<Color, Material> Materials = new();
 
     /// <summary>Rifle <paramref name="number"/> as an object named "rifleN" under <paramref name="parent"/>, every part on <paramref name="layer"/>.</summary>
@@ -19,10 +20,7 @@ public static class RifleModels
 
     static Material MaterialOf(Color color)
     {
-        lock (Materials)
-        {
-            if (!Materials.TryGetValue(color, out var material)) Materials[color] = material = new Material(color, "rifle");
-            return material;
-        }
+        if (!Materials.TryGetValue(color, out var material)) Materials[color] = material = new Material(color, "rifle");
+        return material;
     }
 }

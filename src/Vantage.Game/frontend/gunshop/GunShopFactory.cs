@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vantage.Engine;
 
@@ -169,7 +168,7 @@ public static class GunShopFactory
         var card = RifleScreenParts.Card(panel, name + "Card", Vector2.Zero, new(560, 280), Palette.Slate);
         RifleScreenParts.Label(card, name + "Title", title, new(0, 80), new(520, 50), 38, Palette.Ivory);
         RifleScreenParts.Label(card, name + "Note", "Watch a video for 500 coins.", new(0, 25), new(520, 36), 24, Palette.Muted);
-        var watch = UiBuilder.Button(card, coins, nameof(Coin_Manager.Free_Coin_in_Shop), "WATCH +" + 500.ToString(CultureInfo.InvariantCulture), new(0, -60), new(280, 64), RifleScreenParts.Good);
+        var watch = UiBuilder.Button(card, coins, nameof(Coin_Manager.Free_Coin_in_Shop), "WATCH +500", new(0, -60), new(280, 64), RifleScreenParts.Good);
         watch.name += suffix;
         UiBuilder.Button(card, closer, closeHandler, "X", new(245, 105), new(50, 50), RifleScreenParts.Bad);
         panel.gameObject.SetActive(false);
