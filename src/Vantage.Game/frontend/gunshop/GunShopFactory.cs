@@ -143,6 +143,10 @@ public static class GunShopFactory
                 label.gameObject.name = $"watchtxt{b + 1}";
             }
             else label.text = "GET COINS";
+            // A corner cross declines the offer: it hides the unlock buttons.
+            var decline = UiBuilder.Button(button.transform, shop, nameof(ShopManager.btnwatchclose), "x", new(100, 24), new(26, 26), RifleScreenParts.Bad);
+            decline.name += b + 1;
+            decline.transform.GetChild(0).GetComponent<Text>()!.fontSize = 16;
             button.gameObject.SetActive(false);
         }
         (shop.watchtxt1, shop.watchtxt2, shop.watchtxt3) = (watchTexts[0], watchTexts[1], watchTexts[2]);

@@ -119,9 +119,14 @@ public sealed class ShopManager : MonoBehaviour
         for (int b = 0; b < btnwatch.Length; b++) btnwatch[b]?.SetActive(!owned && b == gun.UnlockButton);
     }
 
+    /// <summary>What gun 0's price reads: it is the gun every player has.</summary>
+    public const string FreePrice = "FREE";
+
     public void Gun0()
     {
         guncount = 0;
+        // The price of the gun shown before would read as gun 0's.
+        if (GunPricetxt is not null) GunPricetxt.text = FreePrice;
         Store.SetInt(RifleKeys.ShopShown, 0);
         SetScroll(1f);
         GunChange(0);

@@ -77,6 +77,11 @@ public class GunShopTests : RifleScreensFixture
         Assert.False(Shown(nameof(Shopcanvas.Gun2_Buy_Watch_Video)));
         Assert.Equal(1000, Store.GetInt("Coin"));
 
+        Click("Gun1");
+        Click(nameof(ShopManager.btnwatchclose) + "1");
+        Assert.False(Shown(nameof(Shopcanvas.Gun1_Buy_Watch_Video)));
+        Assert.Equal(3, Store.GetInt("GunWatch_1"));
+
         shop.Gun2Watch();
         Assert.Equal("WATCH -1", shop.watchtxt2!.text);
         Assert.Equal((-1, 2), (Store.GetInt("GunWatch_2"), Store.GetInt("gun2")));
@@ -101,6 +106,7 @@ public class GunShopTests : RifleScreensFixture
         Assert.True(Shown($"shopGun{gun}"));
         Assert.Equal(scroll, shop.scrool!.value, 3);
         Assert.Equal(ShopGuns.Get(gun).Name, TextOf("Gunnametxt"));
+        Assert.Equal(gun == 0 ? ShopManager.FreePrice : ShopGuns.Get(gun).Price.ToString(), TextOf("GunPricetxt"));
     }
 
     [Fact]
