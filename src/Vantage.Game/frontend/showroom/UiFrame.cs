@@ -12,7 +12,7 @@ internal sealed class UiFrame
     readonly HashSet<RectTransform> inside = new();
 
     /// <summary>The elements that entered since the last check, among <paramref name="candidates"/>.</summary>
-    public void Check(RectTransform frame, IEnumerable<RectTransform> candidates, List<RectTransform> entered)
+    public void Check(RectTransform frame, List<RectTransform> candidates, List<RectTransform> entered)
     {
         entered.Clear();
         var r = frame.GetScreenRect();
