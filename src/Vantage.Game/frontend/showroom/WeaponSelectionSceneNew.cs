@@ -163,6 +163,8 @@ public sealed class WeaponSelectionSceneNew : MonoBehaviour
     {
         mainPanel?.Show();
         animationButton?.SetActive(true);
+        // Left up, it would sit over the back button with nothing left to close.
+        animationCloseButton?.SetActive(false);
         moveToFocused = false;
         moveToInitial = true;
         WeaponSelectionCameraRotate.inspectBool = false;

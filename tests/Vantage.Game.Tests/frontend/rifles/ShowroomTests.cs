@@ -122,6 +122,8 @@ public class ShowroomTests : RifleScreensFixture
 
         Click(nameof(WeaponSelectionSceneNew.AnimationCloseFunction));
         Assert.False(WeaponSelectionCameraRotate.inspectBool);
+        Assert.False(Shown(nameof(WeaponSelectionSceneNew.AnimationCloseFunction)));
+        Assert.True(Shown(nameof(WeaponSelectionSceneNew.AnimationButton)));
         RunFor(1.0);
         Assert.Equal(room.cameraInitailPoint!.position, ambiance.position);
         Assert.True(Vector3.Distance(restCamera, camera.position) < 1e-3f);
