@@ -18,6 +18,9 @@ public static class GameStatics
         CharacterGenericHandler.ResetStatics();
         Mission4.ResetStatics();
         Coin_Manager.ResetStatics();
+        WeaponSelection.ResetStatics();
+        ShopManager.ResetStatics();
+        WeaponSelectionCameraRotate.ResetStatics();
         Analytics.ResetStatics();
         ContentFault.ResetStatics();
     }

@@ -46,5 +46,8 @@ public sealed class Coin_Manager : MonoBehaviour
         ProgressStore.Current.SetInt("Coin", Coin);
     }
 
+    /// <summary>Asks for the reward video that pays 500 coins in the gun shop.</summary>
+    public void Free_Coin_in_Shop() => SecureAdManager.ShowRewardAd("Watch_Coin");
+
     internal static void ResetStatics() => Coin = 0;
 }

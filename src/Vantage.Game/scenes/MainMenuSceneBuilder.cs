@@ -4,7 +4,7 @@ using Vantage.Engine;
 namespace Vantage.Game;
 
 /// <summary>Scene 2: the main menu. For now its controller, a labelled screen and city 1's missions.</summary>
-public sealed class MainMenuSceneBuilder() : PlaceholderSceneBuilder("MainMenu", "MAIN MENU", "Choose a mission of city 1. The armoury and the shop open here in a later build.")
+public sealed class MainMenuSceneBuilder() : PlaceholderSceneBuilder("MainMenu", "MAIN MENU", "Choose a mission of city 1, or open the rifle screens.")
 {
     protected override IEnumerable<float> BuildContent(Transform root)
     {
@@ -20,7 +20,13 @@ public sealed class MainMenuSceneBuilder() : PlaceholderSceneBuilder("MainMenu",
         }
         // Why the last mission went back here instead of starting.
         if (ContentFault.notice is string notice)
-            UiBuilder.Text(UiBuilder.Element(root, "contentFault", new Vector2(0, -320), new Vector2(1200, 70)), notice, 20, Palette.Amber);
+            UiBuilder.Text(UiBuilder.Element(root, "contentFault", new Vector2(0, 320), new Vector2(1200, 70)), notice, 20, Palette.Amber);
+        // The rifle screens: one button each, under the missions.
+        var rifles = RifleScreens.CreateFor(root.gameObject);
+        string[] opens = [nameof(RifleScreens.OpenArmoury), nameof(RifleScreens.OpenShowroom), nameof(RifleScreens.OpenGunShop)];
+        string[] labels = ["ARMOURY", "SHOWROOM", "GUN SHOP"];
+        for (int i = 0; i < opens.Length; i++)
+            UiBuilder.Button(root, rifles, opens[i], labels[i], new Vector2(-270 + i * 270, -320), new Vector2(240, 60), Palette.Amber);
         yield return 1f;
     }
 }

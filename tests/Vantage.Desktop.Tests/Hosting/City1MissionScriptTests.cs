@@ -4,7 +4,8 @@ namespace Vantage.Desktop.Tests;
 
 /// <summary>
 /// City 1's missions played headless by their automation scripts, in process: mission 3 to its win,
-/// and the hostage mission 13 lost by shooting the civilian and won by shooting the three gunmen.
+/// and the hostage mission 13 lost by shooting the civilian and won by shooting the three gunmen;
+/// and the main menu's rifle screens played through their controls.
 /// Each script's own expectations are the assertions.
 /// </summary>
 public class City1MissionScriptTests
@@ -13,6 +14,7 @@ public class City1MissionScriptTests
     [InlineData("city1-mission3.txt")]
     [InlineData("city1-mission13-civilian.txt")]
     [InlineData("city1-mission13-gunmen.txt")]
+    [InlineData("rifle-screens.txt")]
     public void The_script_plays_the_mission_as_it_expects(string script)
     {
         string data = Directory.CreateTempSubdirectory("vantage-city1").FullName;

@@ -1,0 +1,32 @@
+namespace Vantage.Game;
+
+/// <summary>The stored keys of the rifles, the armoury, the showroom and the gun shop.</summary>
+public static class RifleKeys
+{
+    /// <summary>The rifle taken into missions, 1..9.</summary>
+    public const string InGameSniper = "ingamesniper";
+    /// <summary>The first-person scope picture, set when the armoury opens.</summary>
+    public const string InGameScope = "ingamescope";
+    /// <summary>A pending strip position of the armoury, a rifle number; 0 for none.</summary>
+    public const string PendingStrip = "weapon";
+    /// <summary>The rifle whose upgrades the upgrade panel shows.</summary>
+    public const string UpgradeShown = "selectedgun";
+    /// <summary>The gun the gun shop shows when it opens, 0..8.</summary>
+    public const string ShopShown = "selected_gun";
+    public const string Cash = "cash";
+    public const string Gold = "gold";
+    public const string City = "city";
+
+    /// <summary>Ownership of rifle <paramref name="number"/>: 1 in the armoury and the showroom, the number itself in the gun shop.</summary>
+    public static string Owned(int number) => number is >= 1 and <= RifleCatalogue.Count
+        ? $"gun{number}"
+        : throw new ArgumentOutOfRangeException(nameof(number), number, "rifles are numbered 1 to 9");
+
+    /// <summary>Reward videos still to watch before shop gun <paramref name="number"/> (1..3) unlocks.</summary>
+    public static string VideosLeft(int number) => number is >= 1 and <= 3
+        ? $"GunWatch_{number}"
+        : throw new ArgumentOutOfRangeException(nameof(number), number, "only shop guns 1 to 3 unlock by videos");
+
+    /// <summary>Rifle 1's upgrade step on one track ("damage", "range", "stability", "zoom").</summary>
+    public static string Upgrade(string track) => "gun1" + track;
+}
