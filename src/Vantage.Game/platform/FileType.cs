@@ -1,0 +1,42 @@
+using System.Runtime.InteropServices;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// What kind of entry a path names. .NET reports a named pipe or a device as an ordinary file, and
+/// opening a pipe blocks until a writer comes, so the data files are checked before they are opened.
+/// </summary>
+internal static class FileType
+{
+    internal enum Kind { Missing, Regular, Directory, DanglingLink, Special }
+
+    const int TypeMask = 0xF000, RegularBits = 0x8000, DirectoryBits = 0x4000;
+
+    public static Kind Of(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return Directory.Exists(path) ? Kind.Directory : File.Exists(path) ? Kind.Regular : Kind.Missing;
+        // The runtime's own portable stat: the file's mode is the second 32-bit field of its result.
+        var status = new byte[512];
+        if (Stat(path, status) != 0)
+            return new FileInfo(path).LinkTarget is not null ? Kind.DanglingLink : Kind.Missing;
+        return (BitConverter.ToInt32(status, 4) & TypeMask) switch
+        {
+            RegularBits => Kind.Regular,
+            DirectoryBits => Kind.Directory,
+            _ => Kind.Special,
+        };
+    }
+
+    /// <summary>Why this path cannot be used as a file, or null when it is a regular file or missing.</summary>
+    public static string? ProblemOf(string path) => Of(path) switch
+    {
+        Kind.Directory => $"'{path}' is a folder, not a file",
+        Kind.DanglingLink => $"'{path}' is a link to '{new FileInfo(path).LinkTarget}', which does not exist",
+        Kind.Special => $"'{path}' is a named pipe, socket or device, not a file",
+        _ => null,
+    };
+
+    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", SetLastError = true)]
+    static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
+}
