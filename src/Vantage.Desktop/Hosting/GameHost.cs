@@ -22,6 +22,11 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
         AutomationScript? script = null;
         if (options.ScriptFile is string scriptPath)
         {
+            if (Directory.Exists(scriptPath))
+            {
+                output.WriteLine($"{scriptPath}: cannot read the script: it is a folder, not a file");
+                return 2;
+            }
             try { script = AutomationScript.Parse(File.ReadAllText(scriptPath)); }
             catch (ScriptParseException e) { output.WriteLine($"{scriptPath}: {e.Message}"); return 2; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -48,8 +48,10 @@ public sealed class DataFolder
         for (string? at = Root; at is not null; at = Path.GetDirectoryName(at))
         {
             if (Directory.Exists(at)) break;
-            if (FileType.Of(at) != FileType.Kind.Missing)
-                return at == Root ? "it is a file, not a folder" : $"'{at}' is a file, not a folder";
+            var kind = FileType.Of(at);
+            if (kind == FileType.Kind.Missing) continue;
+            string what = kind == FileType.Kind.DanglingLink ? FileType.ProblemOf(at)! : "is a file, not a folder";
+            return at == Root ? $"it {what}" : $"'{at}' {what}";
         }
         string probe = Path.Combine(Root, $".write-check-{Environment.ProcessId}");
         try

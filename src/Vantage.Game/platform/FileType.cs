@@ -28,12 +28,12 @@ internal static class FileType
         };
     }
 
-    /// <summary>Why this path cannot be used as a file, or null when it is a regular file or missing.</summary>
+    /// <summary>Why this path cannot be used as a file ("is a folder, not a file"), or null when it is a regular file or missing.</summary>
     public static string? ProblemOf(string path) => Of(path) switch
     {
-        Kind.Directory => $"'{path}' is a folder, not a file",
-        Kind.DanglingLink => $"'{path}' is a link to '{new FileInfo(path).LinkTarget}', which does not exist",
-        Kind.Special => $"'{path}' is a named pipe, socket or device, not a file",
+        Kind.Directory => "is a folder, not a file",
+        Kind.DanglingLink => $"is a link to '{new FileInfo(path).LinkTarget}', which does not exist",
+        Kind.Special => "is a named pipe, socket or device, not a file",
         _ => null,
     };
 

@@ -39,7 +39,7 @@ public sealed record Settings
     /// </summary>
     public static Settings Load(string path, IWallClock clock)
     {
-        if (FileType.ProblemOf(path) is string notAFile) return Rejected(path, notAFile);
+        if (FileType.ProblemOf(path) is string notAFile) return Rejected(path, "it " + notAFile);
         if (FileType.Of(path) == FileType.Kind.Missing) return CreateDefaults(path);
         byte[] bytes;
         try

@@ -91,7 +91,7 @@ public sealed class ProgressStore : IDisposable
         {
             throw new UnusableDataException($"progress store '{path}' cannot be used: {again.Message}");
         }
-        string kept = problem.ReadableRows is { Count: > 0 and var n } ? $" holding its {n} keys" : "";
+        string kept = problem.ReadableRows is { Count: > 0 and var n } ? $" holding its {n} {(n == 1 ? "key" : "keys")}" : "";
         Debug.LogWarning($"Progress store '{path}' {problem.Message}; moved it to '{movedTo}' and started a fresh store{kept}");
         return store;
     }
@@ -280,7 +280,8 @@ public sealed class ProgressStore : IDisposable
     {
         foreach (string file in new[] { path, path + "-wal", path + "-shm" })
         {
-            if (FileType.ProblemOf(file) is string problem) throw new StoreProblem($"cannot be opened: {problem}", null);
+            if (FileType.ProblemOf(file) is string problem)
+                throw new StoreProblem($"cannot be opened: {(file == path ? "it" : $"'{Path.GetFileName(file)}'")} {problem}", null);
         }
         var entries = FileType.Of(path) == FileType.Kind.Regular ? ReadExisting(path) : NewEntries();
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
