@@ -59,6 +59,8 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
         finally
         {
             display?.Dispose();
+            // Kept writes get their last chance here, while the log still listens.
+            store.Dispose();
             Debug.SetSink(null);
         }
     }

@@ -49,6 +49,25 @@ public class WindowSmokeTests : IDisposable
         AssertNear((255, 166, 43), loader.Pixel(280, 490), "the loader's left spinner");
     }
 
+    [SkippableTheory]
+    [InlineData("the folder is a file", "shots", "")]
+    [InlineData("the PNG is a folder", "shots", "shot.png/")]
+    public void A_screenshot_that_cannot_be_written_fails_the_script_naming_the_file(string kind, string shots, string blocker)
+    {
+        Skip.If(FindOnPath("xvfb-run") is null, "no X server can be started here: xvfb-run is not installed (apt-get install xvfb xauth)");
+        string folderOfShots = Path.Combine(folder, shots);
+        if (blocker.Length == 0) File.WriteAllText(folderOfShots, "");
+        else Directory.CreateDirectory(Path.Combine(folderOfShots, blocker));
+        string script = Path.Combine(folder, "shot.txt");
+        File.WriteAllText(script, "frames 2\nscreenshot shot\n");
+
+        var (code, output) = RunUnderXvfb("--script", script, "--data-dir", Path.Combine(folder, "data"), "--screenshot-dir", folderOfShots);
+
+        Assert.True(code == 1, $"{kind}: exit {code}: {output}");
+        Assert.Contains($"line 2: screenshot shot: could not write '{Path.Combine(folderOfShots, "shot.png")}'", output);
+        Assert.DoesNotContain("   at ", output);
+    }
+
     static void AssertNear((int r, int g, int b) expected, (byte r, byte g, byte b) actual, string what) =>
         Assert.True(Math.Abs(expected.r - actual.r) + Math.Abs(expected.g - actual.g) + Math.Abs(expected.b - actual.b) < 24,
             $"{what}: expected about {expected}, found {actual}");

@@ -440,14 +440,21 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedFileIsReportedOnOneLine()
+    public void ADamagedPageIsReportedOnOneLine()
     {
-        WriteTruncatedStore(path);
+        using (var store = ProgressStore.Open(path, clock))
+        {
+            for (int i = 0; i < 2000; i++) store.SetString($"key{i}", new string('x', 100));
+        }
+        // Scribbles over part of the sixth page: SQLite's integrity check reports it on many lines.
+        byte[] bytes = File.ReadAllBytes(path);
+        Array.Fill(bytes, (byte)0x41, 4096 * 5 + 100, 300);
+        File.WriteAllBytes(path, bytes);
 
         OpenFile().Dispose();
 
         var line = Assert.Single(log.Lines);
-        Assert.Contains("could not be read", line.Message);
+        Assert.Contains("could not be read (integrity check: ", line.Message);
         Assert.DoesNotContain('\n', line.Message);
     }
 
