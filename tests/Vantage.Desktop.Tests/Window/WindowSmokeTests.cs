@@ -73,11 +73,13 @@ public class WindowSmokeTests : IDisposable
             $"{what}: expected about {expected}, found {actual}");
 
     // xvfb-run -a can lose the race for a display number to another X server starting at the same
-    // moment; that start is tried once more, any other failure is the game's.
+    // moment, or fail to clean up its own folder (exit 5, hiding the game's code); such a run is
+    // tried once more, any other failure is the game's.
     static (int code, string output) RunUnderXvfb(params string[] gameArgs)
     {
         var result = StartUnderXvfb(gameArgs);
-        return result.output.Contains("Failed to open display") ? StartUnderXvfb(gameArgs) : result;
+        bool xvfbFailed = result.output.Contains("Failed to open display") || result.output.Contains("xvfb-run: error:");
+        return xvfbFailed ? StartUnderXvfb(gameArgs) : result;
     }
 
     static (int code, string output) StartUnderXvfb(string[] gameArgs)
