@@ -81,6 +81,9 @@ public sealed class ProgressStore : IDisposable
         {
             problem = p;
         }
+        // A new file that cannot be made leaves nothing to move aside.
+        if (Files(path).All(file => FileType.Of(file) == FileType.Kind.Missing))
+            throw new UnusableDataException($"progress store '{path}' {problem.Message}");
         string movedTo = MoveAside(path, clock, problem.Message);
         ProgressStore store;
         try
@@ -89,7 +92,7 @@ public sealed class ProgressStore : IDisposable
         }
         catch (StoreProblem again)
         {
-            throw new UnusableDataException($"progress store '{path}' cannot be used: {again.Message}");
+            throw new UnusableDataException($"progress store '{path}' {again.Message}, also as a fresh file after the old one was moved to '{movedTo}'");
         }
         string kept = problem.ReadableRows is { Count: > 0 and var n } ? $" holding its {n} {(n == 1 ? "key" : "keys")}" : "";
         Debug.LogWarning($"Progress store '{path}' {problem.Message}; moved it to '{movedTo}' and started a fresh store{kept}");
@@ -272,13 +275,16 @@ public sealed class ProgressStore : IDisposable
             throw new SqliteException(raw.sqlite3_errmsg(db).utf8_to_string(), rc);
     }
 
+    // The database and the two files SQLite keeps beside it in WAL mode.
+    static string[] Files(string path) => [path, path + "-wal", path + "-shm"];
+
     static bool IsBusy(int rc) => (rc & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
 
     static bool IsBusy(SqliteException e) => IsBusy(e.SqliteErrorCode);
 
     static ProgressStore OpenChecked(string path, Dictionary<string, Entry>? carried)
     {
-        foreach (string file in new[] { path, path + "-wal", path + "-shm" })
+        foreach (string file in Files(path))
         {
             if (FileType.ProblemOf(file) is string problem)
                 throw new StoreProblem($"cannot be opened: {(file == path ? "it" : $"'{Path.GetFileName(file)}'")} {problem}", null);
@@ -286,6 +292,7 @@ public sealed class ProgressStore : IDisposable
         var entries = FileType.Of(path) == FileType.Kind.Regular ? ReadExisting(path) : NewEntries();
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         ProgressStore? store = null;
+        string failure = "cannot be opened for writing";
         try
         {
             connection.Open();
@@ -294,6 +301,7 @@ public sealed class ProgressStore : IDisposable
             // can drop the last commits. FULL would add an fsync to every set on the main thread.
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
+            failure = "refuses writes";
             store = new ProgressStore(path, connection, entries);
             store.CheckWrites();
             if (carried is not null) store.WriteAll(carried);
@@ -305,7 +313,7 @@ public sealed class ProgressStore : IDisposable
             if (store is not null) store.Dispose();
             else connection.Dispose();
             if (IsBusy(e)) throw Locked(path);
-            throw new StoreProblem($"refuses writes ({OneLine.Reason(e.Message)})", entries);
+            throw new StoreProblem($"{failure} ({OneLine.Reason(e.Message)})", entries);
         }
     }
 
@@ -407,14 +415,14 @@ public sealed class ProgressStore : IDisposable
         for (int n = 2; FileType.Of(target) != FileType.Kind.Missing; n++) target = $"{path}.corrupt-{stamp}-{n}";
         try
         {
-            foreach (string suffix in new[] { "", "-wal", "-shm" })
+            foreach (string from in Files(path))
             {
-                string from = path + suffix;
+                string to = target + from[path.Length..];
                 switch (FileType.Of(from))
                 {
                     case FileType.Kind.Missing: break;
-                    case FileType.Kind.Directory: Directory.Move(from, target + suffix); break;
-                    default: File.Move(from, target + suffix); break;
+                    case FileType.Kind.Directory: Directory.Move(from, to); break;
+                    default: File.Move(from, to); break;
                 }
             }
         }

@@ -440,6 +440,17 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void AStoreThatCannotBeMadeIsOneLineNamingThePath()
+    {
+        string nowhere = folder.File("missing/progress.db");
+
+        var e = Assert.Throws<UnusableDataException>(() => ProgressStore.Open(nowhere, clock));
+
+        Assert.StartsWith($"progress store '{nowhere}' cannot be opened for writing (", e.Message);
+        Assert.False(Directory.Exists(folder.File("missing")));
+    }
+
+    [Fact]
     public void ADamagedPageIsReportedOnOneLine()
     {
         using (var store = ProgressStore.Open(path, clock))
