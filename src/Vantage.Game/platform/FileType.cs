@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
+using Vantage.Engine;
 
 namespace Vantage.Game;
 
@@ -36,6 +38,15 @@ internal static class FileType
         Kind.Special => "is a named pipe, socket or device, not a file",
         _ => null,
     };
+
+    /// <summary>A free name to move a bad file to: "&lt;path&gt;.corrupt-&lt;UTC time&gt;", with "-2", "-3" ... when taken.</summary>
+    public static string AsideName(string path, IWallClock clock)
+    {
+        string stamp = clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = $"{path}.corrupt-{stamp}";
+        for (int n = 2; Of(target) != Kind.Missing; n++) target = $"{path}.corrupt-{stamp}-{n}";
+        return target;
+    }
 
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", SetLastError = true)]
     static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);

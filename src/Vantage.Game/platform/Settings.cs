@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
@@ -57,10 +56,10 @@ public sealed record Settings
         return parsed ? Rejected(path, problem!) : Replaced(path, problem!, clock);
     }
 
-    /// <summary>The settings in <paramref name="json"/>, or null with the first problem found.</summary>
-    internal static Settings? Parse(string json, out string? problem) => Parse(json, out problem, out _);
-
-    // parsed: the text is JSON, so a problem is a value the player can fix by hand.
+    /// <summary>
+    /// The settings in <paramref name="json"/>, or null with the first problem found; <paramref name="parsed"/>:
+    /// the text is JSON, so the problem is a value the player can fix by hand.
+    /// </summary>
     static Settings? Parse(string json, out string? problem, out bool parsed)
     {
         JsonDocument document;
@@ -109,9 +108,7 @@ public sealed record Settings
 
     static Settings Replaced(string path, string problem, IWallClock clock)
     {
-        string stamp = clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = $"{path}.corrupt-{stamp}";
-        for (int n = 2; FileType.Of(target) != FileType.Kind.Missing; n++) target = $"{path}.corrupt-{stamp}-{n}";
+        string target = FileType.AsideName(path, clock);
         try
         {
             File.Move(path, target);

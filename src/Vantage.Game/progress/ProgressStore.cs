@@ -410,9 +410,7 @@ public sealed class ProgressStore : IDisposable
 
     static string MoveAside(string path, IWallClock clock, string problem)
     {
-        string stamp = clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = $"{path}.corrupt-{stamp}";
-        for (int n = 2; FileType.Of(target) != FileType.Kind.Missing; n++) target = $"{path}.corrupt-{stamp}-{n}";
+        string target = FileType.AsideName(path, clock);
         try
         {
             foreach (string from in Files(path))
