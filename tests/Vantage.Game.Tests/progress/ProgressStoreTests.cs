@@ -294,6 +294,25 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void AStoreThatAnotherProgramKeepsFromReadingIsRefusedInOneLineAfterAShortWait()
+    {
+        // Outside WAL mode a writer's exclusive lock keeps readers out too.
+        WriteDatabase(path, "PRAGMA journal_mode = DELETE;" + OwnTable);
+        using var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using (var command = other.CreateCommand())
+        {
+            command.CommandText = "BEGIN EXCLUSIVE";
+            command.ExecuteNonQuery();
+        }
+
+        var e = Assert.Throws<UnusableDataException>(OpenFile);
+
+        Assert.Equal($"progress store '{path}' is locked by another program (is the game already running with this data folder?)", e.Message);
+        Assert.True(File.Exists(path));
+    }
+
+    [Fact]
     public async Task AValueSetJustBeforeTheProcessIsKilledIsFoundOnTheNextStart()
     {
         using (var store = OpenFile()) store.SetInt("Coin", 1000);
