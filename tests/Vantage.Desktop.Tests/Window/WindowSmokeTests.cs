@@ -73,14 +73,17 @@ public class WindowSmokeTests : IDisposable
             $"{what}: expected about {expected}, found {actual}");
 
     // xvfb-run -a can lose the race for a display number to another X server starting at the same
-    // moment, or fail to clean up its own folder (exit 5, hiding the game's code); such a run is
-    // tried once more, any other failure is the game's.
+    // moment, or fail to clean up its own folder (exit 5, hiding the game's code); with several
+    // X servers starting on a busy machine that happens now and then, so such a run is tried up to
+    // three times; any other failure is the game's.
     static (int code, string output) RunUnderXvfb(params string[] gameArgs)
     {
         var result = StartUnderXvfb(gameArgs);
-        bool xvfbFailed = result.output.Contains("Failed to open display") || result.output.Contains("xvfb-run: error:");
-        return xvfbFailed ? StartUnderXvfb(gameArgs) : result;
+        for (int attempt = 2; attempt <= 3 && XvfbFailed(result.output); attempt++) result = StartUnderXvfb(gameArgs);
+        return result;
     }
+
+    static bool XvfbFailed(string output) => output.Contains("Failed to open display") || output.Contains("xvfb-run: error:");
 
     static (int code, string output) StartUnderXvfb(string[] gameArgs)
     {
