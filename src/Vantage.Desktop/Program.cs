@@ -1,4 +1,5 @@
 using Vantage.Desktop.Hosting;
+using Vantage.Game;
 
 namespace Vantage.Desktop;
 
@@ -26,7 +27,7 @@ public static class Program
         {
             return new GameHost(options, Console.Out, RaylibDisplay.Open).Run();
         }
-        catch (WindowUnavailableException e)
+        catch (Exception e) when (e is WindowUnavailableException or UnusableDataException)
         {
             Console.Error.WriteLine(e.Message);
             return 1;

@@ -139,13 +139,29 @@ public static class ScriptValues
     public static int Int(string s, int line, string what) =>
         int.TryParse(s, NumberStyles.Integer, C, out int v) ? v : throw new ScriptParseException(line, $"{what} must be a whole number, not '{s}'");
 
-    public static float Float(string s, int line, string what) =>
-        float.TryParse(s, NumberStyles.Float, C, out float v) && float.IsFinite(v) ? v : throw new ScriptParseException(line, $"{what} must be a number, not '{s}'");
+    /// <summary>A count of one or more.</summary>
+    public static int Count(string s, int line, string what)
+    {
+        int v = Int(s, line, what);
+        return v >= 1 ? v : throw new ScriptParseException(line, $"{what} must be 1 or more, not {v}");
+    }
+
+    public static float Float(string s, int line, string what)
+    {
+        double v = Number(s, line, what);
+        return Math.Abs(v) <= float.MaxValue ? (float)v : throw new ScriptParseException(line, $"{what} {s} is out of range (at most {float.MaxValue:G3} either way)");
+    }
 
     public static double Seconds(string s, int line, string what)
     {
-        float v = Float(s, line, what);
+        double v = Number(s, line, what);
         return v >= 0 ? v : throw new ScriptParseException(line, $"{what} must not be negative");
+    }
+
+    static double Number(string s, int line, string what)
+    {
+        if (!double.TryParse(s, NumberStyles.Float, C, out double v)) throw new ScriptParseException(line, $"{what} must be a number, not '{s}'");
+        return double.IsFinite(v) ? v : throw new ScriptParseException(line, $"{what} {s} is too large");
     }
 
     public static bool Bool(string s, int line) => s.ToLowerInvariant() switch

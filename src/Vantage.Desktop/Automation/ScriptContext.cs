@@ -3,7 +3,8 @@ using Vantage.Engine;
 namespace Vantage.Desktop.Automation;
 
 /// <summary>What the script's steps can reach of the host.</summary>
-public sealed class ScriptContext(bool headless, Func<string, string> screenshot, Func<bool> screenshotPending, TextWriter output)
+public sealed class ScriptContext(bool headless, Func<string, string> screenshot, Func<bool> screenshotPending, TextWriter output,
+    Func<string, string?>? screenshotFailure = null)
 {
     public bool Headless { get; } = headless;
     public TextWriter Output { get; } = output;
@@ -16,4 +17,7 @@ public sealed class ScriptContext(bool headless, Func<string, string> screenshot
 
     /// <summary>A screenshot was asked for and the frame that writes it has not been drawn yet.</summary>
     public bool ScreenshotPending => screenshotPending();
+
+    /// <summary>Why the screenshot at this path was not written, or null when it was.</summary>
+    public string? ScreenshotFailure(string path) => screenshotFailure?.Invoke(path);
 }

@@ -12,7 +12,7 @@ public static class ScriptVerbs
     static readonly Dictionary<string, (string form, Parser parse)> table = new()
     {
         ["wait"] = ("wait SECONDS", (a, l) => new WaitStep(ScriptValues.Seconds(One(a, l, "wait SECONDS"), l, "seconds"))),
-        ["frames"] = ("frames N", (a, l) => new FramesStep(ScriptValues.Int(One(a, l, "frames N"), l, "frame count"))),
+        ["frames"] = ("frames N", (a, l) => new FramesStep(ScriptValues.Count(One(a, l, "frames N"), l, "frame count"))),
         ["click"] = ("click NAME", (a, l) => new ActionStep(Click(One(a, l, "click NAME")))),
         ["key"] = ("key KEY", (a, l) => new KeyStep(ParseKey(One(a, l, "key KEY"), l))),
         ["drag"] = ("drag DX DY", (a, l) => Two(a, l, "drag DX DY") is var (dx, dy)
@@ -66,7 +66,8 @@ public static class ScriptVerbs
             var s when s.Length == 1 && char.IsDigit(s[0]) => "Alpha" + s,
             _ => name,
         };
-        return Enum.TryParse<KeyCode>(n, ignoreCase: true, out var key) && key != KeyCode.None
+        // Enum parsing also takes a number ("42") as a key code.
+        return n.Length > 0 && char.IsAsciiLetter(n[0]) && Enum.TryParse<KeyCode>(n, ignoreCase: true, out var key) && key != KeyCode.None
             ? key
             : throw new ScriptParseException(line, $"unknown key '{name}'");
     }

@@ -125,6 +125,7 @@ public sealed class ScreenshotStep(string name) : ScriptStep
                 return StepResult.Running;
             default:
                 if (c.ScreenshotPending) return StepResult.Running;
+                if (c.ScreenshotFailure(path) is string why) return StepResult.Fail($"could not write '{path}': {why}");
                 c.Output.WriteLine($"line {Line}: screenshot {path}");
                 return StepResult.Finished;
         }

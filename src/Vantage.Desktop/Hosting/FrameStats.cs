@@ -30,14 +30,16 @@ public sealed class FrameStats
     {
         double seconds = Stopwatch.GetElapsedTime(startTicks).TotalSeconds;
         int steady = Math.Max(0, frames - WarmupFrames);
-        double bytesPerFrame = steady > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)steady : double.NaN;
+
         var c = CultureInfo.InvariantCulture;
         yield return string.Format(c, "frames: {0}", frames);
         yield return string.Format(c, "mean fps: {0:F1}", frames > 0 && seconds > 0 ? frames / seconds : 0);
         yield return string.Format(c, "median frame ms: {0:F3}", Percentile(frameMs, 0.5));
         yield return string.Format(c, "p99 frame ms: {0:F3}", Percentile(frameMs, 0.99));
         yield return string.Format(c, "p99 update ms: {0:F3}", Percentile(updateMs, 0.99));
-        yield return string.Format(c, "bytes allocated per frame: {0:F1} (after {1} warm-up frames)", bytesPerFrame, WarmupFrames);
+        yield return steady > 0
+            ? string.Format(c, "bytes allocated per frame: {0:F1} (after {1} warm-up frames)", (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)steady, WarmupFrames)
+            : string.Format(c, "bytes allocated per frame: not measured (the run was not longer than its {0} warm-up frames)", WarmupFrames);
     }
 
     internal static double Percentile(List<double> values, double p)

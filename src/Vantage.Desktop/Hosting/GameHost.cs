@@ -7,8 +7,9 @@ using Vantage.Game;
 namespace Vantage.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game: opens the data folder, the log, the settings and the progress store, starts the
-/// engine at scene 0 and drives frames, windowed on a stopwatch or headless on a manual clock at 60
+/// Runs the game: opens the data folder, the log, the settings and the progress store (a folder or
+/// store that cannot be used throws <see cref="UnusableDataException"/>), starts the engine at
+/// scene 0 and drives frames, windowed on a stopwatch or headless on a manual clock at 60
 /// frames per second, with an automation script steering it when one is given.
 /// </summary>
 public sealed class GameHost(HostOptions options, TextWriter output, Func<IDisplay>? openDisplay)
@@ -21,9 +22,18 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
         AutomationScript? script = null;
         if (options.ScriptFile is string scriptPath)
         {
+            if (Directory.Exists(scriptPath))
+            {
+                output.WriteLine($"{scriptPath}: cannot read the script: it is a folder, not a file");
+                return 2;
+            }
             try { script = AutomationScript.Parse(File.ReadAllText(scriptPath)); }
             catch (ScriptParseException e) { output.WriteLine($"{scriptPath}: {e.Message}"); return 2; }
-            catch (IOException e) { output.WriteLine($"{scriptPath}: cannot read the script: {e.Message}"); return 2; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                output.WriteLine($"{scriptPath}: cannot read the script: {e.Message}");
+                return 2;
+            }
         }
 
         // A run starts as a new process would, also when a test runs the host twice in one.
@@ -35,7 +45,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
         Debug.SetSink(log);
         Debug.Log($"started in {folder.Root}");
         // Creates the file with its defaults on a first start; the platform services read it.
-        Settings.Load(folder.SettingsPath);
+        Settings.Load(folder.SettingsPath, wall);
         Analytics.Current = new AnalyticsFile(folder.AnalyticsPath, wall);
         using var store = ProgressStore.Open(folder.ProgressStorePath, wall);
         ProgressStore.Current = store;
@@ -49,6 +59,8 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
         finally
         {
             display?.Dispose();
+            // Kept writes get their last chance here, while the log still listens.
+            store.Dispose();
             Debug.SetSink(null);
         }
     }
@@ -56,7 +68,8 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
     int Loop(DataFolder folder, IWallClock wall, IDisplay? display, AutomationScript? script)
     {
         string screenshots = options.ScreenshotDir ?? folder.ScreenshotsFolder;
-        var context = new ScriptContext(display is null, name => Screenshot(display!, screenshots, name), () => display?.HasPendingScreenshots ?? false, output);
+        var context = new ScriptContext(display is null, name => Screenshot(display!, screenshots, name), () => display?.HasPendingScreenshots ?? false, output,
+            path => display?.ScreenshotFailure(path));
         var manual = new ManualClock();
         IRealClock clock = display is null ? manual : new StopwatchClock();
         EngineLoop.Initialize(clock, wall, new HostInput(display, script, context));
@@ -70,6 +83,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
             if (display is null) manual.Advance(HeadlessFrame);
             display?.BeginFrame();
             EngineLoop.Tick();
+            ProgressStore.Current.RetryPendingWrites();
             double updateMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             display?.Present();
             stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, updateMs);
@@ -94,10 +108,10 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
         return code;
     }
 
+    // The display makes the folder when it writes the file, and reports a folder it cannot make.
     static string Screenshot(IDisplay display, string folder, string name)
     {
-        Directory.CreateDirectory(folder);
-        string path = Path.Combine(folder, name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name : name + ".png");
+        string path = Path.GetFullPath(Path.Combine(folder, name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name : name + ".png"));
         display.SaveScreenshot(path);
         return path;
     }

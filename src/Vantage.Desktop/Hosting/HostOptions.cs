@@ -37,10 +37,10 @@ public sealed record HostOptions
             }
             o = arg switch
             {
-                "--data-dir" => o with { DataDir = Value() },
+                "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
                 "--headless" => o with { Headless = true },
-                "--script" => o with { ScriptFile = Value() },
-                "--screenshot-dir" => o with { ScreenshotDir = Value() },
+                "--script" => o with { ScriptFile = NonEmpty(arg, Value()) },
+                "--screenshot-dir" => o with { ScreenshotDir = NonEmpty(arg, Value()) },
                 "--stats" => o with { Stats = true },
                 "--frames" => o with { Frames = PositiveInt(arg, Value()) },
                 "--help" or "-h" => o with { Help = true },
@@ -49,6 +49,10 @@ public sealed record HostOptions
         }
         return o;
     }
+
+    // An empty path would quietly mean the default or the working folder.
+    static string NonEmpty(string arg, string value) =>
+        value.Length > 0 ? value : throw new UsageException($"{arg} needs a path, not an empty string");
 
     static int PositiveInt(string arg, string value) =>
         int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0

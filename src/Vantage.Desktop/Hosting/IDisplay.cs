@@ -21,6 +21,9 @@ public interface IDisplay : IDisposable
     /// <summary>A screenshot was asked for and is written when the next frame is drawn.</summary>
     bool HasPendingScreenshots { get; }
 
+    /// <summary>Why the screenshot last asked for at this path was not written, or null when it was (or is still to come).</summary>
+    string? ScreenshotFailure(string path);
+
     /// <summary>Draw calls of the last frame.</summary>
     int DrawCalls { get; }
 }

@@ -38,6 +38,7 @@ public sealed class RaylibDisplay : IDisplay
     }
 
     public void SaveScreenshot(string path) => window.SaveScreenshot(path);
+    public string? ScreenshotFailure(string path) => window.ScreenshotFailure(path);
 
     // A camera-space canvas draws right after its camera's world pass, so a later camera draws over it.
     void DrawCameraCanvases(Camera camera)

@@ -20,6 +20,7 @@ public sealed class WindowHost : IDisposable
     readonly string title;
     readonly int width, height;
     readonly List<string> pendingScreenshots = new();
+    readonly Dictionary<string, string> screenshotFailures = new();
     int appliedFrameRate = -1;
     bool isFullScreen;
 
@@ -92,8 +93,13 @@ public sealed class WindowHost : IDisposable
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         if (!string.Equals(Path.GetExtension(path), ".png", StringComparison.OrdinalIgnoreCase))
             throw new ArgumentException($"screenshot path '{path}' must end in .png", nameof(path));
-        pendingScreenshots.Add(Path.GetFullPath(path));
+        string full = Path.GetFullPath(path);
+        screenshotFailures.Remove(full);
+        pendingScreenshots.Add(full);
     }
+
+    /// <summary>Why the screenshot last asked for at this path was not written, or null.</summary>
+    public string? ScreenshotFailure(string path) => screenshotFailures.GetValueOrDefault(Path.GetFullPath(path));
 
     /// <summary>Screenshots requested and not yet written.</summary>
     public int PendingScreenshots => pendingScreenshots.Count;
@@ -106,9 +112,9 @@ public sealed class WindowHost : IDisposable
         {
             foreach (var path in pendingScreenshots)
             {
-                var folder = Path.GetDirectoryName(path);
-                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                if (!Raylib.ExportImage(image, path)) Debug.LogError($"screenshot could not be written to '{path}'");
+                if (Write(image, path) is not string why) continue;
+                screenshotFailures[path] = why;
+                Debug.LogError($"screenshot could not be written to '{path}': {why}");
             }
         }
         finally
@@ -116,6 +122,20 @@ public sealed class WindowHost : IDisposable
             Raylib.UnloadImage(image);
             pendingScreenshots.Clear();
         }
+    }
+
+    static string? Write(Raylib_cs.Image image, string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"its folder cannot be made ({e.Message.TrimEnd('.')})";
+        }
+        return Raylib.ExportImage(image, path) ? null : "the PNG file could not be written";
     }
 
     void ApplyFrameRate()

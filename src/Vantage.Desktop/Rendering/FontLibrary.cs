@@ -28,24 +28,43 @@ public sealed class FontLibrary : IDisposable
     public string? FontPath { get; private set; }
 
     /// <summary>The system's sans font file: fontconfig's answer, else DejaVu Sans where it usually is, else null.</summary>
-    public static string? FindSansFont()
+    public static string? FindSansFont() => FindSansFont("fc-match", ["-f", "%{file}", "sans"], TimeSpan.FromSeconds(3));
+
+    /// <summary>Asks <paramref name="program"/> for a font file, giving it <paramref name="limit"/> in all, output included.</summary>
+    internal static string? FindSansFont(string program, IReadOnlyList<string> arguments, TimeSpan limit)
     {
+        string? answer = Ask(program, arguments, limit);
+        if (answer is not null && File.Exists(answer)) return answer;
+        return File.Exists(DejaVuSans) ? DejaVuSans : null;
+    }
+
+    // A slow font cache must not hold the start: the output is read while the clock runs, and a
+    // child still busy at the limit is ended.
+    static string? Ask(string program, IReadOnlyList<string> arguments, TimeSpan limit)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in arguments) start.ArgumentList.Add(arg);
+        Process? process;
         try
         {
-            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var arg in new[] { "-f", "%{file}", "sans" }) start.ArgumentList.Add(arg);
-            using var process = Process.Start(start);
-            if (process is not null)
-            {
-                var answer = process.StandardOutput.ReadToEnd().Trim();
-                if (process.WaitForExit(3000) && process.ExitCode == 0 && File.Exists(answer)) return answer;
-            }
+            process = Process.Start(start);
         }
         catch (System.ComponentModel.Win32Exception)
         {
-            // No fontconfig on this machine: try the usual place.
+            return null; // no fontconfig on this machine
         }
-        return File.Exists(DejaVuSans) ? DejaVuSans : null;
+        if (process is null) return null;
+        using (process)
+        {
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (process.WaitForExit(limit) && output.Wait(TimeSpan.FromMilliseconds(100)))
+                return process.ExitCode == 0 ? output.Result.Trim() : null;
+            Debug.LogWarning($"UI font: {program} gave no answer within {limit.TotalSeconds:0.#} s; using the usual place");
+            try { process.Kill(entireProcessTree: true); }
+            catch (InvalidOperationException) { } // it ended just now
+            return null;
+        }
     }
 
     /// <summary>The loaded font to draw text of this pixel height with.</summary>

@@ -18,6 +18,8 @@ public sealed class AnalyticsFile(string path, IWallClock clock) : IAnalytics
         var line = Line(eventName, parameters);
         try
         {
+            // A named pipe would block the frame until something reads it.
+            if (FileType.ProblemOf(path) is string notAFile) throw new IOException($"it {notAFile}");
             using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             file.Write(line);
             file.Write(NewLine);

@@ -32,6 +32,8 @@ public sealed class FileLog : ILogSink, IDisposable
             if (failed) return;
             try
             {
+                // A named pipe would block the game until something reads it.
+                if (writer is null && FileType.ProblemOf(path) is string notAFile) throw new IOException($"it {notAFile}");
                 writer ??= new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
                 string time = clock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
                 writer.WriteLine($"{time} {LevelName(level)} {message}");

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Vantage.Engine;
@@ -29,28 +30,37 @@ public sealed record Settings
     };
 
     /// <summary>
-    /// Reads the file at <paramref name="path"/>, writing the defaults there when it is missing.
-    /// A file that cannot be used is left as it is: one warning names the problem and the defaults are returned.
+    /// Reads the file at <paramref name="path"/>, writing the defaults there when it is missing. A
+    /// file that is not UTF-8 JSON (empty, or cut off by a kill) is moved aside as
+    /// "settings.json.corrupt-&lt;UTC time&gt;" and replaced by the defaults; a file that parses but
+    /// holds a wrong value is left for the player to fix. Either way one warning names the problem
+    /// and the defaults are returned. Only a regular file is opened: a named pipe would block.
     /// </summary>
-    public static Settings Load(string path)
+    public static Settings Load(string path, IWallClock clock)
     {
-        if (!File.Exists(path)) return CreateDefaults(path);
+        if (FileType.ProblemOf(path) is string notAFile) return Rejected(path, "it " + notAFile);
+        if (FileType.Of(path) == FileType.Kind.Missing) return CreateDefaults(path);
+        byte[] bytes;
         try
         {
-            return Parse(File.ReadAllText(path), out string? problem) ?? Rejected(path, problem!);
+            bytes = File.ReadAllBytes(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Rejected(path, e.Message);
         }
-        catch (UnauthorizedAccessException e)
-        {
-            return Rejected(path, e.Message);
-        }
+        string? json = SettingsText.Decode(bytes, out string? problem);
+        if (json is null) return Replaced(path, problem!, clock);
+        var settings = Parse(json, out problem, out bool parsed);
+        if (settings is not null) return settings;
+        return parsed ? Rejected(path, problem!) : Replaced(path, problem!, clock);
     }
 
-    /// <summary>The settings in <paramref name="json"/>, or null with the first problem found.</summary>
-    internal static Settings? Parse(string json, out string? problem)
+    /// <summary>
+    /// The settings in <paramref name="json"/>, or null with the first problem found; <paramref name="parsed"/>:
+    /// the text is JSON, so the problem is a value the player can fix by hand.
+    /// </summary>
+    static Settings? Parse(string json, out string? problem, out bool parsed)
     {
         JsonDocument document;
         try
@@ -59,9 +69,13 @@ public sealed record Settings
         }
         catch (JsonException e)
         {
-            problem = $"invalid JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: {Reason(e)}";
+            problem = json.Length == 0
+                ? "the file is empty"
+                : $"invalid JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: {Reason(e)}";
+            parsed = false;
             return null;
         }
+        parsed = true;
 
         using (document)
         {
@@ -75,22 +89,50 @@ public sealed record Settings
 
     static Settings CreateDefaults(string path)
     {
-        var defaults = new Settings();
         try
         {
-            File.WriteAllText(path, JsonSerializer.Serialize(defaults, SettingsJsonContext.Default.Settings) + "\n");
+            WriteDefaults(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"Settings file '{path}' could not be created: {e.Message}; using the defaults");
+            Debug.LogWarning($"Settings file '{path}' could not be created: {OneLine.Reason(e.Message)}; using the defaults");
         }
-        return defaults;
+        return new Settings();
     }
 
     static Settings Rejected(string path, string problem)
     {
-        Debug.LogWarning($"Settings file '{path}' is not usable: {problem}; using the defaults");
+        Debug.LogWarning($"Settings file '{path}' is not usable: {OneLine.Reason(problem)}; using the defaults");
         return new Settings();
+    }
+
+    static Settings Replaced(string path, string problem, IWallClock clock)
+    {
+        string target = FileType.AsideName(path, clock);
+        try
+        {
+            File.Move(path, target);
+            WriteDefaults(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Rejected(path, $"{OneLine.Reason(problem)}, and it could not be replaced ({OneLine.Reason(e.Message)})");
+        }
+        Debug.LogWarning($"Settings file '{path}' is not usable: {OneLine.Reason(problem)}; moved it to '{target}' and wrote the defaults");
+        return new Settings();
+    }
+
+    // Written beside the file and renamed over it, so a kill mid-write leaves the old file or the new one, never half of one.
+    static void WriteDefaults(string path)
+    {
+        string temporary = path + ".new";
+        byte[] text = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new Settings(), SettingsJsonContext.Default.Settings) + "\n");
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(text);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, path, overwrite: true);
     }
 
     // Checks each known key's JSON kind against its property, so the message can name the key

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 using Vantage.Engine;
@@ -8,7 +9,9 @@ namespace Vantage.Game;
 /// <summary>
 /// The player's persistent key-value store: case-sensitive string keys holding one 32-bit
 /// integer, 32-bit float or string each. Reads come from memory; every set that changes a
-/// value is committed to SQLite before it returns. Main thread only: there is no locking.
+/// value is committed to SQLite before it returns, unless another program holds the file's
+/// write lock: then the set is kept and <see cref="RetryPendingWrites"/> saves it once the
+/// lock is free, so a set never waits. Main thread only: there is no locking.
 /// </summary>
 public sealed class ProgressStore : IDisposable
 {
@@ -19,15 +22,23 @@ public sealed class ProgressStore : IDisposable
     readonly record struct Entry(Kind Kind, int Bits, string? Text);
 
     const string Schema = "CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY NOT NULL) STRICT";
+    const string UpsertSql = "INSERT INTO progress (key, kind, value) VALUES (?1, ?2, ?3) "
+                           + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+    // No game key starts with a control character; the write check's rows are rolled back anyway.
+    const string WriteCheckKey = "\u0001write-check";
+    // Opening may wait this long for another program's lock (whole seconds, as the driver counts them),
+    // and so may the last save of kept writes at exit; a set during play never waits.
+    const int OpenWaitSeconds = 2;
 
     static ProgressStore? current;
 
+    readonly string description;
     readonly SqliteConnection connection;
-    readonly SqliteCommand upsert;
-    readonly SqliteParameter keyParameter;
-    readonly SqliteParameter kindParameter;
-    readonly SqliteParameter valueParameter;
+    readonly sqlite3 db;
+    readonly sqlite3_stmt upsert;
     readonly Dictionary<string, Entry> entries;
+    readonly Dictionary<string, Entry> pending = NewEntries();
+    bool warnedLocked;
     bool disposed;
 
     /// <summary>The store game code uses; the host sets it at start, tests set their own.</summary>
@@ -37,40 +48,55 @@ public sealed class ProgressStore : IDisposable
         set => current = value;
     }
 
-    ProgressStore(SqliteConnection connection, Dictionary<string, Entry> entries)
+    ProgressStore(string description, SqliteConnection connection, Dictionary<string, Entry> entries)
     {
         Execute(connection, Schema);
+        this.description = description;
         this.connection = connection;
         this.entries = entries;
-        upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO progress (key, kind, value) VALUES ($key, $kind, $value) "
-                           + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
-        kindParameter = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        valueParameter = upsert.Parameters.Add("$value", SqliteType.Integer);
-        upsert.Prepare();
+        db = connection.Handle!;
+        // The driver's own busy loop sleeps and retries for its command timeout; the writes go
+        // straight to SQLite so that a lock answers at once.
+        Check(raw.sqlite3_prepare_v2(db, UpsertSql, out upsert));
     }
 
     /// <summary>
-    /// Opens the store file at <paramref name="path"/>, creating it when missing. A file that is
-    /// not a readable store is moved aside as "&lt;name&gt;.corrupt-&lt;UTC time&gt;" (with its -wal and
-    /// -shm), a warning is logged and a fresh store is started. A zero-length file is a valid
-    /// empty SQLite database and opens as an empty store.
+    /// Opens the store file at <paramref name="path"/>, creating it when missing, and checks that it
+    /// can serve: every row reads as a key with a value, and a write can be made. A store that cannot
+    /// serve is moved aside as "&lt;name&gt;.corrupt-&lt;UTC time&gt;" (with its -wal and -shm), one warning
+    /// is logged and a fresh store is started, holding the old rows when they could still be read.
+    /// Throws <see cref="UnusableDataException"/> when not even that can be done, or when another
+    /// program keeps the file locked. A zero-length file is a valid empty store.
     /// </summary>
     public static ProgressStore Open(string path, IWallClock clock)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(clock);
+        StoreProblem problem;
         try
         {
-            return OpenFile(path);
+            return OpenChecked(path, carried: null);
         }
-        catch (UnreadableStoreException e)
+        catch (StoreProblem p)
         {
-            string movedTo = MoveAside(path, clock);
-            Debug.LogWarning($"Progress store '{path}' could not be read ({e.Message}); moved it to '{movedTo}' and started a fresh store");
-            return OpenFile(path);
+            problem = p;
         }
+        // A new file that cannot be made leaves nothing to move aside.
+        if (Files(path).All(file => FileType.Of(file) == FileType.Kind.Missing))
+            throw new UnusableDataException($"progress store '{path}' {problem.Message}");
+        string movedTo = MoveAside(path, clock, problem.Message);
+        ProgressStore store;
+        try
+        {
+            store = OpenChecked(path, problem.ReadableRows);
+        }
+        catch (StoreProblem again)
+        {
+            throw new UnusableDataException($"progress store '{path}' {again.Message}, also as a fresh file after the old one was moved to '{movedTo}'");
+        }
+        string kept = problem.ReadableRows is { Count: > 0 and var n } ? $" holding its {n} {(n == 1 ? "key" : "keys")}" : "";
+        Debug.LogWarning($"Progress store '{path}' {problem.Message}; moved it to '{movedTo}' and started a fresh store{kept}");
+        return store;
     }
 
     /// <summary>A store that lives in memory only, with the same behaviour as a file store.</summary>
@@ -78,7 +104,7 @@ public sealed class ProgressStore : IDisposable
     {
         var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
-        return new ProgressStore(connection, NewEntries());
+        return new ProgressStore("in memory", connection, NewEntries());
     }
 
     /// <summary>The stored integer, or <paramref name="absent"/> when no integer is stored under the key.</summary>
@@ -114,12 +140,45 @@ public sealed class ProgressStore : IDisposable
         Set(key, new Entry(Kind.String, 0, value));
     }
 
+    /// <summary>Sets kept while another program held the lock and not saved yet.</summary>
+    public int PendingWrites => pending.Count;
+
+    /// <summary>
+    /// Saves the sets kept while the file was locked, in one transaction, when the lock is free;
+    /// otherwise keeps them for the next call. The host calls it every frame; with nothing kept it does nothing.
+    /// </summary>
+    public void RetryPendingWrites()
+    {
+        ThrowIfDisposed();
+        if (pending.Count == 0) return;
+        if (IsBusy(raw.sqlite3_exec(db, "BEGIN IMMEDIATE"))) return;
+        foreach (var (key, entry) in pending)
+        {
+            int rc = Write(key, entry);
+            if (rc != raw.SQLITE_DONE) LogSaveFailure(key);
+        }
+        if (IsBusy(raw.sqlite3_exec(db, "COMMIT")))
+        {
+            raw.sqlite3_exec(db, "ROLLBACK");
+            return;
+        }
+        pending.Clear();
+        warnedLocked = false;
+    }
+
     /// <summary>The SQLite connection, for benchmarks and tests that inspect the file.</summary>
     internal SqliteConnection Connection => connection;
 
     public void Dispose()
     {
         if (disposed) return;
+        if (pending.Count > 0)
+        {
+            raw.sqlite3_busy_timeout(db, OpenWaitSeconds * 1000);
+            RetryPendingWrites();
+            if (pending.Count > 0)
+                Debug.LogError($"Progress store '{description}' is still locked by another program; these changes were not saved: {string.Join(", ", pending.Keys)}");
+        }
         disposed = true;
         upsert.Dispose();
         connection.Dispose();
@@ -138,43 +197,123 @@ public sealed class ProgressStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
         if (entries.TryGetValue(key, out var stored) && stored == entry) return;
-
-        keyParameter.Value = key;
-        kindParameter.Value = (long)entry.Kind;
-        valueParameter.SqliteType = entry.Kind == Kind.String ? SqliteType.Text : SqliteType.Integer;
-        valueParameter.Value = entry.Kind == Kind.String ? entry.Text : (object)entry.Bits;
-        try
-        {
-            upsert.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            // Callers never check for failure: the session keeps the value and the log tells why it was not saved.
-            Debug.LogError($"Progress store could not save key '{key}': {e.Message}");
-        }
         entries[key] = entry;
+        // Behind kept writes a set waits its turn, so the file never holds a newer value under an older one.
+        if (pending.Count > 0)
+        {
+            pending[key] = entry;
+            return;
+        }
+        int rc = Write(key, entry);
+        if (rc == raw.SQLITE_DONE) return;
+        if (IsBusy(rc))
+        {
+            pending[key] = entry;
+            if (!warnedLocked)
+                Debug.LogWarning($"Progress store '{description}' is locked by another program; changes are kept and saved once it is free");
+            warnedLocked = true;
+            return;
+        }
+        // Callers never check for failure: the session keeps the value and the log tells why it was not saved.
+        LogSaveFailure(key);
     }
+
+    int Write(string key, Entry entry)
+    {
+        raw.sqlite3_reset(upsert);
+        BindText(1, key);
+        raw.sqlite3_bind_int64(upsert, 2, (long)entry.Kind);
+        if (entry.Kind == Kind.String) BindText(3, entry.Text!);
+        else raw.sqlite3_bind_int64(upsert, 3, entry.Bits);
+        int rc = raw.sqlite3_step(upsert);
+        raw.sqlite3_reset(upsert);
+        return rc;
+    }
+
+    // Bound with its length, so a NUL inside survives; an empty span would bind NULL, so "" goes as text.
+    void BindText(int index, string text)
+    {
+        if (text.Length == 0) raw.sqlite3_bind_text(upsert, index, "");
+        else raw.sqlite3_bind_text(upsert, index, Encoding.UTF8.GetBytes(text));
+    }
+
+    void LogSaveFailure(string key) =>
+        Debug.LogError($"Progress store could not save key '{key}': {OneLine.Reason(raw.sqlite3_errmsg(db).utf8_to_string())}");
 
     void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 
-    static ProgressStore OpenFile(string path)
+    // Checks that an insert and an update can be made, and rolls them back. A lock held by another
+    // program says nothing about the file: the check is skipped and the writes wait for the lock.
+    void CheckWrites()
     {
-        var entries = File.Exists(path) ? ReadExisting(path) : NewEntries();
+        raw.sqlite3_busy_timeout(db, OpenWaitSeconds * 1000);
+        int rc = raw.sqlite3_exec(db, "BEGIN IMMEDIATE");
+        if (IsBusy(rc)) return;
+        Check(rc);
+        try
+        {
+            Check(Write(WriteCheckKey, new Entry(Kind.Int, 0, null)));
+            Check(Write(WriteCheckKey, new Entry(Kind.String, 0, "")));
+        }
+        finally
+        {
+            raw.sqlite3_exec(db, "ROLLBACK");
+        }
+    }
+
+    void WriteAll(Dictionary<string, Entry> rows)
+    {
+        Check(raw.sqlite3_exec(db, "BEGIN IMMEDIATE"));
+        foreach (var (key, entry) in rows) Check(Write(key, entry));
+        Check(raw.sqlite3_exec(db, "COMMIT"));
+        foreach (var (key, entry) in rows) entries[key] = entry;
+    }
+
+    void Check(int rc)
+    {
+        if (rc is not (raw.SQLITE_OK or raw.SQLITE_DONE or raw.SQLITE_ROW))
+            throw new SqliteException(raw.sqlite3_errmsg(db).utf8_to_string(), rc);
+    }
+
+    // The database and the two files SQLite keeps beside it in WAL mode.
+    static string[] Files(string path) => [path, path + "-wal", path + "-shm"];
+
+    static bool IsBusy(int rc) => (rc & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
+
+    static bool IsBusy(SqliteException e) => IsBusy(e.SqliteErrorCode);
+
+    static ProgressStore OpenChecked(string path, Dictionary<string, Entry>? carried)
+    {
+        foreach (string file in Files(path))
+        {
+            if (FileType.ProblemOf(file) is string problem)
+                throw new StoreProblem($"cannot be opened: {(file == path ? "it" : $"'{Path.GetFileName(file)}'")} {problem}", null);
+        }
+        var entries = FileType.Of(path) == FileType.Kind.Regular ? ReadExisting(path) : NewEntries();
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        ProgressStore? store = null;
+        string failure = "cannot be opened for writing";
         try
         {
             connection.Open();
             // WAL with synchronous=NORMAL: a commit is in the WAL file (the OS's page cache) when
-            // ExecuteNonQuery returns, so a killed process loses nothing; only a power cut or OS
-            // crash can drop the last commits. FULL would add an fsync to every set on the main thread.
+            // the write returns, so a killed process loses nothing; only a power cut or OS crash
+            // can drop the last commits. FULL would add an fsync to every set on the main thread.
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
-            return new ProgressStore(connection, entries);
+            failure = "refuses writes";
+            store = new ProgressStore(path, connection, entries);
+            store.CheckWrites();
+            if (carried is not null) store.WriteAll(carried);
+            raw.sqlite3_busy_timeout(store.db, 0);
+            return store;
         }
-        catch
+        catch (SqliteException e)
         {
-            connection.Dispose();
-            throw;
+            if (store is not null) store.Dispose();
+            else connection.Dispose();
+            if (IsBusy(e)) throw Locked(path);
+            throw new StoreProblem($"{failure} ({OneLine.Reason(e.Message)})", entries);
         }
     }
 
@@ -187,22 +326,40 @@ public sealed class ProgressStore : IDisposable
         try
         {
             connection.Open();
-            string check = Execute(connection, "PRAGMA quick_check");
-            if (check != "ok") throw new UnreadableStoreException($"integrity check: {check}");
+            string check = QuickCheck(connection);
+            if (check != "ok") throw new StoreProblem($"could not be read (integrity check: {check})", null);
             return Execute(connection, "SELECT count(*) FROM sqlite_schema") == "0"
                 ? NewEntries()
                 : Load(connection);
         }
-        catch (SqliteException e) when (IsUnreadable(e))
+        catch (SqliteException e) when (IsBusy(e))
         {
-            throw new UnreadableStoreException(e.Message);
+            throw Locked(path);
         }
+        catch (SqliteException e)
+        {
+            throw new StoreProblem($"could not be read ({OneLine.Reason(e.Message)})", null);
+        }
+    }
+
+    static UnusableDataException Locked(string path) =>
+        new($"progress store '{path}' is locked by another program (is the game already running with this data folder?)");
+
+    // SQLite reports each damaged page on lines of its own; the first few, on one line, are enough.
+    static string QuickCheck(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(3)";
+        using var reader = command.ExecuteReader();
+        var found = new List<string>();
+        while (reader.Read()) found.Add(OneLine.Reason(reader.GetString(0)));
+        return string.Join("; ", found);
     }
 
     // No pooling: a pooled connection would keep the file open after Dispose, so a reopen
     // would not be a real reopen and a damaged file could not be moved aside.
     static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
-        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
+        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false, DefaultTimeout = OpenWaitSeconds }.ToString());
 
     static Dictionary<string, Entry> Load(SqliteConnection connection)
     {
@@ -212,26 +369,33 @@ public sealed class ProgressStore : IDisposable
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
+            if (reader.IsDBNull(0) || reader.IsDBNull(1) || reader.GetFieldType(0) != typeof(string) || reader.GetFieldType(1) != typeof(long))
+                throw new StoreProblem($"could not be read (a row has the key {Describe(reader, 0)} and the kind {Describe(reader, 1)})", null);
             string key = reader.GetString(0);
-            entries[key] = ReadEntry(key, reader.GetInt64(1), reader);
+            if (!entries.TryAdd(key, ReadEntry(key, reader.GetInt64(1), reader)))
+                throw new StoreProblem($"could not be read (key '{key}' is stored twice)", null);
         }
         return entries;
     }
 
+    static string Describe(SqliteDataReader reader, int column) =>
+        reader.IsDBNull(column) ? "NULL" : $"'{reader.GetValue(column)}'";
+
     static Entry ReadEntry(string key, long kind, SqliteDataReader reader)
     {
-        Type stored = reader.GetFieldType(2);
+        Type stored = reader.IsDBNull(2) ? typeof(DBNull) : reader.GetFieldType(2);
         switch ((Kind)kind)
         {
             case Kind.Int or Kind.Float when stored == typeof(long):
                 long bits = reader.GetInt64(2);
                 if (bits is < int.MinValue or > int.MaxValue)
-                    throw new UnreadableStoreException($"key '{key}' holds {bits}, outside 32 bits");
+                    throw new StoreProblem($"could not be read (key '{key}' holds {bits}, outside 32 bits)", null);
                 return new Entry((Kind)kind, (int)bits, null);
             case Kind.String when stored == typeof(string):
                 return new Entry(Kind.String, 0, reader.GetString(2));
             default:
-                throw new UnreadableStoreException($"key '{key}' has kind {kind} with a {stored.Name} value");
+                string value = stored == typeof(DBNull) ? "NULL" : $"a {stored.Name}";
+                throw new StoreProblem($"could not be read (key '{key}' has kind {kind} with {value} value)", null);
         }
     }
 
@@ -244,23 +408,32 @@ public sealed class ProgressStore : IDisposable
         return Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
     }
 
-    // A file that is not a database, is damaged, or holds a table of another shape. Errors such
-    // as a missing folder or no permission are not the file's fault and are thrown to the host.
-    static bool IsUnreadable(SqliteException e) =>
-        e.SqliteErrorCode is raw.SQLITE_ERROR or raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB or raw.SQLITE_FORMAT;
-
-    static string MoveAside(string path, IWallClock clock)
+    static string MoveAside(string path, IWallClock clock, string problem)
     {
-        string stamp = clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path, target);
-        foreach (string suffix in new[] { "-wal", "-shm" })
+        string target = FileType.AsideName(path, clock);
+        try
         {
-            if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
+            foreach (string from in Files(path))
+            {
+                string to = target + from[path.Length..];
+                switch (FileType.Of(from))
+                {
+                    case FileType.Kind.Missing: break;
+                    case FileType.Kind.Directory: Directory.Move(from, to); break;
+                    default: File.Move(from, to); break;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UnusableDataException($"progress store '{path}' {problem}, and it cannot be moved aside: {OneLine.Reason(e.Message)}");
         }
         return target;
     }
 
-    sealed class UnreadableStoreException(string reason) : Exception(reason);
+    // Why a store cannot serve, with the rows it held when they could all be read.
+    sealed class StoreProblem(string reason, Dictionary<string, Entry>? readableRows) : Exception(reason)
+    {
+        public Dictionary<string, Entry>? ReadableRows { get; } = readableRows;
+    }
 }

@@ -1,3 +1,6 @@
+using Vantage.Desktop.Automation;
+using Vantage.Desktop.Hosting;
+
 namespace Vantage.Desktop.Tests.Automation;
 
 public class ScriptRunTests : IDisposable
@@ -57,6 +60,53 @@ public class ScriptRunTests : IDisposable
         var (code, output) = run.Run(script);
         Assert.Equal(2, code);
         Assert.Contains(message, output);
+    }
+
+    [Theory]
+    [InlineData("frames -5", "frame count must be 1 or more, not -5")]
+    [InlineData("frames 0", "frame count must be 1 or more, not 0")]
+    [InlineData("key 42", "unknown key '42'")]
+    [InlineData("key -1", "unknown key '-1'")]
+    [InlineData("key \"\"", "unknown key ''")]
+    [InlineData("wait 1e400", "seconds 1e400 is too large")]
+    [InlineData("wait -1", "seconds must not be negative")]
+    [InlineData("drag 1e300 0", "DX 1e300 is out of range")]
+    [InlineData("zoom soon", "VALUE must be a number, not 'soon'")]
+    public void A_value_out_of_its_range_is_a_parse_error_that_says_why(string line, string message)
+    {
+        var e = Assert.Throws<ScriptParseException>(() => AutomationScript.Parse(line));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("wait 1e300")]
+    [InlineData("frames 1")]
+    [InlineData("key 7")]
+    [InlineData("key F11")]
+    public void A_value_in_range_parses(string line) => AutomationScript.Parse(line);
+
+    [Fact]
+    public void A_script_path_that_is_a_folder_exits_2_saying_so()
+    {
+        var output = new StringWriter();
+        var options = new HostOptions { Headless = true, ScriptFile = run.DataDir, DataDir = run.DataDir };
+
+        int code = new GameHost(options, output, openDisplay: null).Run();
+
+        Assert.Equal(2, code);
+        Assert.Equal($"{run.DataDir}: cannot read the script: it is a folder, not a file", output.ToString().Trim());
+    }
+
+    [Fact]
+    public void Stats_of_a_run_no_longer_than_its_warm_up_say_so_instead_of_NaN()
+    {
+        var output = new StringWriter();
+        var options = new HostOptions { Headless = true, DataDir = run.DataDir, Frames = 5, Stats = true };
+
+        Assert.Equal(0, new GameHost(options, output, openDisplay: null).Run());
+
+        Assert.DoesNotContain("NaN", output.ToString());
+        Assert.Contains("bytes allocated per frame: not measured", output.ToString());
     }
 
     [Fact]

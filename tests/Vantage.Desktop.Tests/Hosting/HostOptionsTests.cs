@@ -17,6 +17,9 @@ public class HostOptionsTests
     [InlineData(new[] { "--script", "--headless" }, "--script needs a value")]
     [InlineData(new[] { "--frames", "0" }, "--frames needs a positive whole number, not '0'")]
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a positive whole number, not 'ten'")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a path, not an empty string")]
+    [InlineData(new[] { "--script", "" }, "--script needs a path, not an empty string")]
+    [InlineData(new[] { "--screenshot-dir", "" }, "--screenshot-dir needs a path, not an empty string")]
     public void A_bad_argument_names_the_problem(string[] args, string message)
     {
         var e = Assert.Throws<UsageException>(() => HostOptions.Parse(args));

@@ -30,7 +30,7 @@ public sealed class MissionSession : IDisposable
         GameStatics.ResetAll();
         folder = DataFolder.Resolve(data);
         var wall = new SystemWallClock();
-        Settings.Load(folder.SettingsPath);
+        Settings.Load(folder.SettingsPath, wall);
         Analytics.Current = new AnalyticsFile(folder.AnalyticsPath, wall);
         Store = ProgressStore.InMemory();
         ProgressStore.Current = Store;

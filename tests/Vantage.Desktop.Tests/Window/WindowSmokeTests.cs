@@ -49,17 +49,41 @@ public class WindowSmokeTests : IDisposable
         AssertNear((255, 166, 43), loader.Pixel(280, 490), "the loader's left spinner");
     }
 
+    [SkippableTheory]
+    [InlineData("the folder is a file", "shots", "")]
+    [InlineData("the PNG is a folder", "shots", "shot.png/")]
+    public void A_screenshot_that_cannot_be_written_fails_the_script_naming_the_file(string kind, string shots, string blocker)
+    {
+        Skip.If(FindOnPath("xvfb-run") is null, "no X server can be started here: xvfb-run is not installed (apt-get install xvfb xauth)");
+        string folderOfShots = Path.Combine(folder, shots);
+        if (blocker.Length == 0) File.WriteAllText(folderOfShots, "");
+        else Directory.CreateDirectory(Path.Combine(folderOfShots, blocker));
+        string script = Path.Combine(folder, "shot.txt");
+        File.WriteAllText(script, "frames 2\nscreenshot shot\n");
+
+        var (code, output) = RunUnderXvfb("--script", script, "--data-dir", Path.Combine(folder, "data"), "--screenshot-dir", folderOfShots);
+
+        Assert.True(code == 1, $"{kind}: exit {code}: {output}");
+        Assert.Contains($"line 2: screenshot shot: could not write '{Path.Combine(folderOfShots, "shot.png")}'", output);
+        Assert.DoesNotContain("   at ", output);
+    }
+
     static void AssertNear((int r, int g, int b) expected, (byte r, byte g, byte b) actual, string what) =>
         Assert.True(Math.Abs(expected.r - actual.r) + Math.Abs(expected.g - actual.g) + Math.Abs(expected.b - actual.b) < 24,
             $"{what}: expected about {expected}, found {actual}");
 
     // xvfb-run -a can lose the race for a display number to another X server starting at the same
-    // moment; that start is tried once more, any other failure is the game's.
+    // moment, or fail to clean up its own folder (exit 5, hiding the game's code); with several
+    // X servers starting on a busy machine that happens now and then, so such a run is tried up to
+    // three times; any other failure is the game's.
     static (int code, string output) RunUnderXvfb(params string[] gameArgs)
     {
         var result = StartUnderXvfb(gameArgs);
-        return result.output.Contains("Failed to open display") ? StartUnderXvfb(gameArgs) : result;
+        for (int attempt = 2; attempt <= 3 && XvfbFailed(result.output); attempt++) result = StartUnderXvfb(gameArgs);
+        return result;
     }
+
+    static bool XvfbFailed(string output) => output.Contains("Failed to open display") || output.Contains("xvfb-run: error:");
 
     static (int code, string output) StartUnderXvfb(string[] gameArgs)
     {

@@ -9,7 +9,6 @@ public sealed class DataFolderTests : IDisposable
     [Theory]
     [InlineData("arg", "own", "xdg", "arg")]
     [InlineData(null, "own", "xdg", "own")]
-    [InlineData("", "own", "xdg", "own")]
     [InlineData(null, "", "xdg", "xdg/vantage")]
     [InlineData(null, null, "xdg", "xdg/vantage")]
     [InlineData(null, null, null, "home/.local/share/vantage")]
@@ -28,11 +27,34 @@ public sealed class DataFolderTests : IDisposable
 
         string root = folder.File(expected);
         Assert.Equal(root, data.Root);
-        Assert.True(Directory.Exists(Path.Combine(root, "secure")));
-        Assert.True(Directory.Exists(Path.Combine(root, "screenshots")));
+        Assert.True(Directory.Exists(root));
+        Assert.Empty(Directory.GetFileSystemEntries(root));
         Assert.Equal(Path.Combine(root, "progress.db"), data.ProgressStorePath);
         Assert.Equal(Path.Combine(root, "settings.json"), data.SettingsPath);
         Assert.Equal(Path.Combine(root, "vantage.log"), data.LogPath);
         Assert.Equal(Path.Combine(root, "analytics.jsonl"), data.AnalyticsPath);
+    }
+
+    [Theory]
+    [InlineData("file", "data folder '{0}/file' cannot be used: it is a file, not a folder")]
+    [InlineData("file/under", "data folder '{0}/file/under' cannot be used: '{0}/file' is a file, not a folder")]
+    [InlineData("file/under/deeper", "data folder '{0}/file/under/deeper' cannot be used: '{0}/file' is a file, not a folder")]
+    [InlineData("link", "data folder '{0}/link' cannot be used: it is a link to '{0}/nowhere', which does not exist")]
+    public void AFolderThatCannotBeMadeIsNamedInOneLine(string argument, string message)
+    {
+        File.WriteAllText(folder.File("file"), "");
+        File.CreateSymbolicLink(folder.File("link"), folder.File("nowhere"));
+
+        var e = Assert.Throws<UnusableDataException>(() => DataFolder.Resolve(folder.File(argument), _ => null));
+
+        Assert.Equal(string.Format(message, folder.Path), e.Message);
+    }
+
+    [Fact]
+    public void AScreenshotsEntryThatIsAFileDoesNotStopTheStart()
+    {
+        File.WriteAllText(folder.File("screenshots"), "");
+
+        Assert.Equal(folder.Path, DataFolder.Resolve(folder.Path, _ => null).Root);
     }
 }

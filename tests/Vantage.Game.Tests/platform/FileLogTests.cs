@@ -45,4 +45,20 @@ public sealed class FileLogTests : IDisposable
         string report = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("missing/vantage.log", report);
     }
+
+    [Theory]
+    [InlineData("named pipe", "is a named pipe")]
+    [InlineData("folder", "is a folder")]
+    public async Task AnEntryThatIsNotAFileIsReportedAndNeverOpened(string kind, string problem)
+    {
+        string path = folder.File("vantage.log");
+        TestFiles.MakeNonFile(path, kind);
+        var errors = new StringWriter();
+        using var log = new FileLog(path, new ManualWallClock(DateTime.UnixEpoch), errors);
+
+        // Opening a pipe to write waits for a reader for ever.
+        await Task.Run(() => log.Write(LogLevel.Info, "one")).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Contains(problem, errors.ToString());
+    }
 }

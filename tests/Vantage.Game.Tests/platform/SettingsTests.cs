@@ -6,6 +6,7 @@ public sealed class SettingsTests : IDisposable
 {
     readonly TempFolder folder = new();
     readonly CapturedLog log = new();
+    readonly ManualWallClock clock = new(new DateTime(2026, 12, 22, 23, 15, 0, DateTimeKind.Utc));
     readonly string path;
 
     public SettingsTests() => path = folder.File("settings.json");
@@ -30,13 +31,13 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void AMissingFileIsCreatedWithTheDefaultsAndReadsBackTheSame()
     {
-        AssertDefaults(Settings.Load(path));
+        AssertDefaults(Settings.Load(path, clock));
 
         string written = File.ReadAllText(path);
         Assert.Contains("\n  \"remoteConfigAddress\": \"file:content/remote\",", written);
         Assert.Contains("\"secondNetwork\": {", written);
         Assert.Contains("\"fillRate\": 1", written);
-        AssertDefaults(Settings.Load(path));
+        AssertDefaults(Settings.Load(path, clock));
         Assert.Empty(log.Lines);
     }
 
@@ -53,7 +54,7 @@ public sealed class SettingsTests : IDisposable
             }
             """);
 
-        var settings = Settings.Load(path);
+        var settings = Settings.Load(path, clock);
 
         Assert.Empty(log.Lines);
         Assert.Equal("http://127.0.0.1:9/probe", settings.ConnectivityProbeAddress);
@@ -65,9 +66,6 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"remoteConfigAddress\": ", "invalid JSON at line 1, position 26")]
-    [InlineData("{\n  \"a\": 1\n  \"b\": 2\n}", "invalid JSON at line 3, position 3")]
-    [InlineData("", "invalid JSON at line 1, position 1")]
     [InlineData("[]", "the top level: expected an object, found an array")]
     [InlineData("{ \"ads\": { \"firstNetwork\": { \"fillRate\": \"high\" } } }", "key 'ads.firstNetwork.fillRate': expected a number, found the string \"high\"")]
     [InlineData("{ \"ads\": { \"secondNetwork\": 3 } }", "key 'ads.secondNetwork': expected an object, found the number 3")]
@@ -82,7 +80,7 @@ public sealed class SettingsTests : IDisposable
     {
         File.WriteAllText(path, contents);
 
-        var settings = Settings.Load(path);
+        var settings = Settings.Load(path, clock);
 
         AssertDefaults(settings);
         var line = Assert.Single(log.Lines);
@@ -90,6 +88,54 @@ public sealed class SettingsTests : IDisposable
         Assert.Contains(path, line.Message);
         Assert.Contains(problem, line.Message);
         Assert.DoesNotContain('\n', line.Message);
+        Assert.DoesNotContain(".;", line.Message);
         Assert.Equal(contents, File.ReadAllText(path));
+    }
+
+    public static TheoryData<string, byte[], string> FilesThatDoNotParse => new()
+    {
+        { "cut off", "{ \"remoteConfigAddress\": "u8.ToArray(), "invalid JSON at line 1, position 26" },
+        { "missing comma", "{\n  \"a\": 1\n  \"b\": 2\n}"u8.ToArray(), "invalid JSON at line 3, position 3" },
+        { "empty", [], "the file is empty" },
+        { "UTF-16", [0xFF, 0xFE, .. System.Text.Encoding.Unicode.GetBytes("{ \"ads\": {} }")], "the file is UTF-16 (or holds NUL bytes); settings.json must be UTF-8 text" },
+        { "Latin-1", [(byte)'{', (byte)'"', 0xE9, (byte)'"', (byte)':', (byte)'1', (byte)'}'], "the file is not UTF-8 text (byte 0xE9" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesThatDoNotParse))]
+    public void AFileThatDoesNotParseIsMovedAsideAndReplacedByTheDefaults(string kind, byte[] contents, string problem)
+    {
+        File.WriteAllBytes(path, contents);
+
+        AssertDefaults(Settings.Load(path, clock));
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(problem, line.Message);
+        string moved = folder.File("settings.json.corrupt-20261222T231500Z");
+        Assert.Contains(moved, line.Message);
+        Assert.DoesNotContain(".;", line.Message);
+        Assert.Equal(contents, File.ReadAllBytes(moved));
+        // Repaired: the next start reads the defaults back without a word.
+        AssertDefaults(Settings.Load(path, clock));
+        Assert.True(log.Lines.Count == 1, kind);
+        Assert.Equal(["settings.json", "settings.json.corrupt-20261222T231500Z"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName).Order());
+    }
+
+    [Theory]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("named pipe", "is a named pipe, socket or device, not a file")]
+    [InlineData("dangling link", "which does not exist")]
+    public async Task AnEntryThatIsNotAFileIsNeverOpenedAndTheDefaultsAreUsed(string kind, string problem)
+    {
+        TestFiles.MakeNonFile(path, kind);
+
+        // A pipe opened for reading would wait for a writer for ever.
+        var settings = await Task.Run(() => Settings.Load(path, clock)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        AssertDefaults(settings);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(path, line.Message);
+        Assert.Contains(problem, line.Message);
     }
 }

@@ -167,8 +167,9 @@ public sealed class ProgressStoreTests : IDisposable
         using (var store = OpenFile()) store.SetString("name", "Ana");
 
         using var reopened = OpenFile();
+        long before = TotalChanges(reopened);
         reopened.SetString("name", "Ana");
-        Assert.Equal(0, TotalChanges(reopened));
+        Assert.Equal(before, TotalChanges(reopened));
     }
 
     [Theory]
@@ -215,6 +216,100 @@ public sealed class ProgressStoreTests : IDisposable
 
         using var reopened = OpenFile();
         Assert.False(reopened.HasKey("Coin"));
+    }
+
+    /// <summary>Another program's connection holding the file's write lock until disposed.</summary>
+    sealed class WriteLock : IDisposable
+    {
+        readonly SqliteConnection connection;
+
+        public WriteLock(string path)
+        {
+            connection = new SqliteConnection($"Data Source={path};Pooling=False");
+            connection.Open();
+            Run("BEGIN IMMEDIATE");
+        }
+
+        public long Count(string key)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT count(*) FROM progress WHERE key = $key";
+            command.Parameters.AddWithValue("$key", key);
+            return (long)command.ExecuteScalar()!;
+        }
+
+        void Run(string sql)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
+
+        public void Dispose()
+        {
+            Run("ROLLBACK");
+            connection.Dispose();
+        }
+    }
+
+    [Fact]
+    public void ASetWhileAnotherProgramHoldsTheLockIsKeptAndSavedOnceItIsFree()
+    {
+        using var store = OpenFile();
+        store.SetInt("Coin", 1000);
+
+        using (var other = new WriteLock(path))
+        {
+            store.SetInt("Coin", 1015);
+            store.SetString("name", "Ana");
+            store.RetryPendingWrites();
+
+            Assert.Equal((1015, "Ana", 2), (store.GetInt("Coin"), store.GetString("name"), store.PendingWrites));
+            Assert.Equal(0, other.Count("name"));
+        }
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("locked by another program", line.Message);
+
+        store.RetryPendingWrites();
+
+        Assert.Equal(0, store.PendingWrites);
+        store.Dispose();
+        using var reopened = OpenFile();
+        Assert.Equal((1015, "Ana"), (reopened.GetInt("Coin"), reopened.GetString("name")));
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void ALockStillHeldAtExitNamesTheChangesThatWereNotSaved()
+    {
+        var store = OpenFile();
+        using var other = new WriteLock(path);
+        store.SetInt("xp", 15);
+
+        store.Dispose();
+
+        Assert.Equal(LogLevel.Error, log.Lines[^1].Level);
+        Assert.Contains("not saved: xp", log.Lines[^1].Message);
+    }
+
+    [Fact]
+    public void AStoreThatAnotherProgramKeepsFromReadingIsRefusedInOneLineAfterAShortWait()
+    {
+        // Outside WAL mode a writer's exclusive lock keeps readers out too.
+        WriteDatabase(path, "PRAGMA journal_mode = DELETE;" + OwnTable);
+        using var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using (var command = other.CreateCommand())
+        {
+            command.CommandText = "BEGIN EXCLUSIVE";
+            command.ExecuteNonQuery();
+        }
+
+        var e = Assert.Throws<UnusableDataException>(OpenFile);
+
+        Assert.Equal($"progress store '{path}' is locked by another program (is the game already running with this data folder?)", e.Message);
+        Assert.True(File.Exists(path));
     }
 
     [Fact]
@@ -305,6 +400,92 @@ public sealed class ProgressStoreTests : IDisposable
         using var reopened = OpenFile();
         Assert.Equal(1000, reopened.GetInt("Coin"));
         Assert.Single(log.Lines);
+    }
+
+    static void WriteDatabase(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    const string OwnTable = "CREATE TABLE progress (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY NOT NULL) STRICT;";
+
+    // Each shape of a store that opens but cannot serve; keptCoin: the old value the fresh store
+    // holds when every row could still be read (-1: none carried over).
+    public static TheoryData<string, Action<string>, string, int> StoresThatCannotServe => new()
+    {
+        { "no unique key", p => WriteDatabase(p, "CREATE TABLE progress (key TEXT, kind INTEGER, value ANY); INSERT INTO progress VALUES ('Coin', 0, 1015)"), "refuses writes", 1015 },
+        { "duplicate keys", p => WriteDatabase(p, "CREATE TABLE progress (key TEXT, kind INTEGER, value ANY); INSERT INTO progress VALUES ('Coin', 0, 1), ('Coin', 0, 2)"), "key 'Coin' is stored twice", -1 },
+        { "NULL key", p => WriteDatabase(p, "CREATE TABLE progress (key TEXT, kind INTEGER, value ANY); INSERT INTO progress VALUES (NULL, 0, 1)"), "a row has the key NULL", -1 },
+        { "a view", p => WriteDatabase(p, "CREATE VIEW progress AS SELECT 'Coin' AS key, 0 AS kind, 1015 AS value"), "refuses writes", 1015 },
+        { "extra NOT NULL column", p => WriteDatabase(p, "CREATE TABLE progress (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY NOT NULL, note TEXT NOT NULL); INSERT INTO progress VALUES ('Coin', 0, 1015, 'x')"), "NOT NULL constraint failed", 1015 },
+        { "trigger that aborts inserts", p => WriteDatabase(p, OwnTable + "INSERT INTO progress VALUES ('Coin', 0, 1015); CREATE TRIGGER refuse BEFORE INSERT ON progress BEGIN SELECT RAISE(ABORT, 'read only here'); END"), "read only here", 1015 },
+        { "trigger that aborts updates", p => WriteDatabase(p, OwnTable + "INSERT INTO progress VALUES ('Coin', 0, 1015); CREATE TRIGGER refuse BEFORE UPDATE ON progress BEGIN SELECT RAISE(ABORT, 'no updates'); END"), "no updates", 1015 },
+        { "a folder", p => TestFiles.MakeNonFile(p, "folder"), "is a folder, not a file", -1 },
+        { "a dangling link", p => TestFiles.MakeNonFile(p, "dangling link"), "which does not exist", -1 },
+        { "a named pipe", p => TestFiles.MakeNonFile(p, "named pipe"), "is a named pipe, socket or device", -1 },
+        { "a -wal folder", p => { WriteDatabase(p, OwnTable + "INSERT INTO progress VALUES ('Coin', 0, 1015)"); TestFiles.MakeNonFile(p + "-wal", "folder"); }, "-wal' is a folder, not a file", -1 },
+        { "a -shm dangling link", p => { WriteDatabase(p, OwnTable); TestFiles.MakeNonFile(p + "-shm", "dangling link"); }, "-shm' is a link to", -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoresThatCannotServe))]
+    public async Task AStoreThatCannotServeIsMovedAsideInOneLineAndAFreshStoreStarts(string shape, Action<string> write, string problem, int keptCoin)
+    {
+        write(path);
+        var before = Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName).ToArray();
+
+        // A pipe opened as a file would block for ever.
+        var store = await Task.Run(OpenFile).WaitAsync(TimeSpan.FromSeconds(30));
+        using (store)
+        {
+            Assert.True(keptCoin == store.GetInt("Coin", -1), $"{shape}: Coin reads {store.GetInt("Coin", -1)}");
+            store.SetInt("xp", 15);
+        }
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(problem, line.Message);
+        Assert.Contains(folder.File(MovedName), line.Message);
+        Assert.DoesNotContain('\n', line.Message);
+        foreach (var name in before)
+            Assert.True(Path.Exists(folder.File(name!.Replace("progress.db", MovedName))) || new FileInfo(folder.File(name.Replace("progress.db", MovedName))).LinkTarget is not null, $"{shape}: {name} was not moved aside");
+        using var reopened = OpenFile();
+        Assert.Equal(15, reopened.GetInt("xp"));
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void AStoreThatCannotBeMadeIsOneLineNamingThePath()
+    {
+        string nowhere = folder.File("missing/progress.db");
+
+        var e = Assert.Throws<UnusableDataException>(() => ProgressStore.Open(nowhere, clock));
+
+        Assert.StartsWith($"progress store '{nowhere}' cannot be opened for writing (", e.Message);
+        Assert.False(Directory.Exists(folder.File("missing")));
+    }
+
+    [Fact]
+    public void ADamagedPageIsReportedOnOneLine()
+    {
+        using (var store = ProgressStore.Open(path, clock))
+        {
+            for (int i = 0; i < 2000; i++) store.SetString($"key{i}", new string('x', 100));
+        }
+        // Scribbles over part of the sixth page: SQLite's integrity check reports it on many lines.
+        byte[] bytes = File.ReadAllBytes(path);
+        Array.Fill(bytes, (byte)0x41, 4096 * 5 + 100, 300);
+        File.WriteAllBytes(path, bytes);
+
+        OpenFile().Dispose();
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("could not be read (integrity check: ", line.Message);
+        Assert.DoesNotContain('\n', line.Message);
     }
 
     [Fact]
