@@ -1,0 +1,22 @@
+using System.Globalization;
+
+namespace Vantage.Desktop.Hosting;
+
+/// <summary>What the process holds once everything unreachable is collected: the --stats memory line.</summary>
+public static class MemoryFigures
+{
+    const double Megabyte = 1024 * 1024;
+
+    /// <summary>Forces full, compacting collections (finalizers run between them), then reads the managed heap and the resident set.</summary>
+    public static string AfterFullCollection()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        long managed = GC.GetTotalMemory(forceFullCollection: false);
+        long resident = Environment.WorkingSet;
+        return string.Format(CultureInfo.InvariantCulture, "memory after a full collection: managed heap {0:F1} MB, resident {1:F1} MB",
+            managed / Megabyte, resident / Megabyte);
+    }
+}
