@@ -14,6 +14,12 @@ public static class SceneManager
     /// <summary>Raised after a scene became active, with its build index.</summary>
     public static event Action<Scene>? sceneLoaded;
 
+    /// <summary>
+    /// Raised when a scene has been replaced: its objects are destroyed and the next scene has not woken yet.
+    /// Whatever still points into the old scene (a static, a cache) lets go of it here, or keeps it all alive.
+    /// </summary>
+    public static event Action<Scene>? sceneUnloaded;
+
     public static Scene GetActiveScene() => Runtime.ActiveScene;
 
     /// <summary>Switches to the scene at the start of the next frame.</summary>
@@ -76,7 +82,11 @@ public static class SceneManager
 
     static void Activate(Scene scene)
     {
-        Runtime.SwitchTo(scene);
+        var old = Runtime.ActiveScene;
+        Runtime.UnloadActive();
+        EngineLoop.SceneUnloaded();
+        sceneUnloaded?.Invoke(old);
+        Runtime.Activate(scene);
         sceneLoaded?.Invoke(scene);
     }
 
@@ -86,6 +96,7 @@ public static class SceneManager
         asyncLoads.Clear();
         pendingDirect = null;
         sceneLoaded = null;
+        sceneUnloaded = null;
     }
 
     internal static bool HasPendingLoad => pendingDirect is not null || asyncLoads.Count > 0;
