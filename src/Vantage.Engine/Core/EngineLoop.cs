@@ -29,9 +29,6 @@ public static class EngineLoop
     /// <summary>Callbacks and routines that threw since the last reset.</summary>
     public static int ComponentErrorCount => Runtime.ErrorCount;
 
-    /// <summary>Object templates the active scene (and one being built) made; a scene switch drops the old scene's.</summary>
-    public static int TemplateCount => Runtime.TemplateCount;
-
     /// <summary>Fixed steps run in the last frame.</summary>
     public static int FixedStepsLastFrame { get; private set; }
 

@@ -29,8 +29,6 @@ internal static class Runtime
     /// <summary>A template belongs to the scene being built, else to the active scene, and goes when that scene is replaced.</summary>
     public static Scene SceneForNewObjects => templateDepth > 0 ? (building ?? activeScene).Templates : building ?? activeScene;
 
-    public static int TemplateCount => activeScene.TemplateCount + (building?.TemplateCount ?? 0);
-
     public static void ReportError(string where, Exception e)
     {
         ErrorCount++;

@@ -408,6 +408,7 @@ internal sealed class PhysicsWorld
         allHits.Clear();
         overlaps.Clear();
         events.ReleaseDestroyed();
+        Constraints.ReleaseScratch();
     }
 
     /// <summary>Colliders whose boxes touch member <paramref name="index"/>'s box that form a trigger pair with it, and overlap it.</summary>

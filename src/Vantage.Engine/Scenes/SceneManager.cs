@@ -22,6 +22,17 @@ public static class SceneManager
 
     public static Scene GetActiveScene() => Runtime.ActiveScene;
 
+    /// <summary>Root object templates held by the active scene and the scenes still building; a switch drops the old scene's.</summary>
+    public static int TemplateCount
+    {
+        get
+        {
+            int count = Runtime.ActiveScene.TemplateCount;
+            foreach (var op in asyncLoads) count += op.building?.TemplateCount ?? 0;
+            return count;
+        }
+    }
+
     /// <summary>Switches to the scene at the start of the next frame.</summary>
     public static void LoadScene(int buildIndex)
     {
