@@ -86,7 +86,11 @@ public static class SceneManager
         }
         asyncLoads.Dequeue();
         op.steps.Dispose();
-        Activate(op.building!);
+        var built = op.building!;
+        // A caller may keep the finished operation; it must not keep the scene or its builder.
+        op.steps = null;
+        op.building = null;
+        Activate(built);
         op.progress = 1f;
         op.isDone = true;
     }

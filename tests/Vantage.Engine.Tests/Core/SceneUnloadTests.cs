@@ -154,6 +154,25 @@ public class SceneUnloadTests : EngineFixture
         return (built, new WeakReference(keeper));
     }
 
+    [Fact]
+    public void An_operation_kept_after_its_load_does_not_keep_its_scene_alive()
+    {
+        var (op, scene) = LoadTheCityAsyncThenLeaveIt();
+        Collect();
+        Assert.False(scene.IsAlive, "the finished operation still holds the scene it built");
+        GC.KeepAlive(op);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    (AsyncOperation, WeakReference) LoadTheCityAsyncThenLeaveIt()
+    {
+        var op = SceneManager.LoadSceneAsync(City);
+        FramesUntil(() => op.isDone);
+        var scene = new WeakReference(SceneManager.GetActiveScene());
+        Load(Menu, async: false);
+        return (op, scene);
+    }
+
     static void Collect()
     {
         GC.Collect();
