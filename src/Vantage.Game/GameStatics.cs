@@ -12,6 +12,7 @@ public static class GameStatics
         General.ResetStatics();
         Player_Controller.ResetStatics();
         Raycasting.ResetStatics();
+        Action_Bullet.ResetStatics();
         RfpsBullet.ResetStatics();
         FirstPersonWeapon.ResetStatics();
         TutorialScript.ResetStatics();
@@ -23,5 +24,16 @@ public static class GameStatics
         WeaponSelectionCameraRotate.ResetStatics();
         Analytics.ResetStatics();
         ContentFault.ResetStatics();
+    }
+
+    /// <summary>
+    /// The shared facts that point at scene objects let go of them when their scene is unloaded: the
+    /// objects are gone, and a reference kept here would keep the whole old scene alive.
+    /// </summary>
+    public static void ReleaseSceneReferences()
+    {
+        General.skipPanel = null;
+        Raycasting.targetparent = null;
+        Action_Bullet.watched = null;
     }
 }

@@ -104,7 +104,10 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
     int Finish(FrameStats stats, int code)
     {
         if (options.Stats)
+        {
             foreach (var line in stats.Lines()) output.WriteLine(line);
+            output.WriteLine(MemoryFigures.AfterFullCollection());
+        }
         return code;
     }
 

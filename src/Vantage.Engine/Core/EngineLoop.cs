@@ -10,7 +10,7 @@ namespace Vantage.Engine;
 public static class EngineLoop
 {
     static IRealClock realClock = new ManualClock();
-    static IWallClock wallClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
+    static IWallClock wallClock = DefaultWall();
     static IInputSource? inputSource;
     static double fixedAccumulator;
     static readonly List<IFrameSystem> systems = new();
@@ -32,22 +32,38 @@ public static class EngineLoop
     /// <summary>Fixed steps run in the last frame.</summary>
     public static int FixedStepsLastFrame { get; private set; }
 
-    /// <summary>Stands in for a new process: clocks, objects, scenes and subsystems start afresh.</summary>
+    static ManualWallClock DefaultWall() => new(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
+
+    /// <summary>
+    /// Stands in for a new process: clocks, objects, scenes, subsystems, the random sequence and the
+    /// quality level start afresh; errors are logged again rather than rethrown. Without a wall clock,
+    /// a fixed one at noon on 1 January 2026.
+    /// </summary>
     public static void Initialize(IRealClock clock, IWallClock? wall = null, IInputSource? input = null)
     {
         realClock = clock;
-        if (wall is not null) wallClock = wall;
+        wallClock = wall ?? DefaultWall();
         inputSource = input;
         Runtime.Reset();
         SceneManager.Reset();
         Time.Reset(clock.Now);
         Debug.Reset();
         Screen.Reset();
+        Random.Reset();
+        QualitySettings.Reset();
+        HudMarker.ReleaseSharedCanvas();
         fixedAccumulator = 0;
         FixedStepsLastFrame = 0;
         systems.Clear();
         systems.AddRange(EngineSystems.All);
         foreach (var s in systems) s.Reset();
+    }
+
+    /// <summary>The subsystems let go of the scene just unloaded (see <see cref="IFrameSystem.SceneUnloaded"/>).</summary>
+    internal static void SceneUnloaded()
+    {
+        foreach (var s in systems) s.SceneUnloaded();
+        HudMarker.ReleaseSharedCanvas();
     }
 
     /// <summary>Runs one frame with the real time the clock reads now.</summary>

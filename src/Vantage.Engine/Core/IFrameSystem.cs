@@ -9,6 +9,8 @@ internal interface IFrameSystem
     void PhysicsStep() { }
     /// <summary>After Update and the routines, before LateUpdate: clips and state machines advance.</summary>
     void AfterUpdate() { }
+    /// <summary>After a scene's objects were destroyed and before the next scene wakes: let go of what pointed into the old one.</summary>
+    void SceneUnloaded() { }
     /// <summary>Stands in for a new process.</summary>
     void Reset() { }
 }

@@ -17,7 +17,6 @@ internal static class Runtime
 
     static Scene activeScene = new(-1, "empty", live: true);
     static readonly Scene persistent = new(-1, "persistent", live: true);
-    static readonly Scene templates = new(-1, "templates", live: false) { IsTemplateStore = true };
     static Scene? building;
     static int templateDepth;
 
@@ -27,7 +26,8 @@ internal static class Runtime
     public static bool RethrowErrors { get; set; }
     public static int ErrorCount { get; private set; }
 
-    public static Scene SceneForNewObjects => templateDepth > 0 ? templates : building ?? activeScene;
+    /// <summary>A template belongs to the scene being built, else to the active scene, and goes when that scene is replaced.</summary>
+    public static Scene SceneForNewObjects => templateDepth > 0 ? (building ?? activeScene).Templates : building ?? activeScene;
 
     public static void ReportError(string where, Exception e)
     {
@@ -289,11 +289,17 @@ internal static class Runtime
         return new Restore(() => templateDepth--);
     }
 
-    /// <summary>Unloads the active scene (all but persistent objects) and wakes the new one.</summary>
-    public static void SwitchTo(Scene scene)
+    /// <summary>Destroys the active scene's objects (all but persistent ones) and its templates; the scene itself stays active until <see cref="Activate"/>.</summary>
+    public static void UnloadActive()
     {
         foreach (var root in activeScene.roots.ToArray()) DestroyNow(root);
+        activeScene.DropTemplates();
         destroyQueue.RemoveAll(e => e.target.IsDestroyed);
+    }
+
+    /// <summary>Makes a built scene the active one and wakes its objects.</summary>
+    public static void Activate(Scene scene)
+    {
         activeScene = scene;
         scene.IsLive = true;
         foreach (var root in scene.roots.ToArray()) MarkLive(root);
@@ -311,9 +317,10 @@ internal static class Runtime
         if (scene is null) return;
         foreach (var root in scene.roots.ToArray()) MarkDestroyed(root);
         scene.roots.Clear();
+        scene.DropTemplates();
     }
 
-    static void MarkDestroyed(GameObject go)
+    internal static void MarkDestroyed(GameObject go)
     {
         go.IsDestroyed = true;
         foreach (var c in go.components) c.IsDestroyed = true;
@@ -324,7 +331,8 @@ internal static class Runtime
     public static void Reset()
     {
         foreach (var go in live) MarkDestroyed(go);
-        foreach (var go in templates.roots) MarkDestroyed(go);
+        activeScene.DropTemplates();
+        building?.DropTemplates();
         live.Clear();
         pendingStart.Clear();
         destroyQueue.Clear();
@@ -334,10 +342,10 @@ internal static class Runtime
         Routines.Clear();
         activeScene = new Scene(-1, "empty", live: true);
         persistent.roots.Clear();
-        templates.roots.Clear();
         building = null;
         templateDepth = 0;
         ErrorCount = 0;
+        RethrowErrors = false;
     }
 
     sealed class Restore(Action undo) : IDisposable

@@ -4,9 +4,14 @@ namespace Vantage.Engine;
 /// <summary>The engine's seedable random source; gameplay draws from here so a test can replay it.</summary>
 public static class Random
 {
-    static System.Random source = new(12345);
+    /// <summary>The seed a new process starts from.</summary>
+    public const int DefaultSeed = 12345;
+
+    static System.Random source = new(DefaultSeed);
 
     public static void InitState(int seed) => source = new System.Random(seed);
+
+    internal static void Reset() => InitState(DefaultSeed);
 
     /// <summary>A float in [min, max] inclusive.</summary>
     public static float Range(float min, float max) => min + (float)source.NextDouble() * (max - min);

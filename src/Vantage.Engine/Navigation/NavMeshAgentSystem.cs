@@ -47,6 +47,9 @@ internal sealed class NavMeshAgentSystem : IFrameSystem
         holes = 0;
     }
 
+    /// <summary>The walkable area was the old scene's; the next scene bakes its own.</summary>
+    public void SceneUnloaded() => NavMesh.Clear();
+
     public void Reset()
     {
         foreach (var a in agents)

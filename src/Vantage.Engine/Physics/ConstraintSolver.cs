@@ -19,6 +19,9 @@ internal sealed class ConstraintSolver
 
     public void Remove(DistanceConstraint c) => constraints.Remove(c);
 
+    /// <summary>The last step's start positions are scratch, but they name bodies: let go of them after a scene switch.</summary>
+    public void ReleaseScratch() => startPositions.Clear();
+
     static bool Dynamic(Rigidbody? b) => b is { IsDestroyed: false, isKinematic: false } && b.gameObject.activeInHierarchy;
 
     /// <summary>

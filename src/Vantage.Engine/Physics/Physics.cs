@@ -101,6 +101,8 @@ public static class Physics
     {
         public void PhysicsStep() => World.Step(Time.fixedDeltaTime);
 
+        public void SceneUnloaded() => World.ReleaseDestroyed();
+
         public void Reset()
         {
             World = new PhysicsWorld();

@@ -64,6 +64,19 @@ internal sealed class PhysicsEvents
         (contactsBefore, contactsNow) = (contactsNow, contactsBefore);
     }
 
+    /// <summary>
+    /// Drops the records whose colliders are all destroyed: no one is left to tell, and the records would
+    /// keep their scene alive while no step runs (time scale 0). A pair with a live side keeps its exit.
+    /// </summary>
+    public void ReleaseDestroyed()
+    {
+        foreach (var (key, pair) in triggersBefore)
+            if (pair.A.IsDestroyed && pair.B.IsDestroyed) triggersBefore.Remove(key);
+        newContacts.RemoveAll(static c => c.Mover.IsDestroyed && c.Other.IsDestroyed);
+        partners.Clear();
+        receivers.Clear();
+    }
+
     public void Dispatch()
     {
         try

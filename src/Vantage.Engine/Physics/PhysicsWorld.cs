@@ -402,6 +402,15 @@ internal sealed class PhysicsWorld
 
     public IReadOnlyList<Collider> Members => members;
 
+    /// <summary>After a scene switch: the query results and pair records kept between steps let go of the colliders that went with it.</summary>
+    public void ReleaseDestroyed()
+    {
+        allHits.Clear();
+        overlaps.Clear();
+        events.ReleaseDestroyed();
+        Constraints.ReleaseScratch();
+    }
+
     /// <summary>Colliders whose boxes touch member <paramref name="index"/>'s box that form a trigger pair with it, and overlap it.</summary>
     public void TriggerPartners(int index, List<Collider> into)
     {

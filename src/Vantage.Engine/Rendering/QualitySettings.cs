@@ -6,9 +6,14 @@ public static class QualitySettings
     /// <summary>The level names, indexed by level.</summary>
     public static IReadOnlyList<string> names { get; } = ["Low", "Medium", "High"];
 
-    static int level = names.Count - 1;
+    static int level = Highest;
+
+    static int Highest => names.Count - 1;
 
     public static int GetQualityLevel() => level;
+
+    /// <summary>A new process starts at the highest level.</summary>
+    internal static void Reset() => level = Highest;
 
     /// <summary>Sets the level; outside 0..2 throws naming the value.</summary>
     public static void SetQualityLevel(int index)

@@ -14,7 +14,24 @@ public static class SceneManager
     /// <summary>Raised after a scene became active, with its build index.</summary>
     public static event Action<Scene>? sceneLoaded;
 
+    /// <summary>
+    /// Raised when a scene has been replaced: its objects are destroyed and the next scene has not woken yet.
+    /// Whatever still points into the old scene (a static, a cache) lets go of it here, or keeps it all alive.
+    /// </summary>
+    public static event Action<Scene>? sceneUnloaded;
+
     public static Scene GetActiveScene() => Runtime.ActiveScene;
+
+    /// <summary>Root object templates held by the active scene and the scenes still building; a switch drops the old scene's.</summary>
+    public static int TemplateCount
+    {
+        get
+        {
+            int count = Runtime.ActiveScene.TemplateCount;
+            foreach (var op in asyncLoads) count += op.building?.TemplateCount ?? 0;
+            return count;
+        }
+    }
 
     /// <summary>Switches to the scene at the start of the next frame.</summary>
     public static void LoadScene(int buildIndex)
@@ -69,14 +86,22 @@ public static class SceneManager
         }
         asyncLoads.Dequeue();
         op.steps.Dispose();
-        Activate(op.building!);
+        var built = op.building!;
+        // A caller may keep the finished operation; it must not keep the scene or its builder.
+        op.steps = null;
+        op.building = null;
+        Activate(built);
         op.progress = 1f;
         op.isDone = true;
     }
 
     static void Activate(Scene scene)
     {
-        Runtime.SwitchTo(scene);
+        var old = Runtime.ActiveScene;
+        Runtime.UnloadActive();
+        EngineLoop.SceneUnloaded();
+        sceneUnloaded?.Invoke(old);
+        Runtime.Activate(scene);
         sceneLoaded?.Invoke(scene);
     }
 
@@ -86,6 +111,7 @@ public static class SceneManager
         asyncLoads.Clear();
         pendingDirect = null;
         sceneLoaded = null;
+        sceneUnloaded = null;
     }
 
     internal static bool HasPendingLoad => pendingDirect is not null || asyncLoads.Count > 0;

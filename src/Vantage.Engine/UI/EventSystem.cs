@@ -166,6 +166,19 @@ public static class EventSystem
     {
         public void AfterInput() => Frame();
 
+        /// <summary>A press, drag or focus held across a switch lets go of controls that went with the old scene.</summary>
+        public void SceneUnloaded()
+        {
+            pressed = Live(pressed);
+            dragging = Live(dragging);
+            scrollCandidate = Live(scrollCandidate);
+            scrolling = Live(scrolling);
+            focused = Live(focused);
+            pointerGraphic = Live(pointerGraphic);
+        }
+
+        static T? Live<T>(T? o) where T : EngineObject => o ? o : null;
+
         public void Reset()
         {
             pressed = dragging = null;

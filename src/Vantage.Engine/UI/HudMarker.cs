@@ -41,6 +41,9 @@ public sealed class HudMarker : MonoBehaviour
     /// <summary>The canvas the markers share (created with the first marker of a scene).</summary>
     public static Canvas? SharedCanvas => sharedCanvas;
 
+    /// <summary>The canvas goes with its scene; the next scene's first marker makes a new one.</summary>
+    internal static void ReleaseSharedCanvas() => sharedCanvas = null;
+
     protected override void OnEnable()
     {
         EnsureGraphics();

@@ -40,5 +40,6 @@ public sealed class MainMenuScript : MonoBehaviour
     {
         leveltoload = 0;
         firsttime = false;
+        qualityLevel = 0;
     }
 }

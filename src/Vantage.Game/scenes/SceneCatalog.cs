@@ -2,11 +2,12 @@ using Vantage.Engine;
 
 namespace Vantage.Game;
 
-/// <summary>Registers the builder of every scene index.</summary>
+/// <summary>Registers the builder of every scene index, and the release of the game's references into a scene when it is unloaded.</summary>
 public static class SceneCatalog
 {
     public static void RegisterAll()
     {
+        SceneManager.sceneUnloaded += _ => GameStatics.ReleaseSceneReferences();
         SceneManager.Register(SceneIndex.Boot, new LoaderSceneBuilder("Boot"));
         SceneManager.Register(SceneIndex.City1Missions, new City1SceneBuilder());
         SceneManager.Register(SceneIndex.MainMenu, new MainMenuSceneBuilder());

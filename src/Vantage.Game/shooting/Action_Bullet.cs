@@ -285,4 +285,6 @@ public sealed class Action_Bullet : MonoBehaviour
         Camera?.SetActive(true);
         Time.timeScale = RampedTimeScale;
     }
+
+    internal static void ResetStatics() => watched = null;
 }

@@ -17,6 +17,8 @@ public sealed class MissionSession : IDisposable
     const int ScriptFrameLimit = 60 * 300;
 
     public const int StartingCoins = 1000;
+    /// <summary>Every run replays one random sequence (gunfire gaps, traffic paints, the bullet's colour), whatever ran before it.</summary>
+    public const int RandomSeed = 1;
 
     readonly ManualClock clock = new();
     readonly string data = Directory.CreateTempSubdirectory("vantage-missions-").FullName;
@@ -36,6 +38,7 @@ public sealed class MissionSession : IDisposable
         ProgressStore.Current = Store;
         EngineLoop.Initialize(clock, wall, new ScriptInput(this));
         EngineLoop.RethrowComponentErrors = true;
+        Vantage.Engine.Random.InitState(RandomSeed);
         SceneCatalog.RegisterAll();
         context = new ScriptContext(true, _ => "", () => false, output);
     }
