@@ -56,14 +56,18 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
     int Loop(DataFolder folder, IWallClock wall, IDisplay? display, AutomationScript? script)
     {
         string screenshots = options.ScreenshotDir ?? folder.ScreenshotsFolder;
-        var context = new ScriptContext(display is null, name => Screenshot(display!, screenshots, name), () => display?.HasPendingScreenshots ?? false, output);
+        var stats = new FrameStats();
+        var context = new ScriptContext(display is null, name => Screenshot(display!, screenshots, name), () => display?.HasPendingScreenshots ?? false, output)
+        {
+            RestartStats = stats.Restart,
+        };
         var manual = new ManualClock();
         IRealClock clock = display is null ? manual : new StopwatchClock();
         EngineLoop.Initialize(clock, wall, new HostInput(display, script, context));
         SceneCatalog.RegisterAll();
         SceneManager.LoadScene(SceneIndex.Boot);
 
-        var stats = new FrameStats();
+        int frames = 0;
         while (display is null || !display.ShouldClose)
         {
             long frameStart = Stopwatch.GetTimestamp();
@@ -73,10 +77,11 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
             double updateMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             display?.Present();
             stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, updateMs);
+            frames++;
 
             script?.AfterFrame(context);
             if (script?.ExitCode is int code) return Finish(stats, code);
-            if (options.Frames is int limit && stats.Frames >= limit) break;
+            if (options.Frames is int limit && frames >= limit) break;
         }
         return Finish(stats, 0);
     }
