@@ -19,5 +19,6 @@ public static class GameStatics
         Mission4.ResetStatics();
         Coin_Manager.ResetStatics();
         Analytics.ResetStatics();
+        CityNavigation.ResetStatics();
     }
 }
