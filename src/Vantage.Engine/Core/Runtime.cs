@@ -285,13 +285,13 @@ internal static class Runtime
         foreach (var child in go.transform.children.ToArray()) Teardown(child.gameObject);
         foreach (var c in go.components.ToArray())
         {
-            if (c.awoken) Guard(c, "OnDestroy", CallOnDestroy);
+            if (c.awoken) Guard(c, "OnDestroy", RunOnDestroy);
             c.IsDestroyed = true;
         }
         RemoveLive(go);
     }
 
-    static readonly Action<Component> CallOnDestroy = static c =>
+    static readonly Action<Component> RunOnDestroy = static c =>
     {
         c.EngineDestroy();
         if (c is MonoBehaviour m) m.CallOnDestroy();
@@ -301,7 +301,7 @@ internal static class Runtime
     {
         if (c is MonoBehaviour m) m.StopAllCoroutines();
         if (c is Behaviour b && b.liveEnabled) Disable(b);
-        if (c.awoken) Guard(c, "OnDestroy", CallOnDestroy);
+        if (c.awoken) Guard(c, "OnDestroy", RunOnDestroy);
         c.IsDestroyed = true;
         c.gameObject.components.Remove(c);
         pendingStart.Remove(c as MonoBehaviour ?? null!);
