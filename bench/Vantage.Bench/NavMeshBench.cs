@@ -88,6 +88,6 @@ public class NavMeshBench
     public int BakeCity()
     {
         NavMesh.Bake(settings);
-        return NavMesh.Data!.SpanCount;
+        return NavMesh.current!.SpanCount;
     }
 }

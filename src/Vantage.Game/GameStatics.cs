@@ -23,6 +23,7 @@ public static class GameStatics
         ShopManager.ResetStatics();
         WeaponSelectionCameraRotate.ResetStatics();
         Analytics.ResetStatics();
+        CityNavigation.ResetStatics();
         ContentFault.ResetStatics();
     }
 

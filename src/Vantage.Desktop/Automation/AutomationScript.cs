@@ -43,7 +43,9 @@ public sealed class AutomationScript
     public void AfterFrame(ScriptContext context)
     {
         if (ExitCode is not null) return;
-        background.RemoveAll(step => step.Poll(context).Done);
+        // A loop rather than RemoveAll(predicate): a lambda over the context would be a new closure every frame.
+        for (int i = background.Count - 1; i >= 0; i--)
+            if (background[i].Poll(context).Done) background.RemoveAt(i);
         while (true)
         {
             if (current < 0 || current >= steps.Count)

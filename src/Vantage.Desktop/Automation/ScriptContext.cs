@@ -12,6 +12,9 @@ public sealed class ScriptContext(bool headless, Func<string, string> screenshot
     /// <summary>Real seconds since start, as the host's clock reads them.</summary>
     public double RealNow => EngineLoop.RealClock.Now;
 
+    /// <summary>Starts the host's frame statistics again from the next frame.</summary>
+    public Action RestartStats { get; init; } = () => { };
+
     /// <summary>Saves a screenshot of the last drawn frame under this name; returns the file's path.</summary>
     public string TakeScreenshot(string name) => screenshot(name);
 

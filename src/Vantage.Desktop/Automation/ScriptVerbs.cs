@@ -31,6 +31,9 @@ public static class ScriptVerbs
         ["screenshot"] = ("screenshot NAME", (a, l) => new ScreenshotStep(ScreenshotName(One(a, l, "screenshot NAME"), l))),
         ["store"] = ("store KEY int|float|string VALUE", ParseStore),
         ["load"] = ("load INDEX", (a, l) => LoadStep(ScriptValues.Int(One(a, l, "load INDEX"), l, "scene index"), l)),
+        ["stats"] = ("stats start", (a, l) => One(a, l, "stats start") == "start"
+            ? new StatsStartStep()
+            : throw new ScriptParseException(l, "expected 'stats start'")),
         ["aim"] = (ShootingVerbs.AimForm, ShootingVerbs.ParseAim),
         ["fire"] = (ShootingVerbs.FireForm, ShootingVerbs.ParseFire),
         ["zoom"] = (ShootingVerbs.ZoomForm, ShootingVerbs.ParseZoom),

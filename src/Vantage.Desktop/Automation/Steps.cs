@@ -40,6 +40,13 @@ public sealed class ActionStep(Func<string?> act, bool waitFrame = false) : Scri
     }
 }
 
+/// <summary>Starts the frame statistics again, so that they cover only what follows (play, not the load).</summary>
+public sealed class StatsStartStep : ScriptStep
+{
+    public override void Begin(ScriptContext c) => c.RestartStats();
+    public override StepResult Poll(ScriptContext c) => StepResult.Finished;
+}
+
 /// <summary>Presses a key for one frame.</summary>
 public sealed class KeyStep(KeyCode key) : ScriptStep
 {

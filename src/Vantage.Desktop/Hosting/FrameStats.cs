@@ -17,6 +17,14 @@ public sealed class FrameStats
 
     public int Frames => frames;
 
+    /// <summary>Starts the figures again from the next frame (the start of play, say), with their own warm-up.</summary>
+    public void Restart()
+    {
+        frames = 0;
+        frameMs.Clear();
+        updateMs.Clear();
+    }
+
     public void Record(double frameMilliseconds, double updateMilliseconds)
     {
         if (frames == 0) startTicks = Stopwatch.GetTimestamp();

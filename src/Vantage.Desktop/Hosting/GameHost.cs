@@ -68,15 +68,19 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
     int Loop(DataFolder folder, IWallClock wall, IDisplay? display, AutomationScript? script)
     {
         string screenshots = options.ScreenshotDir ?? folder.ScreenshotsFolder;
+        var stats = new FrameStats();
         var context = new ScriptContext(display is null, name => Screenshot(display!, screenshots, name), () => display?.HasPendingScreenshots ?? false, output,
-            path => display?.ScreenshotFailure(path));
+            path => display?.ScreenshotFailure(path))
+        {
+            RestartStats = stats.Restart,
+        };
         var manual = new ManualClock();
         IRealClock clock = display is null ? manual : new StopwatchClock();
         EngineLoop.Initialize(clock, wall, new HostInput(display, script, context));
         SceneCatalog.RegisterAll();
         SceneManager.LoadScene(SceneIndex.Boot);
 
-        var stats = new FrameStats();
+        int frames = 0;
         while (display is null || !display.ShouldClose)
         {
             long frameStart = Stopwatch.GetTimestamp();
@@ -87,6 +91,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
             double updateMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             display?.Present();
             stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, updateMs);
+            frames++;
 
             // Headless there is no menu to read it on: the fault is the run's outcome.
             if (display is null && ContentFault.line is string fault)
@@ -96,7 +101,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
             }
             script?.AfterFrame(context);
             if (script?.ExitCode is int code) return Finish(stats, code);
-            if (options.Frames is int limit && stats.Frames >= limit) break;
+            if (options.Frames is int limit && frames >= limit) break;
         }
         return Finish(stats, 0);
     }

@@ -12,11 +12,14 @@ public sealed class RaylibDisplay : IDisplay
     readonly FontLibrary fonts = new();
     readonly UiRenderer ui;
     readonly AudioMixer audio;
+    // Made once: passing the method itself each frame would make a new delegate every frame.
+    readonly Action drawOverlays;
 
     RaylibDisplay()
     {
         window.Open();
         ui = new UiRenderer(fonts);
+        drawOverlays = ui.DrawOverlays;
         window.World.drawCameraCanvases = DrawCameraCanvases;
         audio = new AudioMixer(openDevice: true);
     }
@@ -33,7 +36,7 @@ public sealed class RaylibDisplay : IDisplay
 
     public void Present()
     {
-        window.DrawFrame(ui.DrawOverlays);
+        window.DrawFrame(drawOverlays);
         audio.Update();
     }
 

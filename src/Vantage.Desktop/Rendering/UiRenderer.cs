@@ -19,12 +19,24 @@ namespace Vantage.Desktop.Rendering;
 public sealed class UiRenderer
 {
     readonly FontLibrary fonts;
-    readonly List<Vector2> triangles = new(256);
+    // One element's graphics, refilled for each element: asking for an array each time was most of a frame's garbage.
+    readonly List<Graphic> graphics = new(4);
     readonly List<Rect> clips = new();
     readonly Dictionary<string, Texture2D> textures = new();
     readonly ConditionalWeakTable<Text, CachedLayout> layouts = new();
+    // An image's triangles are built again only when what they depend on changes, not every frame.
+    readonly ConditionalWeakTable<Image, CachedMesh> meshes = new();
 
     sealed record CachedLayout(LayoutKey key, TextLayout layout);
+
+    sealed class CachedMesh
+    {
+        public MeshKey? key;
+        public readonly List<Vector2> triangles = new();
+    }
+
+    readonly record struct MeshKey(SpriteShape shape, float aspect, Rect rect, bool preserveAspect, ImageType type,
+        FillMethod fillMethod, int fillOrigin, bool fillClockwise, float fillAmount);
 
     readonly record struct LayoutKey(string text, int fontSize, Rect rect, TextAnchor alignment, float lineSpacing,
         bool bestFit, int minSize, int maxSize, bool rich, Color color, Color tint, float pixelsPerUnit);
@@ -59,7 +71,8 @@ public sealed class UiRenderer
         if (go.GetComponent<CanvasGroup>() is { enabled: true } group) alpha *= group.alpha;
         if (alpha <= 0.002f) return;
 
-        foreach (var graphic in go.GetComponents<Graphic>())
+        go.GetComponents(graphics);
+        foreach (var graphic in graphics)
         {
             if (!graphic.isActiveAndEnabled) continue;
             switch (graphic)
@@ -89,7 +102,7 @@ public sealed class UiRenderer
             DrawTexture(texture, rt, m, color);
             return;
         }
-        ImageMesh.Build(image, triangles);
+        var triangles = TrianglesOf(image);
         for (int i = 0; i + 2 < triangles.Count; i += 3)
         {
             var a = Vector2.Transform(triangles[i], m);
@@ -99,6 +112,19 @@ public sealed class UiRenderer
             if (Cross(b - a, c - a) > 0) (b, c) = (c, b);
             Raylib.DrawTriangle(a, b, c, color);
         }
+    }
+
+    List<Vector2> TrianglesOf(Image image)
+    {
+        var key = new MeshKey(image.shape, image.sprite?.aspect ?? 1f, image.rectTransform.rect, image.preserveAspect, image.type,
+            image.fillMethod, image.fillOrigin, image.fillClockwise, image.fillAmount);
+        var cached = meshes.GetOrCreateValue(image);
+        if (cached.key != key)
+        {
+            ImageMesh.Build(image, cached.triangles);
+            cached.key = key;
+        }
+        return cached.triangles;
     }
 
     static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
@@ -123,11 +149,15 @@ public sealed class UiRenderer
         var key = new LayoutKey(text.text, text.fontSize, text.rectTransform.rect, text.alignment, text.lineSpacing,
             text.resizeTextForBestFit, text.resizeTextMinSize, text.resizeTextMaxSize, text.richText, text.color, text.tint, pixelsPerUnit);
         if (layouts.TryGetValue(text, out var cached) && cached.key == key) return cached.layout;
-        // Measured at the pixel size it is drawn at, so wrapping matches what shows.
-        var layout = TextLayout.Build(text, (s, size) => fonts.Measure(s, size * pixelsPerUnit).X / pixelsPerUnit);
+        var layout = BuildLayout(text, pixelsPerUnit);
         layouts.AddOrUpdate(text, new CachedLayout(key, layout));
         return layout;
     }
+
+    // Apart from LayoutOf: a lambda over a parameter makes its closure when the method is entered, cache hit or not.
+    TextLayout BuildLayout(Text text, float pixelsPerUnit) =>
+        // Measured at the pixel size it is drawn at, so wrapping matches what shows.
+        TextLayout.Build(text, (s, size) => fonts.Measure(s, size * pixelsPerUnit).X / pixelsPerUnit);
 
     void DrawText(Text text, float alpha)
     {
@@ -138,8 +168,11 @@ public sealed class UiRenderer
         var layout = LayoutOf(text, pixelsPerUnit);
         float rotation = RotationOf(m);
         var boldShift = Vector2.Normalize(new Vector2(m.M11, m.M12));
-        foreach (var run in layout.runs)
+        // Indexed: a foreach over the read-only list would box an enumerator per text per frame.
+        var runs = layout.runs;
+        for (int i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var color = ToRaylib(run.color, alpha);
             if (color.A == 0) continue;
             float px = run.size * pixelsPerUnit;

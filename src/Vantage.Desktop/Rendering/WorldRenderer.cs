@@ -24,6 +24,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly WorldMeshCache meshes = new();
     readonly int locLit, locEmission, locSunDirection, locSunColor, locAmbient, locFogOn, locFogColor, locFogRange, locColDiffuse;
     readonly List<MeshRenderer> transparent = new();
+    // The eye the transparent meshes are sorted from: a field, so the comparison is made once, not a closure each frame.
+    Vector3 transparentEye;
+    readonly Comparison<MeshRenderer> farToNear;
     readonly Vector3[] corners = new Vector3[4];
     int frame;
     int currentLit = -1;
@@ -41,6 +44,7 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     public WorldRenderer()
     {
+        farToNear = (a, b) => Vector3.DistanceSquared(b.bounds.center, transparentEye).CompareTo(Vector3.DistanceSquared(a.bounds.center, transparentEye));
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the world renderer needs an open window: open the window host first");
         shader = Raylib.LoadShaderFromMemory(WorldShaderSource.Vertex, WorldShaderSource.Fragment);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("the world shader did not compile (GL 3.3 needed)");
@@ -63,8 +67,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         frame++;
         DrawCalls = 0;
         DrawnRenderers = CulledRenderers = 0;
-        var cameras = Vantage.Engine.Camera.allCameras;
-        if (cameras.Length == 0) Raylib.ClearBackground(RlColor.Black);
+        var cameras = Vantage.Engine.Camera.InDrawOrder();
+        if (cameras.Count == 0) Raylib.ClearBackground(RlColor.Black);
         SetSceneUniforms();
         foreach (var cam in cameras) DrawCamera(cam);
         if (frame % SweepEveryFrames == 0) meshes.Sweep(frame);
@@ -187,8 +191,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         if (transparent.Count == 0) return;
         // Far to near, so nearer glass blends over farther.
-        var eye = cam.transform.position;
-        transparent.Sort((a, b) => Vector3.DistanceSquared(b.bounds.center, eye).CompareTo(Vector3.DistanceSquared(a.bounds.center, eye)));
+        transparentEye = cam.transform.position;
+        transparent.Sort(farToNear);
         Rlgl.DisableDepthMask();
         foreach (var renderer in transparent) DrawRenderer(renderer, renderer.mesh!);
         Rlgl.EnableDepthMask();
@@ -208,6 +212,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         DrawnRenderers++;
     }
+
+    // Fogged quads first, then those that ignore the fog; kept arrays, as these passes run every frame.
+    static readonly bool[] FoggedPasses = [false, true];
+    static readonly bool[] UnfoggedPasses = [false];
 
     /// <summary>Billboards, particles and trails: camera-facing quads in one batch through the world shader.</summary>
     void DrawBatched(Vantage.Engine.Camera cam)
@@ -230,7 +238,7 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         int quads = 0;
         bool fogged = RenderSettings.fog && !cam.orthographic;
-        foreach (var ignoringFog in fogged ? new[] { false, true } : [false])
+        foreach (var ignoringFog in fogged ? FoggedPasses : UnfoggedPasses)
         {
             if (ignoringFog)
             {

@@ -234,10 +234,13 @@ public sealed class Animator : Behaviour, IAnimatedBehaviour
     void TakeTransition(double before, double now)
     {
         var from = controller!.states[current];
-        foreach (var t in controller.anyStateTransitions)
-            if (!ReferenceEquals(t.destinationState, from) && Take(t, before, now, from.loop)) return;
-        foreach (var t in from.transitions)
-            if (Take(t, before, now, from.loop)) return;
+        // Indexed: a foreach over the read-only lists would box an enumerator every frame.
+        var any = controller.anyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+            if (!ReferenceEquals(any[i].destinationState, from) && Take(any[i], before, now, from.loop)) return;
+        var own = from.transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Take(own[i], before, now, from.loop)) return;
     }
 
     bool Take(AnimatorStateTransition t, double before, double now, bool loops)

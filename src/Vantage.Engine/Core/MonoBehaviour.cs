@@ -44,11 +44,9 @@ public abstract class MonoBehaviour : Behaviour
     /// <summary>Starts the routine method of this name (no argument, or one); stoppable by name.</summary>
     public Coroutine StartCoroutine(string methodName, object? argument = null)
     {
-        var method = FindRoutineMethod(GetType(), methodName)
-            ?? throw new MissingMethodException(GetType().Name, methodName);
-        var parameters = method.GetParameters();
-        object?[] args = parameters.Length == 0 ? [] : [argument];
-        var enumerator = (IEnumerator)method.Invoke(this, args)!;
+        var (method, takesArgument) = RoutineMethod(GetType(), methodName);
+        if (method is null) throw new MissingMethodException(GetType().Name, methodName);
+        var enumerator = (IEnumerator)method.Invoke(this, takesArgument ? [argument] : null)!;
         return StartRoutine(enumerator, methodName);
     }
 
@@ -106,6 +104,20 @@ public abstract class MonoBehaviour : Behaviour
     {
         yield return new WaitForSeconds(delay);
         method.Invoke(this, null);
+    }
+
+    // Looking a method up lists every method of the type: a routine restarted by name would pay that each time.
+    static readonly Dictionary<(Type, string), (MethodInfo? method, bool takesArgument)> routineMethods = new();
+
+    static (MethodInfo? method, bool takesArgument) RoutineMethod(Type type, string name)
+    {
+        if (!routineMethods.TryGetValue((type, name), out var found))
+        {
+            var method = FindRoutineMethod(type, name);
+            found = (method, method?.GetParameters().Length == 1);
+            routineMethods[(type, name)] = found;
+        }
+        return found;
     }
 
     static MethodInfo? FindRoutineMethod(Type type, string name)

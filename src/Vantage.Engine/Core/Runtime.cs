@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Vantage.Engine;
 
 /// <summary>
@@ -104,32 +106,58 @@ internal static class Runtime
         if (should == go.activeInHierarchyCache)
         {
             // A child whose own state did not change may still need to follow (after a reparent).
-            foreach (var child in go.transform.children.ToArray()) RefreshActive(child.gameObject);
+            RefreshChildren(go);
             return;
         }
         go.activeInHierarchyCache = should;
-        if (should)
+        // Callbacks may add or remove components and children, so the walks go over copies; pooled,
+        // because objects that blink on and off (muzzle flashes) would make garbage every time.
+        var components = Snapshot(go.components, out int count);
+        try
         {
-            foreach (var c in go.components.ToArray())
-                if (!c.IsDestroyed && go.activeInHierarchyCache) Wake(c);
-        }
-        else
-        {
-            foreach (var c in go.components.ToArray())
+            for (int i = 0; i < count; i++)
             {
+                var c = components[i];
+                if (should)
+                {
+                    if (!c.IsDestroyed && go.activeInHierarchyCache) Wake(c);
+                    continue;
+                }
                 if (c is MonoBehaviour m) m.StopAllCoroutines();
                 if (c is Behaviour b && b.liveEnabled) Disable(b);
             }
         }
-        foreach (var child in go.transform.children.ToArray()) RefreshActive(child.gameObject);
+        finally { Release(components); }
+        RefreshChildren(go);
     }
+
+    static void RefreshChildren(GameObject go)
+    {
+        var children = Snapshot(go.transform.children, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) RefreshActive(children[i].gameObject);
+        }
+        finally { Release(children); }
+    }
+
+    static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    // Cleared, so a pooled copy holds no object of an unloaded scene.
+    static void Release<T>(T[] copy) => ArrayPool<T>.Shared.Return(copy, clearArray: true);
 
     static void Wake(Component c)
     {
         if (!c.awoken)
         {
             c.awoken = true;
-            Guard(c, "Awake", () =>
+            Guard(c, "Awake", static c =>
             {
                 c.EngineAwake();
                 if (c is MonoBehaviour m) m.CallAwake();
@@ -156,7 +184,7 @@ internal static class Runtime
             if (o.LateUpdate) LateUpdates.Add(m);
             if (!m.started && !pendingStart.Contains(m)) pendingStart.Add(m);
         }
-        Guard(b, "OnEnable", () =>
+        Guard(b, "OnEnable", static b =>
         {
             b.EngineEnable();
             if (b is MonoBehaviour mb) mb.CallOnEnable();
@@ -174,16 +202,17 @@ internal static class Runtime
             // Disabled before its Start: it is queued again when it is enabled again.
             if (!m.started) pendingStart.Remove(m);
         }
-        Guard(b, "OnDisable", () =>
+        Guard(b, "OnDisable", static b =>
         {
             b.EngineDisable();
             if (b is MonoBehaviour mb) mb.CallOnDisable();
         });
     }
 
-    static void Guard(Component c, string what, Action call)
+    // The call takes its component, so a static lambda serves and no closure is made per callback.
+    static void Guard<T>(T c, string what, Action<T> call) where T : Component
     {
-        try { call(); }
+        try { call(c); }
         catch (Exception e) when (e is not ComponentException) { ReportError($"{what} of {c.GetType().Name} on '{c.name}'", e); }
     }
 
@@ -200,7 +229,7 @@ internal static class Runtime
             {
                 if (m.started || m.IsDestroyed || !m.liveEnabled) continue;
                 m.started = true;
-                Guard(m, "Start", m.CallStart);
+                Guard(m, "Start", static m => m.CallStart());
             }
         }
         startBatch.Clear();
@@ -256,17 +285,23 @@ internal static class Runtime
         foreach (var child in go.transform.children.ToArray()) Teardown(child.gameObject);
         foreach (var c in go.components.ToArray())
         {
-            if (c.awoken) Guard(c, "OnDestroy", () => { c.EngineDestroy(); if (c is MonoBehaviour m) m.CallOnDestroy(); });
+            if (c.awoken) Guard(c, "OnDestroy", RunOnDestroy);
             c.IsDestroyed = true;
         }
         RemoveLive(go);
     }
 
+    static readonly Action<Component> RunOnDestroy = static c =>
+    {
+        c.EngineDestroy();
+        if (c is MonoBehaviour m) m.CallOnDestroy();
+    };
+
     static void DestroyComponent(Component c)
     {
         if (c is MonoBehaviour m) m.StopAllCoroutines();
         if (c is Behaviour b && b.liveEnabled) Disable(b);
-        if (c.awoken) Guard(c, "OnDestroy", () => { c.EngineDestroy(); if (c is MonoBehaviour mb) mb.CallOnDestroy(); });
+        if (c.awoken) Guard(c, "OnDestroy", RunOnDestroy);
         c.IsDestroyed = true;
         c.gameObject.components.Remove(c);
         pendingStart.Remove(c as MonoBehaviour ?? null!);

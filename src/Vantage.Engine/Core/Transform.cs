@@ -21,6 +21,9 @@ public class Transform : Component
     /// <summary>Rises whenever any transform moves.</summary>
     public static int GlobalVersion { get; private set; }
 
+    /// <summary>This object's colliders in the physics world, told when the transform moves so a sync visits only them.</summary>
+    internal List<Collider>? worldColliders;
+
     internal Transform() { }
 
     public Transform? parent
@@ -226,6 +229,8 @@ public class Transform : Component
     {
         worldDirty = true;
         Version++;
+        if (worldColliders is not null)
+            foreach (var c in worldColliders) Physics.World.Moved(c);
         foreach (var c in children) c.MarkDirtyRecursive();
     }
 

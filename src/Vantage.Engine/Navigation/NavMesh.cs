@@ -16,21 +16,30 @@ public static class NavMesh
     static NavMeshData? data;
     static NavMeshPathfinder? pathfinder;
 
-    /// <summary>The current mesh, or null before a bake.</summary>
-    internal static NavMeshData? Data => data;
-
     /// <summary>Rises with each bake and clear, so agents know to find their cell again.</summary>
     internal static int Version { get; private set; }
 
     /// <summary>Whether a mesh is baked.</summary>
     public static bool isBaked => data is not null;
 
-    /// <summary>Builds the walkable grid from the static colliders now in the scene, replacing any earlier one.</summary>
-    public static void Bake(NavMeshBuildSettings settings)
+    /// <summary>The mesh in use, or null before a bake.</summary>
+    public static NavMeshData? current => data;
+
+    /// <summary>Builds the walkable grid from the static colliders now in the scene, replacing any earlier one; returns it.</summary>
+    public static NavMeshData Bake(NavMeshBuildSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        data = NavMeshBuilder.Build(settings);
-        pathfinder = new NavMeshPathfinder(data);
+        var baked = NavMeshBuilder.Build(settings);
+        Load(baked);
+        return baked;
+    }
+
+    /// <summary>Installs a mesh baked earlier (of the same static geometry), replacing any other; agents find their cell again.</summary>
+    public static void Load(NavMeshData mesh)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        data = mesh;
+        pathfinder = new NavMeshPathfinder(mesh);
         Version++;
     }
 

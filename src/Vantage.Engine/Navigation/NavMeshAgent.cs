@@ -164,7 +164,7 @@ public sealed class NavMeshAgent : Behaviour
     void Attach(Vector3 around)
     {
         meshVersion = NavMesh.Version;
-        var mesh = NavMesh.Data;
+        var mesh = NavMesh.current;
         onMesh = mesh is not null && mesh.Sample(around, AttachDistance, -1, out feet, out _);
         if (!onMesh) { ResetPathState(); return; }
         warnedOffMesh = false;
@@ -217,8 +217,8 @@ public sealed class NavMeshAgent : Behaviour
                 step = 0f;
             }
         }
-        int span = NavMesh.Data!.SpanAt(at, NavMesh.Data.Climb + 0.1f);
-        if (span >= 0) at.Y = NavMesh.Data.SpanY[span];
+        int span = NavMesh.current!.SpanAt(at, NavMesh.current.Climb + 0.1f);
+        if (span >= 0) at.Y = NavMesh.current.SpanY[span];
         feet = at;
         velocity = (at - start) / dt;
         WriteTransform();

@@ -5,30 +5,31 @@ namespace Vantage.Engine;
 /// <summary>
 /// A baked walkable grid: per cell, the walkable surface heights (one per level), links to the
 /// neighbouring cells an agent can step to, and the cells grouped into rectangular blocks joined
-/// by portals for the path search.
+/// by portals for the path search. Plain data, no scene objects: a mesh baked once can be kept past its
+/// scene and installed again with <see cref="NavMesh.Load"/>.
 /// </summary>
-internal sealed class NavMeshData
+public sealed class NavMeshData
 {
-    public const int East = 0, North = 1, West = 2, South = 3;
+    internal const int East = 0, North = 1, West = 2, South = 3;
 
-    public readonly float CellSize;
-    public readonly float MinX, MinZ;
-    public readonly int Width, Depth;
-    public readonly float Climb;
-    public readonly float AgentHeight;
+    internal readonly float CellSize;
+    internal readonly float MinX, MinZ;
+    internal readonly int Width, Depth;
+    internal readonly float Climb;
+    internal readonly float AgentHeight;
     /// <summary>Spans of column c are ColumnStart[c] .. ColumnStart[c + 1] - 1; columns run x first, then z.</summary>
-    public readonly int[] ColumnStart;
-    public readonly float[] SpanY;
+    internal readonly int[] ColumnStart;
+    internal readonly float[] SpanY;
     /// <summary>Four per span (east, north, west, south): the neighbour span stepped to, or -1.</summary>
-    public readonly int[] Links;
-    public readonly int[] SpanRect;
-    public readonly NavMeshRect[] Rects;
-    public readonly NavMeshPortal[] Portals;
+    internal readonly int[] Links;
+    internal readonly int[] SpanRect;
+    internal readonly NavMeshRect[] Rects;
+    internal readonly NavMeshPortal[] Portals;
     /// <summary>Portals of rect r are RectPortals[RectPortalStart[r] .. RectPortalStart[r + 1] - 1].</summary>
-    public readonly int[] RectPortalStart;
-    public readonly int[] RectPortals;
+    internal readonly int[] RectPortalStart;
+    internal readonly int[] RectPortals;
 
-    public NavMeshData(float cellSize, float minX, float minZ, int width, int depth, float climb, float agentHeight,
+    internal NavMeshData(float cellSize, float minX, float minZ, int width, int depth, float climb, float agentHeight,
         int[] columnStart, float[] spanY, int[] links, int[] spanRect, NavMeshRect[] rects, NavMeshPortal[] portals,
         int[] rectPortalStart, int[] rectPortals)
     {
@@ -49,19 +50,19 @@ internal sealed class NavMeshData
         RectPortals = rectPortals;
     }
 
-    public int SpanCount => SpanY.Length;
+    internal int SpanCount => SpanY.Length;
 
-    public int Island(int span) => Rects[SpanRect[span]].Island;
+    internal int Island(int span) => Rects[SpanRect[span]].Island;
 
     /// <summary>The column under a point, or -1 outside the grid.</summary>
-    public int ColumnAt(float x, float z)
+    internal int ColumnAt(float x, float z)
     {
         int cx = (int)MathF.Floor((x - MinX) / CellSize), cz = (int)MathF.Floor((z - MinZ) / CellSize);
         return cx < 0 || cz < 0 || cx >= Width || cz >= Depth ? -1 : cz * Width + cx;
     }
 
     /// <summary>The span under <paramref name="p"/> whose surface is nearest its height, within <paramref name="maxDy"/>; -1 if none.</summary>
-    public int SpanAt(Vector3 p, float maxDy)
+    internal int SpanAt(Vector3 p, float maxDy)
     {
         int column = ColumnAt(p.X, p.Z);
         if (column < 0) return -1;
@@ -79,7 +80,7 @@ internal sealed class NavMeshData
     /// The walkable point nearest <paramref name="source"/> within <paramref name="maxDistance"/>, on the
     /// given island when <paramref name="island"/> is not negative.
     /// </summary>
-    public bool Sample(Vector3 source, float maxDistance, int island, out Vector3 point, out int span)
+    internal bool Sample(Vector3 source, float maxDistance, int island, out Vector3 point, out int span)
     {
         point = default;
         span = -1;

@@ -19,6 +19,8 @@ public abstract class Collider : Behaviour
 
     /// <summary>Index in the physics world's member list; -1 while not a member.</summary>
     internal int proxy = -1;
+    /// <summary>In the world's list of colliders whose transform moved since the last sync.</summary>
+    internal bool queuedMoved;
     /// <summary>Unique per membership: a collider enabled again is a new party to its pairs.</summary>
     internal int physicsId;
     /// <summary>The body this collider moves with, as of the last sync.</summary>
@@ -109,6 +111,7 @@ public abstract class Collider : Behaviour
     {
         base.ResetAfterClone();
         proxy = -1;
+        queuedMoved = false;
         physicsId = 0;
         body = null;
         ignored = null;

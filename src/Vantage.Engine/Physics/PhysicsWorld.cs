@@ -5,7 +5,8 @@ namespace Vantage.Engine;
 /// <summary>
 /// The live colliders and bodies, the broad phase over them, and the physics step. Queries sync
 /// lazily: shapes are recomputed only for colliders whose transform moved, and only when some
-/// transform moved at all since the last sync.
+/// transform moved at all since the last sync; transforms tell the world which of its colliders
+/// moved, so a sync after a person's step visits that person's colliders, not the whole city.
 /// </summary>
 internal sealed class PhysicsWorld
 {
@@ -23,6 +24,7 @@ internal sealed class PhysicsWorld
     readonly int[] layerCollisions = new int[32];
     readonly List<int> candidates = new(64);
     readonly List<int> moved = new(64);
+    readonly List<Collider> movedColliders = new(64);
     readonly List<RaycastHit> allHits = new(16);
     readonly List<Collider> overlaps = new(16);
     readonly PhysicsEvents events = new();
@@ -47,6 +49,7 @@ internal sealed class PhysicsWorld
         shapes[c.proxy] = c.worldShape;
         c.syncedRevision = c.shapeRevision;
         c.body = c.attachedRigidbody;
+        (c.transform.worldColliders ??= new List<Collider>(1)).Add(c);
         membershipChanged = true;
     }
 
@@ -63,7 +66,16 @@ internal sealed class PhysicsWorld
         }
         members.RemoveAt(last);
         c.proxy = -1;
+        c.transform.worldColliders?.Remove(c);
         membershipChanged = true;
+    }
+
+    /// <summary>A member's transform (or an ancestor's) moved: the next sync refreshes its shape.</summary>
+    public void Moved(Collider c)
+    {
+        if (c.queuedMoved || c.proxy < 0) return;
+        c.queuedMoved = true;
+        movedColliders.Add(c);
     }
 
     public void ShapeChanged() => shapesChanged = true;
@@ -160,9 +172,15 @@ internal sealed class PhysicsWorld
         if (!membershipChanged && !shapesChanged && !bodiesChanged && Transform.GlobalVersion == syncedGlobalVersion) return;
         moved.Clear();
         bool bodyListsStale = membershipChanged || bodiesChanged;
-        for (int i = 0; i < members.Count; i++)
+        // Only moves since the last sync: the colliders that were told so. Anything else looks at every member.
+        bool onlyMoves = !membershipChanged && !shapesChanged && !bodiesChanged;
+        int count = onlyMoves ? movedColliders.Count : members.Count;
+        for (int k = 0; k < count; k++)
         {
-            var c = members[i];
+            var c = onlyMoves ? movedColliders[k] : members[k];
+            c.queuedMoved = false;
+            int i = c.proxy;
+            if (i < 0) continue;
             c.Refresh();
             bool changed = c.shapeRevision != c.syncedRevision;
             if (changed)
@@ -189,6 +207,8 @@ internal sealed class PhysicsWorld
             foreach (var b in bodies) b.colliders.Clear();
             foreach (var c in members) c.body?.colliders.Add(c);
         }
+        foreach (var c in movedColliders) c.queuedMoved = false;
+        movedColliders.Clear();
         membershipChanged = shapesChanged = bodiesChanged = false;
         syncedGlobalVersion = Transform.GlobalVersion;
     }

@@ -113,7 +113,26 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The enabled cameras in drawing order (by depth; equal depths in the order they were enabled).</summary>
-    public static Camera[] allCameras => Active.Live().OrderBy(static c => c.depth).ToArray();
+    public static Camera[] allCameras => InDrawOrder().ToArray();
+
+    static readonly List<Camera> drawOrder = new();
+
+    /// <summary>
+    /// <see cref="allCameras"/> in a list the engine refills at each call, for a renderer that asks every frame
+    /// and should not make a new array each time.
+    /// </summary>
+    public static List<Camera> InDrawOrder()
+    {
+        drawOrder.Clear();
+        foreach (var c in Active.Live())
+        {
+            // Insertion keeps equal depths in their enabling order; there are only ever a few cameras.
+            int at = drawOrder.Count;
+            while (at > 0 && drawOrder[at - 1].depth > c.depth) at--;
+            drawOrder.Insert(at, c);
+        }
+        return drawOrder;
+    }
 
     public static int allCamerasCount => Active.Live().Count;
 

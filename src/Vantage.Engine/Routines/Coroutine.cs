@@ -2,12 +2,14 @@ using System.Collections;
 
 namespace Vantage.Engine;
 
-/// <summary>A running timed routine: a stack of enumerators and what the top one waits for.</summary>
+/// <summary>A running timed routine: the enumerator running now, those it runs in place of, and what it waits for.</summary>
 public sealed class Coroutine
 {
     internal enum Wait { None, NextFrame, GameTime, RealTime, Until, While, FixedStep, EndOfFrame, Routine, Operation }
 
-    readonly Stack<IEnumerator> stack = new(2);
+    IEnumerator? top;
+    // Only a routine that runs another enumerator in place needs a stack; most never do.
+    Stack<IEnumerator>? below;
     internal Wait waiting;
     internal double deadline;
     internal int yieldFrame;
@@ -20,7 +22,7 @@ public sealed class Coroutine
         Owner = owner;
         Root = root;
         Name = name;
-        stack.Push(root);
+        top = root;
     }
 
     public MonoBehaviour Owner { get; }
@@ -33,7 +35,8 @@ public sealed class Coroutine
     {
         if (IsDone) return;
         IsDone = true;
-        stack.Clear();
+        top = null;
+        below?.Clear();
         condition = null;
         awaited = null;
         operation = null;
@@ -45,11 +48,11 @@ public sealed class Coroutine
     {
         while (!IsDone)
         {
-            var top = stack.Peek();
+            var running = top!;
             bool more;
             try
             {
-                more = top.MoveNext();
+                more = running.MoveNext();
             }
             catch (Exception e)
             {
@@ -60,11 +63,11 @@ public sealed class Coroutine
             if (IsDone) return; // stopped itself
             if (!more)
             {
-                stack.Pop();
-                if (stack.Count == 0) { Finish(); return; }
+                if (below is not { Count: > 0 }) { Finish(); return; }
+                top = below.Pop();
                 continue;
             }
-            if (Schedule(top.Current)) return;
+            if (Schedule(running.Current)) return;
         }
     }
 
@@ -112,7 +115,8 @@ public sealed class Coroutine
                 operation = op;
                 return true;
             case IEnumerator nested:
-                stack.Push(nested);
+                (below ??= new Stack<IEnumerator>(2)).Push(top!);
+                top = nested;
                 return false;
             default:
                 // Any other value waits one frame, as a plain yield does.

@@ -3,10 +3,13 @@ namespace Vantage.Engine;
 /// <summary>Base of the values a timed routine may yield besides null, another routine or a <see cref="Coroutine"/>.</summary>
 public abstract class YieldInstruction { }
 
-/// <summary>Waits this many seconds of game time (stretched by the time scale).</summary>
+/// <summary>
+/// Waits this many seconds of game time (stretched by the time scale). The length is read when the wait is
+/// yielded, so a routine may keep one wait and yield it again, with a new length each time.
+/// </summary>
 public sealed class WaitForSeconds(float seconds) : YieldInstruction
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>Waits this many seconds of real time, whatever the time scale.</summary>

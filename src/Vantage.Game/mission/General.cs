@@ -355,26 +355,35 @@ public sealed class General : MonoBehaviour
 
     // ---- return fire ----
 
+    // One routine and one wait for the whole attack, re-timed for each hit and each burst, so return fire
+    // makes no garbage while it goes on.
     IEnumerator DamagePlayer()
     {
-        if (damageOff) yield break;
-        yield return new WaitForSeconds(damageDelay);
-        health -= StoredMission.EitherKeyIsMission3() ? 5f : 10f;
-        PlayOnce(damageClip);
-        bloodUi?.SetActive(true);
-        damageDelay = LaterHitDelay;
-        yield return new WaitForSeconds(HitRecovery);
-        StartCoroutine(DamageRoutine);
+        var wait = new WaitForSeconds(0f);
+        while (!damageOff)
+        {
+            wait.Seconds = damageDelay;
+            yield return wait;
+            health -= StoredMission.EitherKeyIsMission3() ? 5f : 10f;
+            PlayOnce(damageClip);
+            bloodUi?.SetActive(true);
+            damageDelay = LaterHitDelay;
+            wait.Seconds = HitRecovery;
+            yield return wait;
+        }
     }
 
     IEnumerator GunFire()
     {
-        yield return new WaitForSeconds(GunfireLead);
+        var wait = new WaitForSeconds(GunfireLead);
+        yield return wait;
         while (true)
         {
-            yield return new WaitForSeconds(Vantage.Engine.Random.Range(GunfireMinGap, GunfireMaxGap));
+            wait.Seconds = Vantage.Engine.Random.Range(GunfireMinGap, GunfireMaxGap);
+            yield return wait;
             shootingSound?.Play();
-            yield return new WaitForSeconds(Vantage.Engine.Random.Range(GunfireMinGap, GunfireMaxGap));
+            wait.Seconds = Vantage.Engine.Random.Range(GunfireMinGap, GunfireMaxGap);
+            yield return wait;
             shootingSound?.Stop();
         }
     }

@@ -33,7 +33,7 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         var city = new GameObject("City");
         foreach (var step in new CityGeometryBuilder().Build(city.transform)) yield return step * 0.4f;
         // Woken after the city and before the missions: the streets are walkable before anyone walks them.
-        new GameObject("CityNavigation").AddComponent<CityNavigation>();
+        new GameObject("CityNavigation").AddComponent<CityNavigation>().city = Name;
 
         var rig = ScopeRigFactory.Create(null);
         rig.Camera.farClipPlane = FarClip;

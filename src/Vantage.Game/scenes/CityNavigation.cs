@@ -4,11 +4,18 @@ using Vantage.Engine;
 namespace Vantage.Game;
 
 /// <summary>
-/// Bakes the city's walkable streets when the scene wakes: the city's colliders join the physics world only
-/// then, and the wandering pedestrians and the boss's car need the mesh before they move.
+/// Installs the city's walkable streets when the scene wakes: the city's colliders join the physics world only
+/// then, and the wandering pedestrians and the boss's car need the mesh before they move. The streets depend
+/// on the static city alone, so each city is baked once and a replay installs the kept mesh.
 /// </summary>
 public sealed class CityNavigation : MonoBehaviour
 {
+    /// <summary>The city whose streets these are; the key of the kept bake.</summary>
+    public string city = "";
+
+    // Plain data, no scene objects: keeping it does not keep an unloaded scene alive.
+    static readonly Dictionary<string, NavMeshData> baked = new();
+
     /// <summary>
     /// The ground of the whole city below the roofs, at a two-metre cell: fine enough for the streets, the
     /// pavements and the factory gate, coarse enough to bake in a fraction of a second.
@@ -20,5 +27,11 @@ public sealed class CityNavigation : MonoBehaviour
         bounds = new Bounds(new Vector3(0f, 1f, 0f), new Vector3(2f * CityLayout.Extent, 4f, 2f * CityLayout.Extent)),
     };
 
-    protected override void Awake() => NavMesh.Bake(Streets);
+    protected override void Awake()
+    {
+        if (baked.TryGetValue(city, out var streets)) NavMesh.Load(streets);
+        else baked[city] = NavMesh.Bake(Streets);
+    }
+
+    internal static void ResetStatics() => baked.Clear();
 }

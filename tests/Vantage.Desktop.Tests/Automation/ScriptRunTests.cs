@@ -55,6 +55,8 @@ public class ScriptRunTests : IDisposable
     [InlineData("text \"unclosed", "line 1: a quoted string is not closed")]
     [InlineData("screenshot ../escape", "line 1: screenshot name '../escape' may hold only letters")]
     [InlineData("load 9", "line 1: no scene has build index 9")]
+    [InlineData("stats", "line 1: expected 'stats start'")]
+    [InlineData("stats stop", "line 1: expected 'stats start'")]
     public void A_script_that_cannot_be_read_exits_2_naming_the_line(string script, string message)
     {
         var (code, output) = run.Run(script);
@@ -107,6 +109,15 @@ public class ScriptRunTests : IDisposable
 
         Assert.DoesNotContain("NaN", output.ToString());
         Assert.Contains("bytes allocated per frame: not measured", output.ToString());
+    }
+
+    [Fact]
+    public void Stats_start_counts_only_the_frames_after_it_and_the_frame_limit_all_of_them()
+    {
+        var (code, output) = run.Run("frames 30\nstats start\nframes 12\nframes 1000", frames: 50, stats: true);
+        Assert.Equal(0, code);
+        // 31 frames before the restart (the poll right after a step begins counts none), 19 after it.
+        Assert.Contains("frames: 19" + Environment.NewLine, output);
     }
 
     [Fact]

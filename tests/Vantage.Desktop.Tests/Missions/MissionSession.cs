@@ -153,6 +153,18 @@ public sealed class MissionSession : IDisposable
         return double.NaN;
     }
 
+    /// <summary>Runs <paramref name="count"/> frames under a script's frames step; returns the bytes this thread allocated meanwhile.</summary>
+    public long BytesAllocatedOver(int count)
+    {
+        script = AutomationScript.Parse($"frames {count}");
+        script.AfterFrame(context);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        while (script.ExitCode is null) Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        script = null;
+        return allocated;
+    }
+
     /// <summary>What the mission looks like now, for failure messages.</summary>
     public static string SceneState() =>
         $"complete {General.complete}, fail {General.fail}, chaos {Player_Controller.chaosNow}, time scale {Time.timeScale}, " +

@@ -131,4 +131,37 @@ public sealed class NavMeshTests : EngineFixture
         EngineLoop.Initialize(Clock);
         Assert.False(NavMesh.isBaked);
     }
+
+    [Fact]
+    public void A_kept_mesh_outlives_the_colliders_it_was_baked_from_and_answers_as_before_when_loaded_again()
+    {
+        var (kept, ground) = BakeAndDestroyTheStreet();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(ground.IsAlive, "the kept mesh holds the destroyed ground alive");
+
+        NavMesh.Clear();
+        NavMesh.Load(kept);
+        Assert.Same(kept, NavMesh.current);
+        Assert.True(NavMesh.SamplePosition(new Vector3(10, 0, 10), out _, 0.1f, NavMesh.AllAreas));
+        Assert.True(NavMesh.SamplePosition(new Vector3(0, 6, 0), out _, 0.1f, NavMesh.AllAreas));
+        Assert.False(NavMesh.SamplePosition(new Vector3(0, 0, 0), out _, 0.5f, NavMesh.AllAreas));
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(new Vector3(-10, 0, 0), new Vector3(10, 0, 0), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+    }
+
+    // Apart, so no local of the test keeps the street's objects reachable.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    (NavMeshData kept, WeakReference ground) BakeAndDestroyTheStreet()
+    {
+        BuildStreet();
+        var kept = NavMesh.current!;
+        var ground = GameObject.Find("ground")!;
+        var weak = new WeakReference(ground);
+        GameObject.Destroy(ground);
+        GameObject.Destroy(GameObject.Find("building")!);
+        Frame();
+        return (kept, weak);
+    }
 }

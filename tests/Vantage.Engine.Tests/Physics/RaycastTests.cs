@@ -166,6 +166,17 @@ public sealed class RaycastTests : PhysicsTest
         Assert.True(Physics.Raycast(new Vector3(40, 0, 0), Vector3.UnitZ, out var hit));
         Assert.Equal("body", hit.collider!.name);
         Assert.Equal(4.5f, hit.distance, 3);
+
+        // Moved again after that sync, then reparented under an object that moves: each sync sees the latest place.
+        walker.transform.position = new Vector3(20, 0, 0);
+        walker.transform.position = new Vector3(0, 0, 0);
+        Assert.Equal("body", FirstHit());
+        var cart = new GameObject("cart");
+        body.transform.SetParent(cart.transform, true);
+        cart.transform.position = new Vector3(-40, 0, 0);
+        Assert.Equal("wall0", FirstHit());
+        Assert.True(Physics.Raycast(new Vector3(-40, 0, 0), Vector3.UnitZ, out hit));
+        Assert.Equal("body", hit.collider!.name);
     }
 
     [Fact]

@@ -59,6 +59,33 @@ public class City1SceneTests : GameFixture
     }
 
     [Fact]
+    public void A_replay_installs_the_streets_the_first_load_baked_and_they_match_a_new_bake_of_the_city()
+    {
+        Load(1);
+        var first = NavMesh.current!;
+        var general = Load(30);
+        Assert.Same(first, NavMesh.current);
+
+        // A bake now, of the city alone as at wake (the stored mission's people and props are switched on since).
+        general.levels[29]!.SetActive(false);
+        var fresh = NavMesh.Bake(CityNavigation.Streets);
+        Assert.NotSame(first, fresh);
+        var probes = new List<System.Numerics.Vector3>();
+        for (float x = -CityLayout.Extent; x <= CityLayout.Extent; x += 7f)
+            for (float z = -CityLayout.Extent; z <= CityLayout.Extent; z += 7f)
+                probes.Add(new System.Numerics.Vector3(x, 0.5f, z));
+        var expected = Samples(fresh, probes);
+        Assert.Contains(expected, s => s is not null);
+        Assert.Equal(expected, Samples(first, probes));
+    }
+
+    static List<System.Numerics.Vector3?> Samples(NavMeshData mesh, List<System.Numerics.Vector3> probes)
+    {
+        NavMesh.Load(mesh);
+        return probes.Select(p => NavMesh.SamplePosition(p, out var hit, 1.5f, NavMesh.AllAreas) ? hit.position : (System.Numerics.Vector3?)null).ToList();
+    }
+
+    [Fact]
     public void The_controller_references_are_the_missions_armed_men()
     {
         var general = Load(25);

@@ -389,11 +389,15 @@ public sealed class CharacterGenericHandler : MonoBehaviour
 
     IEnumerator SoldierShooting()
     {
+        // One wait re-timed for every flicker: a new one each 50 to 100 ms would be steady garbage.
+        var flicker = new WaitForSeconds(0f);
         while (true)
         {
-            yield return new WaitForSeconds(Vantage.Engine.Random.Range(0.05f, 0.1f));
+            flicker.Seconds = Vantage.Engine.Random.Range(0.05f, 0.1f);
+            yield return flicker;
             muzzleFlash?.SetActive(true);
-            yield return new WaitForSeconds(Vantage.Engine.Random.Range(0.05f, 0.1f));
+            flicker.Seconds = Vantage.Engine.Random.Range(0.05f, 0.1f);
+            yield return flicker;
             muzzleFlash?.SetActive(false);
         }
     }
