@@ -6,8 +6,8 @@ namespace Vantage.Game;
 /// <summary>
 /// The drawing kit a district is built with: shapes go into one cell-grouped mesh builder (drawn as a few large
 /// pre-lit meshes), and the solid ones also get a static box collider, kept apart from the meshes so rays hit
-/// scenery and bodies land. Faces nobody sees are not built (the underside of what stands on something, the sides
-/// of a flat marking), round shapes get as few segments as their size allows, and small shapes are merged apart so
+/// scenery and bodies land. Faces nobody sees are not built (the underside of what stands on something or rests on
+/// the ground, the sides of a flat marking), round shapes get as few segments as their size allows, and small shapes are merged apart so
 /// a far camera leaves them out.
 /// </summary>
 public sealed class PropKit
@@ -25,17 +25,31 @@ public sealed class PropKit
     readonly List<(Vector3 center, Vector3 size, Quaternion rotation, string name)> solids = new();
     static readonly Dictionary<int, Mesh> facades = new();
 
-    public PropKit(FlatLighting lighting) => meshes = new MeshBuilder(lighting) { cellSize = CellSize, detailSizes = DetailSizes };
+    readonly float ground;
+
+    /// <param name="ground">The height of the district's walkable ground: no camera goes below it, so an underside at or
+    /// under it is never seen.</param>
+    public PropKit(FlatLighting lighting, float ground)
+    {
+        meshes = new MeshBuilder(lighting) { cellSize = CellSize, detailSizes = DetailSizes };
+        this.ground = ground;
+    }
 
     public int shapeCount => meshes.shapeCount;
     public int vertexCount => meshes.vertexCount;
     public int triangleCount => meshes.triangleCount;
     public int colliderCount => solids.Count;
 
-    /// <summary>A box drawn only; one no thicker than <see cref="FlatThickness"/> gets its top face alone.</summary>
-    public void Box(Vector3 center, Vector3 size, Color color, float yawDegrees = 0f, ShapeFaces faces = ShapeFaces.All) =>
-        meshes.AddBox(center, size, color, yawDegrees == 0f ? null : QuaternionEx.Euler(0f, yawDegrees, 0f),
-            size.Y <= FlatThickness ? faces & ShapeFaces.Top : faces);
+    /// <summary>A box drawn only; one no thicker than <see cref="FlatThickness"/> gets its top face alone, one on the ground no underside.</summary>
+    public void Box(Vector3 center, Vector3 size, Color color, float yawDegrees = 0f, ShapeFaces faces = ShapeFaces.All)
+    {
+        if (size.Y <= FlatThickness) faces &= ShapeFaces.Top;
+        if (center.Y - size.Y * 0.5f <= ground + GroundTolerance) faces &= ~ShapeFaces.Bottom;
+        meshes.AddBox(center, size, color, yawDegrees == 0f ? null : QuaternionEx.Euler(0f, yawDegrees, 0f), faces);
+    }
+
+    /// <summary>How far above the ground an underside still counts as resting on it (pads and sandbags sit a centimetre up).</summary>
+    const float GroundTolerance = 0.02f;
 
     /// <summary>A box turned by any rotation: saw-tooth roofs, leaning awnings.</summary>
     public void Box(Vector3 center, Vector3 size, Color color, Quaternion rotation) => meshes.AddBox(center, size, color, rotation);

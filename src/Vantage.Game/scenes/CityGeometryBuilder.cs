@@ -42,7 +42,7 @@ public sealed class CityGeometryBuilder
     public CityGeometryBuilder()
     {
         RenderSettings.ambientLight = Ambient;
-        kit = new PropKit(new FlatLighting(Vector3.Transform(Vector3Ex.Forward, QuaternionEx.Euler(SunEuler)), SunColor * SunIntensity, Ambient));
+        kit = new PropKit(new FlatLighting(Vector3.Transform(Vector3Ex.Forward, QuaternionEx.Euler(SunEuler)), SunColor * SunIntensity, Ambient), CityLayout.KerbHeight);
         foreach (var (tower, area) in CityLayout.SightLines)
         {
             var t = CityLayout.Towers[tower];
@@ -138,13 +138,13 @@ public sealed class CityGeometryBuilder
         float inner = CityLayout.Spacing - 2 * CityLayout.StreetHalfWidth;
         CityLayout.SpecialBlocks.TryGetValue((i, j), out var special);
         var top = special is "Park" ? Grass : special is "Outpost" ? Dirt : Pavement;
-        kit.SolidBox(c + new Vector3(0, CityLayout.KerbHeight * 0.5f, 0), new Vector3(inner, CityLayout.KerbHeight, inner), top, $"Block {i},{j}", faces: ShapeFaces.AllButBottom);
+        kit.SolidBox(c + new Vector3(0, CityLayout.KerbHeight * 0.5f, 0), new Vector3(inner, CityLayout.KerbHeight, inner), top, $"Block {i},{j}");
         // Kerb edges read as pavements from above.
         float e = inner * 0.5f - 0.15f;
-        kit.Box(c + new Vector3(0, 0.1f, e), new Vector3(inner, 0.2f, 0.3f), Kerb, faces: ShapeFaces.AllButBottom);
-        kit.Box(c + new Vector3(0, 0.1f, -e), new Vector3(inner, 0.2f, 0.3f), Kerb, faces: ShapeFaces.AllButBottom);
-        kit.Box(c + new Vector3(e, 0.1f, 0), new Vector3(0.3f, 0.2f, inner), Kerb, faces: ShapeFaces.AllButBottom);
-        kit.Box(c + new Vector3(-e, 0.1f, 0), new Vector3(0.3f, 0.2f, inner), Kerb, faces: ShapeFaces.AllButBottom);
+        kit.Box(c + new Vector3(0, 0.1f, e), new Vector3(inner, 0.2f, 0.3f), Kerb);
+        kit.Box(c + new Vector3(0, 0.1f, -e), new Vector3(inner, 0.2f, 0.3f), Kerb);
+        kit.Box(c + new Vector3(e, 0.1f, 0), new Vector3(0.3f, 0.2f, inner), Kerb);
+        kit.Box(c + new Vector3(-e, 0.1f, 0), new Vector3(0.3f, 0.2f, inner), Kerb);
         Lamps(c, inner, i, j);
         if (special is not null) return;
         var tower = CityLayout.Towers.Values.FirstOrDefault(t => t.Centre == c2);
@@ -278,11 +278,11 @@ public sealed class CityGeometryBuilder
         float y = CityLayout.KerbHeight;
         // Fence round the yard with a gate on the south side, towards the street.
         float e = 26f;
-        kit.SolidBox(new Vector3(c.X, y + 1.2f, c.Z + e), new Vector3(2 * e, 2.4f, 0.3f), Steel, "Factory fence N", faces: ShapeFaces.AllButBottom);
-        kit.SolidBox(new Vector3(c.X + e, y + 1.2f, c.Z), new Vector3(0.3f, 2.4f, 2 * e), Steel, "Factory fence E", faces: ShapeFaces.AllButBottom);
-        kit.SolidBox(new Vector3(c.X - e, y + 1.2f, c.Z), new Vector3(0.3f, 2.4f, 2 * e), Steel, "Factory fence W", faces: ShapeFaces.AllButBottom);
-        kit.SolidBox(new Vector3(c.X - 15f, y + 1.2f, c.Z - e), new Vector3(22f, 2.4f, 0.3f), Steel, "Factory fence SW", faces: ShapeFaces.AllButBottom);
-        kit.SolidBox(new Vector3(c.X + 15f, y + 1.2f, c.Z - e), new Vector3(22f, 2.4f, 0.3f), Steel, "Factory fence SE", faces: ShapeFaces.AllButBottom);
+        kit.SolidBox(new Vector3(c.X, y + 1.2f, c.Z + e), new Vector3(2 * e, 2.4f, 0.3f), Steel, "Factory fence N");
+        kit.SolidBox(new Vector3(c.X + e, y + 1.2f, c.Z), new Vector3(0.3f, 2.4f, 2 * e), Steel, "Factory fence E");
+        kit.SolidBox(new Vector3(c.X - e, y + 1.2f, c.Z), new Vector3(0.3f, 2.4f, 2 * e), Steel, "Factory fence W");
+        kit.SolidBox(new Vector3(c.X - 15f, y + 1.2f, c.Z - e), new Vector3(22f, 2.4f, 0.3f), Steel, "Factory fence SW");
+        kit.SolidBox(new Vector3(c.X + 15f, y + 1.2f, c.Z - e), new Vector3(22f, 2.4f, 0.3f), Steel, "Factory fence SE");
         kit.Box(new Vector3(c.X - 4.2f, y + 1.6f, c.Z - e), new Vector3(0.6f, 3.2f, 0.6f), ValveRed);
         kit.Box(new Vector3(c.X + 4.2f, y + 1.6f, c.Z - e), new Vector3(0.6f, 3.2f, 0.6f), ValveRed);
         // The hall with a saw-tooth roof, and an office block by the gate.
@@ -525,12 +525,12 @@ public sealed class CityGeometryBuilder
         {
             float x = c.X - 6f + k * 2.2f;
             if (k == 2) continue;
-            kit.SolidBox(new Vector3(x, 0.5f, c.Z), new Vector3(2f, 1f, 0.7f), Color.FromBytes(200, 196, 188), $"Barrier {k}", faces: ShapeFaces.AllButBottom);
+            kit.SolidBox(new Vector3(x, 0.5f, c.Z), new Vector3(2f, 1f, 0.7f), Color.FromBytes(200, 196, 188), $"Barrier {k}");
         }
         for (int k = 0; k < 6; k++)
             kit.Box(new Vector3(c.X - 2.4f + k * 0.9f, 1.1f, c.Z - 0.6f), new Vector3(0.9f, 0.15f, 0.15f), k % 2 == 0 ? ValveRed : Color.white);
         kit.BoxOn(c.X + 3.6f, 0f, c.Z - 0.6f, new Vector3(0.3f, 1.2f, 0.3f), PropColours.DarkMetal);
-        kit.SolidBox(new Vector3(c.X + 5.5f, 1.3f, c.Z + 3f), new Vector3(2.2f, 2.6f, 2.2f), Color.FromBytes(220, 220, 210), "Booth", faces: ShapeFaces.AllButBottom);
+        kit.SolidBox(new Vector3(c.X + 5.5f, 1.3f, c.Z + 3f), new Vector3(2.2f, 2.6f, 2.2f), Color.FromBytes(220, 220, 210), "Booth");
         kit.Box(new Vector3(c.X + 5.5f, 2.7f, c.Z + 3f), new Vector3(2.6f, 0.2f, 2.6f), Color.FromBytes(40, 60, 120));
         foreach (var (dx, dz, yaw) in (ReadOnlySpan<(float, float, float)>)[(-5f, 8f, 70f), (5f, 10f, 110f)])
         {
@@ -549,7 +549,7 @@ public sealed class CityGeometryBuilder
         for (int k = 0; k < 6; k++)
         {
             float x = c.X - 5.5f + k * 2.2f;
-            kit.SolidBox(new Vector3(x, 0.5f, c.Z), new Vector3(2f, 1f, 0.7f), k % 2 == 0 ? Color.FromBytes(200, 196, 188) : Color.FromBytes(220, 120, 30), $"Avenue barrier {k}", faces: ShapeFaces.AllButBottom);
+            kit.SolidBox(new Vector3(x, 0.5f, c.Z), new Vector3(2f, 1f, 0.7f), k % 2 == 0 ? Color.FromBytes(200, 196, 188) : Color.FromBytes(220, 120, 30), $"Avenue barrier {k}");
         }
         kit.Box(new Vector3(c.X - 6.5f, 1.2f, c.Z), new Vector3(0.3f, 0.4f, 0.3f), ValveRed);
         kit.Box(new Vector3(c.X + 6.5f, 1.2f, c.Z), new Vector3(0.3f, 0.4f, 0.3f), ValveRed);
