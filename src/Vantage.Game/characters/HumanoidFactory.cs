@@ -45,6 +45,9 @@ public static class HumanoidFactory
     public const float Height = 1.8f;
     /// <summary>Below this height in pixels a person is a few boxes: round limbs and a round head read the same there.</summary>
     public const float FarBelowPixels = 32f;
+    // Even in the scope's closest view a limb is a few pixels across and the head a dozen: more segments show nothing.
+    static readonly Mesh LimbMesh = PrimitiveMesh.Shared(PrimitiveType.Capsule, PrimitiveMesh.LowSegments, ShapeFaces.All);
+    static readonly Mesh HeadMesh = PrimitiveMesh.Shared(PrimitiveType.Sphere, 12, ShapeFaces.All);
 
     /// <summary>Builds the character named <paramref name="spec"/>.Name under <paramref name="parent"/>.</summary>
     public static CharacterGenericHandler Create(CharacterSpec spec, Transform? parent)
@@ -180,15 +183,13 @@ public static class HumanoidFactory
         lod.size = Height;
         lod.farBelowPixels = FarBelowPixels;
         var cube = PrimitiveMesh.Shared(PrimitiveType.Cube);
-        var sphere = PrimitiveMesh.Shared(PrimitiveType.Sphere);
-        var capsule = PrimitiveMesh.Shared(PrimitiveType.Capsule);
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             var mesh = renderer.mesh;
             renderer.lod = lod;
             renderer.farMesh = renderer.gameObject.name == "Hair" ? null
-                : ReferenceEquals(mesh, sphere) ? PrimitiveMesh.SharedBoxAround(PrimitiveType.Sphere)
-                : ReferenceEquals(mesh, capsule) ? PrimitiveMesh.SharedBoxAround(PrimitiveType.Capsule)
+                : ReferenceEquals(mesh, HeadMesh) ? PrimitiveMesh.SharedBoxAround(PrimitiveType.Sphere)
+                : ReferenceEquals(mesh, LimbMesh) ? PrimitiveMesh.SharedBoxAround(PrimitiveType.Capsule)
                 : ReferenceEquals(mesh, cube) ? cube
                 : throw new InvalidOperationException($"character '{root.name}': part '{renderer.gameObject.name}' has no far stand-in for mesh '{mesh?.name}'");
         }
@@ -249,7 +250,12 @@ public static class HumanoidFactory
         go.transform.SetParent(parent, false);
         go.transform.localPosition = center;
         go.transform.localScale = scale;
-        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMesh.Shared(type);
+        go.AddComponent<MeshFilter>().sharedMesh = type switch
+        {
+            PrimitiveType.Sphere => HeadMesh,
+            PrimitiveType.Capsule => LimbMesh,
+            _ => PrimitiveMesh.Shared(type),
+        };
         go.AddComponent<MeshRenderer>().material = MaterialFor(color);
     }
 
