@@ -14,6 +14,7 @@ namespace Vantage.Engine;
 public sealed class MeshBuilder
 {
     public const int MaxVerticesPerMesh = 65000;
+    /// <summary>A shape at least this long stays with the main meshes however thin it is.</summary>
     public const float LineLength = 10f;
 
     readonly List<(Mesh shape, Matrix4x4 placement, Color color)> shapes = new();

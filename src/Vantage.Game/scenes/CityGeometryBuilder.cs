@@ -36,6 +36,7 @@ public sealed class CityGeometryBuilder
         Color.FromBytes(176, 50, 40), Color.FromBytes(40, 84, 150), Color.FromBytes(60, 120, 70), Color.FromBytes(220, 130, 40),
         Color.FromBytes(130, 130, 130), Color.FromBytes(210, 210, 200), Color.FromBytes(120, 60, 110),
     ];
+
     readonly PropKit kit;
     readonly List<(Vector3 eye, Vector3 target)> sights = new();
 
@@ -184,7 +185,7 @@ public sealed class CityGeometryBuilder
             ParkingLot(centre, i, j, lot);
             return;
         }
-        var wall = PropColours.Walls[(int)(PropNoise.At(i, j, lot + 40) * PropColours.Walls.Length) % PropColours.Walls.Length];
+        var wall = PropColours.Pick(PropColours.Walls, PropNoise.At(i, j, lot + 40));
         Building(centre, new Vector3(w, height, d), wall, i * 31 + j * 7 + lot, $"Building {i},{j},{lot}");
     }
 
@@ -242,7 +243,7 @@ public sealed class CityGeometryBuilder
             var at = c + new Vector3(dx * 1.25f, 0, dz * 1.25f);
             float h = MathF.Min(6f + 5f * PropNoise.At(i, j, lot + 50), HeightAllowed(at, 8f));
             if (h >= 4f)
-                Building(at, new Vector3(12f, h, 12f), PropColours.Walls[(int)(PropNoise.At(i, j, lot + 60) * PropColours.Walls.Length) % PropColours.Walls.Length], i * 13 + lot, $"Shop {i},{j},{lot}");
+                Building(at, new Vector3(12f, h, 12f), PropColours.Pick(PropColours.Walls, PropNoise.At(i, j, lot + 60)), i * 13 + lot, $"Shop {i},{j},{lot}");
             lot++;
         }
     }
@@ -373,7 +374,7 @@ public sealed class CityGeometryBuilder
                 int high = 1 + (int)(PropNoise.At(row, col, 300) * 3f);
                 for (int level = 0; level < high; level++)
                 {
-                    var colour = ContainerColours[(int)(PropNoise.At(row * 3 + col, level, 301) * ContainerColours.Length) % ContainerColours.Length];
+                    var colour = PropColours.Pick(ContainerColours, PropNoise.At(row * 3 + col, level, 301));
                     float shift = (PropNoise.At(row, col + level, 302) - 0.5f) * 1.2f;
                     kit.BoxOn(x + shift, y + level * 2.6f, z, new Vector3(12f, 2.6f, 2.45f), colour);
                     kit.BoxOn(x + shift, y + level * 2.6f + 0.2f, z - 1.24f, new Vector3(11.6f, 2.2f, 0.05f), colour * 0.8f);
