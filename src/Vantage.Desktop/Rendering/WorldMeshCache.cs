@@ -7,7 +7,8 @@ namespace Vantage.Desktop.Rendering;
 /// <summary>
 /// The GPU copies of engine meshes, uploaded once per mesh version. A mesh with more vertices than
 /// 16-bit indices reach is split into parts. Copies of meshes that were collected, or not drawn for
-/// a while, are released; the cache holds meshes weakly so it never keeps a dead scene alive.
+/// a while, are released; the cache holds meshes weakly so it never keeps a dead scene alive. Pre-lit meshes
+/// go up without normals: their shader reads none.
 /// </summary>
 internal sealed unsafe class WorldMeshCache : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed unsafe class WorldMeshCache : IDisposable
     {
         public readonly WeakReference<Vantage.Engine.Mesh> Mesh = new(mesh);
         public int Version = -1;
+        public bool WithNormals;
         public RlMesh[] Parts = [];
         public int LastUsedFrame;
     }
@@ -27,15 +29,16 @@ internal sealed unsafe class WorldMeshCache : IDisposable
     public int Count => entries.Count;
 
     /// <summary>The uploaded parts of <paramref name="mesh"/>, uploading it first if it is new or changed.</summary>
-    public RlMesh[] Get(Vantage.Engine.Mesh mesh, int frame)
+    public RlMesh[] Get(Vantage.Engine.Mesh mesh, int frame, bool withNormals)
     {
         if (!entries.TryGetValue(mesh.Id, out var entry)) entries[mesh.Id] = entry = new Entry(mesh);
         entry.LastUsedFrame = frame;
-        if (entry.Version != mesh.Version)
+        if (entry.Version != mesh.Version || entry.WithNormals != withNormals)
         {
             Release(entry);
-            entry.Parts = Upload(mesh);
+            entry.Parts = Upload(mesh, withNormals);
             entry.Version = mesh.Version;
+            entry.WithNormals = withNormals;
         }
         return entry.Parts;
     }
@@ -67,11 +70,11 @@ internal sealed unsafe class WorldMeshCache : IDisposable
         entry.Parts = [];
     }
 
-    static RlMesh[] Upload(Vantage.Engine.Mesh mesh)
+    static RlMesh[] Upload(Vantage.Engine.Mesh mesh, bool withNormals)
     {
         var tris = mesh.triangles;
         if (tris.Length == 0) return [];
-        var normals = mesh.normals.Length == mesh.vertexCount ? mesh.normals : Vantage.Engine.Mesh.SmoothNormals(mesh.vertices, tris);
+        System.Numerics.Vector3[] normals = !withNormals ? [] : mesh.normals.Length == mesh.vertexCount ? mesh.normals : Vantage.Engine.Mesh.SmoothNormals(mesh.vertices, tris);
         if (mesh.vertexCount <= MaxPartVertices)
             return [UploadPart(mesh.vertices, normals, mesh.colors, tris)];
 
@@ -88,7 +91,7 @@ internal sealed unsafe class WorldMeshCache : IDisposable
                 foreach (var (source, local) in remap) order[local] = source;
                 parts.Add(UploadPart(
                     order.Select(i => mesh.vertices[i]).ToArray(),
-                    order.Select(i => normals[i]).ToArray(),
+                    normals.Length == 0 ? [] : order.Select(i => normals[i]).ToArray(),
                     mesh.colors.Length == 0 ? [] : order.Select(i => mesh.colors[i]).ToArray(),
                     partTris.ToArray()));
                 remap.Clear();
@@ -109,7 +112,7 @@ internal sealed unsafe class WorldMeshCache : IDisposable
     {
         var m = new RlMesh { VertexCount = vertices.Length, TriangleCount = tris.Length / 3 };
         m.Vertices = Raylib.New<float>((uint)(vertices.Length * 3));
-        m.Normals = Raylib.New<float>((uint)(vertices.Length * 3));
+        if (normals.Length > 0) m.Normals = Raylib.New<float>((uint)(vertices.Length * 3));
         m.Colors = Raylib.New<byte>((uint)(vertices.Length * 4));
         m.Indices = Raylib.New<ushort>((uint)tris.Length);
         for (int i = 0; i < vertices.Length; i++)
@@ -117,9 +120,12 @@ internal sealed unsafe class WorldMeshCache : IDisposable
             m.Vertices[i * 3] = vertices[i].X;
             m.Vertices[i * 3 + 1] = vertices[i].Y;
             m.Vertices[i * 3 + 2] = vertices[i].Z;
-            m.Normals[i * 3] = normals[i].X;
-            m.Normals[i * 3 + 1] = normals[i].Y;
-            m.Normals[i * 3 + 2] = normals[i].Z;
+            if (normals.Length > 0)
+            {
+                m.Normals[i * 3] = normals[i].X;
+                m.Normals[i * 3 + 1] = normals[i].Y;
+                m.Normals[i * 3 + 2] = normals[i].Z;
+            }
             var c = colors.Length == 0 ? Vantage.Engine.Color.white : colors[i];
             m.Colors[i * 4] = WorldRenderer.ToByte(c.r);
             m.Colors[i * 4 + 1] = WorldRenderer.ToByte(c.g);
@@ -130,7 +136,7 @@ internal sealed unsafe class WorldMeshCache : IDisposable
         Raylib.UploadMesh(ref m, false);
         // The GPU holds the vertex data now. The index array stays: DrawMesh draws indexed only while it is set.
         Raylib.MemFree(m.Vertices);
-        Raylib.MemFree(m.Normals);
+        if (m.Normals is not null) Raylib.MemFree(m.Normals);
         Raylib.MemFree(m.Colors);
         m.Vertices = null;
         m.Normals = null;

@@ -12,17 +12,20 @@ namespace Vantage.Desktop.Rendering;
 /// the visible mesh renderers of the camera's layers, then billboards, particles and trails, then the
 /// camera's canvases. Needs an open window (a GL context). The engine is left-handed and GL right-handed:
 /// the camera's view matrix mirrors Z, so engine front faces are clockwise on screen and GL's front
-/// (counter-clockwise) faces are the ones culled.
+/// (counter-clockwise) faces are the ones culled. Pre-lit renderers draw through a shader that reads no normals;
+/// each renderer asks its mesh for the camera (<see cref="MeshRenderer.MeshFor"/>), which picks far models and
+/// leaves out small details far away.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
 {
     const int CullGlFront = 0, CullGlBack = 1;
     const int SweepEveryFrames = 120;
 
-    readonly Shader shader;
-    readonly RlMaterial rlMaterial;
+    readonly Shader shader, prelitShader;
+    readonly RlMaterial rlMaterial, prelitMaterial;
     readonly WorldMeshCache meshes = new();
     readonly int locLit, locEmission, locSunDirection, locSunColor, locAmbient, locFogOn, locFogColor, locFogRange, locColDiffuse;
+    readonly int locPrelitFogOn, locPrelitFogColor, locPrelitFogRange;
     readonly List<MeshRenderer> transparent = new();
     // The eye the transparent meshes are sorted from: a field, so the comparison is made once, not a closure each frame.
     Vector3 transparentEye;
@@ -59,6 +62,13 @@ public sealed unsafe class WorldRenderer : IDisposable
         locColDiffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
         rlMaterial = Raylib.LoadMaterialDefault();
         rlMaterial.Shader = shader;
+        prelitShader = Raylib.LoadShaderFromMemory(WorldShaderSource.PrelitVertex, WorldShaderSource.Fragment);
+        if (!Raylib.IsShaderValid(prelitShader)) throw new InvalidOperationException("the pre-lit world shader did not compile (GL 3.3 needed)");
+        locPrelitFogOn = Raylib.GetShaderLocation(prelitShader, "fogOn");
+        locPrelitFogColor = Raylib.GetShaderLocation(prelitShader, "fogColor");
+        locPrelitFogRange = Raylib.GetShaderLocation(prelitShader, "fogRange");
+        prelitMaterial = Raylib.LoadMaterialDefault();
+        prelitMaterial.Shader = prelitShader;
     }
 
     /// <summary>Draws every enabled camera; call between BeginDrawing and EndDrawing.</summary>
@@ -80,8 +90,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         SetVec3(locSunDirection, light.sunDirection.NormalizedOrZero());
         SetVec3(locSunColor, Rgb(light.sunColor));
         SetVec3(locAmbient, Rgb(light.ambient));
+        var fogRange = new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
         SetVec3(locFogColor, Rgb(RenderSettings.fogColor));
-        Raylib.SetShaderValue(shader, locFogRange, new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, locFogRange, fogRange, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(prelitShader, locPrelitFogColor, Rgb(RenderSettings.fogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(prelitShader, locPrelitFogRange, fogRange, ShaderUniformDataType.Vec2);
     }
 
     void DrawCamera(Vantage.Engine.Camera cam)
@@ -99,7 +112,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFront);
-        Raylib.SetShaderValue(shader, locFogOn, RenderSettings.fog && !cam.orthographic ? 1 : 0, ShaderUniformDataType.Int);
+        int fogOn = RenderSettings.fog && !cam.orthographic ? 1 : 0;
+        Raylib.SetShaderValue(shader, locFogOn, fogOn, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(prelitShader, locPrelitFogOn, fogOn, ShaderUniformDataType.Int);
 
         DrawMeshes(cam);
         DrawBatched(cam);
@@ -175,13 +190,14 @@ public sealed unsafe class WorldRenderer : IDisposable
         foreach (var renderer in MeshRenderer.Active.Live())
         {
             if (!cam.SeesLayer(renderer.gameObject.layer)) continue;
-            var mesh = renderer.mesh;
-            if (mesh is null || mesh.triangles.Length == 0) continue;
+            if (renderer.mesh is not { } own || own.triangles.Length == 0) continue;
             if (!frustum.Intersects(renderer.bounds))
             {
                 CulledRenderers++;
                 continue;
             }
+            var mesh = renderer.MeshFor(cam);
+            if (mesh is null || mesh.triangles.Length == 0) continue;
             if (renderer.sharedMaterial.isTransparent)
             {
                 transparent.Add(renderer);
@@ -194,20 +210,25 @@ public sealed unsafe class WorldRenderer : IDisposable
         transparentEye = cam.transform.position;
         transparent.Sort(farToNear);
         Rlgl.DisableDepthMask();
-        foreach (var renderer in transparent) DrawRenderer(renderer, renderer.mesh!);
+        foreach (var renderer in transparent) DrawRenderer(renderer, renderer.MeshFor(cam)!);
         Rlgl.EnableDepthMask();
     }
 
     void DrawRenderer(MeshRenderer renderer, Vantage.Engine.Mesh mesh)
     {
         var material = renderer.sharedMaterial;
-        SetLit(!renderer.bakeLighting && !material.unlit ? 1 : 0);
-        SetEmission(Rgb(material.emission));
-        rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.color);
-        var model = Matrix4x4.Transpose(renderer.transform.localToWorldMatrix);
-        foreach (var part in meshes.Get(mesh, frame))
+        bool prelit = renderer.bakeLighting;
+        var target = prelit ? prelitMaterial : rlMaterial;
+        if (!prelit)
         {
-            Raylib.DrawMesh(part, rlMaterial, model);
+            SetLit(!material.unlit ? 1 : 0);
+            SetEmission(Rgb(material.emission));
+        }
+        target.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.color);
+        var model = Matrix4x4.Transpose(renderer.transform.localToWorldMatrix);
+        foreach (var part in meshes.Get(mesh, frame, withNormals: !prelit))
+        {
+            Raylib.DrawMesh(part, target, model);
             DrawCalls++;
         }
         DrawnRenderers++;
@@ -350,5 +371,6 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         meshes.Dispose();
         Raylib.UnloadMaterial(rlMaterial); // and the shader with it
+        Raylib.UnloadMaterial(prelitMaterial);
     }
 }

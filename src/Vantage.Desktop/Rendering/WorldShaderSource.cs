@@ -1,11 +1,29 @@
 namespace Vantage.Desktop.Rendering;
 
 /// <summary>
-/// The world's one shader: vertex colour times material colour, the sun's flat light for surfaces that
-/// are not pre-lit, and linear fog by view depth (clip w), so batched quads get fog from the same shader.
+/// The world's shaders. The main one: vertex colour times material colour, the sun's flat light for surfaces
+/// that are not pre-lit, and linear fog by view depth (clip w), so batched quads get fog from the same shader.
+/// The pre-lit one, for the merged city whose vertex colours hold the light: no normals read or transformed,
+/// which is most of the vertex work on software GL. Both share the fragment stage.
 /// </summary>
 internal static class WorldShaderSource
 {
+    public const string PrelitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        out vec4 fragColor;
+        out float viewDepth;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            viewDepth = gl_Position.w;
+            fragColor = vertexColor * colDiffuse;
+        }
+        """;
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;

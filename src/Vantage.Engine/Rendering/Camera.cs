@@ -183,6 +183,13 @@ public sealed class Camera : Behaviour
     /// <summary>Whether a world box may be seen: inside the view volume, nearer than the far clip.</summary>
     public bool IsVisible(Bounds worldBounds) => frustum.Intersects(worldBounds);
 
+    /// <summary>How many pixels tall something <paramref name="worldSize"/> across looks at <paramref name="distance"/> from the camera.</summary>
+    public float PixelsAcross(float worldSize, float distance)
+    {
+        float viewHeight = orthographic ? 2f * orthoSize : 2f * MathF.Max(distance, near) * MathF.Tan(fov * Mathf.Deg2Rad * 0.5f);
+        return worldSize / viewHeight * pixelRect.W;
+    }
+
     /// <summary>Whether objects on this layer are drawn by this camera.</summary>
     public bool SeesLayer(int layer) => (cullingMask & (1 << layer)) != 0;
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vantage.Engine;
 
 /// <summary>Draws its object's <see cref="MeshFilter"/> mesh with a material, when enabled on an active object.</summary>
@@ -17,6 +19,36 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>The vertex colours already hold the sun's light (merged city meshes): no shading at draw time.</summary>
     public bool bakeLighting { get; set; }
+
+    /// <summary>Set on a merged mesh of small shapes: the size (metres) of its largest, so a camera skips it where that is a pixel or two.</summary>
+    public float detailSize { get; set; }
+
+    /// <summary>The group that decides when this renderer draws <see cref="farMesh"/> instead of its own mesh.</summary>
+    public LevelOfDetail? lod { get; set; }
+
+    /// <summary>What to draw while <see cref="lod"/> is far; null draws nothing then (a detail nobody sees far away).</summary>
+    public Mesh? farMesh { get; set; }
+
+    /// <summary>A shape smaller than this many pixels on screen is left out.</summary>
+    public const float MinDetailPixels = 2.5f;
+
+    /// <summary>
+    /// The mesh <paramref name="camera"/> should draw for this renderer, or null for none: the far mesh while the
+    /// level of detail is far, nothing for small shapes that would cover less than <see cref="MinDetailPixels"/>.
+    /// Frustum and layer tests are the caller's.
+    /// </summary>
+    public Mesh? MeshFor(Camera camera)
+    {
+        if (lod is not null && lod.IsFar(camera)) return farMesh;
+        if (detailSize > 0f)
+        {
+            var box = bounds;
+            var eye = camera.transform.position;
+            float distance = Vector3.Distance(eye, Vector3.Clamp(eye, box.min, box.max));
+            if (camera.PixelsAcross(detailSize, distance) < MinDetailPixels) return null;
+        }
+        return mesh;
+    }
 
     /// <summary>The mesh to draw: the object's <see cref="MeshFilter"/>'s.</summary>
     public Mesh? mesh

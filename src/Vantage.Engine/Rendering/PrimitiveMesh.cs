@@ -5,42 +5,78 @@ namespace Vantage.Engine;
 /// <summary>
 /// Unit shapes centred on the origin: cube of side 1, sphere of diameter 1, cylinder and capsule
 /// 2 high and 1 across, cone 1 high and 1 across, plane 10 x 10 facing up, quad 1 x 1 facing -Z.
+/// Round shapes come in full detail (<see cref="FullSegments"/> around) or with fewer segments for
+/// scenery that is small on screen, and any shape may leave out faces nobody sees.
 /// </summary>
 public static class PrimitiveMesh
 {
-    const int Segments = 16;
-    const int Rings = 12;
-    static readonly Dictionary<PrimitiveType, Mesh> shared = new();
+    public const int FullSegments = 16;
+    /// <summary>Segments around a round prop: enough for a tree crown or a pipe a few metres across at a distance.</summary>
+    public const int LowSegments = 8;
+    static readonly Dictionary<(PrimitiveType, int, ShapeFaces), Mesh> shared = new();
 
     /// <summary>A mesh of this shape that all callers share; do not edit it.</summary>
-    public static Mesh Shared(PrimitiveType type)
+    public static Mesh Shared(PrimitiveType type) => Shared(type, FullSegments, ShapeFaces.All);
+
+    /// <summary>A shared mesh of this shape with <paramref name="segments"/> around (round shapes) and only <paramref name="faces"/>.</summary>
+    public static Mesh Shared(PrimitiveType type, int segments, ShapeFaces faces)
     {
         lock (shared)
         {
-            if (!shared.TryGetValue(type, out var mesh)) shared[type] = mesh = Create(type);
+            if (!shared.TryGetValue((type, segments, faces), out var mesh)) shared[(type, segments, faces)] = mesh = Create(type, segments, faces);
             return mesh;
         }
     }
 
-    /// <summary>A new mesh of this shape, the caller's to edit.</summary>
-    public static Mesh Create(PrimitiveType type) => type switch
+    /// <summary>A shared box filling the bounds of the unit <paramref name="type"/>: the far stand-in for a round part.</summary>
+    public static Mesh SharedBoxAround(PrimitiveType type)
     {
-        PrimitiveType.Cube => Cube(),
-        PrimitiveType.Sphere => Sphere(),
-        PrimitiveType.Cylinder => Cylinder(),
-        PrimitiveType.Capsule => Capsule(),
-        PrimitiveType.Plane => Plane(),
-        PrimitiveType.Quad => Quad(),
-        PrimitiveType.Cone => Cone(),
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "no such primitive"),
-    };
+        lock (boxesAround)
+        {
+            if (boxesAround.TryGetValue(type, out var cached)) return cached;
+            var bounds = Shared(type).bounds;
+            var box = Cube(ShapeFaces.All);
+            box.name = $"Box around {type}";
+            box.vertices = box.vertices.Select(v => v * bounds.size + bounds.center).ToArray();
+            return boxesAround[type] = box;
+        }
+    }
 
-    public static Mesh Cube()
+    static readonly Dictionary<PrimitiveType, Mesh> boxesAround = new();
+
+    /// <summary>A new mesh of this shape, the caller's to edit.</summary>
+    public static Mesh Create(PrimitiveType type) => Create(type, FullSegments, ShapeFaces.All);
+
+    public static Mesh Create(PrimitiveType type, int segments, ShapeFaces faces)
+    {
+        if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments), segments, $"a {type} needs at least 3 segments around");
+        // Rings from pole to pole: three for every four segments keeps the quads near square.
+        int rings = Math.Max(2, segments * 3 / 4);
+        return type switch
+        {
+            PrimitiveType.Cube => Cube(faces),
+            PrimitiveType.Sphere => Sphere(segments, rings),
+            PrimitiveType.Cylinder => Cylinder(segments, faces),
+            PrimitiveType.Capsule => Capsule(segments, rings),
+            PrimitiveType.Plane => Plane(),
+            PrimitiveType.Quad => Quad(),
+            PrimitiveType.Cone => Cone(segments, faces),
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "no such primitive"),
+        };
+    }
+
+    static readonly (Vector3 normal, ShapeFaces face)[] CubeSides =
+    [
+        (Vector3.UnitX, ShapeFaces.Right), (-Vector3.UnitX, ShapeFaces.Left), (Vector3.UnitY, ShapeFaces.Top),
+        (-Vector3.UnitY, ShapeFaces.Bottom), (Vector3.UnitZ, ShapeFaces.Front), (-Vector3.UnitZ, ShapeFaces.Back),
+    ];
+
+    static Mesh Cube(ShapeFaces faces)
     {
         var b = new Builder();
-        Vector3[] axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        foreach (var n in axes)
+        foreach (var (n, face) in CubeSides)
         {
+            if ((faces & face) == 0) continue;
             var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
             var v = Vector3.Cross(n, u);
             var c = n * 0.5f;
@@ -48,85 +84,88 @@ public static class PrimitiveMesh
             v *= 0.5f;
             b.Quad(c - u - v, c - u + v, c + u + v, c + u - v, n);
         }
-        return b.ToMesh("Cube");
+        return b.ToMesh(faces == ShapeFaces.All ? "Cube" : $"Cube {faces}");
     }
 
-    public static Mesh Plane()
+    static Mesh Plane()
     {
         var b = new Builder();
         b.Quad(new(-5, 0, -5), new(-5, 0, 5), new(5, 0, 5), new(5, 0, -5), Vector3.UnitY);
         return b.ToMesh("Plane");
     }
 
-    public static Mesh Quad()
+    static Mesh Quad()
     {
         var b = new Builder();
         b.Quad(new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0), -Vector3.UnitZ);
         return b.ToMesh("Quad");
     }
 
-    public static Mesh Sphere()
+    static Mesh Sphere(int segments, int rings)
     {
-        var rings = new List<(float latitude, float yOffset)>();
-        for (int i = 0; i <= Rings; i++) rings.Add((90f - 180f * i / Rings, 0f));
-        return RoundBody("Sphere", 0.5f, rings);
+        var latitudes = new List<(float latitude, float yOffset)>();
+        for (int i = 0; i <= rings; i++) latitudes.Add((90f - 180f * i / rings, 0f));
+        return RoundBody(segments == FullSegments ? "Sphere" : $"Sphere {segments}", 0.5f, segments, latitudes);
     }
 
-    public static Mesh Capsule()
+    static Mesh Capsule(int segments, int rings)
     {
         // Two hemispheres 1 apart; the band between the two equators is the capsule's straight side.
-        var rings = new List<(float latitude, float yOffset)>();
-        int half = Rings / 2;
-        for (int i = 0; i <= half; i++) rings.Add((90f - 90f * i / half, 0.5f));
-        for (int i = 0; i <= half; i++) rings.Add((-90f * i / half, -0.5f));
-        return RoundBody("Capsule", 0.5f, rings);
+        var latitudes = new List<(float latitude, float yOffset)>();
+        int half = Math.Max(1, rings / 2);
+        for (int i = 0; i <= half; i++) latitudes.Add((90f - 90f * i / half, 0.5f));
+        for (int i = 0; i <= half; i++) latitudes.Add((-90f * i / half, -0.5f));
+        return RoundBody(segments == FullSegments ? "Capsule" : $"Capsule {segments}", 0.5f, segments, latitudes);
     }
 
-    public static Mesh Cylinder()
+    static Mesh Cylinder(int segments, ShapeFaces faces)
     {
         var b = new Builder();
         const float r = 0.5f, h = 1f;
-        for (int s = 0; s < Segments; s++)
+        for (int s = 0; s < segments; s++)
         {
-            var (d0, d1) = (Direction(s), Direction(s + 1));
+            var (d0, d1) = (Direction(s, segments), Direction(s + 1, segments));
             b.Quad(d0 * r - Vector3.UnitY * h, d0 * r + Vector3.UnitY * h, d1 * r + Vector3.UnitY * h, d1 * r - Vector3.UnitY * h, d0, d1);
         }
-        Cap(b, h, r, Vector3.UnitY);
-        Cap(b, -h, r, -Vector3.UnitY);
-        return b.ToMesh("Cylinder");
+        if ((faces & ShapeFaces.Top) != 0) Cap(b, h, r, Vector3.UnitY, segments);
+        if ((faces & ShapeFaces.Bottom) != 0) Cap(b, -h, r, -Vector3.UnitY, segments);
+        return b.ToMesh(RoundName("Cylinder", segments, faces));
     }
 
-    public static Mesh Cone()
+    static Mesh Cone(int segments, ShapeFaces faces)
     {
         var b = new Builder();
         const float r = 0.5f, h = 0.5f;
         var apex = new Vector3(0, h, 0);
-        for (int s = 0; s < Segments; s++)
+        for (int s = 0; s < segments; s++)
         {
-            var p0 = Direction(s) * r - Vector3.UnitY * h;
-            var p1 = Direction(s + 1) * r - Vector3.UnitY * h;
-            var mid = Direction(s + 0.5f);
+            var p0 = Direction(s, segments) * r - Vector3.UnitY * h;
+            var p1 = Direction(s + 1, segments) * r - Vector3.UnitY * h;
+            var mid = Direction(s + 0.5f, segments);
             // The side's normal leans up by the slope (radius over height).
             var n = Vector3.Normalize(mid * (2 * h) + Vector3.UnitY * r);
             b.Triangle(apex, p0, p1, n, n, n);
         }
-        Cap(b, -h, r, -Vector3.UnitY);
-        return b.ToMesh("Cone");
+        if ((faces & ShapeFaces.Bottom) != 0) Cap(b, -h, r, -Vector3.UnitY, segments);
+        return b.ToMesh(RoundName("Cone", segments, faces));
     }
 
-    static Mesh RoundBody(string name, float radius, List<(float latitude, float yOffset)> rings)
+    static string RoundName(string shape, int segments, ShapeFaces faces) =>
+        segments == FullSegments && faces == ShapeFaces.All ? shape : $"{shape} {segments} {faces}";
+
+    static Mesh RoundBody(string name, float radius, int segments, List<(float latitude, float yOffset)> rings)
     {
         var b = new Builder();
         for (int i = 0; i + 1 < rings.Count; i++)
         {
             var (lat0, y0) = rings[i];
             var (lat1, y1) = rings[i + 1];
-            for (int s = 0; s < Segments; s++)
+            for (int s = 0; s < segments; s++)
             {
-                var n00 = OnSphere(lat0, s);
-                var n01 = OnSphere(lat0, s + 1);
-                var n10 = OnSphere(lat1, s);
-                var n11 = OnSphere(lat1, s + 1);
+                var n00 = OnSphere(lat0, s, segments);
+                var n01 = OnSphere(lat0, s + 1, segments);
+                var n10 = OnSphere(lat1, s, segments);
+                var n11 = OnSphere(lat1, s + 1, segments);
                 Vector3 P(Vector3 n, float y) => n * radius + new Vector3(0, y, 0);
                 b.Quad(P(n00, y0), P(n10, y1), P(n11, y1), P(n01, y0), n00, n10, n11, n01);
             }
@@ -134,23 +173,23 @@ public static class PrimitiveMesh
         return b.ToMesh(name);
     }
 
-    static void Cap(Builder b, float y, float r, Vector3 n)
+    static void Cap(Builder b, float y, float r, Vector3 n, int segments)
     {
         var centre = new Vector3(0, y, 0);
-        for (int s = 0; s < Segments; s++)
-            b.Triangle(centre, Direction(s) * r + centre, Direction(s + 1) * r + centre, n, n, n);
+        for (int s = 0; s < segments; s++)
+            b.Triangle(centre, Direction(s, segments) * r + centre, Direction(s + 1, segments) * r + centre, n, n, n);
     }
 
-    static Vector3 Direction(float segment)
+    static Vector3 Direction(float segment, int segments)
     {
-        float a = segment * 2f * MathF.PI / Segments;
+        float a = segment * 2f * MathF.PI / segments;
         return new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
     }
 
-    static Vector3 OnSphere(float latitudeDegrees, int segment)
+    static Vector3 OnSphere(float latitudeDegrees, int segment, int segments)
     {
         float lat = latitudeDegrees * Mathf.Deg2Rad;
-        return Direction(segment) * MathF.Cos(lat) + Vector3.UnitY * MathF.Sin(lat);
+        return Direction(segment, segments) * MathF.Cos(lat) + Vector3.UnitY * MathF.Sin(lat);
     }
 
     /// <summary>Collects triangles, winding each so that it faces along its vertex normals.</summary>

@@ -7,7 +7,8 @@ namespace Vantage.Game;
 /// Builds city 1 from primitives: streets with lanes and pavements, blocks of buildings with roof details, the towers
 /// the player shoots from, the factory, boilers, container yard, outpost, park, plaza, market and roadblock, lamps,
 /// trees and parked cars; plus the sun, the fog and the sky. Everything is merged into a few pre-lit meshes per
-/// ground cell, with a few hundred box colliders beside them.
+/// ground cell, with a few hundred box colliders beside them. The generic pieces (buildings, roofs, vehicles, trees,
+/// lamps) come from the props kit; this class holds city 1's layout.
 /// </summary>
 public sealed class CityGeometryBuilder
 {
@@ -24,39 +25,25 @@ public sealed class CityGeometryBuilder
     static readonly Color Grass = Color.FromBytes(92, 140, 70);
     static readonly Color Dirt = Color.FromBytes(150, 128, 96);
     static readonly Color Concrete = Color.FromBytes(150, 150, 146);
-    static readonly Color DarkMetal = Color.FromBytes(70, 74, 80);
     static readonly Color Steel = Color.FromBytes(150, 156, 162);
     static readonly Color Rust = Color.FromBytes(150, 80, 50);
     static readonly Color ValveRed = Color.FromBytes(200, 40, 36);
     static readonly Color Olive = Color.FromBytes(96, 104, 64);
     static readonly Color Sand = Color.FromBytes(190, 170, 120);
-    static readonly Color Bark = Color.FromBytes(96, 70, 48);
-    static readonly Color Leaves = Color.FromBytes(70, 120, 56);
 
-    static readonly Color[] Walls =
-    [
-        Color.FromBytes(214, 196, 166), Color.FromBytes(176, 96, 72), Color.FromBytes(160, 160, 164), Color.FromBytes(196, 204, 214),
-        Color.FromBytes(226, 214, 186), Color.FromBytes(190, 120, 86), Color.FromBytes(200, 178, 140), Color.FromBytes(130, 136, 150),
-        Color.FromBytes(222, 222, 214), Color.FromBytes(150, 110, 90),
-    ];
     static readonly Color[] ContainerColours =
     [
         Color.FromBytes(176, 50, 40), Color.FromBytes(40, 84, 150), Color.FromBytes(60, 120, 70), Color.FromBytes(220, 130, 40),
         Color.FromBytes(130, 130, 130), Color.FromBytes(210, 210, 200), Color.FromBytes(120, 60, 110),
     ];
-    static readonly Color[] CarColours =
-    [
-        Color.FromBytes(200, 30, 30), Color.FromBytes(240, 240, 236), Color.FromBytes(30, 30, 34), Color.FromBytes(40, 70, 150),
-        Color.FromBytes(160, 164, 170), Color.FromBytes(230, 190, 40), Color.FromBytes(60, 110, 80),
-    ];
 
-    readonly CityKit kit;
+    readonly PropKit kit;
     readonly List<(Vector3 eye, Vector3 target)> sights = new();
 
     public CityGeometryBuilder()
     {
         RenderSettings.ambientLight = Ambient;
-        kit = new CityKit(new FlatLighting(Vector3.Transform(Vector3Ex.Forward, QuaternionEx.Euler(SunEuler)), SunColor * SunIntensity, Ambient));
+        kit = new PropKit(new FlatLighting(Vector3.Transform(Vector3Ex.Forward, QuaternionEx.Euler(SunEuler)), SunColor * SunIntensity, Ambient), CityLayout.KerbHeight);
         foreach (var (tower, area) in CityLayout.SightLines)
         {
             var t = CityLayout.Towers[tower];
@@ -68,6 +55,7 @@ public sealed class CityGeometryBuilder
 
     public int shapeCount => kit.shapeCount;
     public int vertexCount => kit.vertexCount;
+    public int triangleCount => kit.triangleCount;
     public int colliderCount => kit.colliderCount;
 
     /// <summary>The yaw (degrees, 0 along +Z) from a tower's centre towards a point.</summary>
@@ -123,7 +111,7 @@ public sealed class CityGeometryBuilder
     void Streets()
     {
         float extent = CityLayout.Extent;
-        kit.SolidBox(new Vector3(0, -0.5f, 0), new Vector3(extent * 2 + 400, 1, extent * 2 + 400), Asphalt, "Ground");
+        kit.SolidBox(new Vector3(0, -0.5f, 0), new Vector3(extent * 2 + 400, 1, extent * 2 + 400), Asphalt, "Ground", faces: ShapeFaces.Top);
         float s = CityLayout.Spacing;
         for (int k = -CityLayout.BlocksPerSide; k <= CityLayout.BlocksPerSide; k++)
         {
@@ -185,9 +173,9 @@ public sealed class CityGeometryBuilder
 
     void Lot(Vector3 centre, int i, int j, int lot)
     {
-        float n = Noise(i, j, lot);
-        float w = 17f + 5f * Noise(i, j, lot + 10), d = 17f + 5f * Noise(i, j, lot + 20);
-        float height = 9f + 24f * Noise(i, j, lot + 30);
+        float n = PropNoise.At(i, j, lot);
+        float w = 17f + 5f * PropNoise.At(i, j, lot + 10), d = 17f + 5f * PropNoise.At(i, j, lot + 20);
+        float height = 9f + 24f * PropNoise.At(i, j, lot + 30);
         // Farther from the middle the city thins out into lower blocks.
         float fromMiddle = new Vector2(centre.X, centre.Z).Length();
         if (fromMiddle > 200f) height *= 0.7f;
@@ -197,7 +185,7 @@ public sealed class CityGeometryBuilder
             ParkingLot(centre, i, j, lot);
             return;
         }
-        var wall = Walls[(int)(Noise(i, j, lot + 40) * Walls.Length) % Walls.Length];
+        var wall = PropColours.Pick(PropColours.Walls, PropNoise.At(i, j, lot + 40));
         Building(centre, new Vector3(w, height, d), wall, i * 31 + j * 7 + lot, $"Building {i},{j},{lot}");
     }
 
@@ -222,46 +210,14 @@ public sealed class CityGeometryBuilder
         return allowed;
     }
 
-    void Building(Vector3 baseCentre, Vector3 size, Color wall, int seed, string name)
-    {
-        var floor = baseCentre with { Y = CityLayout.KerbHeight };
-        int floors = Math.Max(1, (int)(size.Y / 3.4f));
-        kit.Facade(floor, size, wall, floors);
-        kit.Solid(floor + new Vector3(0, size.Y * 0.5f, 0), size, name);
-        Roof(floor + new Vector3(0, size.Y, 0), size, wall * 0.8f, seed);
-    }
-
-    /// <summary>Parapets, and by the seed a water tank, air conditioners, an antenna and a stair housing.</summary>
-    void Roof(Vector3 top, Vector3 size, Color parapet, int seed)
-    {
-        float hx = size.X * 0.5f, hz = size.Z * 0.5f;
-        const float t = 0.4f, h = 0.9f;
-        kit.BoxOn(top.X, top.Y, top.Z + hz - t * 0.5f, new Vector3(size.X, h, t), parapet);
-        kit.BoxOn(top.X, top.Y, top.Z - hz + t * 0.5f, new Vector3(size.X, h, t), parapet);
-        kit.BoxOn(top.X + hx - t * 0.5f, top.Y, top.Z, new Vector3(t, h, size.Z - 2 * t), parapet);
-        kit.BoxOn(top.X - hx + t * 0.5f, top.Y, top.Z, new Vector3(t, h, size.Z - 2 * t), parapet);
-        float a = Noise(seed, 1, 7), b = Noise(seed, 2, 7), c = Noise(seed, 3, 7);
-        if (a > 0.45f)
-        {
-            var at = top + new Vector3(-hx * 0.45f, 0, hz * 0.4f);
-            kit.BoxOn(at.X, at.Y, at.Z, new Vector3(2.6f, 1.4f, 2.6f), DarkMetal);
-            kit.Cylinder(at + new Vector3(0, 1.4f, 0), 1.4f, 2.6f, Color.FromBytes(140, 100, 70));
-            kit.Cone(at + new Vector3(0, 4f, 0), 3f, 0.8f, Color.FromBytes(110, 80, 60));
-        }
-        int units = 1 + (int)(b * 3);
-        for (int u = 0; u < units; u++)
-            kit.BoxOn(top.X + hx * 0.35f - u * 2.2f, top.Y, top.Z - hz * 0.45f, new Vector3(1.6f, 1.1f, 1.2f), Color.FromBytes(196, 198, 200));
-        if (c > 0.6f)
-            kit.BoxOn(top.X + hx * 0.3f, top.Y, top.Z + hz * 0.3f, new Vector3(0.15f, 5f + 4f * c, 0.15f), DarkMetal);
-        else
-            kit.BoxOn(top.X + hx * 0.2f, top.Y, top.Z + hz * 0.25f, new Vector3(3.2f, 2.6f, 3.6f), parapet * 0.9f);
-    }
+    void Building(Vector3 baseCentre, Vector3 size, Color wall, int seed, string name) =>
+        Buildings.Building(kit, baseCentre with { Y = CityLayout.KerbHeight }, size, wall, seed, name);
 
     void ParkingLot(Vector3 centre, int i, int j, int lot)
     {
         kit.Box(centre + new Vector3(0, CityLayout.KerbHeight + 0.01f, 0), new Vector3(21f, 0.02f, 21f), Asphalt * 1.15f);
         for (int k = 0; k < 4; k++)
-            Car(centre + new Vector3(-7.5f + k * 5f, CityLayout.KerbHeight, 3f), 0f, Noise(i, j, lot * 5 + k));
+            Car(centre + new Vector3(-7.5f + k * 5f, CityLayout.KerbHeight, 3f), 0f, PropNoise.At(i, j, lot * 5 + k));
     }
 
     void Tower(CityTower tower, int i, int j)
@@ -269,28 +225,25 @@ public sealed class CityGeometryBuilder
         var c = new Vector3(tower.Centre.X, 0, tower.Centre.Y);
         var size = new Vector3(tower.HalfSide * 2, tower.Height - CityLayout.KerbHeight, tower.HalfSide * 2);
         var floor = c with { Y = CityLayout.KerbHeight };
-        kit.Facade(floor, size, Walls[(i + j + 8) % Walls.Length], (int)(size.Y / 3.4f));
+        kit.Facade(floor, size, PropColours.Walls[(i + j + 8) % PropColours.Walls.Length], Buildings.Floors(size.Y));
         kit.Solid(floor + new Vector3(0, size.Y * 0.5f, 0), size, tower.Name);
         var top = c with { Y = tower.Height };
         // A parapet low enough for the rifle to clear it; a lift housing and a mast in the middle of the roof.
-        float half = tower.HalfSide, t = 0.4f;
+        float half = tower.HalfSide;
         var parapet = Color.FromBytes(120, 120, 124);
-        kit.BoxOn(top.X, top.Y, top.Z + half - t * 0.5f, new Vector3(half * 2, 0.45f, t), parapet);
-        kit.BoxOn(top.X, top.Y, top.Z - half + t * 0.5f, new Vector3(half * 2, 0.45f, t), parapet);
-        kit.BoxOn(top.X + half - t * 0.5f, top.Y, top.Z, new Vector3(t, 0.45f, half * 2 - 2 * t), parapet);
-        kit.BoxOn(top.X - half + t * 0.5f, top.Y, top.Z, new Vector3(t, 0.45f, half * 2 - 2 * t), parapet);
+        Buildings.Parapet(kit, top, new Vector3(half * 2, 0, half * 2), 0.45f, parapet);
         kit.BoxOn(top.X, top.Y, top.Z, new Vector3(5f, 3.2f, 5f), parapet * 1.1f);
         kit.Solid(new Vector3(top.X, top.Y + 1.6f, top.Z), new Vector3(5f, 3.2f, 5f), tower.Name + " housing");
-        kit.BoxOn(top.X + 1.5f, top.Y + 3.2f, top.Z + 1.5f, new Vector3(0.2f, 8f, 0.2f), DarkMetal);
-        kit.Cylinder(top + new Vector3(-half * 0.5f, 0, -half * 0.5f), 0.8f, 1.2f, Color.FromBytes(196, 198, 200));
+        kit.BoxOn(top.X + 1.5f, top.Y + 3.2f, top.Z + 1.5f, new Vector3(0.2f, 8f, 0.2f), PropColours.DarkMetal);
+        kit.Cylinder(top + new Vector3(-half * 0.5f, 0, -half * 0.5f), 0.8f, 1.2f, PropColours.AirConditioner);
         // Low shops in the corners of the tower's block.
         int lot = 0;
         foreach (var (dx, dz) in LotOffsets())
         {
             var at = c + new Vector3(dx * 1.25f, 0, dz * 1.25f);
-            float h = MathF.Min(6f + 5f * Noise(i, j, lot + 50), HeightAllowed(at, 8f));
+            float h = MathF.Min(6f + 5f * PropNoise.At(i, j, lot + 50), HeightAllowed(at, 8f));
             if (h >= 4f)
-                Building(at, new Vector3(12f, h, 12f), Walls[(int)(Noise(i, j, lot + 60) * Walls.Length) % Walls.Length], i * 13 + lot, $"Shop {i},{j},{lot}");
+                Building(at, new Vector3(12f, h, 12f), PropColours.Pick(PropColours.Walls, PropNoise.At(i, j, lot + 60)), i * 13 + lot, $"Shop {i},{j},{lot}");
             lot++;
         }
     }
@@ -299,13 +252,7 @@ public sealed class CityGeometryBuilder
     {
         float e = inner * 0.5f - 0.8f;
         foreach (var (at, toRoad) in (ReadOnlySpan<(Vector3, Vector3)>)[(c + new Vector3(-8, 0, e), Vector3.UnitZ), (c + new Vector3(8, 0, -e), -Vector3.UnitZ)])
-        {
-            var foot = at with { Y = CityLayout.KerbHeight };
-            kit.Cylinder(foot, 0.12f, 6.5f, DarkMetal);
-            var armEnd = foot + new Vector3(0, 6.4f, 0) + toRoad * 1.8f;
-            kit.Box((foot + new Vector3(0, 6.4f, 0) + armEnd) * 0.5f, new Vector3(0.12f, 0.12f, 0.12f) + Abs(toRoad) * 1.8f, DarkMetal);
-            kit.Box(armEnd - new Vector3(0, 0.15f, 0), new Vector3(0.5f, 0.25f, 0.5f), Color.FromBytes(250, 240, 200));
-        }
+            StreetFurniture.Lamp(kit, at with { Y = CityLayout.KerbHeight }, toRoad);
         if ((i + j) % 2 == 0 && !CityLayout.SpecialBlocks.ContainsKey((i, j)))
             Tree(c + new Vector3(e, CityLayout.KerbHeight, e * 0.3f), 1f);
     }
@@ -316,26 +263,16 @@ public sealed class CityGeometryBuilder
         float lane = inner * 0.5f + 1.3f;
         for (int k = 0; k < 3; k++)
         {
-            float n = Noise(i, j, 80 + k);
+            float n = PropNoise.At(i, j, 80 + k);
             if (n < 0.35f) continue;
             Car(c + new Vector3(-18f + k * 16f, 0, lane), 90f, n);
-            Car(c + new Vector3(lane, 0, -16f + k * 15f), 0f, Noise(i, j, 90 + k));
+            Car(c + new Vector3(lane, 0, -16f + k * 15f), 0f, PropNoise.At(i, j, 90 + k));
         }
     }
 
-    void Car(Vector3 ground, float yaw, float n)
-    {
-        var colour = CarColours[(int)(n * CarColours.Length) % CarColours.Length];
-        var q = QuaternionEx.Euler(0, yaw, 0);
-        kit.Box(ground + new Vector3(0, 0.65f, 0), new Vector3(1.8f, 0.8f, 4.3f), colour, yaw);
-        kit.Box(ground + Vector3.Transform(new Vector3(0, 1.35f, -0.2f), q), new Vector3(1.6f, 0.65f, 2.2f), Color.FromBytes(60, 72, 86), yaw);
-    }
+    void Car(Vector3 ground, float yaw, float n) => Vehicles.Car(kit, ground, yaw, PropColours.Pick(PropColours.Cars, n));
 
-    void Tree(Vector3 foot, float scale)
-    {
-        kit.Cylinder(foot, 0.22f * scale, 2.8f * scale, Bark);
-        kit.Sphere(foot + new Vector3(0, 3.9f * scale, 0), 3.6f * scale, Leaves);
-    }
+    void Tree(Vector3 foot, float scale) => StreetFurniture.Tree(kit, foot, scale);
 
     void Factory(Vector3 c)
     {
@@ -375,17 +312,9 @@ public sealed class CityGeometryBuilder
         for (int k = 0; k < 5; k++)
             kit.BoxOn(c.X + 8f + (k % 3) * 1.6f, y + (k / 3) * 1.4f, c.Z - 12f, new Vector3(1.4f, 1.4f, 1.4f), Color.FromBytes(150, 110, 60));
         kit.Solid(new Vector3(c.X + 9.6f, y + 1.4f, c.Z - 12f), new Vector3(4.8f, 2.8f, 1.4f), "Factory crates");
-        Truck(new Vector3(c.X + 18f, y, c.Z - 8f), 0f, Color.FromBytes(40, 80, 150));
+        Vehicles.Truck(kit, new Vector3(c.X + 18f, y, c.Z - 8f), 0f, Color.FromBytes(40, 80, 150));
         for (int k = 0; k < 4; k++)
             kit.Cylinder(new Vector3(c.X - 20f + k * 1.2f, y, c.Z - 4f), 0.45f, 1.2f, k % 2 == 0 ? Color.FromBytes(40, 100, 160) : ValveRed);
-    }
-
-    void Truck(Vector3 ground, float yaw, Color cab)
-    {
-        var q = QuaternionEx.Euler(0, yaw, 0);
-        kit.Box(ground + Vector3.Transform(new Vector3(0, 1.6f, 0), q), new Vector3(2.5f, 2.8f, 7f), Color.FromBytes(220, 220, 214), yaw);
-        kit.Box(ground + Vector3.Transform(new Vector3(0, 1.3f, -4.6f), q), new Vector3(2.5f, 2.4f, 2.2f), cab, yaw);
-        kit.Solid(ground + Vector3.Transform(new Vector3(0, 1.5f, -1.1f), q), new Vector3(2.5f, 3f, 9.2f), "Truck", yaw);
     }
 
     void Boilers(Vector3 c)
@@ -402,25 +331,25 @@ public sealed class CityGeometryBuilder
             kit.Cylinder(foot + new Vector3(0, 6.5f, 0), 3.5f, 0.5f, Rust);
             kit.Solid(new Vector3(foot.X, topY * 0.5f, foot.Z), new Vector3(6.2f, topY, 6.2f), $"Boiler {k}");
             // A railing post at two sides of the top, a pipe to the header and a red valve wheel on it.
-            kit.BoxOn(foot.X + 2.8f, topY, foot.Z, new Vector3(0.12f, 1f, 0.12f), DarkMetal);
-            kit.BoxOn(foot.X - 2.8f, topY, foot.Z, new Vector3(0.12f, 1f, 0.12f), DarkMetal);
+            kit.BoxOn(foot.X + 2.8f, topY, foot.Z, new Vector3(0.12f, 1f, 0.12f), PropColours.DarkMetal);
+            kit.BoxOn(foot.X - 2.8f, topY, foot.Z, new Vector3(0.12f, 1f, 0.12f), PropColours.DarkMetal);
             kit.Pipe(foot + new Vector3(0, 4f, -3.4f), foot + new Vector3(0, 4f, -7f), 0.35f, Steel);
-            kit.Pipe(foot + new Vector3(0, 4f, -5.4f), foot + new Vector3(0, 4.35f, -5.4f), 0.12f, DarkMetal);
+            kit.Pipe(foot + new Vector3(0, 4f, -5.4f), foot + new Vector3(0, 4.35f, -5.4f), 0.12f, PropColours.DarkMetal);
             kit.Pipe(foot + new Vector3(-0.05f, 4.45f, -5.4f), foot + new Vector3(0.05f, 4.45f, -5.4f), 0.55f, ValveRed);
-            kit.Pipe(foot + new Vector3(0, y, -6.2f), foot + new Vector3(0, 3.9f, -6.2f), 0.12f, DarkMetal);
+            kit.Pipe(foot + new Vector3(0, y, -6.2f), foot + new Vector3(0, 3.9f, -6.2f), 0.12f, PropColours.DarkMetal);
         }
         // The header pipe the boilers feed, carried on posts, and two lying boilers on saddles to the south.
         kit.Pipe(new Vector3(c.X - 20f, y + 4f, c.Z + 3f), new Vector3(c.X + 22f, y + 4f, c.Z + 3f), 0.6f, Steel);
         for (int k = 0; k < 5; k++)
-            kit.BoxOn(c.X - 18f + k * 9.5f, y, c.Z + 3f, new Vector3(0.3f, 3.4f, 0.3f), DarkMetal);
+            kit.BoxOn(c.X - 18f + k * 9.5f, y, c.Z + 3f, new Vector3(0.3f, 3.4f, 0.3f), PropColours.DarkMetal);
         kit.Pipe(new Vector3(c.X + 22f, y + 4f, c.Z + 3f), new Vector3(c.X + 22f, y + 4f, c.Z - 14f), 0.6f, Steel);
         for (int k = 0; k < 2; k++)
         {
             float z = c.Z - 8f - k * 9f;
             kit.Pipe(new Vector3(c.X - 14f, y + 3f, z), new Vector3(c.X + 4f, y + 3f, z), 2.4f, Color.FromBytes(200, 196, 186));
             kit.Sphere(new Vector3(c.X - 14f, y + 3f, z), 4.8f, Color.FromBytes(200, 196, 186));
-            kit.BoxOn(c.X - 10f, y, z, new Vector3(1f, 1.4f, 4f), DarkMetal);
-            kit.BoxOn(c.X + 1f, y, z, new Vector3(1f, 1.4f, 4f), DarkMetal);
+            kit.BoxOn(c.X - 10f, y, z, new Vector3(1f, 1.4f, 4f), PropColours.DarkMetal);
+            kit.BoxOn(c.X + 1f, y, z, new Vector3(1f, 1.4f, 4f), PropColours.DarkMetal);
             kit.Solid(new Vector3(c.X - 5f, y + 3f, z), new Vector3(23f, 5f, 4.8f), $"Lying boiler {k}");
             kit.Pipe(new Vector3(c.X + 4f, y + 3f, z), new Vector3(c.X + 12f, y + 3f, z), 0.35f, Steel);
             kit.Pipe(new Vector3(c.X + 9f, y + 3f, z - 0.05f), new Vector3(c.X + 9f, y + 3f, z + 0.05f), 0.6f, ValveRed);
@@ -442,11 +371,11 @@ public sealed class CityGeometryBuilder
             {
                 if (row == 1 && col == 1) continue; // a clearing in the middle of the yard
                 float x = c.X - 16f + col * 16f, z = c.Z - 18f + row * 9f;
-                int high = 1 + (int)(Noise(row, col, 300) * 3f);
+                int high = 1 + (int)(PropNoise.At(row, col, 300) * 3f);
                 for (int level = 0; level < high; level++)
                 {
-                    var colour = ContainerColours[(int)(Noise(row * 3 + col, level, 301) * ContainerColours.Length) % ContainerColours.Length];
-                    float shift = (Noise(row, col + level, 302) - 0.5f) * 1.2f;
+                    var colour = PropColours.Pick(ContainerColours, PropNoise.At(row * 3 + col, level, 301));
+                    float shift = (PropNoise.At(row, col + level, 302) - 0.5f) * 1.2f;
                     kit.BoxOn(x + shift, y + level * 2.6f, z, new Vector3(12f, 2.6f, 2.45f), colour);
                     kit.BoxOn(x + shift, y + level * 2.6f + 0.2f, z - 1.24f, new Vector3(11.6f, 2.2f, 0.05f), colour * 0.8f);
                 }
@@ -466,11 +395,11 @@ public sealed class CityGeometryBuilder
         {
             var at = new Vector3(c.X - 4f + k * 9f, y, c.Z + 20f);
             kit.Pipe(at + new Vector3(-2.8f, 1.3f, 0), at + new Vector3(2.8f, 1.3f, 0), 1.1f, k == 0 ? Color.FromBytes(60, 150, 90) : Color.FromBytes(230, 200, 60));
-            kit.BoxOn(at.X - 2.9f, y, at.Z, new Vector3(0.25f, 2.6f, 2.4f), DarkMetal);
-            kit.BoxOn(at.X + 2.9f, y, at.Z, new Vector3(0.25f, 2.6f, 2.4f), DarkMetal);
+            kit.BoxOn(at.X - 2.9f, y, at.Z, new Vector3(0.25f, 2.6f, 2.4f), PropColours.DarkMetal);
+            kit.BoxOn(at.X + 2.9f, y, at.Z, new Vector3(0.25f, 2.6f, 2.4f), PropColours.DarkMetal);
             kit.Solid(at + new Vector3(0, 1.3f, 0), new Vector3(6f, 2.6f, 2.4f), $"Tank container {k}");
         }
-        Truck(new Vector3(c.X - 22f, y, c.Z + 8f), 180f, Color.FromBytes(200, 60, 40));
+        Vehicles.Truck(kit, new Vector3(c.X - 22f, y, c.Z + 8f), 180f, Color.FromBytes(200, 60, 40));
     }
 
     void Outpost(Vector3 c)
@@ -493,11 +422,11 @@ public sealed class CityGeometryBuilder
         var tower = new Vector3(c.X + 12f, 0, c.Z + 12f);
         float deck = CityLayout.WatchtowerFloor;
         foreach (var (dx, dz) in (ReadOnlySpan<(float, float)>)[(-1.8f, -1.8f), (1.8f, -1.8f), (-1.8f, 1.8f), (1.8f, 1.8f)])
-            kit.BoxOn(tower.X + dx, y, tower.Z + dz, new Vector3(0.3f, deck + 2.6f - y, 0.3f), Bark);
-        kit.SolidBox(new Vector3(tower.X, deck - 0.15f, tower.Z), new Vector3(4.4f, 0.3f, 4.4f), Bark * 1.2f, "Watchtower deck");
-        kit.BoxOn(tower.X, deck, tower.Z - 2.1f, new Vector3(4.4f, 1f, 0.12f), Bark);
-        kit.BoxOn(tower.X, deck, tower.Z + 2.1f, new Vector3(4.4f, 1f, 0.12f), Bark);
-        kit.BoxOn(tower.X - 2.1f, deck, tower.Z, new Vector3(0.12f, 1f, 4.4f), Bark);
+            kit.BoxOn(tower.X + dx, y, tower.Z + dz, new Vector3(0.3f, deck + 2.6f - y, 0.3f), PropColours.Bark);
+        kit.SolidBox(new Vector3(tower.X, deck - 0.15f, tower.Z), new Vector3(4.4f, 0.3f, 4.4f), PropColours.Bark * 1.2f, "Watchtower deck");
+        kit.BoxOn(tower.X, deck, tower.Z - 2.1f, new Vector3(4.4f, 1f, 0.12f), PropColours.Bark);
+        kit.BoxOn(tower.X, deck, tower.Z + 2.1f, new Vector3(4.4f, 1f, 0.12f), PropColours.Bark);
+        kit.BoxOn(tower.X - 2.1f, deck, tower.Z, new Vector3(0.12f, 1f, 4.4f), PropColours.Bark);
         kit.Box(new Vector3(tower.X, deck + 2.7f, tower.Z), new Vector3(5f, 0.25f, 5f), Olive);
         kit.Solid(new Vector3(tower.X, deck * 0.5f, tower.Z), new Vector3(4f, deck - 0.3f, 4f), "Watchtower legs");
         // Tents, a truck, drums and a camo net.
@@ -508,12 +437,12 @@ public sealed class CityGeometryBuilder
             kit.Box(at + new Vector3(1.2f, 1.1f, 0), new Vector3(0.2f, 3f, 5f), Olive, QuaternionEx.Euler(0, 0, 38f));
             kit.Solid(at + new Vector3(0, 1.1f, 0), new Vector3(3.6f, 2.2f, 5f), $"Tent {k}");
         }
-        Truck(new Vector3(c.X + 2f, y, c.Z + 10f), 90f, Olive);
+        Vehicles.Truck(kit, new Vector3(c.X + 2f, y, c.Z + 10f), 90f, Olive);
         for (int k = 0; k < 5; k++)
             kit.Cylinder(new Vector3(c.X - 3f + k * 1.1f, y, c.Z - 13f), 0.45f, 1.2f, Olive * 0.9f);
         kit.Box(new Vector3(c.X + 4f, y + 2.6f, c.Z - 12f), new Vector3(7f, 0.1f, 5f), Olive * 0.8f);
         foreach (var (dx, dz) in (ReadOnlySpan<(float, float)>)[(0.6f, -14.3f), (7.4f, -14.3f), (0.6f, -9.7f), (7.4f, -9.7f)])
-            kit.BoxOn(c.X + dx, y, c.Z + dz, new Vector3(0.12f, 2.6f, 0.12f), Bark);
+            kit.BoxOn(c.X + dx, y, c.Z + dz, new Vector3(0.12f, 2.6f, 0.12f), PropColours.Bark);
     }
 
     void Park(Vector3 c)
@@ -526,13 +455,13 @@ public sealed class CityGeometryBuilder
         kit.Solid(new Vector3(c.X, y + 0.3f, c.Z), new Vector3(7f, 0.6f, 7f), "Park fountain");
         for (int k = 0; k < 16; k++)
         {
-            float a = Noise(k, 4, 400), b = Noise(k, 5, 400);
+            float a = PropNoise.At(k, 4, 400), b = PropNoise.At(k, 5, 400);
             float x = (a - 0.5f) * 48f, z = (b - 0.5f) * 48f;
             if (MathF.Abs(x) < 4f || MathF.Abs(z) < 4f) continue; // keep the paths clear
-            Tree(new Vector3(c.X + x, y, c.Z + z), 0.9f + 0.5f * Noise(k, 6, 400));
+            Tree(new Vector3(c.X + x, y, c.Z + z), 0.9f + 0.5f * PropNoise.At(k, 6, 400));
         }
         for (int k = 0; k < 4; k++)
-            kit.BoxOn(c.X + 3f, y, c.Z - 20f + k * 12f, new Vector3(0.6f, 0.5f, 1.8f), Bark);
+            kit.BoxOn(c.X + 3f, y, c.Z - 20f + k * 12f, new Vector3(0.6f, 0.5f, 1.8f), PropColours.Bark);
     }
 
     void Plaza(Vector3 c)
@@ -549,9 +478,9 @@ public sealed class CityGeometryBuilder
         kit.BoxOn(c.X + 14f, y + 2.6f, c.Z - 14f, new Vector3(3.8f, 0.3f, 3.8f), ValveRed);
         kit.Solid(new Vector3(c.X + 14f, y + 1.45f, c.Z - 14f), new Vector3(3.8f, 2.9f, 3.8f), "Kiosk");
         for (int k = 0; k < 4; k++)
-            kit.BoxOn(c.X - 8f + k * 5f, y, c.Z + 9f, new Vector3(1.8f, 0.5f, 0.6f), Bark);
-        Building(new Vector3(c.X - 20f, 0, c.Z + 20f), new Vector3(12f, 7f, 12f), Walls[4], 901, "Plaza cafe");
-        Building(new Vector3(c.X + 20f, 0, c.Z + 20f), new Vector3(12f, 8f, 12f), Walls[1], 902, "Plaza shop");
+            kit.BoxOn(c.X - 8f + k * 5f, y, c.Z + 9f, new Vector3(1.8f, 0.5f, 0.6f), PropColours.Bark);
+        Building(new Vector3(c.X - 20f, 0, c.Z + 20f), new Vector3(12f, 7f, 12f), PropColours.Walls[4], 901, "Plaza cafe");
+        Building(new Vector3(c.X + 20f, 0, c.Z + 20f), new Vector3(12f, 8f, 12f), PropColours.Walls[1], 902, "Plaza shop");
         for (int k = 0; k < 4; k++)
             Tree(new Vector3(c.X - 18f + k * 12f, y, c.Z - 22f), 0.9f);
     }
@@ -564,7 +493,7 @@ public sealed class CityGeometryBuilder
             float h = CityLayout.RooftopHeights[lot];
             var at = c + new Vector3(dx, 0, dz);
             var size = new Vector3(20f, h - CityLayout.KerbHeight, 20f);
-            Building(at, size, Walls[(lot * 3 + 2) % Walls.Length], 700 + lot, $"Rooftops {lot}");
+            Building(at, size, PropColours.Walls[(lot * 3 + 2) % PropColours.Walls.Length], 700 + lot, $"Rooftops {lot}");
             lot++;
         }
     }
@@ -578,11 +507,11 @@ public sealed class CityGeometryBuilder
             foreach (float side in (float[])[-1f, 1f])
             {
                 var at = new Vector3(c.X - 25f + k * 10f, CityLayout.KerbHeight, c.Z + side * kerb);
-                var awning = CarColours[(k + (side > 0 ? 3 : 0)) % CarColours.Length];
-                kit.BoxOn(at.X, at.Y, at.Z, new Vector3(3.2f, 0.9f, 1.4f), Bark);
+                var awning = PropColours.Cars[(k + (side > 0 ? 3 : 0)) % PropColours.Cars.Length];
+                kit.BoxOn(at.X, at.Y, at.Z, new Vector3(3.2f, 0.9f, 1.4f), PropColours.Bark);
                 kit.Box(at + new Vector3(0, 2.3f, 0), new Vector3(3.6f, 0.12f, 2f), awning, QuaternionEx.Euler(side * -12f, 0, 0));
-                kit.BoxOn(at.X - 1.6f, at.Y, at.Z, new Vector3(0.1f, 2.3f, 0.1f), DarkMetal);
-                kit.BoxOn(at.X + 1.6f, at.Y, at.Z, new Vector3(0.1f, 2.3f, 0.1f), DarkMetal);
+                kit.BoxOn(at.X - 1.6f, at.Y, at.Z, new Vector3(0.1f, 2.3f, 0.1f), PropColours.DarkMetal);
+                kit.BoxOn(at.X + 1.6f, at.Y, at.Z, new Vector3(0.1f, 2.3f, 0.1f), PropColours.DarkMetal);
                 kit.Solid(at + new Vector3(0, 0.45f, 0), new Vector3(3.2f, 0.9f, 1.4f), $"Stall {k} {side}");
             }
         }
@@ -601,7 +530,7 @@ public sealed class CityGeometryBuilder
         }
         for (int k = 0; k < 6; k++)
             kit.Box(new Vector3(c.X - 2.4f + k * 0.9f, 1.1f, c.Z - 0.6f), new Vector3(0.9f, 0.15f, 0.15f), k % 2 == 0 ? ValveRed : Color.white);
-        kit.Box(new Vector3(c.X + 3.6f, 0.6f, c.Z - 0.6f), new Vector3(0.3f, 1.2f, 0.3f), DarkMetal);
+        kit.BoxOn(c.X + 3.6f, 0f, c.Z - 0.6f, new Vector3(0.3f, 1.2f, 0.3f), PropColours.DarkMetal);
         kit.SolidBox(new Vector3(c.X + 5.5f, 1.3f, c.Z + 3f), new Vector3(2.2f, 2.6f, 2.2f), Color.FromBytes(220, 220, 210), "Booth");
         kit.Box(new Vector3(c.X + 5.5f, 2.7f, c.Z + 3f), new Vector3(2.6f, 0.2f, 2.6f), Color.FromBytes(40, 60, 120));
         foreach (var (dx, dz, yaw) in (ReadOnlySpan<(float, float, float)>)[(-5f, 8f, 70f), (5f, 10f, 110f)])
@@ -634,21 +563,9 @@ public sealed class CityGeometryBuilder
         for (int k = 0; k < 36; k++)
         {
             float a = k * MathF.PI * 2f / 36f;
-            float h = 14f + 30f * Noise(k, 9, 500);
-            float w = 22f + 20f * Noise(k, 8, 500);
-            kit.BoxOn(MathF.Sin(a) * r, 0, MathF.Cos(a) * r, new Vector3(w, h, w), Walls[k % Walls.Length] * 0.9f, a * 180f / MathF.PI);
+            float h = 14f + 30f * PropNoise.At(k, 9, 500);
+            float w = 22f + 20f * PropNoise.At(k, 8, 500);
+            kit.BoxOn(MathF.Sin(a) * r, 0, MathF.Cos(a) * r, new Vector3(w, h, w), PropColours.Walls[k % PropColours.Walls.Length] * 0.9f, a * 180f / MathF.PI);
         }
-    }
-
-    static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
-
-    /// <summary>A repeatable value in [0, 1) for a place, so the city looks the same on every build.</summary>
-    static float Noise(int a, int b, int salt)
-    {
-        uint h = (uint)(a * 73856093) ^ (uint)(b * 19349663) ^ (uint)(salt * 83492791);
-        h ^= h >> 13;
-        h *= 0x5bd1e995;
-        h ^= h >> 15;
-        return (h & 0xFFFFFF) / (float)0x1000000;
     }
 }

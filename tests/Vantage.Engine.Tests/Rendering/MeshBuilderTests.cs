@@ -110,4 +110,28 @@ public class MeshBuilderTests
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    [Fact]
+    public void Small_shapes_are_merged_apart_by_size_class_and_their_renderers_carry_the_class()
+    {
+        var builder = new MeshBuilder(Sun) { detailSizes = [0.5f, 1.5f] };
+        builder.AddBox(new Vector3(0, 5, 0), new Vector3(20, 10, 20), Color.white);        // a building
+        builder.AddBox(new Vector3(0, 3, 12), new Vector3(0.2f, 6, 0.2f), Color.white);    // a post: thin
+        builder.AddBox(new Vector3(4, 0, 12), new Vector3(0.3f, 0.02f, 40), Color.white);  // a marking: narrow but long
+        builder.AddBox(new Vector3(0, 10.5f, 0), new Vector3(1.6f, 1.1f, 1.2f), Color.white); // roof clutter
+        var objects = builder.BuildObjects("City");
+        var bySize = objects.ToDictionary(o => o.GetComponent<MeshRenderer>()!.detailSize, o => o.GetComponent<MeshFilter>()!.sharedMesh!.vertexCount);
+        Assert.Equal(new Dictionary<float, int> { [0f] = 48, [0.5f] = 24, [1.5f] = 24 }, bySize);
+    }
+
+    [Fact]
+    public void Boxes_leave_out_the_faces_asked_for()
+    {
+        var builder = new MeshBuilder(Sun);
+        builder.AddBox(new Vector3(0, 0.5f, 0), Vector3.One, Color.white, faces: ShapeFaces.AllButBottom);
+        builder.AddBox(new Vector3(3, 0.5f, 0), Vector3.One, Color.white, faces: ShapeFaces.None);
+        var mesh = Assert.Single(builder.Build());
+        Assert.Equal(30, mesh.triangles.Length);
+        Assert.DoesNotContain(mesh.normals, n => n.Y < -0.5f);
+    }
 }

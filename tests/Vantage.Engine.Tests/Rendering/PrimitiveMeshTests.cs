@@ -27,14 +27,18 @@ public class PrimitiveMeshTests
     }
 
     [Theory]
-    [InlineData(PrimitiveType.Cube)]
-    [InlineData(PrimitiveType.Sphere)]
-    [InlineData(PrimitiveType.Cylinder)]
-    [InlineData(PrimitiveType.Capsule)]
-    [InlineData(PrimitiveType.Cone)]
-    public void Closed_shapes_face_outwards(PrimitiveType type)
+    [InlineData(PrimitiveType.Cube, PrimitiveMesh.FullSegments)]
+    [InlineData(PrimitiveType.Sphere, PrimitiveMesh.FullSegments)]
+    [InlineData(PrimitiveType.Cylinder, PrimitiveMesh.FullSegments)]
+    [InlineData(PrimitiveType.Capsule, PrimitiveMesh.FullSegments)]
+    [InlineData(PrimitiveType.Cone, PrimitiveMesh.FullSegments)]
+    [InlineData(PrimitiveType.Sphere, 6)]
+    [InlineData(PrimitiveType.Cylinder, 6)]
+    [InlineData(PrimitiveType.Capsule, PrimitiveMesh.LowSegments)]
+    [InlineData(PrimitiveType.Cone, PrimitiveMesh.LowSegments)]
+    public void Closed_shapes_face_outwards(PrimitiveType type, int segments)
     {
-        var mesh = PrimitiveMesh.Create(type);
+        var mesh = PrimitiveMesh.Create(type, segments, ShapeFaces.All);
         var v = mesh.vertices;
         var t = mesh.triangles;
         for (int i = 0; i < t.Length; i += 3)
@@ -72,6 +76,38 @@ public class PrimitiveMeshTests
         var t = mesh.triangles;
         var face = Vector3.Normalize(Vector3.Cross(v[t[1]] - v[t[0]], v[t[2]] - v[t[0]]));
         Assert.Equal(new Vector3(x, y, z), face);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Cube, ShapeFaces.AllButBottom, 10)]
+    [InlineData(PrimitiveType.Cube, ShapeFaces.Top, 2)]
+    [InlineData(PrimitiveType.Cylinder, ShapeFaces.Top, 24)]
+    [InlineData(PrimitiveType.Cone, ShapeFaces.None, 8)]
+    public void Left_out_faces_are_not_built(PrimitiveType type, ShapeFaces faces, int triangles)
+    {
+        var mesh = PrimitiveMesh.Create(type, PrimitiveMesh.LowSegments, faces);
+        Assert.Equal(triangles, mesh.triangles.Length / 3);
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var face = Vector3.Normalize(Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]));
+            Assert.True(face.Y > -0.99f, $"{type} {faces}: triangle {i / 3} faces down");
+        }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Capsule)]
+    public void Fewer_segments_give_fewer_triangles_in_the_same_box(PrimitiveType type)
+    {
+        var full = PrimitiveMesh.Shared(type);
+        var low = PrimitiveMesh.Shared(type, 6, ShapeFaces.All);
+        Assert.True(low.triangles.Length * 4 < full.triangles.Length, $"{low.triangles.Length / 3} against {full.triangles.Length / 3} triangles");
+        Assert.Equal(full.bounds.size.Y, low.bounds.size.Y, 3);
+        var box = PrimitiveMesh.SharedBoxAround(type);
+        Assert.Equal(12, box.triangles.Length / 3);
+        Assert.Equal(full.bounds.size, box.bounds.size);
     }
 
     [Fact]

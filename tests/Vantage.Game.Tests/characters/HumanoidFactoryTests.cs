@@ -78,4 +78,55 @@ public sealed class HumanoidFactoryTests : CharacterFixture
         }
         Assert.True(most >= leastDegrees, $"{path} turned at most {most:0} degrees in '{clip}'");
     }
+
+    static Camera CameraAt(Vector3 position, Vector3 lookAt, float fieldOfView)
+    {
+        var go = new GameObject("Camera");
+        go.transform.position = position;
+        go.transform.LookAt(lookAt);
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = fieldOfView;
+        return camera;
+    }
+
+    static List<(Collider collider, string tag, bool enabled, Vector3 center, Vector3 shape)> Colliders(CharacterGenericHandler c) =>
+        c.GetComponentsInChildren<Collider>(true).Select(col => col switch
+        {
+            BoxCollider b => (col, col.tag, col.enabled, b.center, b.size),
+            SphereCollider s => (col, col.tag, col.enabled, s.center, new Vector3(s.radius)),
+            CapsuleCollider k => (col, col.tag, col.enabled, k.center, new Vector3(k.radius, k.height, 0)),
+            _ => throw new InvalidOperationException($"unexpected collider {col.GetType().Name}"),
+        }).ToList();
+
+    // Open view at 57 degrees: 1.8 m is about 120 px tall at 10 m and 8 px at 150 m; the scope at 10 degrees makes 150 m about 49 px.
+    [Theory]
+    [InlineData(1, 10f, 57f, false)]
+    [InlineData(2, 10f, 57f, false)]
+    [InlineData(1, 150f, 57f, true)]
+    [InlineData(2, 150f, 57f, true)]
+    [InlineData(2, 150f, 10f, false)]
+    public void Far_away_a_person_draws_as_a_few_boxes_and_keeps_every_collider(int characterClass, float distance, float fieldOfView, bool far)
+    {
+        var c = Character(characterClass);
+        Frame();
+        var before = Colliders(c);
+        var head = c.transform.Find(HumanoidFactory.HeadPath)!.GetComponent<SphereCollider>()!;
+        var headCentre = head.bounds.center;
+        var camera = CameraAt(headCentre + new Vector3(0, 0, -distance), headCentre, fieldOfView);
+        var renderers = c.GetComponentsInChildren<MeshRenderer>(true);
+        var drawn = renderers.Select(r => r.MeshFor(camera)).Where(m => m is not null).Select(m => m!).ToList();
+
+        if (far)
+        {
+            Assert.All(drawn, m => Assert.True(m.triangles.Length / 3 <= 12, $"{m.name} has {m.triangles.Length / 3} triangles far away"));
+            Assert.InRange(drawn.Count, 11, renderers.Length - 1); // a box per part, no hair
+        }
+        else
+            Assert.Equal(renderers.Select(r => r.mesh), drawn);
+
+        Frame();
+        Assert.Equal(before, Colliders(c));
+        Assert.True(Physics.Raycast(camera.transform.position, Vector3.Normalize(headCentre - camera.transform.position), out var hit, distance + 1f));
+        Assert.Same(head, hit.collider);
+    }
 }

@@ -12,7 +12,8 @@ namespace Vantage.Game;
 /// "head"); its drawn shape is the child "Mesh". The root carries the main capsule (on the ignore-raycast
 /// layer, so it never takes a shot meant for a limb), the clips, the path follower (when there are
 /// waypoints), the HUD marker, the death sound and the character component. The blood pool is a sibling
-/// of the root, so it stays when the body is removed.
+/// of the root, so it stays when the body is removed. Far away (under <see cref="FarBelowPixels"/> tall on a camera)
+/// each part draws as a box and the hair not at all; the colliders never change.
 /// </summary>
 public static class HumanoidFactory
 {
@@ -43,6 +44,12 @@ public static class HumanoidFactory
     /// <summary>The top of the hair above the head's pivot.</summary>
     const float HeadTop = 0.25f;
     const float UpperArm = 0.3f, LowerArm = 0.3f, UpperLeg = 0.45f, LowerLeg = 0.45f;
+    public const float Height = 1.8f;
+    /// <summary>Below this height in pixels a person is a few boxes: round limbs and a round head read the same there.</summary>
+    public const float FarBelowPixels = 32f;
+    // Even in the scope's closest view a limb is a few pixels across and the head a dozen: more segments show nothing.
+    static readonly Mesh LimbMesh = PrimitiveMesh.Shared(PrimitiveType.Capsule, PrimitiveMesh.LowSegments, ShapeFaces.All);
+    static readonly Mesh HeadMesh = PrimitiveMesh.Shared(PrimitiveType.Sphere, 12, ShapeFaces.All);
 
     /// <summary>Builds the character named <paramref name="spec"/>.Name under <paramref name="parent"/>.</summary>
     public static CharacterGenericHandler Create(CharacterSpec spec, Transform? parent)
@@ -60,6 +67,7 @@ public static class HumanoidFactory
         var skeleton = BuildBody(root.transform, spec);
         GameObject? flash = armed ? BuildRifle(skeleton.spine) : null;
         Rig(skeleton);
+        AddLevelOfDetail(root);
 
         var bloodPoint = new GameObject("BloodPoint");
         bloodPoint.transform.SetParent(root.transform, false);
@@ -174,6 +182,24 @@ public static class HumanoidFactory
         DistanceConstraint.Connect(s.rightUpperLeg, s.rightLowerLeg, orient: true, carry: true);
     }
 
+    static void AddLevelOfDetail(GameObject root)
+    {
+        var lod = root.AddComponent<LevelOfDetail>();
+        lod.size = Height;
+        lod.farBelowPixels = FarBelowPixels;
+        var cube = PrimitiveMesh.Shared(PrimitiveType.Cube);
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var mesh = renderer.mesh;
+            renderer.lod = lod;
+            renderer.farMesh = renderer.gameObject.name == "Hair" ? null
+                : ReferenceEquals(mesh, HeadMesh) ? PrimitiveMesh.SharedBoxAround(PrimitiveType.Sphere)
+                : ReferenceEquals(mesh, LimbMesh) ? PrimitiveMesh.SharedBoxAround(PrimitiveType.Capsule)
+                : ReferenceEquals(mesh, cube) ? cube
+                : throw new InvalidOperationException($"character '{root.name}': part '{renderer.gameObject.name}' has no far stand-in for mesh '{mesh?.name}'");
+        }
+    }
+
     static GameObject BuildRifle(Rigidbody spine)
     {
         var rifle = new GameObject("Rifle");
@@ -229,7 +255,12 @@ public static class HumanoidFactory
         go.transform.SetParent(parent, false);
         go.transform.localPosition = center;
         go.transform.localScale = scale;
-        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMesh.Shared(type);
+        go.AddComponent<MeshFilter>().sharedMesh = type switch
+        {
+            PrimitiveType.Sphere => HeadMesh,
+            PrimitiveType.Capsule => LimbMesh,
+            _ => PrimitiveMesh.Shared(type),
+        };
         go.AddComponent<MeshRenderer>().material = MaterialFor(color);
     }
 

@@ -8,13 +8,15 @@ internal static class PropShapes
 {
     static readonly Dictionary<Color, Material> materials = new();
 
-    public static GameObject Shape(Transform parent, PrimitiveType type, Vector3 center, Vector3 scale, Color color, string name = "Mesh")
+    /// <summary>A drawn primitive; <paramref name="segments"/> round a round one (fewer for small parts like wheels).</summary>
+    public static GameObject Shape(Transform parent, PrimitiveType type, Vector3 center, Vector3 scale, Color color, string name = "Mesh",
+        int segments = PrimitiveMesh.FullSegments)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         go.transform.localPosition = center;
         go.transform.localScale = scale;
-        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMesh.Shared(type);
+        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMesh.Shared(type, segments, ShapeFaces.All);
         go.AddComponent<MeshRenderer>().material = MaterialFor(color);
         return go;
     }

@@ -29,7 +29,7 @@ public static class CarFactory
         PropShapes.Shape(root.transform, PrimitiveType.Cube, new(0.6f, 0.7f, Length / 2f), new(0.3f, 0.15f, 0.04f), Lamp, "RightLamp");
         foreach (var (x, z) in new[] { (-0.85f, 1.35f), (0.85f, 1.35f), (-0.85f, -1.35f), (0.85f, -1.35f) })
         {
-            var wheel = PropShapes.Shape(root.transform, PrimitiveType.Cylinder, new(x, 0.35f, z), new(0.7f, 0.12f, 0.7f), Tyre, "Wheel");
+            var wheel = PropShapes.Shape(root.transform, PrimitiveType.Cylinder, new(x, 0.35f, z), new(0.7f, 0.12f, 0.7f), Tyre, "Wheel", PrimitiveMesh.LowSegments);
             wheel.transform.localEulerAngles = new(0f, 0f, 90f);
         }
         root.AddComponent<Rigidbody>().isKinematic = true;

@@ -4,39 +4,64 @@ using Vantage.Engine;
 namespace Vantage.Game;
 
 /// <summary>
-/// The drawing kit of the city: shapes go into one cell-grouped mesh builder (drawn as a few large pre-lit meshes),
-/// and the solid ones also get a static box collider, kept apart from the meshes so rays hit scenery and bodies land.
+/// The drawing kit a district is built with: shapes go into one cell-grouped mesh builder (drawn as a few large
+/// pre-lit meshes), and the solid ones also get a static box collider, kept apart from the meshes so rays hit
+/// scenery and bodies land. Faces nobody sees are not built (the underside of what stands on something or rests on
+/// the ground, the sides of a flat marking), round shapes get as few segments as their size allows, and small shapes are merged apart so
+/// a far camera leaves them out.
 /// </summary>
-public sealed class CityKit
+public sealed class PropKit
 {
     /// <summary>Side of the ground cells the merged meshes are grouped by, so the camera skips the cells it does not see.</summary>
     public const float CellSize = 70f;
+
+    /// <summary>Size classes (metres) of small shapes: posts, kerbs and markings; then roof clutter, parapets and benches.</summary>
+    public static readonly float[] DetailSizes = [0.5f, 1.5f];
+
+    /// <summary>A box no thicker than this is a marking or a pad, seen only from above.</summary>
+    public const float FlatThickness = 0.05f;
 
     readonly MeshBuilder meshes;
     readonly List<(Vector3 center, Vector3 size, Quaternion rotation, string name)> solids = new();
     static readonly Dictionary<int, Mesh> facades = new();
 
-    public CityKit(FlatLighting lighting) => meshes = new MeshBuilder(lighting) { cellSize = CellSize };
+    readonly float ground;
+
+    /// <param name="ground">The height of the district's walkable ground: no camera goes below it, so an underside at or
+    /// under it is never seen.</param>
+    public PropKit(FlatLighting lighting, float ground)
+    {
+        meshes = new MeshBuilder(lighting) { cellSize = CellSize, detailSizes = DetailSizes };
+        this.ground = ground;
+    }
 
     public int shapeCount => meshes.shapeCount;
     public int vertexCount => meshes.vertexCount;
+    public int triangleCount => meshes.triangleCount;
     public int colliderCount => solids.Count;
 
-    /// <summary>A box drawn only.</summary>
-    public void Box(Vector3 center, Vector3 size, Color color, float yawDegrees = 0f) =>
-        meshes.AddBox(center, size, color, yawDegrees == 0f ? null : QuaternionEx.Euler(0f, yawDegrees, 0f));
+    /// <summary>A box drawn only; one no thicker than <see cref="FlatThickness"/> gets its top face alone, one on the ground no underside.</summary>
+    public void Box(Vector3 center, Vector3 size, Color color, float yawDegrees = 0f, ShapeFaces faces = ShapeFaces.All)
+    {
+        if (size.Y <= FlatThickness) faces &= ShapeFaces.Top;
+        if (center.Y - size.Y * 0.5f <= ground + GroundTolerance) faces &= ~ShapeFaces.Bottom;
+        meshes.AddBox(center, size, color, yawDegrees == 0f ? null : QuaternionEx.Euler(0f, yawDegrees, 0f), faces);
+    }
+
+    /// <summary>How far above the ground an underside still counts as resting on it (pads and sandbags sit a centimetre up).</summary>
+    const float GroundTolerance = 0.02f;
 
     /// <summary>A box turned by any rotation: saw-tooth roofs, leaning awnings.</summary>
     public void Box(Vector3 center, Vector3 size, Color color, Quaternion rotation) => meshes.AddBox(center, size, color, rotation);
 
-    /// <summary>A box standing on <paramref name="floor"/>: centred on (x, z), <paramref name="size"/>.Y high.</summary>
+    /// <summary>A box standing on <paramref name="floor"/>: centred on (x, z), <paramref name="size"/>.Y high, without its underside.</summary>
     public void BoxOn(float x, float floor, float z, Vector3 size, Color color, float yawDegrees = 0f) =>
-        Box(new Vector3(x, floor + size.Y * 0.5f, z), size, color, yawDegrees);
+        Box(new Vector3(x, floor + size.Y * 0.5f, z), size, color, yawDegrees, ShapeFaces.AllButBottom);
 
     /// <summary>A box drawn and solid.</summary>
-    public void SolidBox(Vector3 center, Vector3 size, Color color, string name, float yawDegrees = 0f)
+    public void SolidBox(Vector3 center, Vector3 size, Color color, string name, float yawDegrees = 0f, ShapeFaces faces = ShapeFaces.All)
     {
-        Box(center, size, color, yawDegrees);
+        Box(center, size, color, yawDegrees, faces);
         Solid(center, size, name, yawDegrees);
     }
 
@@ -52,9 +77,9 @@ public sealed class CityKit
         meshes.Add(shape, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(baseCenter), wall);
     }
 
-    /// <summary>An upright cylinder standing on <paramref name="bottom"/>.</summary>
+    /// <summary>An upright cylinder standing on <paramref name="bottom"/>, without its bottom cap.</summary>
     public void Cylinder(Vector3 bottom, float radius, float height, Color color) =>
-        meshes.Add(PrimitiveMesh.Shared(PrimitiveType.Cylinder),
+        meshes.Add(PrimitiveMesh.Shared(PrimitiveType.Cylinder, SegmentsFor(radius * 2f), ShapeFaces.Top),
             Matrix4x4.CreateScale(radius * 2f, height * 0.5f, radius * 2f) * Matrix4x4.CreateTranslation(bottom + new Vector3(0, height * 0.5f, 0)),
             color);
 
@@ -64,18 +89,24 @@ public sealed class CityKit
         var axis = b - a;
         float length = axis.Length();
         if (length < 1e-4f) return;
-        meshes.Add(PrimitiveMesh.Shared(PrimitiveType.Cylinder),
+        meshes.Add(PrimitiveMesh.Shared(PrimitiveType.Cylinder, SegmentsFor(radius * 2f), ShapeFaces.All),
             Matrix4x4.CreateScale(radius * 2f, length * 0.5f, radius * 2f) * Matrix4x4.CreateFromQuaternion(FromUp(axis / length)) * Matrix4x4.CreateTranslation((a + b) * 0.5f),
             color);
     }
 
-    public void Sphere(Vector3 center, float diameter, Color color) =>
-        meshes.Add(PrimitiveMesh.Shared(PrimitiveType.Sphere), Matrix4x4.CreateScale(diameter) * Matrix4x4.CreateTranslation(center), color);
+    /// <summary>A sphere; <paramref name="segments"/> overrides the count its size would get (a tree crown needs few).</summary>
+    public void Sphere(Vector3 center, float diameter, Color color, int segments = 0) =>
+        meshes.Add(PrimitiveMesh.Shared(PrimitiveType.Sphere, segments > 0 ? segments : SegmentsFor(diameter), ShapeFaces.All),
+            Matrix4x4.CreateScale(diameter) * Matrix4x4.CreateTranslation(center), color);
 
+    /// <summary>A cone standing on <paramref name="bottom"/>, without its base.</summary>
     public void Cone(Vector3 bottom, float diameter, float height, Color color) =>
-        meshes.Add(PrimitiveMesh.Shared(PrimitiveType.Cone),
+        meshes.Add(PrimitiveMesh.Shared(PrimitiveType.Cone, SegmentsFor(diameter), ShapeFaces.None),
             Matrix4x4.CreateScale(diameter, height, diameter) * Matrix4x4.CreateTranslation(bottom + new Vector3(0, height * 0.5f, 0)),
             color);
+
+    /// <summary>Segments around a round shape this wide: boilers stay round up close, posts and drums need few.</summary>
+    public static int SegmentsFor(float diameter) => diameter >= 4f ? 12 : diameter >= 1f ? PrimitiveMesh.LowSegments : 6;
 
     /// <summary>The merged meshes under <paramref name="drawn"/> and one static box collider per solid under <paramref name="solid"/>.</summary>
     public void Build(Transform drawn, Transform solid)
