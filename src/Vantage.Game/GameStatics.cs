@@ -19,5 +19,10 @@ public static class GameStatics
         Mission4.ResetStatics();
         Coin_Manager.ResetStatics();
         Analytics.ResetStatics();
+        RegionSelection.ResetStatics();
+        WheelOfFortune.ResetStatics();
+        OfferPanel.ResetStatics();
+        videomanager.ResetStatics();
+        Platform.ResetStatics();
     }
 }

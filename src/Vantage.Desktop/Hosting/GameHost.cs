@@ -35,7 +35,8 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
         Debug.SetSink(log);
         Debug.Log($"started in {folder.Root}");
         // Creates the file with its defaults on a first start; the platform services read it.
-        Settings.Load(folder.SettingsPath);
+        Platform.Settings = Settings.Load(folder.SettingsPath);
+        Platform.StoreOpener = new DesktopStoreOpener(Platform.Settings.MarketWebAddress);
         Analytics.Current = new AnalyticsFile(folder.AnalyticsPath, wall);
         using var store = ProgressStore.Open(folder.ProgressStorePath, wall);
         ProgressStore.Current = store;
@@ -64,7 +65,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
         SceneManager.LoadScene(SceneIndex.Boot);
 
         var stats = new FrameStats();
-        while (display is null || !display.ShouldClose)
+        while ((display is null || !display.ShouldClose) && !Platform.QuitRequested)
         {
             long frameStart = Stopwatch.GetTimestamp();
             if (display is null) manual.Advance(HeadlessFrame);

@@ -1,23 +1,70 @@
-using System.Numerics;
 using Vantage.Engine;
 
 namespace Vantage.Game;
 
-/// <summary>Scene 2: the main menu. For now its controller, a labelled screen and city 1's missions.</summary>
-public sealed class MainMenuSceneBuilder() : PlaceholderSceneBuilder("MainMenu", "MAIN MENU", "Choose a mission of city 1. The armoury and the shop open here in a later build.")
+/// <summary>
+/// Scene 2, the main menu: the backdrop, the main panel, the city choice and both cities' mission select panels,
+/// the top bar, then the overlays (settings, daily bonus, wheel, offers, gifts, quit). The rifles screens attach
+/// at the two marked calls.
+/// </summary>
+public sealed class MainMenuSceneBuilder : ISceneBuilder
 {
-    protected override IEnumerable<float> BuildContent(Transform root)
+    public string Name => "MainMenu";
+
+    public IEnumerable<float> Build()
     {
-        new GameObject("MainMenuScript").AddComponent<MainMenuScript>();
-        var picker = new GameObject("MissionQuickSelect").AddComponent<MissionQuickSelect>();
-        // Three rows of ten, under the title band.
-        for (int m = 1; m <= 30; m++)
+        var canvas = UiBuilder.Canvas("MainMenuCanvas");
+        var ui = canvas.transform;
+        var root = new GameObject("MainMenuScript");
+        var menu = root.AddComponent<MainMenuScript>();
+        var coins = root.AddComponent<Coin_Manager>();
+        var offers = root.AddComponent<videomanager>();
+        var wheel = root.AddComponent<WheelOfFortune>();
+        var click = root.AddComponent<AudioSource>();
+        click.playOnAwake = false;
+        click.clip = SoundBank.Get(SoundNames.UiClick);
+        menu.buttonSound = click;
+
+        MenuBackdrop.Build(ui);
+        yield return 0.15f;
+        wheel.hrstime = MainMenuFactory.BuildMainPanel(menu, ui);
+        yield return 0.3f;
+        var choice = MissionSelectFactory.BuildCityChoice(menu, ui);
+        var reload = SoundBank.Get(SoundNames.Reload);
+        RegionSelection[] selects = [MissionSelectFactory.BuildSelectPanel(menu, choice, ui, 1, reload), MissionSelectFactory.BuildSelectPanel(menu, choice, ui, 2, reload)];
+        choice.levelOnePanel = menu.city1 = UiBuilder.Hidden(selects[0].gameObject);
+        choice.levelTwoPanel = menu.city2 = UiBuilder.Hidden(selects[1].gameObject);
+        yield return 0.55f;
+
+        // The rifles screens attach here, one call each: the armoury's panels, and the gun shop panel, which
+        // the return routing shows every fourth return (without one the menu goes on as if it had been closed).
+        AttachArmoury(menu, ui);
+        menu.gunshop = AttachGunShop(menu, ui);
+
+        MainMenuFactory.BuildTopBar(menu, ui, coins);
+        MainMenuFactory.BuildSettings(menu, ui);
+        var bonus = DailyBonusFactory.Build(menu, ui);
+        menu.wheelPanel = WheelFactory.Build(menu, ui, wheel);
+        yield return 0.8f;
+        offers.offerPanel = MainMenuFactory.BuildOffers(menu, ui);
+        MainMenuFactory.BuildVersionNotice(ui, root);
+        MissionSelectFactory.BuildTestPanel(ui, root);
+        // Last, so they draw over every other panel; the select panels and the daily bonus share them.
+        MainMenuFactory.BuildOverlays(menu, ui);
+        foreach (var select in selects)
         {
-            int column = (m - 1) % 10, row = (m - 1) / 10;
-            var position = new Vector2(-405 + column * 90, -110 - row * 70);
-            var button = UiBuilder.Button(root, $"PlayCity1Mission{m}", m.ToString(), position, new Vector2(76, 56), Palette.Steel);
-            button.Bind(picker, nameof(MissionQuickSelect.PlayCity1Mission), m);
+            select.loadingPanel = menu.loadingPanel;
+            select.loadingImge = menu.loadingImge;
         }
+        DailyBonusFactory.ShareRewardPanel(bonus, menu);
         yield return 1f;
     }
+
+    /// <summary>Where the armoury's panels join the menu; the menu has none yet.</summary>
+    static void AttachArmoury(MainMenuScript menu, Transform ui)
+    {
+    }
+
+    /// <summary>Where the gun shop panel joins the menu; null while the menu has none.</summary>
+    static GameObject? AttachGunShop(MainMenuScript menu, Transform ui) => null;
 }

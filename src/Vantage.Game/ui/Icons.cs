@@ -32,8 +32,8 @@ public static class Icons
                 Part(at, size, 0.24f, 0.16f, 0.42f, 0.34f, c, SpriteShape.RoundedRectangle);
                 break;
             case Icon.Energy:
-                Part(at, size, 0.08f, 0.2f, 0.44f, 0.62f, c, SpriteShape.Triangle, 200);
-                Part(at, size, -0.08f, -0.2f, 0.44f, 0.62f, c, SpriteShape.Triangle, 20);
+                Part(at, size, 0.1f, 0.16f, 0.56f, 0.7f, c, SpriteShape.Triangle, 195);
+                Part(at, size, -0.1f, -0.16f, 0.56f, 0.7f, c, SpriteShape.Triangle, 15);
                 break;
             case Icon.Play:
                 Part(at, size, 0.06f, 0, 0.8f, 0.8f, c, SpriteShape.Triangle, -90);

@@ -71,7 +71,7 @@ public static class UiBuilder
         var rt = Element(parent, name, position, size);
         Image(rt, color, SpriteShape.RoundedRectangle, catchesPointer: true);
         var button = rt.gameObject.AddComponent<Button>();
-        Text(Fill(rt, name + "Label"), label, 24, Color.white);
+        Text(Fill(rt, name + "Label"), label, 24, LabelOn(color));
         return button;
     }
 
@@ -89,9 +89,13 @@ public static class UiBuilder
         var labelAt = wide
             ? Element(rt, handler + "Label", new Vector2(size.Y * 0.45f, 0), new Vector2(size.X - size.Y * 1.1f, size.Y))
             : Element(rt, handler + "Label", new Vector2(0, -size.Y * 0.34f), new Vector2(size.X - 8, size.Y * 0.3f));
-        Text(labelAt, label, wide ? 28 : 20, Palette.Ivory);
+        Text(labelAt, label, wide ? (int)MathF.Min(44, size.Y * 0.34f) : 20, LabelOn(color));
         return button;
     }
+
+    /// <summary>Dark text on light buttons (amber, gold), white on the rest.</summary>
+    public static Color LabelOn(Color background) =>
+        0.3f * background.r + 0.59f * background.g + 0.11f * background.b > 0.55f ? Palette.Night : Color.white;
 
     /// <summary>A rounded panel of <paramref name="color"/> (a panel's body, a card).</summary>
     public static RectTransform Panel(Transform parent, string name, Vector2 position, Vector2 size, Color color)
