@@ -11,7 +11,7 @@ namespace Vantage.Desktop.Hosting;
 /// engine at scene 0 and drives frames, windowed on a stopwatch or headless on a manual clock at 60
 /// frames per second, with an automation script steering it when one is given.
 /// </summary>
-public sealed class GameHost(HostOptions options, TextWriter output, Func<IDisplay>? openDisplay)
+public sealed class GameHost(HostOptions options, TextWriter output, Func<WindowPlacement, IDisplay>? openDisplay)
 {
     const double HeadlessFrame = 1.0 / 60.0;
 
@@ -42,13 +42,17 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
         ProgressStore.Current = store;
 
         IDisplay? display = null;
-        if (!options.Headless) display = openDisplay?.Invoke() ?? throw new InvalidOperationException("no display to open");
+        var settings = Platform.Settings;
+        if (!options.Headless)
+            display = openDisplay?.Invoke(new WindowPlacement(settings.WindowWidth, settings.WindowHeight, settings.FullScreen))
+                ?? throw new InvalidOperationException("no display to open");
         try
         {
             return Loop(folder, wall, display, script);
         }
         finally
         {
+            if (display is not null) KeepWindow(settings, folder.SettingsPath);
             display?.Dispose();
             Debug.SetSink(null);
         }
@@ -63,6 +67,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
         EngineLoop.Initialize(clock, wall, new HostInput(display, script, context));
         SceneCatalog.RegisterAll();
         SceneManager.LoadScene(SceneIndex.Boot);
+        if (display is not null) Screen.fullScreen = Platform.Settings.FullScreen;
 
         var stats = new FrameStats();
         while ((display is null || !display.ShouldClose) && !Platform.QuitRequested)
@@ -70,6 +75,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
             long frameStart = Stopwatch.GetTimestamp();
             if (display is null) manual.Advance(HeadlessFrame);
             display?.BeginFrame();
+            if (display is not null && !Screen.fullScreen) windowed = (Screen.width, Screen.height);
             EngineLoop.Tick();
             double updateMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             display?.Present();
@@ -80,6 +86,19 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
             if (options.Frames is int limit && stats.Frames >= limit) break;
         }
         return Finish(stats, 0);
+    }
+
+    (int width, int height)? windowed;
+
+    // The window's mode and its windowed size are the player's: the next run opens the same way.
+    void KeepWindow(Settings settings, string path)
+    {
+        var (width, height) = windowed ?? (settings.WindowWidth, settings.WindowHeight);
+        if (settings.FullScreen == Screen.fullScreen && settings.WindowWidth == width && settings.WindowHeight == height) return;
+        settings.FullScreen = Screen.fullScreen;
+        settings.WindowWidth = width;
+        settings.WindowHeight = height;
+        settings.Save(path);
     }
 
     int Finish(FrameStats stats, int code)

@@ -23,7 +23,7 @@ public static class MissionSelectFactory
     public static CityChoice BuildCityChoice(MainMenuScript menu, Transform ui)
     {
         var panel = UiBuilder.Fill(ui, "levelsPanel");
-        UiBuilder.Image(panel, Palette.Dim, catchesPointer: true);
+        UiBuilder.Image(panel, Palette.Night.WithAlpha(0.93f), catchesPointer: true);
         var choice = panel.gameObject.AddComponent<CityChoice>();
         choice.mainPanel = panel.gameObject;
         UiBuilder.Text(UiBuilder.Element(panel, "cityChoiceTitle", new Vector2(0, 215), new Vector2(800, 70)), "CHOOSE YOUR CITY", 50, Palette.Ivory);
@@ -38,14 +38,14 @@ public static class MissionSelectFactory
         Icons.Draw(UiBuilder.Element(lockAt, "city2LockIcon", new Vector2(0, 30), new Vector2(110, 110)), Icon.Lock, Palette.Ivory);
         UiBuilder.Text(UiBuilder.Element(lockAt, "city2LockText", new Vector2(0, -70), new Vector2(290, 60)), "Reach mission 20 of city 1", 22, Palette.Ivory);
         choice.city2Lock = UiBuilder.Hidden(lockAt.gameObject);
-        choice.Chapter3 = CityCard(panel, null, "Chapter3", "CITY 3", "COMING SOON", new Vector2(400, -20), Palette.Steel);
+        choice.Chapter3 = CityCard(panel, null, "Chapter3", "CITY 3", "COMING SOON", new Vector2(400, -20), Palette.Steel, count: "");
 
         UiBuilder.IconButton(panel, menu, nameof(MainMenuScript.backToHome), "BACK", Icon.Back, new Vector2(-520, -290), new Vector2(200, 70), Palette.Steel);
         menu.levelsPanel = UiBuilder.Hidden(panel.gameObject);
         return choice;
     }
 
-    static Button CityCard(RectTransform panel, CityChoice? target, string name, string title, string district, Vector2 at, Color color)
+    static Button CityCard(RectTransform panel, CityChoice? target, string name, string title, string district, Vector2 at, Color color, string count = "30 MISSIONS")
     {
         var card = UiBuilder.Element(panel, name, at, new Vector2(320, 380));
         UiBuilder.Image(card, color, SpriteShape.RoundedRectangle, catchesPointer: true);
@@ -54,12 +54,12 @@ public static class MissionSelectFactory
         // A small skyline on the card.
         for (int i = 0; i < 6; i++)
         {
-            float h = 40 + (i * 37 % 5) * 22;
+            float h = 30 + (i * 37 % 5) * 16;
             UiBuilder.Image(UiBuilder.Element(card, name + "Tower", new Vector2(-110 + i * 44, -40 + h / 2), new Vector2(36, h)), Palette.Night.WithAlpha(0.55f));
         }
         UiBuilder.Text(UiBuilder.Element(card, name + "Title", new Vector2(0, 135), new Vector2(300, 56)), title, 44, Palette.Ivory);
         UiBuilder.Text(UiBuilder.Element(card, name + "District", new Vector2(0, 90), new Vector2(300, 36)), district, 24, Palette.Amber);
-        UiBuilder.Text(UiBuilder.Element(card, name + "Count", new Vector2(0, -120), new Vector2(300, 36)), "30 MISSIONS", 22, Palette.Ivory);
+        UiBuilder.Text(UiBuilder.Element(card, name + "Count", new Vector2(0, -120), new Vector2(300, 36)), count, 22, Palette.Ivory);
         return button;
     }
 

@@ -31,7 +31,7 @@ public static class DailyBonusFactory
             UiBuilder.Image(UiBuilder.Element(mark, $"checkmark{i + 1}Tick", new Vector2(0, 10), new Vector2(100, 100)), Palette.Health, SpriteShape.Checkmark);
             bonus.checkmarks[i] = UiBuilder.Hidden(mark.gameObject);
         }
-        UiBuilder.Text(UiBuilder.Element(box, "comeBackText", new Vector2(-150, -195), new Vector2(500, 40)), "Come back tomorrow for the next reward", 22, Palette.Muted);
+        UiBuilder.Text(UiBuilder.Element(box, "comeBackText", new Vector2(-150, -195), new Vector2(290, 64)), "Come back tomorrow for the next reward", 20, Palette.Muted);
         bonus.claimButton = UiBuilder.Hidden(UiBuilder.Button(box, bonus, nameof(DailyBonus.ClaimButton), "CLAIM", new Vector2(-150, -195), new Vector2(300, 70), Palette.Amber).gameObject);
         UiBuilder.Button(box, menu, nameof(MainMenuScript.CloseDailyBonus), "CLOSE", new Vector2(300, -195), new Vector2(200, 64), Palette.Steel);
 

@@ -21,6 +21,11 @@ public sealed record Settings
     /// <summary>Packages the package query answers as installed.</summary>
     public IReadOnlyList<string> InstalledPackages { get; set; } = [];
     public AdSettings Ads { get; set; } = new();
+    /// <summary>The window's size when it is not full screen, kept from the last windowed run.</summary>
+    public int WindowWidth { get; set; } = Screen.ReferenceWidth;
+    public int WindowHeight { get; set; } = Screen.ReferenceHeight;
+    /// <summary>Full screen (F11 or the menu's button), kept from the last windowed run.</summary>
+    public bool FullScreen { get; set; }
 
     static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -76,15 +81,21 @@ public sealed record Settings
     static Settings CreateDefaults(string path)
     {
         var defaults = new Settings();
+        defaults.Save(path);
+        return defaults;
+    }
+
+    /// <summary>Writes these settings to <paramref name="path"/>; a file that cannot be written is one warning.</summary>
+    public void Save(string path)
+    {
         try
         {
-            File.WriteAllText(path, JsonSerializer.Serialize(defaults, SettingsJsonContext.Default.Settings) + "\n");
+            File.WriteAllText(path, JsonSerializer.Serialize(this, SettingsJsonContext.Default.Settings) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"Settings file '{path}' could not be created: {e.Message}; using the defaults");
+            Debug.LogWarning($"Settings file '{path}' could not be written: {e.Message}");
         }
-        return defaults;
     }
 
     static Settings Rejected(string path, string problem)
@@ -114,6 +125,13 @@ public sealed record Settings
     {
         if (type == typeof(string))
             return value.ValueKind == JsonValueKind.String ? null : Expected(key, "a string", value);
+        if (type == typeof(bool))
+            return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? null : Expected(key, "true or false", value);
+        if (type == typeof(int))
+        {
+            if (value.ValueKind != JsonValueKind.Number) return Expected(key, "a whole number", value);
+            return value.TryGetInt32(out int n) && n > 0 ? null : $"key '{key}': {value.GetRawText()} is not a positive whole number";
+        }
         if (type == typeof(double))
         {
             if (value.ValueKind != JsonValueKind.Number) return Expected(key, "a number", value);
