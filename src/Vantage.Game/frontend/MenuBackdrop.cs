@@ -16,10 +16,11 @@ public static class MenuBackdrop
 
     public static void Build(Transform parent)
     {
+        // Opaque bands that do not overlap: software GL pays for every blended pixel drawn twice.
         var root = UiBuilder.Fill(parent, "backdrop");
-        UiBuilder.Image(root, Color.FromBytes(10, 14, 24));
-        UiBuilder.Image(UiBuilder.Element(root, "skyGlow", new Vector2(0, -120), new Vector2(1280, 480)), Color.FromBytes(38, 52, 78).WithAlpha(0.55f));
-        UiBuilder.Image(UiBuilder.Element(root, "horizon", new Vector2(0, -230), new Vector2(1280, 260)), Color.FromBytes(70, 58, 72).WithAlpha(0.45f));
+        UiBuilder.Image(UiBuilder.Element(root, "sky", new Vector2(0, 240), new Vector2(1280, 240)), Color.FromBytes(10, 14, 24));
+        UiBuilder.Image(UiBuilder.Element(root, "skyGlow", new Vector2(0, 20), new Vector2(1280, 200)), Color.FromBytes(27, 35, 52));
+        UiBuilder.Image(UiBuilder.Element(root, "horizon", new Vector2(0, -220), new Vector2(1280, 280)), Color.FromBytes(44, 42, 58));
         UiBuilder.Image(UiBuilder.Element(root, "moon", new Vector2(120, 200), new Vector2(130, 130)), Color.FromBytes(236, 226, 196).WithAlpha(0.85f), SpriteShape.Circle);
         UiBuilder.Image(UiBuilder.Element(root, "moonShade", new Vector2(146, 213), new Vector2(104, 104)), Color.FromBytes(10, 14, 24).WithAlpha(0.25f), SpriteShape.Circle);
         float x = -640;
