@@ -40,7 +40,8 @@ public static class MissionSelectFactory
         choice.city2Lock = UiBuilder.Hidden(lockAt.gameObject);
         choice.Chapter3 = CityCard(panel, null, "Chapter3", "CITY 3", "COMING SOON", new Vector2(400, -20), Palette.Steel, count: "");
 
-        UiBuilder.IconButton(panel, menu, nameof(MainMenuScript.backToHome), "BACK", Icon.Back, new Vector2(-520, -290), new Vector2(200, 70), Palette.Steel);
+        UiBuilder.IconButton(panel, menu, nameof(MainMenuScript.backToHome), "BACK", Icon.Back, new Vector2(-520, -290), new Vector2(200, 70), Palette.Steel)
+            .Bind(menu, nameof(MainMenuScript.city_choice_Back_btn));
         menu.levelsPanel = UiBuilder.Hidden(panel.gameObject);
         return choice;
     }

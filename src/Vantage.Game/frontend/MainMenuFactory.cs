@@ -50,6 +50,7 @@ public static class MainMenuFactory
         var small = new Vector2(96, 96);
         UiBuilder.IconButton(main, menu, nameof(MainMenuScript.RateUsFunction), "RATE", Icon.Star, new Vector2(-560, -290), small, Palette.Slate);
         UiBuilder.IconButton(main, menu, nameof(MainMenuScript.MoreGamesFunction), "MORE", Icon.Globe, new Vector2(-450, -290), small, Palette.Slate);
+        UiBuilder.IconButton(main, menu, nameof(MainMenuScript.PrivacyButton), "PRIVACY", Icon.Lock, new Vector2(-340, -290), small, Palette.Slate);
         UiBuilder.IconButton(main, menu, nameof(MainMenuScript.Backbutton), "EXIT", Icon.Exit, new Vector2(580, -290), small, Palette.Slate);
         return hrstime;
     }

@@ -57,6 +57,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
             select.loadingImge = menu.loadingImge;
         }
         DailyBonusFactory.ShareRewardPanel(bonus, menu);
+        foreach (var button in canvas.GetComponentsInChildren<Button>(includeInactive: true))
+            button.Bind(menu, nameof(MainMenuScript.PlayButtonSound));
         yield return 1f;
     }
 
