@@ -113,6 +113,18 @@ public class MainMenuRoutingTests : MenuFixture
         public void Open(string address) => opened.Add(address);
     }
 
+    [Theory]
+    [InlineData(nameof(MainMenuScript.ArmoryFunction), SceneIndex.City1Missions)]
+    [InlineData(nameof(MainMenuScript.BarracksFunction), SceneIndex.RegionScreen)]
+    public void The_armoury_and_regions_buttons_load_their_scene_behind_the_loading_panel(string button, int scene)
+    {
+        OpenMenu();
+        Click(button);
+        Assert.Equal(scene, MainMenuScript.leveltoload);
+        Assert.True(Active("loadingPanel"));
+        FramesUntil(() => ActiveScene == scene);
+    }
+
     [Fact]
     public void Quit_asks_first_and_then_ends_the_game()
     {
