@@ -11,6 +11,7 @@ public static class DailyBonusFactory
     public static DailyBonus Build(MainMenuScript menu, Transform ui)
     {
         var box = UiBuilder.Overlay(ui, "dailyBonusPanel", new Vector2(1080, 520), "DAILY BONUS", Palette.Amber);
+        box.anchoredPosition = new Vector2(0, -40); // clear of the top bar, which stays above
         var overlay = box.parent!.gameObject;
         var bonus = overlay.AddComponent<DailyBonus>();
         UiBuilder.Text(UiBuilder.Element(box, "dailyBonusHint", new Vector2(0, 160), new Vector2(900, 34)), "A reward every 24 hours: three of cash, then two of gold", 22, Palette.Muted);

@@ -58,6 +58,7 @@ public static class MainMenuFactory
     public static void BuildSettings(MainMenuScript menu, Transform ui)
     {
         var box = UiBuilder.Overlay(ui, "settingsPanel", new Vector2(720, 560), "SETTINGS", Palette.Ivory);
+        box.anchoredPosition = new Vector2(0, -40); // clear of the top bar, which stays above
         Label(box, "qualityLabel", "QUALITY", 170);
         string[] handlers = [nameof(MainMenuScript.LowQuality), nameof(MainMenuScript.MediumQuality), nameof(MainMenuScript.HighQuality)];
         string[] labels = ["LOW", "MEDIUM", "HIGH"];
@@ -180,6 +181,16 @@ public static class MainMenuFactory
         UiBuilder.Button(box, check, nameof(VersionCheck.ContimueButton), "LATER", new Vector2(-130, -80), BoxButton, Palette.Steel);
         UiBuilder.Button(box, check, nameof(VersionCheck.UpdateButton), "UPDATE", new Vector2(130, -80), BoxButton, Palette.Amber);
         check.versionPanel = UiBuilder.Hidden(box.parent!.gameObject);
+    }
+
+    /// <summary>
+    /// Makes a full-screen overlay opaque and switches off what it hides while it shows: what is under it
+    /// would cost software GL its pixels and show nothing.
+    /// </summary>
+    public static void CoverScreen(GameObject overlay, GameObject?[] under)
+    {
+        overlay.GetComponent<Image>()!.color = Palette.Night;
+        overlay.AddComponent<ScreenCover>().covered = under;
     }
 
     /// <summary>An overlay that grows in and fades out; returns its animated panel, hidden.</summary>

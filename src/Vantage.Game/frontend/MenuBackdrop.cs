@@ -14,7 +14,7 @@ public static class MenuBackdrop
         (60, 180), (80, 230), (30, 200),
     ];
 
-    public static void Build(Transform parent)
+    public static GameObject Build(Transform parent)
     {
         // Opaque bands that do not overlap: software GL pays for every blended pixel drawn twice.
         var root = UiBuilder.Fill(parent, "backdrop");
@@ -39,5 +39,6 @@ public static class MenuBackdrop
         }
         UiBuilder.Image(UiBuilder.Element(root, "reticle", new Vector2(330, -20), new Vector2(460, 460)), Palette.Ivory.WithAlpha(0.06f), SpriteShape.Crosshair);
         UiBuilder.Image(UiBuilder.Element(root, "reticleRing", new Vector2(330, -20), new Vector2(460, 460)), Palette.Ivory.WithAlpha(0.05f), SpriteShape.Ring);
+        return root.gameObject;
     }
 }

@@ -21,6 +21,7 @@ public static class WheelFactory
     public static GameObject Build(MainMenuScript menu, Transform ui, WheelOfFortune wheel)
     {
         var box = UiBuilder.Overlay(ui, "wheelPanel", new Vector2(1000, 600), "WHEEL OF FORTUNE", Palette.Amber);
+        box.anchoredPosition = new Vector2(0, -40); // clear of the top bar, which stays above
         var overlay = box.parent!.gameObject;
 
         var rim = UiBuilder.Element(box, "wheelRim", new Vector2(-190, -30), new Vector2(DiscSize + 30, DiscSize + 30));

@@ -25,7 +25,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         click.clip = SoundBank.Get(SoundNames.UiClick);
         menu.buttonSound = click;
 
-        MenuBackdrop.Build(ui);
+        var backdrop = MenuBackdrop.Build(ui);
         yield return 0.15f;
         wheel.hrstime = MainMenuFactory.BuildMainPanel(menu, ui);
         yield return 0.3f;
@@ -41,10 +41,14 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         AttachArmoury(menu, ui);
         menu.gunshop = AttachGunShop(menu, ui);
 
-        MainMenuFactory.BuildTopBar(menu, ui, coins);
         MainMenuFactory.BuildSettings(menu, ui);
         var bonus = DailyBonusFactory.Build(menu, ui);
         menu.wheelPanel = WheelFactory.Build(menu, ui, wheel);
+        // Above the settings, the daily bonus and the wheel, so their payments show in it at once.
+        MainMenuFactory.BuildTopBar(menu, ui, coins);
+        GameObject?[] under = [backdrop, menu.mainObject, menu.levelsPanel, menu.city1, menu.city2];
+        foreach (var panel in new[] { menu.settingsPanel!, menu.dailyBonusPanel!, menu.wheelPanel })
+            MainMenuFactory.CoverScreen(panel, under);
         yield return 0.8f;
         offers.offerPanel = MainMenuFactory.BuildOffers(menu, ui);
         MainMenuFactory.BuildVersionNotice(ui, root);

@@ -17,6 +17,17 @@ public class ConnectivityTests : MenuFixture
         Assert.Equal(SceneIndex.MainMenu, Launch());
     }
 
+    // The request runs on a worker thread in real time, so frames are spaced out in real time while it runs.
+    async Task FramesUntilAnswered(Func<bool> answered)
+    {
+        for (int i = 0; i < 500 && !answered(); i++)
+        {
+            Frame();
+            await Task.Delay(10);
+        }
+        Assert.True(answered(), "the probe's answer did not arrive within 5 s");
+    }
+
     static int FreePort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
@@ -27,11 +38,11 @@ public class ConnectivityTests : MenuFixture
     }
 
     [Fact]
-    public void A_probe_that_cannot_connect_leaves_the_menu_offline_and_missions_do_not_start()
+    public async Task A_probe_that_cannot_connect_leaves_the_menu_offline_and_missions_do_not_start()
     {
         MainMenuScript.connectionStatus = false;
         OpenMenuProbing($"http://127.0.0.1:{FreePort()}/probe");
-        FramesUntil(() => !MainMenuScript.connectionStatus, maxFrames: 600);
+        await FramesUntilAnswered(() => !MainMenuScript.connectionStatus);
         OpenCity(1);
         Click("StartMissionButton");
         Frame();
@@ -40,7 +51,7 @@ public class ConnectivityTests : MenuFixture
     }
 
     [Fact]
-    public void A_probe_that_answers_puts_the_menu_online()
+    public async Task A_probe_that_answers_puts_the_menu_online()
     {
         int port = FreePort();
         using var listener = new HttpListener();
@@ -54,6 +65,7 @@ public class ConnectivityTests : MenuFixture
         });
         MainMenuScript.connectionStatus = true;
         OpenMenuProbing($"http://127.0.0.1:{port}/probe");
-        FramesUntil(() => MainMenuScript.connectionStatus && answering.IsCompleted, maxFrames: 600);
+        await FramesUntilAnswered(() => MainMenuScript.connectionStatus);
+        await answering;
     }
 }
