@@ -10,8 +10,9 @@ namespace Vantage.Game;
 public static class MainMenuFactory
 {
     static readonly Vector2 BoxButton = new(220, 64);
-    public static readonly Sprite CashPicture = new("cash", SpriteShape.RoundedRectangle, Palette.Cash);
-    public static readonly Sprite GoldPicture = new("gold", SpriteShape.Circle, Palette.Gold);
+    // A banknote and a bar of gold.
+    public static readonly Sprite CashPicture = new("cash", SpriteShape.RoundedRectangle, Palette.Cash) { aspect = 1.9f };
+    public static readonly Sprite GoldPicture = new("gold", SpriteShape.RoundedRectangle, Palette.Gold) { aspect = 2.4f };
     public static readonly Sprite EnergyPicture = new("energy", SpriteShape.Triangle, Palette.Energy);
     public static readonly Sprite GiftPicture = new("gift", SpriteShape.Star, Palette.Amber);
 

@@ -43,7 +43,7 @@ public static class WheelFactory
         Icons.Draw(UiBuilder.Element(vip.transform, "vipSpinIcon", new Vector2(125, 0), new Vector2(36, 36)), Icon.Gold);
         UiBuilder.Button(box, menu, nameof(MainMenuScript.CloseWheel), "CLOSE", new Vector2(290, -245), new Vector2(220, 64), Palette.Steel);
 
-        var reward = UiBuilder.Panel(box, "CashReward_Panel", new Vector2(290, -10), new Vector2(400, 420), Palette.Night);
+        var reward = UiBuilder.Panel(box, "CashReward_Panel", new Vector2(290, 20), new Vector2(400, 400), Palette.Night);
         UiBuilder.Text(UiBuilder.Element(reward, "wheelRewardTitle", new Vector2(0, 160), new Vector2(380, 50)), "YOU WON", 36, Palette.Amber);
         system.rewardImage = UiBuilder.Image(UiBuilder.Element(reward, "rewardImage", new Vector2(0, 45), new Vector2(130, 120)), Color.white, SpriteShape.Circle);
         system.rewardImage.preserveAspect = true;
