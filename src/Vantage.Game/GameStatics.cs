@@ -25,6 +25,11 @@ public static class GameStatics
         Analytics.ResetStatics();
         CityNavigation.ResetStatics();
         ContentFault.ResetStatics();
+        RegionSelection.ResetStatics();
+        WheelOfFortune.ResetStatics();
+        OfferPanel.ResetStatics();
+        videomanager.ResetStatics();
+        Platform.ResetStatics();
     }
 
     /// <summary>
@@ -35,6 +40,7 @@ public static class GameStatics
     {
         General.skipPanel = null;
         Raycasting.targetparent = null;
+        Raycasting.targetCollider = null;
         Action_Bullet.watched = null;
     }
 }

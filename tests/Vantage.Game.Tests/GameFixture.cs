@@ -7,6 +7,8 @@ namespace Vantage.Game.Tests;
 public abstract class GameFixture : IDisposable
 {
     protected readonly ManualClock Clock = new();
+    /// <summary>The date and time of day the game reads; a test moves it by hand.</summary>
+    protected readonly ManualWallClock Wall = new(new DateTime(2026, 3, 2, 12, 0, 0));
     protected ProgressStore Store { get; private set; }
 
     protected GameFixture()
@@ -20,9 +22,29 @@ public abstract class GameFixture : IDisposable
     {
         ProgressStore.Current = Store;
         GameStatics.ResetAll();
-        EngineLoop.Initialize(Clock);
+        EngineLoop.Initialize(Clock, Wall, keys);
         EngineLoop.RethrowComponentErrors = true;
         SceneCatalog.RegisterAll();
+    }
+
+    readonly KeyTaps keys = new();
+
+    /// <summary>Runs one frame with <paramref name="key"/> pressed in it.</summary>
+    protected void FrameWithKey(KeyCode key)
+    {
+        keys.pending.Add(key);
+        Frame();
+    }
+
+    sealed class KeyTaps : IInputSource
+    {
+        public readonly List<KeyCode> pending = new();
+
+        public void Poll()
+        {
+            foreach (var k in pending) Input.TapKey(k);
+            pending.Clear();
+        }
     }
 
     protected void Frame(double seconds = 1.0 / 60.0)

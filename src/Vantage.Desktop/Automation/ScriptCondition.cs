@@ -13,7 +13,7 @@ public abstract class ScriptCondition
     /// <summary>Parses the words after "expect" (or the condition of "until").</summary>
     public static ScriptCondition Parse(IReadOnlyList<string> w, int line)
     {
-        if (w.Count == 0) throw new ScriptParseException(line, "a condition is missing: scene, store, static, active or text");
+        if (w.Count == 0) throw new ScriptParseException(line, "a condition is missing: scene, store, static, active, interactable or text");
         void Need(int n, string form)
         {
             if (w.Count != n) throw new ScriptParseException(line, $"expected '{form}'");
@@ -32,11 +32,14 @@ public abstract class ScriptCondition
             case "active":
                 Need(3, "active NAME true|false");
                 return new ActiveIs(w[1], ScriptValues.Bool(w[2], line));
+            case "interactable":
+                Need(3, "interactable NAME true|false");
+                return new InteractableIs(w[1], ScriptValues.Bool(w[2], line));
             case "text":
                 Need(3, "text NAME \"STRING\"");
                 return new TextIs(w[1], w[2]);
             default:
-                throw new ScriptParseException(line, $"unknown condition '{w[0]}': scene, store, static, active or text");
+                throw new ScriptParseException(line, $"unknown condition '{w[0]}': scene, store, static, active, interactable or text");
         }
     }
 
@@ -88,6 +91,18 @@ public abstract class ScriptCondition
             if (go is null) { found = $"no object named '{name}'"; return false; }
             found = $"'{name}' active {go.activeInHierarchy.ToString().ToLowerInvariant()}";
             return go.activeInHierarchy == expected;
+        }
+    }
+
+    // An active control before an inactive one of the same name, as a click would choose.
+    sealed class InteractableIs(string name, bool expected) : ScriptCondition
+    {
+        public override bool Holds(out string found)
+        {
+            var control = (GameObject.Find(name) ?? GameObject.FindIncludingInactive(name))?.GetComponent<Selectable>();
+            if (control is null) { found = $"no control named '{name}'"; return false; }
+            found = $"'{name}' interactable {control.interactable.ToString().ToLowerInvariant()}";
+            return control.interactable == expected;
         }
     }
 

@@ -34,6 +34,7 @@ public static class ScriptVerbs
         ["stats"] = ("stats start", (a, l) => One(a, l, "stats start") == "start"
             ? new StatsStartStep()
             : throw new ScriptParseException(l, "expected 'stats start'")),
+        ["clock"] = ("clock HOURS", (a, l) => new ActionStep(MoveClock(ScriptValues.Float(One(a, l, "clock HOURS"), l, "HOURS")))),
         ["aim"] = (ShootingVerbs.AimForm, ShootingVerbs.ParseAim),
         ["fire"] = (ShootingVerbs.FireForm, ShootingVerbs.ParseFire),
         ["zoom"] = (ShootingVerbs.ZoomForm, ShootingVerbs.ParseZoom),
@@ -58,6 +59,18 @@ public static class ScriptVerbs
     static Func<string?> Click(string name) => () => UiAutomation.Click(name, out var why) ? null : why;
     static Func<string?> Slider(string name, float value) => () => UiAutomation.SetSlider(name, value, out var why) ? null : why;
     static Func<string?> TextField(string name, string text) => () => UiAutomation.SetText(name, text, out var why) ? null : why;
+
+    // Moves the wall clock the game reads, so a script can stand a day later without waiting a day.
+    static Func<string?> MoveClock(float hours) => () =>
+    {
+        var by = TimeSpan.FromHours(hours);
+        switch (EngineLoop.Wall)
+        {
+            case Hosting.SystemWallClock system: system.Offset += by; return null;
+            case ManualWallClock manual: manual.Now += by; return null;
+            default: return $"the wall clock ({EngineLoop.Wall.GetType().Name}) cannot be moved";
+        }
+    };
 
     static KeyCode ParseKey(string name, int line)
     {

@@ -12,7 +12,7 @@ namespace Vantage.Desktop.Hosting;
 /// scene 0 and drives frames, windowed on a stopwatch or headless on a manual clock at 60
 /// frames per second, with an automation script steering it when one is given.
 /// </summary>
-public sealed class GameHost(HostOptions options, TextWriter output, Func<IDisplay>? openDisplay)
+public sealed class GameHost(HostOptions options, TextWriter output, Func<WindowPlacement, IDisplay>? openDisplay)
 {
     const double HeadlessFrame = 1.0 / 60.0;
 
@@ -45,19 +45,24 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
         Debug.SetSink(log);
         Debug.Log($"started in {folder.Root}");
         // Creates the file with its defaults on a first start; the platform services read it.
-        Settings.Load(folder.SettingsPath, wall);
+        Platform.Settings = Settings.Load(folder.SettingsPath, wall);
+        Platform.StoreOpener = new DesktopStoreOpener(Platform.Settings.MarketWebAddress);
         Analytics.Current = new AnalyticsFile(folder.AnalyticsPath, wall);
         using var store = ProgressStore.Open(folder.ProgressStorePath, wall);
         ProgressStore.Current = store;
 
         IDisplay? display = null;
-        if (!options.Headless) display = openDisplay?.Invoke() ?? throw new InvalidOperationException("no display to open");
+        var settings = Platform.Settings;
+        if (!options.Headless)
+            display = openDisplay?.Invoke(new WindowPlacement(settings.WindowWidth, settings.WindowHeight, settings.FullScreen))
+                ?? throw new InvalidOperationException("no display to open");
         try
         {
             return Loop(folder, wall, display, script);
         }
         finally
         {
+            if (display is not null) KeepWindow(settings, folder.SettingsPath);
             display?.Dispose();
             // Kept writes get their last chance here, while the log still listens.
             store.Dispose();
@@ -79,13 +84,15 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
         EngineLoop.Initialize(clock, wall, new HostInput(display, script, context));
         SceneCatalog.RegisterAll();
         SceneManager.LoadScene(SceneIndex.Boot);
+        if (display is not null) Screen.fullScreen = Platform.Settings.FullScreen;
 
         int frames = 0;
-        while (display is null || !display.ShouldClose)
+        while ((display is null || !display.ShouldClose) && !Platform.QuitRequested)
         {
             long frameStart = Stopwatch.GetTimestamp();
             if (display is null) manual.Advance(HeadlessFrame);
             display?.BeginFrame();
+            if (display is not null && !Screen.fullScreen) windowed = (Screen.width, Screen.height);
             EngineLoop.Tick();
             ProgressStore.Current.RetryPendingWrites();
             double updateMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
@@ -104,6 +111,19 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<IDispl
             if (options.Frames is int limit && frames >= limit) break;
         }
         return Finish(stats, 0);
+    }
+
+    (int width, int height)? windowed;
+
+    // The window's mode and its windowed size are the player's: the next run opens the same way.
+    void KeepWindow(Settings settings, string path)
+    {
+        var (width, height) = windowed ?? (settings.WindowWidth, settings.WindowHeight);
+        if (settings.FullScreen == Screen.fullScreen && settings.WindowWidth == width && settings.WindowHeight == height) return;
+        settings.FullScreen = Screen.fullScreen;
+        settings.WindowWidth = width;
+        settings.WindowHeight = height;
+        settings.Save(path);
     }
 
     int Finish(FrameStats stats, int code)

@@ -7,7 +7,7 @@ namespace Vantage.Desktop.Hosting;
 /// <summary>The real window: Raylib's keyboard and mouse in, the world and the canvases out, the mixer on the audio device.</summary>
 public sealed class RaylibDisplay : IDisplay
 {
-    readonly WindowHost window = new();
+    readonly WindowHost window;
     readonly RaylibInput input = new();
     readonly FontLibrary fonts = new();
     readonly UiRenderer ui;
@@ -15,8 +15,9 @@ public sealed class RaylibDisplay : IDisplay
     // Made once: passing the method itself each frame would make a new delegate every frame.
     readonly Action drawOverlays;
 
-    RaylibDisplay()
+    RaylibDisplay(WindowPlacement placement)
     {
+        window = new WindowHost(width: placement.Width, height: placement.Height);
         window.Open();
         ui = new UiRenderer(fonts);
         drawOverlays = ui.DrawOverlays;
@@ -25,7 +26,7 @@ public sealed class RaylibDisplay : IDisplay
     }
 
     /// <summary>Opens the window and the audio device; throws <see cref="WindowUnavailableException"/> where no display answers.</summary>
-    public static IDisplay Open() => new RaylibDisplay();
+    public static IDisplay Open(WindowPlacement placement) => new RaylibDisplay(placement);
 
     public bool ShouldClose => window.ShouldClose;
     public int DrawCalls => window.World.DrawCalls;

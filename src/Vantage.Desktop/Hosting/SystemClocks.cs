@@ -13,6 +13,9 @@ public sealed class StopwatchClock : IRealClock
 /// <summary>The machine's date and time of day.</summary>
 public sealed class SystemWallClock : IWallClock
 {
-    public DateTime Now => DateTime.Now;
-    public DateTime UtcNow => DateTime.UtcNow;
+    /// <summary>Added to the system's time; a script's clock step moves it forward.</summary>
+    public TimeSpan Offset { get; set; }
+
+    public DateTime Now => DateTime.Now + Offset;
+    public DateTime UtcNow => DateTime.UtcNow + Offset;
 }

@@ -30,8 +30,8 @@ public sealed class Coin_Manager : MonoBehaviour
     public static void Load()
     {
         var store = ProgressStore.Current;
-        if (!store.HasKey("Coin")) store.SetInt("Coin", StartingCoins);
-        Coin = store.GetInt("Coin");
+        if (!store.HasKey(StoreKeys.Coin)) store.SetInt(StoreKeys.Coin, StartingCoins);
+        Coin = store.GetInt(StoreKeys.Coin);
     }
 
     /// <summary>
@@ -43,7 +43,7 @@ public sealed class Coin_Manager : MonoBehaviour
     {
         Load();
         Coin += amount;
-        ProgressStore.Current.SetInt("Coin", Coin);
+        ProgressStore.Current.SetInt(StoreKeys.Coin, Coin);
     }
 
     /// <summary>Asks for the reward video that pays 500 coins in the gun shop.</summary>

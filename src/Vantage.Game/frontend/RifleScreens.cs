@@ -14,14 +14,17 @@ public sealed class RifleScreens : MonoBehaviour
     public GameObject? showroom;
     public Ui_manager? shop;
 
-    /// <summary>Builds the three screens beside <paramref name="menu"/>; its buttons bind to the handlers of the returned component.</summary>
-    public static RifleScreens CreateFor(GameObject menu)
+    /// <summary>
+    /// Builds the three screens beside <paramref name="menu"/>, which the armoury and the showroom hide while
+    /// open; the gun shop hides only <paramref name="mainPanel"/>. The opening buttons bind to the returned component.
+    /// </summary>
+    public static RifleScreens CreateFor(GameObject menu, GameObject mainPanel)
     {
         var screens = new GameObject(nameof(RifleScreens)).AddComponent<RifleScreens>();
         screens.menu = menu;
         screens.armoury = ArmouryFactory.Create(null).transform.parent!.gameObject;
         screens.showroom = ShowroomFactory.Create(null).transform.parent!.gameObject;
-        screens.shop = GunShopFactory.Create(null, menu);
+        screens.shop = GunShopFactory.Create(null, mainPanel);
         return screens;
     }
 

@@ -15,9 +15,6 @@ public static class MissionControllerFactory
 
     static readonly Vector2 WideButton = new(320, 64);
     const float OpenSeconds = 0.25f;
-    static readonly Color Dim = Palette.Night.WithAlpha(0.8f);
-    static readonly Color Danger = Color.FromBytes(200, 40, 40);
-    static readonly Color Health = Color.FromBytes(70, 200, 90);
 
     /// <summary>The controller of the mission played by <paramref name="player"/> (the rig's root) with <paramref name="controls"/> (its control canvas).</summary>
     public static General Create(GameObject player, Canvas controls)
@@ -43,7 +40,7 @@ public static class MissionControllerFactory
         var ui = canvas.transform;
 
         general.playerFader = AddFader(ui);
-        general.bloodUi = Hidden(UiBuilder.Image(UiBuilder.Fill(ui, "bloodUi"), Danger.WithAlpha(0.35f)).gameObject);
+        general.bloodUi = UiBuilder.Hidden(UiBuilder.Image(UiBuilder.Fill(ui, "bloodUi"), Palette.Danger.WithAlpha(0.35f)).gameObject);
         general.headShot = AddHeadShotBanner(ui);
         general.gunTryText = UiBuilder.Text(UiBuilder.Element(ui, "gunTryText", new(0, -300), new(760, 40)),
             "You are trying out a new rifle in this mission", 24, Palette.Amber);
@@ -59,12 +56,6 @@ public static class MissionControllerFactory
 
         root.SetActive(true);
         return general;
-    }
-
-    static GameObject Hidden(GameObject go)
-    {
-        go.SetActive(false);
-        return go;
     }
 
     static void AddAudio(General general)
@@ -102,7 +93,7 @@ public static class MissionControllerFactory
 
         var bar = UiBuilder.Element(at, "healthBar", new(-500, 262), new(240, 20));
         UiBuilder.Image(bar, Palette.Slate);
-        var fill = UiBuilder.Image(UiBuilder.Fill(bar, "heathFg"), Health);
+        var fill = UiBuilder.Image(UiBuilder.Fill(bar, "heathFg"), Palette.Health);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 1f;
@@ -129,7 +120,7 @@ public static class MissionControllerFactory
         var banner = UiBuilder.Element(ui, "headShot", new(0, 210), new(420, 84));
         UiBuilder.Image(banner, Palette.Night.WithAlpha(0.7f), SpriteShape.RoundedRectangle);
         UiBuilder.Text(UiBuilder.Fill(banner, "headShotLabel"), "HEADSHOT!", 52, Palette.Amber);
-        return Hidden(banner.gameObject);
+        return UiBuilder.Hidden(banner.gameObject);
     }
 
     static void AddBriefing(General general, Transform ui)
@@ -140,10 +131,10 @@ public static class MissionControllerFactory
         general.missionDetails = UiBuilder.Text(UiBuilder.Element(panel, "missionDetails", new(0, 50), new(700, 140)), "", 26, Palette.Ivory);
         UiBuilder.Text(UiBuilder.Element(panel, "mainObjectiveLabel", new(0, -60), new(700, 30)), "MAIN OBJECTIVE", 20, Palette.Muted);
         general.mainObjective = UiBuilder.Text(UiBuilder.Element(panel, "mainObjective", new(0, -110), new(700, 56)), "", 28, Palette.Ivory);
-        general.missionPanel = Hidden(panel.gameObject);
+        general.missionPanel = UiBuilder.Hidden(panel.gameObject);
 
         var start = UiBuilder.Button(ui, general, nameof(General.OnStartMission), "START", new(0, -240), new(260, 68), Palette.Amber);
-        general.missionStart = Hidden(start.gameObject);
+        general.missionStart = UiBuilder.Hidden(start.gameObject);
     }
 
     static void AddSkip(General general, Transform ui)
@@ -153,30 +144,20 @@ public static class MissionControllerFactory
         general.SkipPanelRef = panel.gameObject;
     }
 
-    static RectTransform Overlay(Transform ui, string name, Vector2 size, string title, Color titleColor)
-    {
-        var overlay = UiBuilder.Fill(ui, name);
-        UiBuilder.Image(overlay, Dim, catchesPointer: true); // the view under a panel takes no drags
-        var panel = UiBuilder.Element(overlay, name + "Box", Vector2.Zero, size);
-        UiBuilder.Image(panel, Palette.Slate, SpriteShape.RoundedRectangle);
-        UiBuilder.Text(UiBuilder.Element(panel, name + "Title", new(0, size.Y / 2 - 50), new(size.X - 40, 60)), title, 40, titleColor);
-        return panel;
-    }
-
     static GameObject AddPause(General general, Transform ui)
     {
-        var panel = Overlay(ui, "pauseUi", new(480, 460), "PAUSED", Palette.Ivory);
+        var panel = UiBuilder.Overlay(ui, "pauseUi", new(480, 460), "PAUSED", Palette.Ivory);
         UiBuilder.Button(panel, general, nameof(General.Resumefunction), "RESUME", new(0, 100), WideButton, Palette.Amber)
             .Bind(general, nameof(General.CanvasCheck));
         UiBuilder.Button(panel, general, nameof(General.RestartButton), "RESTART", new(0, 20), WideButton, Palette.Steel);
         UiBuilder.Button(panel, general, nameof(General.MainMenuScriptFunction), "MAIN MENU", new(0, -60), WideButton, Palette.Steel);
         UiBuilder.Button(panel, general, nameof(General.SettingsFunction), "SETTINGS", new(0, -140), WideButton, Palette.Steel);
-        return Hidden(panel.parent!.gameObject);
+        return UiBuilder.Hidden(panel.parent!.gameObject);
     }
 
     static GameObject AddSettings(General general, Transform ui)
     {
-        var panel = Overlay(ui, "settingsUi", new(540, 440), "SETTINGS", Palette.Ivory);
+        var panel = UiBuilder.Overlay(ui, "settingsUi", new(540, 440), "SETTINGS", Palette.Ivory);
         UiBuilder.Text(UiBuilder.Element(panel, "qualityLabel", new(0, 95), new(400, 30)), "QUALITY", 22, Palette.Muted);
         var small = new Vector2(140, 56);
         UiBuilder.Button(panel, general, nameof(General.LowQuality), "LOW", new(-160, 40), small, Palette.Steel).Bind(general, nameof(General.SetQualityLevel));
@@ -186,7 +167,7 @@ public static class MissionControllerFactory
         UiBuilder.Button(panel, general, nameof(General.DecreaseVolume), "-", new(-80, -85), new(80, 56), Palette.Steel);
         UiBuilder.Button(panel, general, nameof(General.IncreaseVolume), "+", new(80, -85), new(80, 56), Palette.Steel);
         UiBuilder.Button(panel, general, nameof(General.SettingsClose), "CLOSE", new(0, -170), WideButton, Palette.Amber);
-        return Hidden(panel.parent!.gameObject);
+        return UiBuilder.Hidden(panel.parent!.gameObject);
     }
 
     static GameObject AddLoading(Transform ui)
@@ -194,20 +175,20 @@ public static class MissionControllerFactory
         var loading = UiBuilder.Fill(ui, "loadingUi");
         UiBuilder.Image(loading, Palette.Night, catchesPointer: true);
         UiBuilder.Text(UiBuilder.Element(loading, "loadingText", Vector2.Zero, new(600, 80)), "Loading...", 44, Palette.Ivory);
-        return Hidden(loading.gameObject);
+        return UiBuilder.Hidden(loading.gameObject);
     }
 
     static GameObject AddComplete(General general, Coin_Manager coins, Transform ui)
     {
-        var panel = Overlay(ui, "completePanel", new(660, 540), "MISSION COMPLETE", Palette.Amber);
+        var panel = UiBuilder.Overlay(ui, "completePanel", new(660, 540), "MISSION COMPLETE", Palette.Amber);
         var overlay = panel.parent!;
         UiBuilder.Text(UiBuilder.Element(overlay, "coinLabel", new(430, 320), new(160, 36)), "COINS", 22, Palette.Muted, TextAnchor.MiddleRight);
         coins.Cointxt = UiBuilder.Text(UiBuilder.Element(overlay, "Cointxt", new(570, 320), new(120, 36)), "", 26, Palette.Amber, TextAnchor.MiddleRight);
 
-        general.basicCash = Figure(panel, "basicCash", "MISSION REWARD", 150, 28, Palette.Ivory);
-        general.cashBonus = Figure(panel, "cashBonus", "HEADSHOT BONUS", 105, 28, Palette.Ivory);
+        general.basicCash = UiBuilder.Figure(panel, "basicCash", "MISSION REWARD", 150, 28, Palette.Ivory);
+        general.cashBonus = UiBuilder.Figure(panel, "cashBonus", "HEADSHOT BONUS", 105, 28, Palette.Ivory);
         UiBuilder.Image(UiBuilder.Element(panel, "totalRule", new(0, 75), new(520, 2)), Palette.Steel);
-        general.combinedCash = Figure(panel, "combinedCash", "TOTAL", 40, 36, Palette.Amber);
+        general.combinedCash = UiBuilder.Figure(panel, "combinedCash", "TOTAL", 40, 36, Palette.Amber);
         general.xpLevel = UiBuilder.Text(UiBuilder.Element(panel, "xpLevel", new(-120, -15), new(280, 36)), "", 26, Palette.Ivory, TextAnchor.MiddleLeft);
         UiBuilder.Text(UiBuilder.Element(panel, "xpGained", new(150, -15), new(220, 36)), $"+{MissionRewards.Experience} XP", 26, Palette.Muted, TextAnchor.MiddleRight);
 
@@ -219,17 +200,10 @@ public static class MissionControllerFactory
         return ResultPanel(panel);
     }
 
-    // A label on the left, its figure on the right.
-    static Text Figure(RectTransform panel, string name, string label, float y, int size, Color color)
-    {
-        UiBuilder.Text(UiBuilder.Element(panel, name + "Label", new(-120, y), new(280, 40)), label, 24, Palette.Muted, TextAnchor.MiddleLeft);
-        return UiBuilder.Text(UiBuilder.Element(panel, name, new(150, y), new(220, 40)), "", size, color, TextAnchor.MiddleRight);
-    }
-
     // Failing pays nothing: its buttons are the ones that leave without a reward.
     static GameObject AddFailed(General general, Transform ui)
     {
-        var panel = Overlay(ui, "failedUi", new(560, 340), "MISSION FAILED", Danger);
+        var panel = UiBuilder.Overlay(ui, "failedUi", new(560, 340), "MISSION FAILED", Palette.Danger);
         UiBuilder.Button(panel, general, nameof(General.MainMenuScriptFunction), "HOME", new(-130, -80), new(220, 64), Palette.Steel);
         UiBuilder.Button(panel, general, nameof(General.RestartButton), "REPLAY", new(130, -80), new(220, 64), Palette.Amber);
         return ResultPanel(panel);
@@ -250,12 +224,12 @@ public static class MissionControllerFactory
         animator.runtimeAnimatorController = machine;
         var overlay = box.parent!.gameObject;
         overlay.AddComponent<onLevelWin>().info = animator;
-        return Hidden(overlay);
+        return UiBuilder.Hidden(overlay);
     }
 
     static void AddRatePrompt(General general, Transform ui)
     {
-        var panel = Overlay(ui, "rateUsPanel", new(600, 360), "ENJOYING THE GAME?", Palette.Amber);
+        var panel = UiBuilder.Overlay(ui, "rateUsPanel", new(600, 360), "ENJOYING THE GAME?", Palette.Amber);
         UiBuilder.Text(UiBuilder.Element(panel, "rateUsText", new(0, 80), new(540, 36)), "Tap a star to rate it", 24, Palette.Ivory);
         string[] handlers = [nameof(General.OnStar1), nameof(General.OnStar2), nameof(General.OnStar3), nameof(General.OnStar4), nameof(General.OnStar5)];
         for (int i = 0; i < handlers.Length; i++)
@@ -268,8 +242,8 @@ public static class MissionControllerFactory
             general.stars[i] = star;
         }
         general.rateNoButton = UiBuilder.Button(panel, general, nameof(General.notRate), "NOT NOW", new(-140, -110), new(220, 60), Palette.Steel).gameObject;
-        general.rateReportButton = Hidden(UiBuilder.Button(panel, general, nameof(General.RateNow), "SEND FEEDBACK", new(140, -110), new(240, 60), Palette.Amber).gameObject);
-        general.rateUsPanel = Hidden(panel.parent!.gameObject);
+        general.rateReportButton = UiBuilder.Hidden(UiBuilder.Button(panel, general, nameof(General.RateNow), "SEND FEEDBACK", new(140, -110), new(240, 60), Palette.Amber).gameObject);
+        general.rateUsPanel = UiBuilder.Hidden(panel.parent!.gameObject);
     }
 
     static GameObject AddMissionFinish(Transform ui)
@@ -278,6 +252,6 @@ public static class MissionControllerFactory
         UiBuilder.Image(canvas, Palette.Night, catchesPointer: true);
         UiBuilder.Text(UiBuilder.Element(canvas, "missionFinishTitle", new(0, 40), new(900, 80)), "CITY 2 CLEARED", 56, Palette.Amber);
         UiBuilder.Text(UiBuilder.Element(canvas, "missionFinishText", new(0, -40), new(900, 50)), "All thirty missions are done", 30, Palette.Ivory);
-        return Hidden(canvas.gameObject);
+        return UiBuilder.Hidden(canvas.gameObject);
     }
 }

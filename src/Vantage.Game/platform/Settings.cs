@@ -22,6 +22,14 @@ public sealed record Settings
     /// <summary>Packages the package query answers as installed.</summary>
     public IReadOnlyList<string> InstalledPackages { get; set; } = [];
     public AdSettings Ads { get; set; } = new();
+    /// <summary>The window's size when it is not full screen, kept from the last windowed run.</summary>
+    public int WindowWidth { get; set; } = Screen.ReferenceWidth;
+    public int WindowHeight { get; set; } = Screen.ReferenceHeight;
+    /// <summary>Full screen (F11 or the menu's button), kept from the last windowed run.</summary>
+    public bool FullScreen { get; set; }
+    /// <summary>The file holds a value the player must fix by hand, so the game does not write over it.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public bool LeftForThePlayer { get; private set; }
 
     static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -89,21 +97,39 @@ public sealed record Settings
 
     static Settings CreateDefaults(string path)
     {
+        var defaults = new Settings();
         try
         {
-            WriteDefaults(path);
+            defaults.Write(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"Settings file '{path}' could not be created: {OneLine.Reason(e.Message)}; using the defaults");
         }
-        return new Settings();
+        return defaults;
+    }
+
+    /// <summary>
+    /// Writes these settings to <paramref name="path"/>, unless they stand in for a file left for the
+    /// player to fix; a file that cannot be written is one warning.
+    /// </summary>
+    public void Save(string path)
+    {
+        if (LeftForThePlayer) return;
+        try
+        {
+            Write(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Settings file '{path}' could not be written: {OneLine.Reason(e.Message)}");
+        }
     }
 
     static Settings Rejected(string path, string problem)
     {
         Debug.LogWarning($"Settings file '{path}' is not usable: {OneLine.Reason(problem)}; using the defaults");
-        return new Settings();
+        return new Settings { LeftForThePlayer = true };
     }
 
     static Settings Replaced(string path, string problem, IWallClock clock)
@@ -112,7 +138,7 @@ public sealed record Settings
         try
         {
             File.Move(path, target);
-            WriteDefaults(path);
+            new Settings().Write(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -123,10 +149,10 @@ public sealed record Settings
     }
 
     // Written beside the file and renamed over it, so a kill mid-write leaves the old file or the new one, never half of one.
-    static void WriteDefaults(string path)
+    void Write(string path)
     {
         string temporary = path + ".new";
-        byte[] text = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new Settings(), SettingsJsonContext.Default.Settings) + "\n");
+        byte[] text = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, SettingsJsonContext.Default.Settings) + "\n");
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(text);
@@ -156,6 +182,13 @@ public sealed record Settings
     {
         if (type == typeof(string))
             return value.ValueKind == JsonValueKind.String ? null : Expected(key, "a string", value);
+        if (type == typeof(bool))
+            return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? null : Expected(key, "true or false", value);
+        if (type == typeof(int))
+        {
+            if (value.ValueKind != JsonValueKind.Number) return Expected(key, "a whole number", value);
+            return value.TryGetInt32(out int n) && n > 0 ? null : $"key '{key}': {value.GetRawText()} is not a positive whole number";
+        }
         if (type == typeof(double))
         {
             if (value.ValueKind != JsonValueKind.Number) return Expected(key, "a number", value);

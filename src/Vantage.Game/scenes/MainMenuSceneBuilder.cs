@@ -3,30 +3,70 @@ using Vantage.Engine;
 
 namespace Vantage.Game;
 
-/// <summary>Scene 2: the main menu. For now its controller, a labelled screen and city 1's missions.</summary>
-public sealed class MainMenuSceneBuilder() : PlaceholderSceneBuilder("MainMenu", "MAIN MENU", "Choose a mission of city 1, or open the rifle screens.")
+/// <summary>
+/// Scene 2, the main menu: the backdrop, the main panel, the city choice and both cities' mission select panels,
+/// the rifle screens, the top bar, then the overlays (settings, daily bonus, wheel, offers, gifts, quit).
+/// </summary>
+public sealed class MainMenuSceneBuilder : ISceneBuilder
 {
-    protected override IEnumerable<float> BuildContent(Transform root)
+    public string Name => "MainMenu";
+
+    public IEnumerable<float> Build()
     {
-        new GameObject("MainMenuScript").AddComponent<MainMenuScript>();
-        var picker = new GameObject("MissionQuickSelect").AddComponent<MissionQuickSelect>();
-        // Three rows of ten, under the title band.
-        for (int m = 1; m <= 30; m++)
+        var canvas = UiBuilder.Canvas("MainMenuCanvas");
+        var ui = canvas.transform;
+        var root = new GameObject("MainMenuScript");
+        var menu = root.AddComponent<MainMenuScript>();
+        var coins = root.AddComponent<Coin_Manager>();
+        var offers = root.AddComponent<videomanager>();
+        var wheel = root.AddComponent<WheelOfFortune>();
+        var click = root.AddComponent<AudioSource>();
+        click.playOnAwake = false;
+        click.clip = SoundBank.Get(SoundNames.UiClick);
+        menu.buttonSound = click;
+
+        var backdrop = MenuBackdrop.Build(ui);
+        yield return 0.15f;
+        wheel.hrstime = MainMenuFactory.BuildMainPanel(menu, ui);
+        yield return 0.3f;
+        var choice = MissionSelectFactory.BuildCityChoice(menu, ui);
+        var reload = SoundBank.Get(SoundNames.Reload);
+        RegionSelection[] selects = [MissionSelectFactory.BuildSelectPanel(menu, choice, ui, 1, reload), MissionSelectFactory.BuildSelectPanel(menu, choice, ui, 2, reload)];
+        choice.levelOnePanel = menu.city1 = UiBuilder.Hidden(selects[0].gameObject);
+        choice.levelTwoPanel = menu.city2 = UiBuilder.Hidden(selects[1].gameObject);
+        yield return 0.55f;
+
+        // The armoury and the showroom replace the whole menu while open; the gun shop replaces the main
+        // panel, and its panel is what the return routing shows every fourth return.
+        var rifles = RifleScreens.CreateFor(canvas.gameObject, menu.mainObject!);
+        MainMenuFactory.BuildRifleButtons(menu.mainObject!.transform, rifles);
+        menu.gunshop = rifles.shop!.shopPanel;
+
+        MainMenuFactory.BuildSettings(menu, ui);
+        var bonus = DailyBonusFactory.Build(menu, ui);
+        menu.wheelPanel = WheelFactory.Build(menu, ui, wheel);
+        // Above the settings, the daily bonus and the wheel, so their payments show in it at once.
+        MainMenuFactory.BuildTopBar(menu, ui, coins);
+        GameObject?[] under = [backdrop, menu.mainObject, menu.levelsPanel, menu.city1, menu.city2];
+        foreach (var panel in new[] { menu.settingsPanel!, menu.dailyBonusPanel!, menu.wheelPanel })
+            MainMenuFactory.CoverScreen(panel, under);
+        yield return 0.8f;
+        offers.offerPanel = MainMenuFactory.BuildOffers(menu, ui);
+        MainMenuFactory.BuildVersionNotice(ui, root);
+        MissionSelectFactory.BuildTestPanel(ui, root);
+        // Last, so they draw over every other panel; the select panels and the daily bonus share them.
+        MainMenuFactory.BuildOverlays(menu, ui);
+        foreach (var select in selects)
         {
-            int column = (m - 1) % 10, row = (m - 1) / 10;
-            var position = new Vector2(-405 + column * 90, -110 - row * 70);
-            var button = UiBuilder.Button(root, $"PlayCity1Mission{m}", m.ToString(), position, new Vector2(76, 56), Palette.Steel);
-            button.Bind(picker, nameof(MissionQuickSelect.PlayCity1Mission), m);
+            select.loadingPanel = menu.loadingPanel;
+            select.loadingImge = menu.loadingImge;
         }
-        // Why the last mission went back here instead of starting.
+        DailyBonusFactory.ShareRewardPanel(bonus, menu);
+        foreach (var button in canvas.GetComponentsInChildren<Button>(includeInactive: true))
+            button.Bind(menu, nameof(MainMenuScript.PlayButtonSound));
+        // Why the last mission went back here instead of starting: over everything, until the menu is left.
         if (ContentFault.notice is string notice)
-            UiBuilder.Text(UiBuilder.Element(root, "contentFault", new Vector2(0, 320), new Vector2(1200, 70)), notice, 20, Palette.Amber);
-        // The rifle screens: one button each, under the missions.
-        var rifles = RifleScreens.CreateFor(root.gameObject);
-        string[] opens = [nameof(RifleScreens.OpenArmoury), nameof(RifleScreens.OpenShowroom), nameof(RifleScreens.OpenGunShop)];
-        string[] labels = ["ARMOURY", "SHOWROOM", "GUN SHOP"];
-        for (int i = 0; i < opens.Length; i++)
-            UiBuilder.Button(root, rifles, opens[i], labels[i], new Vector2(-270 + i * 270, -320), new Vector2(240, 60), Palette.Amber);
+            UiBuilder.Text(UiBuilder.Element(ui, "contentFault", new Vector2(0, 250), new Vector2(1200, 70)), notice, 20, Palette.Amber);
         yield return 1f;
     }
 }

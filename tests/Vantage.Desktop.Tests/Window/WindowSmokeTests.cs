@@ -27,6 +27,9 @@ public class WindowSmokeTests : IDisposable
         string script = Path.Combine(folder, "smoke.txt");
         File.WriteAllText(script, """
             until scene 2 30
+            click CloseWelcome
+            click Close_Offer_Panle
+            frames 2
             screenshot menu
             load 0
             frames 1
@@ -40,8 +43,9 @@ public class WindowSmokeTests : IDisposable
         var menu = PngImage.Load(Path.Combine(folder, "menu.png"));
         Assert.Equal((1280, 720), (menu.Width, menu.Height));
         Assert.True(menu.DistinctColours() > 20, $"the menu is {menu.DistinctColours()} colours: a blank frame?");
-        AssertNear((32, 40, 54), menu.Pixel(20, 20), "the menu's background");
-        AssertNear((14, 18, 26), menu.Pixel(20, 360), "the band behind the title");
+        AssertNear((13, 17, 26), menu.Pixel(20, 20), "the menu's top bar");
+        AssertNear((27, 35, 52), menu.Pixel(20, 360), "the sky behind the menu");
+        AssertNear((255, 166, 43), menu.Pixel(480, 290), "the play button");
 
         var loader = PngImage.Load(Path.Combine(folder, "loader.png"));
         Assert.True(loader.DistinctColours() > 20, "the loader is a blank frame");

@@ -37,8 +37,6 @@ public class RewardsNavigationTests : RewardsFixture
 
         Assert.Equal(c.Finish, General.missionFinishCanvas!.activeSelf);
         Assert.Equal(c.LevelToLoad, MainMenuScript.leveltoload);
-        Frame();
-        Assert.Equal(c.Scene, ActiveScene);
         Assert.Equal(c.ExpectCurrent, Store.GetInt("currentmission"));
         Assert.Equal(c.ExpectNew, Store.GetInt("newcurrentmission"));
         Assert.Equal(c.Map2, Store.GetInt("map2"));
@@ -46,6 +44,9 @@ public class RewardsNavigationTests : RewardsFixture
         Assert.Equal(c.Button != nameof(General.DoubleNextButton), General.nextBool);
         Assert.Equal(c.Button == nameof(General.DoubleNextButton), General.DoubleCoin);
         Assert.Equal(c.Button == nameof(General.HomeFunction) ? 1 : 0, Store.GetInt("openbaner"));
+        // Last: the scene it opens (the main menu reads and clears these flags on its first frame).
+        Frame();
+        Assert.Equal(c.Scene, ActiveScene);
     }
 
     [Fact]

@@ -116,8 +116,9 @@ public class City1SceneTests : GameFixture
             using var log = new CapturedLog();
 
             Store.SetInt("FirstTime", -1);
+            Store.SetInt("currentmission", 3);
             Assert.Equal(SceneIndex.MainMenu, Launch());
-            Assert.True(UiAutomation.Click("PlayCity1Mission3", out var why), why);
+            Assert.True(UiAutomation.Click(nameof(MainMenuScript.ArmoryFunction), out var why), why);
             FramesUntil(() => ActiveScene == SceneIndex.City1Missions, 600);
             FramesUntil(() => ActiveScene == SceneIndex.MainMenu, 10);
 

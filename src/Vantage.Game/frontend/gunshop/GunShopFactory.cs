@@ -34,6 +34,7 @@ public static class GunShopFactory
         canvas.transform.SetParent(parent, false);
         canvas.gameObject.SetActive(false);
         manager.shopPanel = canvas.gameObject;
+        canvas.gameObject.AddComponent<ShopStage>().manager = manager;
         var ui = canvas.transform;
         var shop = ui.gameObject.AddComponent<ShopManager>();
         var shopCanvas = ui.gameObject.AddComponent<Shopcanvas>();

@@ -17,7 +17,7 @@ public class GunShopTests : RifleScreensFixture
     public void Opening_replaces_the_menu_with_the_shop_and_an_orthographic_gun_view_and_a_fresh_shop_shows_gun_0_and_three_videos_each()
     {
         var shop = OpenShop();
-        Assert.False(Screens.menu!.activeSelf);
+        Assert.False(Screens.shop!.mainPanel!.activeSelf);
         Assert.True(Screens.shop!.shopCamera!.orthographic);
         Assert.Equal(0, ShopManager.guncount);
         Assert.True(Shown("PlayBtn"));
@@ -26,7 +26,7 @@ public class GunShopTests : RifleScreensFixture
         Assert.Equal([3, 3, 3], new[] { Store.GetInt("GunWatch_1"), Store.GetInt("GunWatch_2"), Store.GetInt("GunWatch_3") });
 
         Click(nameof(Ui_manager.CloseShop));
-        Assert.True(Screens.menu.activeSelf);
+        Assert.True(Screens.shop.mainPanel.activeSelf);
         Assert.False(Screens.shop.shopCamera.orthographic);
         Assert.False(Shown(GunShopFactory.PanelName));
     }

@@ -1,0 +1,40 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Debug = Vantage.Engine.Debug;
+using Vantage.Game;
+
+namespace Vantage.Desktop.Hosting;
+
+/// <summary>
+/// Opens addresses with the desktop's opener (xdg-open), the address passed as one argument and never through a
+/// shell. Store links ("market://details?id=...") become the configured web store address with the same identifier.
+/// </summary>
+public sealed class DesktopStoreOpener(string marketWebAddress) : IStoreOpener
+{
+    const string MarketPrefix = "market://details?id=";
+    const string Opener = "xdg-open";
+
+    public void Open(string address)
+    {
+        string target = ToWebAddress(address);
+        if (!Uri.TryCreate(target, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        {
+            Debug.LogWarning($"not opened, not an http(s) address: {target}");
+            return;
+        }
+        var start = new ProcessStartInfo(Opener) { UseShellExecute = false };
+        start.ArgumentList.Add(uri.AbsoluteUri);
+        try
+        {
+            using var process = Process.Start(start);
+            Debug.Log($"opened {uri.AbsoluteUri}");
+        }
+        catch (Win32Exception e)
+        {
+            Debug.Log($"no desktop opener ({Opener}: {e.Message}); not opened: {uri.AbsoluteUri}");
+        }
+    }
+
+    public string ToWebAddress(string address) =>
+        address.StartsWith(MarketPrefix, StringComparison.Ordinal) ? marketWebAddress + address[MarketPrefix.Length..] : address;
+}

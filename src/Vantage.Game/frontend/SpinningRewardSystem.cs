@@ -1,0 +1,134 @@
+using System.Numerics;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// The wheel's disc: a spin turns it by an amount that shrinks to nothing over 4 to 11 seconds (physics steps),
+/// and the slice under the pointer is read from the final angle. At most one reward is paid per life of the disc.
+/// </summary>
+public sealed class SpinningRewardSystem : MonoBehaviour
+{
+    const int VipSpinPrice = 10;
+    const float TurnPerTimerSecond = 1.5f;
+
+    public static readonly IReadOnlyList<WheelSlice> Slices =
+    [
+        new(24.032f, 68.227f, "SMALL CASH REWARD", WheelPicture.Cash, 1, "500 CASH"),
+        new(69.957f, 113.516f, "", WheelPicture.None, null, ""),
+        new(115f, 157.73f, "TWO ENERGY REWARD", WheelPicture.Energy, 2, "2 ENERGY REWARD"),
+        new(159.35f, 201.92f, "BIG GOLD REWARD", WheelPicture.Gold, 3, "15 GOLD"),
+        new(203.62f, 245.72f, "BIG CASH REWARD", WheelPicture.Cash, 4, "1500 CASH"),
+        new(247.85f, 290.327f, "", WheelPicture.None, null, ""),
+        new(292.87f, 336.11f, "SMALL GOLD REWARD", WheelPicture.Gold, 5, "45 GOLD"),
+        new(338.66f, 381.99f, "ONE ENERGY REWARD", WheelPicture.Energy, 6, "1 ENERGY REWARD"),
+    ];
+
+    public float timer;
+    public bool spin;
+    public int rewardIndex;
+    public bool re;
+    public GameObject? CashReward_Panel;
+    public Sprite? cashRewardImage, goldRewardImage, energyRewardImage;
+    public Image? rewardImage;
+    public Text? rewardText;
+
+    protected override void Start()
+    {
+        rewardIndex = 0;
+        re = false;
+        timer = NewTimer();
+    }
+
+    // 4 to 11 whole seconds, each equally likely.
+    static float NewTimer() => Vantage.Engine.Random.Range(4, 12);
+
+    public void SpinFunction()
+    {
+        if (!WheelOfFortune.LetsSpin) return;
+        spin = true;
+        ProgressStore.Current.SetInt(StoreKeys.First, 1);
+    }
+
+    public void VipSpin()
+    {
+        var store = ProgressStore.Current;
+        int gold = store.GetInt(StoreKeys.Gold);
+        if (gold < VipSpinPrice) return;
+        spin = true;
+        store.SetInt(StoreKeys.Gold, gold - VipSpinPrice);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!spin) return;
+        if (timer > 0f)
+        {
+            timer -= Time.fixedDeltaTime;
+            transform.Rotate(new Vector3(0, 0, timer * TurnPerTimerSecond));
+        }
+        if (timer > 0f) return;
+        Stop(transform.localEulerAngles.Z);
+        timer = NewTimer();
+    }
+
+    /// <summary>The slice the disc stops on at <paramref name="angle"/>, or null in a gap (the spin goes on).</summary>
+    public static WheelSlice? SliceAt(float angle)
+    {
+        foreach (var slice in Slices)
+            if (slice.Contains(angle)) return slice;
+        return null;
+    }
+
+    void Stop(float angle)
+    {
+        if (SliceAt(angle) is not { } slice) return;
+        spin = false;
+        if (slice.RewardIndex is not int index) return;
+        var store = ProgressStore.Current;
+        store.SetFloat(StoreKeys.SpinTimer, 250f);
+        store.SetString(StoreKeys.TimeHr, StoredDate.Format(EngineLoop.Wall.Now));
+        WheelOfFortune.LetsSpin = false;
+        CashReward_Panel?.SetActive(true);
+        if (rewardImage is not null) rewardImage.sprite = Picture(slice.Picture);
+        if (rewardText is not null) rewardText.text = slice.Label;
+        rewardIndex = index;
+        Pay(store, slice);
+    }
+
+    Sprite? Picture(WheelPicture picture) => picture switch
+    {
+        WheelPicture.Cash => cashRewardImage,
+        WheelPicture.Gold => goldRewardImage,
+        WheelPicture.Energy => energyRewardImage,
+        _ => null,
+    };
+
+    void Pay(ProgressStore store, WheelSlice slice)
+    {
+        if (re) return;
+        if (rewardText is not null) rewardText.text = slice.RewardText;
+        switch (slice.RewardIndex)
+        {
+            case 1: Add(store, StoreKeys.Cash, 500); break;
+            case 3: Add(store, StoreKeys.Gold, 15); break;
+            case 4: Add(store, StoreKeys.Cash, 1500); break;
+            case 5: Add(store, StoreKeys.Gold, 45); break;
+            case 2:
+                int energy = store.GetInt(StoreKeys.Energy);
+                if (energy <= 8) energy += 2;
+                if (energy == 9) energy += 1;
+                store.SetInt(StoreKeys.Energy, energy);
+                break;
+            case 6:
+                int e = store.GetInt(StoreKeys.Energy);
+                if (e <= 9) store.SetInt(StoreKeys.Energy, e + 1);
+                break;
+        }
+        re = true;
+    }
+
+    static void Add(ProgressStore store, string key, int amount) => store.SetInt(key, store.GetInt(key) + amount);
+
+    public void CloseReward() => CashReward_Panel?.SetActive(false);
+}

@@ -1,0 +1,39 @@
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>The platform services the screens reach: the settings, the store page opener and quitting. The host sets them at start.</summary>
+public static class Platform
+{
+    /// <summary>The game's own package identifier, appended to store links.</summary>
+    public const string PackageId = "com.vantage.sniper";
+    public const string StorePage = "market://details?id=" + PackageId;
+
+    public static Settings Settings { get; set; } = new();
+
+    /// <summary>Where no desktop opener is set, a request is one log line.</summary>
+    public static IStoreOpener StoreOpener { get; set; } = new LoggedStoreOpener();
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends its frame loop when it sees it.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static void Quit()
+    {
+        Debug.Log("quit requested");
+        QuitRequested = true;
+    }
+
+    public static void OpenStorePage(string address) => StoreOpener.Open(address);
+
+    internal static void ResetStatics()
+    {
+        Settings = new Settings();
+        StoreOpener = new LoggedStoreOpener();
+        QuitRequested = false;
+    }
+
+    sealed class LoggedStoreOpener : IStoreOpener
+    {
+        public void Open(string address) => Debug.Log($"no store opener on this platform: {address}");
+    }
+}

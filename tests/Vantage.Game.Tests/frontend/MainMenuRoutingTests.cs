@@ -1,0 +1,157 @@
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Game.Tests.frontend;
+
+public class MainMenuRoutingTests : MenuFixture
+{
+    public enum Way { Next, DoubledReward }
+
+    [Theory]
+    // how the mission was left, stored city, returns counted before, first run still on, city 2's mission, panel shown
+    [InlineData(Way.Next, 1, 0, false, 1, "levelOnePanel")]
+    [InlineData(Way.Next, 2, 2, false, 1, "levelTwoPanel")]
+    [InlineData(Way.Next, 7, 0, false, 1, "mainObject")]
+    [InlineData(Way.Next, 2, 0, true, 1, "mainObject")]
+    [InlineData(Way.Next, 1, 3, false, 1, "gunshop")] // the fourth return
+    [InlineData(Way.DoubledReward, 1, 1, false, 1, "levelOnePanel")]
+    [InlineData(Way.DoubledReward, 2, 0, false, 30, "mainObject")]
+    [InlineData(Way.DoubledReward, 2, 0, true, 4, "mainObject")]
+    [InlineData(Way.DoubledReward, 2, 3, false, 4, "gunshop")]
+    public void A_return_from_a_completed_mission_opens_the_right_citys_select_panel(Way way, int city, int counted, bool firstRun, int city2Mission, string shown)
+    {
+        OpenMenu(store =>
+        {
+            store.SetInt(StoreKeys.IsNextCount, counted);
+            store.SetInt(StoreKeys.City, city);
+            store.SetInt(StoreKeys.NewCurrentMission, city2Mission);
+        });
+        MainMenuScript.firsttime = firstRun;
+        if (way == Way.Next) General.nextBool = true;
+        else General.DoubleCoin = true;
+        SceneManager.LoadScene(SceneIndex.MainMenu);
+        Frame();
+        Frame();
+
+        foreach (var panel in new[] { "mainObject", "levelOnePanel", "levelTwoPanel", "gunshop" })
+            Assert.Equal(panel == shown, Active(panel));
+        // The shop opened by the routing shows its gun, as one opened by its button does.
+        Assert.Equal(shown == "gunshop", Active("gunDisplay"));
+        Assert.Equal(counted == 3 ? 0 : counted + 1, Store.GetInt(StoreKeys.IsNextCount));
+        Assert.False(General.nextBool || General.DoubleCoin);
+        // The doubled-reward way leaves the first-run flag set; going on clears it once it routed.
+        Assert.Equal(firstRun && (way == Way.DoubledReward || counted == 3), MainMenuScript.firsttime);
+    }
+
+    [Fact]
+    public void The_fifth_return_routes_to_the_select_panel_again()
+    {
+        OpenMenu(store => store.SetInt(StoreKeys.City, 1));
+        for (int visit = 1; visit <= 5; visit++)
+        {
+            General.nextBool = true;
+            SceneManager.LoadScene(SceneIndex.MainMenu);
+            Frame();
+            Frame();
+            Assert.Equal(visit != 4, Active("levelOnePanel"));
+        }
+        Assert.Equal(1, Store.GetInt(StoreKeys.IsNextCount));
+    }
+
+    [Theory]
+    // stored nextmission, currentmission before, nextmission after, currentmission after
+    [InlineData(7, 3, 7, 7)]
+    [InlineData(30, 3, 30, 30)]
+    [InlineData(31, 3, 1, 3)]
+    public void The_menu_keeps_the_current_mission_at_the_next_one_and_resets_a_next_mission_past_30(int next, int current, int nextAfter, int currentAfter)
+    {
+        OpenMenu(store =>
+        {
+            store.SetInt(StoreKeys.NextMission, next);
+            store.SetInt(StoreKeys.CurrentMission, current);
+        });
+        Assert.Equal(nextAfter, Store.GetInt(StoreKeys.NextMission));
+        Assert.Equal(currentAfter, Store.GetInt(StoreKeys.CurrentMission));
+    }
+
+    [Fact]
+    public void Going_home_from_a_mission_opens_the_offer_panel_whose_two_offers_take_turns()
+    {
+        OpenMenu(store => store.SetInt(StoreKeys.OpenBaner, 1));
+        Assert.True(Active("offerShop"));
+        Assert.Equal(0, Store.GetInt(StoreKeys.OpenBaner));
+        Assert.True(Active("offer1"));
+        Assert.False(Active("offer2"));
+        Click(nameof(MainMenuScript.Close_Offer_Panle));
+        SceneManager.LoadScene(SceneIndex.MainMenu);
+        Frame();
+        Frame();
+        Assert.True(Active("offer2"));
+        Assert.False(Active("offer1"));
+    }
+
+    [Fact]
+    public void Network_buttons_offline_show_the_no_internet_panel_and_online_open_the_store_page()
+    {
+        var opened = new List<string>();
+        OpenMenu();
+        Platform.StoreOpener = new RecordingOpener(opened);
+        MainMenuScript.connectionStatus = false;
+        Click(nameof(MainMenuScript.RateUsFunction));
+        Assert.True(Active("noInternetPanel"));
+        Assert.Empty(opened);
+        Click(nameof(MainMenuScript.OkButton));
+        Assert.False(Active("noInternetPanel"));
+
+        MainMenuScript.connectionStatus = true;
+        Click(nameof(MainMenuScript.RateUsFunction));
+        Click(nameof(MainMenuScript.MoreGamesFunction));
+        Assert.Equal([Platform.StorePage, Platform.Settings.DeveloperPageAddress], opened);
+        Assert.False(Active("noInternetPanel"));
+    }
+
+    sealed class RecordingOpener(List<string> opened) : IStoreOpener
+    {
+        public void Open(string address) => opened.Add(address);
+    }
+
+    [Theory]
+    [InlineData(nameof(MainMenuScript.ArmoryFunction), SceneIndex.City1Missions)]
+    [InlineData(nameof(MainMenuScript.BarracksFunction), SceneIndex.RegionScreen)]
+    public void The_resume_and_regions_buttons_load_their_scene_behind_the_loading_panel(string button, int scene)
+    {
+        OpenMenu();
+        Click(button);
+        Assert.Equal(scene, MainMenuScript.leveltoload);
+        Assert.True(Active("loadingPanel"));
+        FramesUntil(() => ActiveScene == scene);
+    }
+
+    [Fact]
+    public void The_select_panels_gun_shop_button_replaces_the_panel_with_the_shop_and_its_back_returns_to_the_main_panel()
+    {
+        OpenMenu(store => store.SetInt(StoreKeys.City, 1));
+        General.nextBool = true;
+        SceneManager.LoadScene(SceneIndex.MainMenu);
+        Frame();
+        Frame();
+        Assert.True(Active("levelOnePanel"));
+        Click(nameof(MainMenuScript.GunShopFunction));
+        Assert.True(Active("gunshop") && Active("gunDisplay"));
+        Assert.False(Active("levelOnePanel"));
+        Click(nameof(Ui_manager.CloseShop));
+        Assert.False(Active("gunshop") || Active("gunDisplay"));
+        Assert.True(Active("mainObject"));
+    }
+
+    [Fact]
+    public void Quit_asks_first_and_then_ends_the_game()
+    {
+        OpenMenu();
+        Click(nameof(MainMenuScript.Backbutton));
+        Assert.True(Active("exitUi"));
+        Assert.False(Platform.QuitRequested);
+        Click(nameof(MainMenuScript.QuitYesbutton));
+        Assert.True(Platform.QuitRequested);
+    }
+}

@@ -1,0 +1,47 @@
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Game.Tests.frontend;
+
+/// <summary>The real main menu, reached as a returning player reaches it: a first run, then a second launch.</summary>
+public abstract class MenuFixture : GameFixture
+{
+    /// <summary>Installs (first run), then launches again into the menu; <paramref name="before"/> edits the store between the two.</summary>
+    protected void OpenMenu(Action<ProgressStore>? before = null)
+    {
+        Launch();
+        before?.Invoke(Store);
+        Relaunch();
+    }
+
+    /// <summary>A new process on the same store, launched into the menu.</summary>
+    protected void Relaunch()
+    {
+        StartProcess();
+        Assert.Equal(SceneIndex.MainMenu, Launch());
+        Frame();
+        Frame();
+    }
+
+    protected static void Click(string name)
+    {
+        Assert.True(UiAutomation.Click(name, out var why), why);
+        EngineLoop.Tick();
+    }
+
+    protected static bool Active(string name) =>
+        (GameObject.FindIncludingInactive(name) ?? throw new Xunit.Sdk.XunitException($"no object '{name}'")).activeInHierarchy;
+
+    protected static T Find<T>(string name) where T : Component =>
+        GameObject.FindIncludingInactive(name)?.GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} on '{name}'");
+
+    protected static string? TextOf(string name) => GameObject.FindIncludingInactive(name)?.GetComponent<Text>()?.text;
+
+    /// <summary>From the main panel to a city's select panel, as a player taps.</summary>
+    protected void OpenCity(int city)
+    {
+        Click(nameof(MainMenuScript.PlayFunction));
+        Click(city == 1 ? nameof(CityChoice.city1) : nameof(CityChoice.city2));
+        Frame();
+    }
+}
