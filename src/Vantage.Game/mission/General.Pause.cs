@@ -1,0 +1,112 @@
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>Pause, skip, settings, quality and volume during a mission.</summary>
+public sealed partial class General
+{
+    public void PauseFunction()
+    {
+        Time.timeScale = 0f;
+        AudioListener.volume = 0f;
+        pauseUi?.SetActive(true);
+        if (pauserCamera is not null) pauserCamera.farClipPlane = FarClipUnderPanels;
+    }
+
+    public void Resumefunction()
+    {
+        SecureAdManager.ShowInterstitial();
+        Time.timeScale = 1f;
+        SecureAdManager.HideBanner();
+        SecureAdManager.HideLargeBanner();
+        AudioListener.pause = false;
+        pauseUi?.SetActive(false);
+        AudioListener.volume = 1f;
+        if (pauserCamera is not null) pauserCamera.farClipPlane = FarClipPlaying;
+    }
+
+    public void RestartButton()
+    {
+        GC.Collect();
+        SecureAdManager.ShowInterstitial();
+        // Leaving from the pause panel must not carry its silence into the next scene.
+        AudioListener.volume = 1f;
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    public void MainMenuScriptFunction()
+    {
+        MainMenuScript.leveltoload = SceneIndex.MainMenu;
+        SecureAdManager.HideBanner();
+        SecureAdManager.HideLargeBanner();
+        SecureAdManager.ShowInterstitial();
+        AudioListener.volume = 1f;
+        SceneManager.LoadScene(SceneIndex.Boot);
+    }
+
+    public void SettingsFunction()
+    {
+        AudioListener.pause = true;
+        Time.timeScale = 0f;
+        settingsUi?.SetActive(true);
+    }
+
+    public void SettingsClose()
+    {
+        AudioListener.pause = false;
+        // Settings opened from the pause panel return to it still paused.
+        if (pauseUi is not { activeSelf: true }) Time.timeScale = 1f;
+        settingsUi?.SetActive(false);
+    }
+
+    public void LowQuality() => ChooseQuality(1);
+    public void MediumQuality() => ChooseQuality(2);
+    public void HighQuality() => ChooseQuality(3);
+
+    static void ChooseQuality(int level)
+    {
+        MainMenuScript.qualityLevel = level;
+        ProgressStore.Current.SetInt("quality", level);
+    }
+
+    /// <summary>Applies <see cref="MainMenuScript.qualityLevel"/> (1..3) to the platform's levels 0..2; other values change nothing.</summary>
+    public void SetQualityLevel()
+    {
+        if (MainMenuScript.qualityLevel is >= 1 and <= 3) QualitySettings.SetQualityLevel(MainMenuScript.qualityLevel - 1);
+    }
+
+    public void IncreaseVolume()
+    {
+        if (AudioListener.volume < 1f) AudioListener.volume += VolumeStep;
+    }
+
+    public void DecreaseVolume()
+    {
+        if (AudioListener.volume > 0f) AudioListener.volume -= VolumeStep;
+    }
+
+    /// <summary>Puts the controls behind the main camera's frame while a pause or result panel covers them.</summary>
+    public void CanvasCheck()
+    {
+        if (thisCanvas is null) return;
+        bool covered = pauseUi is { activeSelf: true } || failedUi is { activeSelf: true } || completePanel is { activeSelf: true };
+        thisCanvas.renderMode = covered ? RenderMode.ScreenSpaceCamera : RenderMode.ScreenSpaceOverlay;
+        if (covered) thisCanvas.worldCamera ??= pauserCamera;
+    }
+
+    /// <summary>The skip button.</summary>
+    public void TimeScaleOne()
+    {
+        fastSpeed = true;
+        skipButton?.SetActive(false);
+        skipPanel?.SetActive(false);
+    }
+
+    public void ZoomSoundPlay()
+    {
+        if (zoomSound is not null && zoomIn is not null) zoomSound.PlayOneShot(zoomIn);
+    }
+
+    public void OnCrossPromo() => crossPromoPanel?.SetActive(false);
+    public void OnClosePromo() => crossPromoPanel?.SetActive(false);
+}
