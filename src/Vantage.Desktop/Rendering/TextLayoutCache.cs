@@ -8,13 +8,26 @@ namespace Vantage.Desktop.Rendering;
 /// Each text's layout, built again only when what it depends on changes: its string, size, rectangle, alignment,
 /// spacing, best fit, rich text and colours, or the scale it is drawn at.
 /// </summary>
-internal sealed class TextLayoutCache(Func<string, float, float> measurePixels)
+internal sealed class TextLayoutCache
 {
     // The scale read off a turning element's matrix wobbles in its last bits from frame to frame; a layout
     // measured at a scale this close draws the same, so it is kept instead of being built again every frame.
     const float ScaleTolerance = 1e-4f;
 
     readonly ConditionalWeakTable<Text, Entry> layouts = new();
+    readonly TextLayout.Measure measurePixels, measureAtScale;
+    float scale;
+
+    /// <param name="measurePixels">The width in pixels of a piece of text drawn at a pixel size.</param>
+    public TextLayoutCache(TextLayout.Measure measurePixels)
+    {
+        this.measurePixels = measurePixels;
+        // Made once: a lambda over the scale made at each build would be a closure and a delegate each time.
+        measureAtScale = MeasureAtScale;
+    }
+
+    // Measured at the pixel size it is drawn at, so wrapping matches what shows.
+    float MeasureAtScale(ReadOnlySpan<char> text, float size) => measurePixels(text, size * scale) / scale;
 
     sealed class Entry
     {
@@ -34,14 +47,11 @@ internal sealed class TextLayoutCache(Func<string, float, float> measurePixels)
         var entry = layouts.GetOrCreateValue(text);
         if (entry.layout is { } kept && entry.key == key
             && MathF.Abs(pixelsPerUnit - entry.pixelsPerUnit) <= entry.pixelsPerUnit * ScaleTolerance) return kept;
-        entry.layout = Build(text, pixelsPerUnit);
+        scale = pixelsPerUnit;
+        entry.layout ??= new TextLayout();
+        entry.layout.Rebuild(text, measureAtScale);
         entry.key = key;
         entry.pixelsPerUnit = pixelsPerUnit;
         return entry.layout;
     }
-
-    // Apart from Of: a lambda over a parameter makes its closure when the method is entered, cache hit or not.
-    TextLayout Build(Text text, float pixelsPerUnit) =>
-        // Measured at the pixel size it is drawn at, so wrapping matches what shows.
-        TextLayout.Build(text, (s, size) => measurePixels(s, size * pixelsPerUnit) / pixelsPerUnit);
 }

@@ -70,8 +70,13 @@ public sealed class WheelOfFortune : MonoBehaviour
         SetText(hrstime, countdown);
     }
 
-    static string Countdown(int h, int m, int s) =>
-        string.Create(CultureInfo.InvariantCulture, $"{h} : {m} : {s}");
+    static string Countdown(int h, int m, int s)
+    {
+        // Written on the stack: only the string itself is new.
+        Span<char> text = stackalloc char[48];
+        text.TryWrite(CultureInfo.InvariantCulture, $"{h} : {m} : {s}", out int length);
+        return new string(text[..length]);
+    }
 
     static void SetText(Text? text, string value)
     {

@@ -76,7 +76,7 @@ public class TextLayoutCacheTests
     public void A_change_to_what_the_label_shows_builds_its_layout_again(string change)
     {
         float scale = PixelsPerUnit(label);
-        var first = cache.Of(label, scale);
+        cache.Of(label, scale);
         switch (change)
         {
             case "text": label.text = "15 GOLD"; break;
@@ -85,10 +85,38 @@ public class TextLayoutCacheTests
             case "rect": label.rectTransform.sizeDelta = new Vector2(80, 40); break;
             case "colour": label.color = Color.FromBytes(255, 0, 0); break;
         }
+        int buildsBefore = builds;
 
-        var second = cache.Of(label, scale);
+        var layout = cache.Of(label, scale);
+        int buildsAfter = builds;
+        cache.Of(label, scale);
 
-        Assert.NotSame(first, second);
-        Assert.Same(second, cache.Of(label, scale));
+        Assert.True(buildsAfter > buildsBefore, $"a change of {change} kept the old layout");
+        Assert.Equal(buildsAfter, builds);
+        Assert.Equal(label.text, string.Concat(layout.runs.Select(r => r.text)));
+        Assert.Equal(label.color, layout.runs[0].color);
+        Assert.Equal(label.fontSize, layout.fontSize);
+    }
+
+    [Fact]
+    public void A_countdown_laid_out_again_at_each_change_allocates_nothing()
+    {
+        // Made before measuring: the game formats each figure once, as it changes.
+        var figures = Enumerable.Range(0, 60).Select(s => $"10 : 59 : {60 - s}").ToArray();
+        label.text = "wrapped into two lines <color=red>and a red word</color>";
+        cache.Of(label, PixelsPerUnit(label));
+        foreach (var f in figures) { label.text = f; cache.Of(label, PixelsPerUnit(label)); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var f in figures)
+        {
+            label.text = f;
+            cache.Of(label, PixelsPerUnit(label));
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var runs = cache.Of(label, PixelsPerUnit(label)).runs;
+        Assert.Equal("10 : 59 : 1", Assert.Single(runs).text);
+        Assert.Equal(0, allocated);
     }
 }
