@@ -124,6 +124,7 @@ public sealed class HarbourDistrict : ICityDistrict
             }
         // Portal beams, the boom out over the water and the machinery house.
         kit.Box(new Vector3(foot.X, h, foot.Z), new Vector3(11.2f, 1.6f, span + 1.2f), colour);
+        kit.Solid(new Vector3(foot.X, h, foot.Z), new Vector3(11.2f, 1.6f, span + 1.2f), $"Crane {k} portal");
         kit.Box(new Vector3(foot.X, h * 0.45f, foot.Z), new Vector3(11.2f, 1f, 1f), colour);
         kit.Box(new Vector3(foot.X, h + 1.6f, foot.Z - 20f), new Vector3(2.4f, 1.6f, 56f), colour);
         kit.Box(new Vector3(foot.X, h + 3.2f, foot.Z + 6f), new Vector3(6f, 3.2f, 7f), Color.FromBytes(210, 210, 204));
@@ -310,7 +311,7 @@ public sealed class HarbourDistrict : ICityDistrict
         [
             (-150f, 130f, 26f, 30f, 9f), (-60f, 160f, 30f, 22f, 7f), (60f, 165f, 34f, 20f, 8f), (160f, 150f, 28f, 36f, 10f),
             (-190f, -20f, 20f, 40f, 8f), (190f, -20f, 20f, 40f, 9f), (170f, 100f, 24f, 22f, 12f), (-40f, 95f, 16f, 20f, 6f),
-            (40f, 95f, 18f, 20f, 7f), (140f, -35f, 30f, 10f, 5f), (-130f, -35f, 26f, 10f, 5f), (200f, 190f, 30f, 30f, 11f),
+            (112f, 168f, 18f, 20f, 7f), (140f, -35f, 30f, 10f, 5f), (-130f, -35f, 26f, 10f, 5f), (200f, 190f, 30f, 30f, 11f),
         ];
         for (int k = 0; k < sheds.Length; k++)
         {
