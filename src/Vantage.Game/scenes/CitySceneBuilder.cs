@@ -42,12 +42,13 @@ public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createR
 
         var rig = createRig();
         rig.Camera.farClipPlane = FarClip;
+        int stored = city.StoredMission;
+        if (rig is FirstPersonRig walking) walking.Walker.canMove = missions.Any(m => m.Mission == stored && m.Start.Walk);
         var general = MissionControllerFactory.Create(rig.Root, rig.Controls, rig.ControlsHint);
         var check = new GameObject("MissionCompletionScript").AddComponent<MissionCompletionScript>();
         var starts = new GameObject("StartPoses").transform;
         yield return 0.45f;
 
-        int stored = city.StoredMission;
         foreach (var m in missions)
         {
             var placed = BuildMission(m, general, check, starts);

@@ -37,6 +37,9 @@ public sealed class HarbourDistrict : ICityDistrict
         Color.FromBytes(130, 130, 130), Color.FromBytes(210, 210, 200), Color.FromBytes(120, 60, 110), Color.FromBytes(30, 110, 120),
     ];
 
+    /// <summary>The layer of the roof edges: the walker's layers hold it, the rifle's do not.</summary>
+    public const int RoofEdgeLayer = 3;
+
     public string Name => "City2";
     public IReadOnlyDictionary<string, Vector3> Areas => HarbourLayout.Areas;
     public IReadOnlyDictionary<string, CityTower> Towers => HarbourLayout.Towers;
@@ -66,6 +69,7 @@ public sealed class HarbourDistrict : ICityDistrict
         Skyline();
         yield return 0.7f;
         kit.BuildUnder(root);
+        RoofEdges(root);
         // The district is a shared definition: it keeps nothing of a built scene.
         kit = null!;
         yield return 1f;
@@ -302,6 +306,33 @@ public sealed class HarbourDistrict : ICityDistrict
         kit.BoxOn(top.X - tower.HalfSide * 0.4f, top.Y, top.Z - tower.HalfSide * 0.4f, new Vector3(3.5f, 2.6f, 3.5f), wall * 0.85f);
         kit.Solid(new Vector3(top.X - tower.HalfSide * 0.4f, top.Y + 1.3f, top.Z - tower.HalfSide * 0.4f), new Vector3(3.5f, 2.6f, 3.5f), tower.Name + " housing");
         kit.BoxOn(top.X + tower.HalfSide * 0.5f, top.Y, top.Z + tower.HalfSide * 0.5f, new Vector3(0.2f, 7f, 0.2f), PropColours.DarkMetal);
+    }
+
+    /// <summary>Waist-high walls round the towers' roofs that only the player's feet meet: shots and sight pass over the low parapet.</summary>
+    static void RoofEdges(Transform root)
+    {
+        var edges = new GameObject("RoofEdges");
+        edges.transform.SetParent(root, false);
+        const float height = 1.2f, thickness = 0.3f;
+        foreach (var tower in HarbourLayout.Towers.Values)
+        {
+            float half = tower.HalfSide, y = tower.Height + height * 0.5f;
+            var c = new Vector3(tower.Centre.X, y, tower.Centre.Y);
+            (Vector3 at, Vector3 size)[] sides =
+            [
+                (c + new Vector3(0f, 0f, half), new Vector3(2f * half, height, thickness)),
+                (c - new Vector3(0f, 0f, half), new Vector3(2f * half, height, thickness)),
+                (c + new Vector3(half, 0f, 0f), new Vector3(thickness, height, 2f * half)),
+                (c - new Vector3(half, 0f, 0f), new Vector3(thickness, height, 2f * half)),
+            ];
+            foreach (var (at, size) in sides)
+            {
+                var edge = new GameObject($"{tower.Name} edge") { layer = RoofEdgeLayer };
+                edge.transform.SetParent(edges.transform, false);
+                edge.transform.position = at;
+                edge.AddComponent<BoxCollider>().size = size;
+            }
+        }
     }
 
     /// <summary>Low sheds and offices filling the land the areas leave, kept well under the towers' lines of sight.</summary>

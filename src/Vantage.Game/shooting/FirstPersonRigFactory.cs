@@ -78,7 +78,8 @@ public static class FirstPersonRigFactory
         gun.input = input;
         gun.aim = eye.transform;
         gun.look = look;
-        gun.layerMask = Physics.DefaultRaycastLayers & ~(1 << WeaponLayer);
+        // Shots pass over the roof edges the walker is held in by.
+        gun.layerMask = Physics.DefaultRaycastLayers & ~(1 << WeaponLayer) & ~(1 << HarbourDistrict.RoofEdgeLayer);
         gun.spread = 1.5f;
         gun.muzzleFlash = muzzle;
         var shot = gunNode.AddComponent<AudioSource>();

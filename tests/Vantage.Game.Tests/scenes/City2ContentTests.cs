@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Vantage.Engine;
 using Vantage.Game;
@@ -42,6 +43,31 @@ public sealed class City2ContentTests : GameFixture
         {
             Directory.Delete(folder, true);
         }
+    }
+
+    [Fact]
+    public void Where_a_mission_lets_the_player_walk_the_roof_edge_holds_him_on_the_roof()
+    {
+        Store.SetInt(StoreKeys.FirstTime, -1);
+        Store.SetInt(StoreKeys.City, 2);
+        Store.SetInt(StoreKeys.NewCurrentMission, 8);
+        SceneManager.LoadScene(SceneIndex.City2Missions);
+        FramesUntil(() => GameObject.Find("missionPanel") is not null, 60 * 30);
+        Assert.True(UiAutomation.Click(nameof(General.OnStartMission), out var why), why);
+        FramesUntil(() => General.allowGameStart, 60 * 30);
+        var rig = GameObject.FindObjectOfType<FirstPersonRig>()!;
+        Assert.True(rig.Walker.canMove);
+        float roof = HarbourLayout.Towers["ControlTower"].Height;
+        var from = rig.Walker.transform.position;
+        Input.SetKey(KeyCode.W, true);
+        for (int i = 0; i < 60 * 6; i++) Frame();
+        Input.SetKey(KeyCode.W, false);
+        Assert.True(rig.Walker.grounded);
+        Assert.Equal(roof, rig.Walker.transform.position.Y, 2);
+        var tower = HarbourLayout.Towers["ControlTower"];
+        var at = rig.Walker.transform.position;
+        Assert.True(Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(at.X, at.Z)) > 0.3f, "the player did not walk");
+        Assert.InRange(MathF.Max(MathF.Abs(at.X - tower.Centre.X), MathF.Abs(at.Z - tower.Centre.Y)), 0f, tower.HalfSide);
     }
 
     [Theory]
