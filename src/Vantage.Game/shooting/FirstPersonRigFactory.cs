@@ -128,6 +128,13 @@ public static class FirstPersonRigFactory
         sights.sightSounds = sightSounds;
         sights.sightUp = sights.sightDown = SoundBank.Get(SoundNames.UiClick);
         ui.Slider.onValueChanged.AddListener(_ => sights.ZoomSound());
+        ui.Scope.GetComponent<AudioSource>()!.clip = SoundBank.Get(SoundNames.UiClick);
+        var zoomClicks = root.AddComponent<ZoomSoundHandler>();
+        zoomClicks.gpCamera = camera;
+        zoomClicks.source = root.AddComponent<AudioSource>();
+        zoomClicks.source.playOnAwake = false;
+        zoomClicks.source.volume = 0.4f;
+        zoomClicks.zoomIn = zoomClicks.zoomOut = SoundBank.Get(SoundNames.UiClick);
 
         follow.walker = walker;
         follow.input = input;
