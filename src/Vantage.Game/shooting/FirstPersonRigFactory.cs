@@ -114,6 +114,7 @@ public static class FirstPersonRigFactory
         ammo.text = ui.Ammo;
 
         sights.scope = ui.Scope;
+        sights.crossHair = ui.Controls.crossHair!.gameObject;
         sights.slider = ui.Slider;
         sights.zoomtext = ui.ZoomText;
         sights.WeapCameraObj = weaponCamera;

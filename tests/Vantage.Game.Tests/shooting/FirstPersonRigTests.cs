@@ -70,6 +70,7 @@ public sealed class FirstPersonRigTests : FirstPersonRigFixture
         RunFor(0.04);
         Assert.True(scope.activeSelf);
         Assert.False(weaponCamera.gameObject.activeSelf);
+        Assert.False(Sights.crossHair!.activeSelf, "the hip crosshair shows over the reticle");
 
         RunFor(0.6);
         Click(FirstPersonRig.ZoomButtonName);
@@ -78,6 +79,7 @@ public sealed class FirstPersonRigTests : FirstPersonRigFixture
         RunFor(0.04);
         Assert.False(scope.activeSelf);
         Assert.True(weaponCamera.gameObject.activeSelf);
+        Assert.True(Sights.crossHair!.activeSelf);
     }
 
     [Fact]
