@@ -4,14 +4,13 @@ namespace Vantage.Engine;
 
 /// <summary>
 /// The root of a UI screen. Its object's rect transform fills the window; the layout is in units of
-/// a reference resolution (1280 x 720) scaled to the window by a blend of the width and height
-/// ratios: scale = (w / refW)^(1 - match) * (h / refH)^match, match 0.5 by default, so anchored
-/// elements keep to their corners and edges in any window size.
+/// a reference resolution (1280 x 720) scaled by the smaller of the width and height ratios, so the
+/// canvas is never narrower or shorter than the reference: a screen laid out for 1280 x 720 fits any
+/// window shape, and anchored elements keep to their corners and edges.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
     public static readonly Vector2 DefaultReferenceResolution = new(Screen.ReferenceWidth, Screen.ReferenceHeight);
-    public const float DefaultMatch = 0.5f;
 
     static readonly List<Canvas> enabledCanvases = new();
     static readonly List<Canvas> sortScratch = new();
@@ -24,11 +23,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvases with a higher order draw later (on top) and are hit first.</summary>
     public int sortingOrder { get; set; }
     public Vector2 referenceResolution { get; set; } = DefaultReferenceResolution;
-    /// <summary>0 scales with the width only, 1 with the height only.</summary>
-    public float matchWidthOrHeight { get; set; } = DefaultMatch;
 
     /// <summary>Screen pixels per canvas unit at the current window size.</summary>
-    public float scaleFactor => ComputeScaleFactor(Screen.width, Screen.height, referenceResolution, matchWidthOrHeight);
+    public float scaleFactor => ComputeScaleFactor(Screen.width, Screen.height, referenceResolution);
 
     public RectTransform rectTransform => transform as RectTransform
         ?? throw new InvalidOperationException($"canvas '{name}' needs a UI object (new GameObject(name, isUI: true))");
@@ -44,13 +41,11 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    public static float ComputeScaleFactor(int screenWidth, int screenHeight, Vector2 reference, float match)
+    public static float ComputeScaleFactor(int screenWidth, int screenHeight, Vector2 reference)
     {
         if (reference.X <= 0 || reference.Y <= 0)
             throw new ArgumentOutOfRangeException(nameof(reference), reference, "a canvas's reference resolution must be positive");
-        float logW = MathF.Log2(screenWidth / reference.X);
-        float logH = MathF.Log2(screenHeight / reference.Y);
-        return MathF.Pow(2f, Mathf.LerpUnclamped(logW, logH, Mathf.Clamp01(match)));
+        return MathF.Min(screenWidth / reference.X, screenHeight / reference.Y);
     }
 
     /// <summary>Enabled root canvases on active objects, bottom first: by sorting order, then by when they were enabled.</summary>

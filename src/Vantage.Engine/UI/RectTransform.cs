@@ -81,7 +81,7 @@ public sealed class RectTransform : Transform
     (Vector2 size, float scale) CanvasScaling()
     {
         var canvas = layoutRoot.gameObject.GetComponent<Canvas>();
-        float scale = canvas?.scaleFactor ?? Canvas.ComputeScaleFactor(Screen.width, Screen.height, Canvas.DefaultReferenceResolution, Canvas.DefaultMatch);
+        float scale = canvas?.scaleFactor ?? Canvas.ComputeScaleFactor(Screen.width, Screen.height, Canvas.DefaultReferenceResolution);
         return (new Vector2(Screen.width, Screen.height) / scale, scale);
     }
 

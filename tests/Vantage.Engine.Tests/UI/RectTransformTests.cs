@@ -5,15 +5,21 @@ namespace Vantage.Engine.Tests.UI;
 
 public sealed class RectTransformTests : UiTestBase
 {
+    // The smaller ratio wins, so a screen laid out at 1280 x 720 fits whole in any window shape.
     [Theory]
     [InlineData(1280, 720, 1f)]
     [InlineData(1920, 1080, 1.5f)]
-    [InlineData(800, 600, 0.7216878f)] // sqrt(800/1280 * 600/720)
-    [InlineData(2560, 720, 1.4142135f)]
-    public void Canvas_scale_blends_width_and_height(int w, int h, float expected)
+    [InlineData(800, 600, 0.625f)]
+    [InlineData(960, 600, 0.75f)]
+    [InlineData(960, 540, 0.75f)]
+    [InlineData(2560, 1080, 1.5f)]
+    [InlineData(2560, 720, 1f)]
+    public void Canvas_scale_keeps_the_reference_screen_inside_the_window(int w, int h, float expected)
     {
         Screen.SetSize(w, h);
-        Assert.Equal(expected, MakeCanvas().scaleFactor, 4);
+        float s = MakeCanvas().scaleFactor;
+        Assert.Equal(expected, s, 4);
+        Assert.True(w / s >= 1280 - 0.01f && h / s >= 720 - 0.01f, $"the canvas is {w / s} x {h / s} units");
     }
 
     [Theory]
