@@ -36,6 +36,8 @@ public sealed class FrameStats
 
     public IEnumerable<string> Lines()
     {
+        // Read before the percentiles below copy the frame lists, so the figure is play's alone.
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup;
         double seconds = Stopwatch.GetElapsedTime(startTicks).TotalSeconds;
         int steady = Math.Max(0, frames - WarmupFrames);
 
@@ -46,7 +48,7 @@ public sealed class FrameStats
         yield return string.Format(c, "p99 frame ms: {0:F3}", Percentile(frameMs, 0.99));
         yield return string.Format(c, "p99 update ms: {0:F3}", Percentile(updateMs, 0.99));
         yield return steady > 0
-            ? string.Format(c, "bytes allocated per frame: {0:F1} (after {1} warm-up frames)", (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)steady, WarmupFrames)
+            ? string.Format(c, "bytes allocated per frame: {0:F1} (after {1} warm-up frames)", allocated / (double)steady, WarmupFrames)
             : string.Format(c, "bytes allocated per frame: not measured (the run was not longer than its {0} warm-up frames)", WarmupFrames);
     }
 
