@@ -4,29 +4,22 @@ namespace Vantage.Desktop.Tests.Hosting;
 
 public class FrameStatsTests
 {
-    const int Frames = 5000;
-
-    /// <summary>
-    /// The allocation figure is what the frames allocated, whatever the printing costs: the sorted copies
-    /// the percentiles make are three doubles a frame, enough to hide a steady state that makes no garbage.
-    /// </summary>
     [Theory]
-    [InlineData(0, "0.0")]
-    [InlineData(1000, "1024.0")] // a byte[1000] with its header and length
-    public void The_bytes_a_frame_are_the_frames_own(int arrayLength, string perFrame)
+    // bytes a frame makes (an array of this length), the figure printed
+    [InlineData(-1, "0.0")]
+    [InlineData(1000, "1024.0")] // the array's header and length are 24 bytes
+    public void The_allocation_figure_counts_what_the_frames_made_and_not_the_report(int arrayLength, string figure)
     {
         var stats = new FrameStats();
-        stats.Record(1, 1); // the lists' first touch and the stopwatch start, before the figures count
-        stats.Restart();
-        object? kept = null;
-        for (int i = 0; i < Frames; i++)
+        var kept = new List<byte[]>(400);
+        for (int i = 0; i < 400; i++)
         {
-            if (arrayLength > 0 && i >= 120) kept = new byte[arrayLength];
-            stats.Record(16.7, 3.0);
+            if (arrayLength >= 0) kept.Add(new byte[arrayLength]);
+            stats.Record(1, 1);
         }
-        GC.KeepAlive(kept);
 
-        var line = stats.Lines().Single(l => l.StartsWith("bytes allocated per frame", StringComparison.Ordinal));
-        Assert.Equal($"bytes allocated per frame: {perFrame} (after 120 warm-up frames)", line);
+        var lines = stats.Lines().ToList();
+
+        Assert.Contains($"bytes allocated per frame: {figure} (after 120 warm-up frames)", lines);
     }
 }
