@@ -45,6 +45,8 @@ public sealed class MainMenuScript : MonoBehaviour
     public GameObject? settingsPanel, dailyBonusPanel, wheelPanel;
     public GameObject? mainObject, levelsPanel, city1, city2, Gun, gunshop, offerShop, noInternetPanel, loadingPanel;
     public Image? loadingImge;
+    /// <summary>The gun shop's way in and out; an offer taken over the open shop leaves it first.</summary>
+    public Ui_manager? shopManager;
     public AnimatedPanel? exitUi, welcomePanel, rewardPanel;
     public Image? rewardImg;
     public Sprite? welcomeRewardImage;
@@ -298,10 +300,12 @@ public sealed class MainMenuScript : MonoBehaviour
     public void OpenWheel() => Open(wheelPanel);
     public void CloseWheel() => wheelPanel?.SetActive(false);
 
-    // The offer that led here closes behind the panel.
+    // The offer that led here closes behind the panel, and the gun shop the offer stood over (its canvas
+    // is above the menu's) goes back to the menu first.
     void Open(GameObject? panel)
     {
         offerShop?.SetActive(false);
+        if (gunshop is { activeSelf: true }) shopManager?.PlayBtn();
         panel?.SetActive(true);
     }
 

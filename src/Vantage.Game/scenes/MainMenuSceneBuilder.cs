@@ -41,6 +41,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var rifles = RifleScreens.CreateFor(canvas.gameObject, menu.mainObject!);
         MainMenuFactory.BuildRifleButtons(menu.mainObject!.transform, rifles);
         menu.gunshop = rifles.shop!.shopPanel!;
+        menu.shopManager = rifles.shop;
         // The shop's gun is drawn by its own camera, under every canvas: the opaque backdrop would hide it.
         menu.gunshop.AddComponent<ScreenCover>().covered = [backdrop];
 
@@ -53,7 +54,9 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         foreach (var panel in new[] { menu.settingsPanel!, menu.dailyBonusPanel!, menu.wheelPanel })
             MainMenuFactory.CoverScreen(panel, under);
         yield return 0.8f;
-        offers.offerPanel = MainMenuFactory.BuildOffers(menu, ui);
+        // Above the gun shop's canvas: the fourth return opens the shop with the offer over it.
+        var offerCanvas = UiBuilder.Canvas("OfferCanvas", sortingOrder: 20);
+        offers.offerPanel = MainMenuFactory.BuildOffers(menu, offerCanvas.transform);
         MainMenuFactory.BuildVersionNotice(ui, root);
         MissionSelectFactory.BuildTestPanel(ui, root);
         // Last, so they draw over every other panel; the select panels and the daily bonus share them.
@@ -64,8 +67,9 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
             select.loadingImge = menu.loadingImge;
         }
         DailyBonusFactory.ShareRewardPanel(bonus, menu);
-        foreach (var button in canvas.GetComponentsInChildren<Button>(includeInactive: true))
-            button.Bind(menu, nameof(MainMenuScript.PlayButtonSound));
+        foreach (var buttons in new[] { canvas, offerCanvas })
+            foreach (var button in buttons.GetComponentsInChildren<Button>(includeInactive: true))
+                button.Bind(menu, nameof(MainMenuScript.PlayButtonSound));
         // Why the last mission went back here instead of starting: over everything, until the menu is left.
         if (ContentFault.notice is string notice)
             UiBuilder.Text(UiBuilder.Element(ui, "contentFault", new Vector2(0, 250), new Vector2(1200, 70)), notice, 20, Palette.Amber);

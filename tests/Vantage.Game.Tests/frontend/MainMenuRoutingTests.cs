@@ -45,6 +45,34 @@ public class MainMenuRoutingTests : MenuFixture
     }
 
     [Fact]
+    public void The_fourth_returns_offer_stands_over_the_gun_shop_and_taking_it_leaves_the_shop()
+    {
+        OpenMenu(store =>
+        {
+            store.SetInt(StoreKeys.IsNextCount, 3);
+            store.SetInt(StoreKeys.City, 1);
+        });
+        General.nextBool = true;
+        SceneManager.LoadScene(SceneIndex.MainMenu);
+        Frame();
+        Frame();
+        Assert.True(Active("gunshop") && Active("offerShop"));
+
+        // The two offers take turns; either leads to a panel of the menu.
+        var (offer, panel) = Active("offer1") ? ("OpenDailyBonusOffer", "dailyBonusPanel") : ("OpenWheelOffer", "wheelPanel");
+        // What a player's click at the offer's button reaches: the offer, not the shop under it.
+        var button = GameObject.FindIncludingInactive(offer)!.GetComponent<RectTransform>()!.GetScreenRect();
+        var hit = EventSystem.RaycastTop(button.center);
+        Assert.NotNull(hit);
+        Assert.True(hit!.transform.IsChildOf(GameObject.Find("offerShop")!.transform), $"the click reached '{hit.name}'");
+
+        Click(offer);
+        Frame();
+        Assert.True(Active(panel));
+        Assert.False(Active("gunshop") || Active("gunDisplay") || Active("offerShop"));
+    }
+
+    [Fact]
     public void The_fifth_return_routes_to_the_select_panel_again()
     {
         OpenMenu(store => store.SetInt(StoreKeys.City, 1));
