@@ -18,9 +18,8 @@ public static class RifleKeys
     public const string City = "city";
 
     /// <summary>Ownership of rifle <paramref name="number"/>: 1 in the armoury and the showroom, the number itself in the gun shop.</summary>
-    public static string Owned(int number) => number is >= 1 and <= RifleCatalogue.Count
-        ? $"gun{number}"
-        : throw new ArgumentOutOfRangeException(nameof(number), number, "rifles are numbered 1 to 9");
+    /// <remarks>The screens read it every frame: the key is made once.</remarks>
+    public static string Owned(int number) => StoreKeys.Gun(number);
 
     /// <summary>Reward videos still to watch before shop gun <paramref name="number"/> (1..3) unlocks.</summary>
     public static string VideosLeft(int number) => number is >= 1 and <= 3

@@ -48,4 +48,25 @@ public class MenuSteadyAllocationTests : MenuFixture
         if (spinning) Assert.True(disc.spin && disc.transform.localEulerAngles.Z != angle, "the disc stopped while measured");
         Assert.True(allocated == 0, $"{string.Join(", ", clicks)}: {allocated} bytes over {MeasuredFrames} frames");
     }
+
+    // The rifle screens read who owns the shown rifle every frame; a rifle not owned is the case that
+    // reads a stored key.
+    [Theory]
+    [InlineData("OpenShowroom", "Gun2Button")]
+    [InlineData("OpenArmoury", "NextGunFunction")]
+    [InlineData("OpenGunShop", "Gun2")]
+    public void A_rifle_screen_showing_a_rifle_not_owned_allocates_nothing_a_frame(string open, string pick)
+    {
+        OpenMenu();
+        Click(open);
+        Click(pick);
+        // Long enough for the showroom's strip to glide to its rifle and stop.
+        for (int i = 0; i < 3 * SettleFrames; i++) Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++) Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{open}, {pick}: {allocated} bytes over {MeasuredFrames} frames");
+    }
 }
