@@ -26,6 +26,8 @@ public static class GameStatics
         CityNavigation.ResetStatics();
         ContentFault.ResetStatics();
         RegionSelection.ResetStatics();
+        LevelsHandler.ResetStatics();
+        RegionChoice.ResetStatics();
         WheelOfFortune.ResetStatics();
         OfferPanel.ResetStatics();
         videomanager.ResetStatics();
