@@ -28,6 +28,9 @@ public static class GameStatics
         RegionSelection.ResetStatics();
         LevelsHandler.ResetStatics();
         RegionChoice.ResetStatics();
+        TrainYardNavigation.ResetStatics();
+        TrainYardMission.ResetStatics();
+        PersonDamage.ResetStatics();
         WheelOfFortune.ResetStatics();
         OfferPanel.ResetStatics();
         videomanager.ResetStatics();

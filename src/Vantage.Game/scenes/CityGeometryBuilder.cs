@@ -84,29 +84,12 @@ public sealed class CityGeometryBuilder
         AvenueBarrier(CityLayout.Areas["Avenue"] + new Vector3(0, 0, CityLayout.AvenueBarrierOffset));
         Skyline();
         yield return 0.7f;
-        var drawn = new GameObject("CityMeshes");
-        drawn.transform.SetParent(root, false);
-        var solid = new GameObject("CityColliders");
-        solid.transform.SetParent(root, false);
-        kit.Build(drawn.transform, solid.transform);
+        SceneLight.Place(kit, root, "City");
         yield return 1f;
     }
 
-    static void Atmosphere(Transform root)
-    {
-        var sun = new GameObject("Sun");
-        sun.transform.SetParent(root, false);
-        sun.transform.rotation = QuaternionEx.Euler(SunEuler);
-        var light = sun.AddComponent<Light>();
-        light.color = SunColor;
-        light.intensity = SunIntensity;
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = new Color(0.74f, 0.79f, 0.85f);
-        RenderSettings.fogStartDistance = 160f;
-        RenderSettings.fogEndDistance = 560f;
-        RenderSettings.skyHorizonColor = new Color(0.74f, 0.79f, 0.85f);
-        RenderSettings.skyTopColor = new Color(0.32f, 0.5f, 0.78f);
-    }
+    static void Atmosphere(Transform root) => SceneLight.Apply(root, new SceneLight.Sky(SunEuler, SunColor, SunIntensity,
+        new Color(0.74f, 0.79f, 0.85f), 160f, 560f, new Color(0.74f, 0.79f, 0.85f), new Color(0.32f, 0.5f, 0.78f)));
 
     void Streets()
     {

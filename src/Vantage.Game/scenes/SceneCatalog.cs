@@ -15,6 +15,6 @@ public static class SceneCatalog
         SceneManager.Register(SceneIndex.RegionScreen, new RegionScreenSceneBuilder());
         // Scene 5 is entered with a target of 6, so it carries the loader.
         SceneManager.Register(SceneIndex.RegionWaypoint, new LoaderSceneBuilder("RegionWaypoint"));
-        SceneManager.Register(SceneIndex.RegionMission, new PlaceholderSceneBuilder("RegionMission", "REGION MISSION", "A region's mission is played here."));
+        SceneManager.Register(SceneIndex.RegionMission, new TrainYardSceneBuilder());
     }
 }
