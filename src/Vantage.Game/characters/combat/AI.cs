@@ -617,7 +617,6 @@ public sealed class AI : MonoBehaviour
 
     public IEnumerator Shoot()
     {
-        state = nameof(Shoot);
         attackFinished = false;
         speedAmt = 0f;
         SetSpeed(0f);
@@ -837,6 +836,7 @@ public sealed class AI : MonoBehaviour
         }
         stepInterval = -1f;
         SetAnimState(0);
+        if (AnimatorComponent is not null) AnimatorComponent.enabled = false;
         state = "";
     }
 }
