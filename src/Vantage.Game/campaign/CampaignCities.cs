@@ -16,10 +16,24 @@ public static class CampaignCities
         CharacterRules: CharacterMissionRules.City1,
         FirstPersonTargets: FirstPersonTargetCounts.City1);
 
+    public static readonly CampaignCity City2 = new(
+        Number: 2,
+        MissionKey: StoreKeys.NewCurrentMission,
+        NextKey: StoreKeys.NewNextMission,
+        SceneIndex: Game.SceneIndex.City2Missions,
+        ContentFolderName: "city2",
+        District: new HarbourDistrict(),
+        Rig: PlayerRigKind.FirstPerson,
+        StaffedMissions: 10,
+        ReturnFire: ReturnFireRules.City2,
+        CharacterRules: CharacterMissionRules.City2,
+        FirstPersonTargets: FirstPersonTargetCounts.City2);
+
     /// <summary>City <paramref name="number"/>, or null for a number that is no campaign city.</summary>
     public static CampaignCity? ByNumber(int number) => number switch
     {
         1 => City1,
+        2 => City2,
         _ => null,
     };
 

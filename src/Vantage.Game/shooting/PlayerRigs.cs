@@ -6,6 +6,7 @@ public static class PlayerRigs
     public static IPlayerRig Create(PlayerRigKind kind) => kind switch
     {
         PlayerRigKind.Scope => ScopeRigFactory.Create(null),
+        PlayerRigKind.FirstPerson => FirstPersonRigFactory.Create(null),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such rig"),
     };
 }

@@ -42,7 +42,8 @@ public sealed class CameraWeaponAnimation : MonoBehaviour
         float s = MathF.Sin(phase), c = MathF.Cos(phase * 0.5f);
         float depth = sprinting ? 1.6f : walking ? 1f : 0.25f;
         camPos = new Vector3(c * 0.02f, -MathF.Abs(s) * 0.03f, 0f) * depth;
-        camAngles = new Vector3(MathF.Abs(s) * 0.6f, c * 0.4f, c * 0.5f) * depth;
+        // The camera adds these every frame and eases back: a tenth of a degree here settles near two degrees.
+        camAngles = new Vector3(MathF.Abs(s) * 0.02f, c * 0.015f, c * 0.02f) * depth;
         weaponPos = new Vector3(c * 0.012f, -MathF.Abs(s) * 0.01f, 0f) * depth;
         weaponAngles = new Vector3(s * 0.8f, c * 0.8f, c * 1.2f) * depth;
         pivotOffset = new Vector3(s * 0.2f, c * 0.2f, 0f) * depth;
