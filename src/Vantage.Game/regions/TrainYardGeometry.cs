@@ -151,7 +151,7 @@ public sealed class TrainYardGeometry
     {
         var c = StationCentre;
         kit.SolidBox(c + new Vector3(0, StationRoof * 0.5f, 0), new Vector3(14f, StationRoof, 30f), Brick, "Station", faces: ShapeFaces.AllButBottom);
-        kit.Box(c + new Vector3(0, StationRoof + 0.3f, 0), new Vector3(14.6f, 0.6f, 30.6f), RoofGrey, faces: ShapeFaces.AllButBottom);
+        kit.Box(c + new Vector3(0, StationRoof + 0.04f, 0), new Vector3(14.6f, 0.08f, 30.6f), RoofGrey, faces: ShapeFaces.AllButBottom);
         for (int k = -3; k <= 3; k++)
         {
             kit.Box(c + new Vector3(7.05f, 2.4f, k * 4f), new Vector3(0.05f, 1.6f, 2f), PropColours.CarGlass);

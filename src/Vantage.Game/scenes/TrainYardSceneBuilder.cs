@@ -14,6 +14,15 @@ public sealed class TrainYardSceneBuilder : ISceneBuilder
 
     public IEnumerable<float> Build()
     {
+        // Content faults stop the build before anything is made: the scene only sends the player back.
+        var (levels, problems) = TrainYardContentLoader.Read(TrainYardContentLoader.Folder);
+        if (problems.Count > 0)
+        {
+            ContentFault.Report(problems);
+            new GameObject(nameof(ContentFaultReturn)).AddComponent<ContentFaultReturn>();
+            yield break;
+        }
+        ContentFault.Clear();
         var yard = new GameObject("TrainYard");
         foreach (var step in new TrainYardGeometry().Build(yard.transform)) yield return step * 0.5f;
         new GameObject(nameof(TrainYardNavigation)).AddComponent<TrainYardNavigation>();
@@ -25,10 +34,15 @@ public sealed class TrainYardSceneBuilder : ISceneBuilder
         TrainYardPanels.Build(mission);
         var check = mission.gameObject.AddComponent<Chapter1CompletionHandler>();
         yield return 0.6f;
-        for (int n = 1; n <= LevelsHandler.TrainYardLevels; n++)
+        var explosion = ExplosionTemplate.Create("trainYardExplosion", 1.5f);
+        int stored = ProgressStore.Current.GetInt(StoreKeys.LevelNumber);
+        foreach (var level in levels)
         {
-            TrainYardLevels.Build(n, mission, check);
-            yield return 0.6f + 0.4f * n / LevelsHandler.TrainYardLevels;
+            var task = TrainYardLevels.Build(level, mission, explosion);
+            // The check wins on the first of its references to die: all six point at the stored level's task.
+            if (level.Level == stored)
+                check.level1Target = check.level2Target = check.level3Target = check.level4Target = check.level5Target = check.level6Target = task.handler;
+            yield return 0.6f + 0.4f * level.Level / LevelsHandler.TrainYardLevels;
         }
     }
 }

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Game.Tests.regions;
+
+/// <summary>Each train-yard level played whole in scene 6: won by the rig's rifle, lost to the enemies' fire, and lost by its own rules.</summary>
+public class TrainYardLevelRunTests : GameFixture
+{
+    TrainYardMission mission = null!;
+    TrainYardRig rig = null!;
+    LevelContent content = null!;
+
+    void Play(int level, int rifle = 1)
+    {
+        Vantage.Engine.Random.InitState(level);
+        Store.SetInt(StoreKeys.FirstTime, -1);
+        Store.SetInt(StoreKeys.LevelNumber, level);
+        Store.SetInt(StoreKeys.InGameSniper, rifle);
+        SceneManager.LoadScene(SceneIndex.RegionMission);
+        Frame();
+        Frame();
+        mission = GameObject.Find(nameof(TrainYardMission))?.GetComponent<TrainYardMission>() ?? throw new Xunit.Sdk.XunitException($"no level: {ContentFault.notice}");
+        rig = GameObject.Find("Player")!.GetComponent<TrainYardRig>()!;
+        content = TrainYardContentLoader.Read(TrainYardContentLoader.Folder).levels[level - 1];
+        Assert.True(UiAutomation.Click(nameof(TrainYardMission.StartLevel), out var why), why);
+        // The automation holds the controls: the rifle raised, nothing else.
+        rig.controls!.readDevices = false;
+        rig.input!.zoomHeld = true;
+        Frame();
+    }
+
+    /// <summary>Where a shot at <paramref name="name"/> is aimed: a person's head (the boss's chest), a thing's middle.</summary>
+    static Vector3 AimPoint(string name)
+    {
+        var go = GameObject.Find(name)!;
+        if (go.GetComponent<PersonDamage>() is { headShotKills: false }) return go.transform.Find(HumanoidFactory.SpinePath)!.position + new Vector3(0, 0.3f, 0);
+        if (go.GetComponent<PersonDamage>() is not null) return go.transform.Find(HumanoidFactory.HeadPath)!.position + new Vector3(0, 0.11f, 0);
+        return go.GetComponent<Collider>() is { } c ? c.bounds.center : go.GetComponentInChildren<Collider>()!.bounds.center;
+    }
+
+    bool Down(string name) =>
+        GameObject.FindIncludingInactive(name) is not { } go || go.GetComponent<PersonDamage>() is { dead: true } || go.GetComponent<Shootable>() is { destroyed: true };
+
+    /// <summary>Shoots every name of the task in turn, aiming each frame, until the level ends or the time runs out.</summary>
+    void ShootTheTask(float seconds)
+    {
+        var names = content.Task.Kill.Concat(content.Task.Destroy).ToList();
+        var gun = rig.gun!;
+        for (int frame = 0; frame < seconds * 60 && mission.playing; frame++)
+        {
+            var next = names.FirstOrDefault(n => !Down(n));
+            if (next is not null)
+            {
+                rig.LookAt(AimPoint(next));
+                if (gun.Ready && gun.zoomed) gun.Fire();
+            }
+            Frame();
+        }
+    }
+
+    string What(string name)
+    {
+        var eye = rig.Sight.position;
+        var to = AimPoint(name) - eye;
+        return Physics.Raycast(eye, Vector3.Normalize(to), out var hit, to.Length() + 1f, rig.ShotMask, QueryTriggerInteraction.Ignore)
+            ? $"the line to {name} meets '{hit.collider!.name}' at {hit.point}" : $"nothing on the line to {name}";
+    }
+
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, 15));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_level_is_won_by_doing_its_briefing_s_task_and_pays_and_unlocks_the_next(int level)
+    {
+        Play(level, rifle: RegionCampaigns.TierFor(level)!.Value);
+        int cash = Store.GetInt(StoreKeys.Cash), gold = Store.GetInt(StoreKeys.Gold);
+        ShootTheTask(120);
+        var names = content.Task.Kill.Concat(content.Task.Destroy).ToList();
+        Assert.True(mission.won, $"level {level}: won {mission.won}, lost '{mission.failReason}', health {rig.player!.hitPoints}; "
+            + string.Join("; ", names.Where(n => !Down(n)).Select(What)));
+        Assert.True(General.complete);
+        Assert.True(GameObject.Find("winPanel")!.activeInHierarchy);
+        var row = RegionCampaigns.TrainYard[level - 1];
+        Assert.Equal(cash + int.Parse(row.Cash), Store.GetInt(StoreKeys.Cash));
+        Assert.Equal(gold + int.Parse(row.Gold), Store.GetInt(StoreKeys.Gold));
+        if (level < 15) Assert.Equal(1, Store.GetInt(StoreKeys.TrainYard(level + 1)));
+        Assert.All(GameObject.FindObjectsOfType<AI>(), ai => Assert.True(ai.stoodDown));
+        Assert.True(UiAutomation.Click(nameof(TrainYardMission.BackToRegions), out var why), why);
+        FramesUntil(() => ActiveScene == SceneIndex.RegionScreen, 10);
+        Assert.Equal(Math.Min(level + 1, 15), LevelsHandler.levelNumber);
+    }
+
+    [Fact]
+    public void The_first_kill_of_two_does_not_win_the_level()
+    {
+        Play(2);
+        var gun = rig.gun!;
+        for (int frame = 0; frame < 60 * 20 && !Down("level2Target1"); frame++)
+        {
+            rig.LookAt(AimPoint("level2Target1"));
+            if (gun.Ready) gun.Fire();
+            Frame();
+        }
+        for (int i = 0; i < 30; i++) Frame();
+        Assert.True(Down("level2Target1"));
+        Assert.False(General.complete);
+        Assert.True(mission.playing);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_level_is_lost_when_its_enemies_shoot_the_player_down(int level)
+    {
+        Play(level);
+        var enemy = content.People.First(p => p.Role == "enemy" && p.Armed);
+        // Two metres from it, on the surface it stands on (a roof, a carriage's floor), in front or to a side and a
+        // little ahead: a turn toward a point straight along a world axis from the person ends at once.
+        var facing = new Vector3(MathF.Sin(enemy.Yaw * MathF.PI / 180f), 0, MathF.Cos(enemy.Yaw * MathF.PI / 180f));
+        var side = new Vector3(facing.Z, 0, -facing.X);
+        var spot = new[] { facing, -side, side }.Select(d => enemy.At + d * 2f + facing * 0.4f)
+            .First(at => NavMesh.SamplePosition(at, out var hit, 0.5f, NavMesh.AllAreas) && MathF.Abs(hit.position.Y - enemy.At.Y) < 0.3f);
+        rig.Place(spot, enemy.Yaw + 180f);
+        rig.player!.hitPoints = 30f;
+        for (int frame = 0; frame < 60 * 60 && mission.playing; frame++) Frame();
+        Assert.True(mission.lost, $"level {level}: still playing with {rig.player.hitPoints} health near {enemy.Name}");
+        Assert.Equal(TrainYardMission.KilledReason, mission.failReason.Length > 0 ? mission.failReason : GameObject.Find("failText")!.GetComponent<Text>()!.text);
+        Assert.True(GameObject.Find("failPanel")!.activeInHierarchy);
+        Assert.False(General.complete);
+        Assert.Equal(0, level < 15 ? Store.GetInt(StoreKeys.TrainYard(level + 1)) : 0);
+    }
+
+    [Theory]
+    // level, what the player does (wait, shoot a name, fire wide, stand at a point), the reason it is lost
+    [InlineData(5, "wait", "THE EXPERT BOARDED THE TRAIN")]
+    [InlineData(6, "shoot level6Hostage", "THE HOSTAGE WAS KILLED")]
+    [InlineData(7, "wait", "THE TRUCK REACHED THE TRAIN")]
+    [InlineData(10, "wait", "THE MECHANIC GOT INTO THE TRAIN")]
+    [InlineData(11, "wait", "HE GOT HIS HANDS ON THE EXPLOSIVES")]
+    [InlineData(12, "wait", "THE HELICOPTER TOOK OFF")]
+    [InlineData(15, "wait", "THE BOSS GOT AWAY")]
+    [InlineData(2, "shoot level2Civilian1", "A CIVILIAN WAS KILLED")]
+    [InlineData(4, "wide", "HE SURVIVED THE SHOT AND HURT A PASSENGER")]
+    [InlineData(8, "stand 0 0 -10", "A DRONE SPOTTED YOU")]
+    public void A_level_s_own_rule_loses_it(int level, string way, string reason)
+    {
+        Play(level);
+        var gun = rig.gun!;
+        var words = way.Split(' ');
+        // A shot at someone the lookout cannot see is taken from a few metres beside them.
+        if (words[0] == "shoot") rig.Place(content.People.First(p => p.Name == words[1]).At + new Vector3(0, 0, -6), 0f);
+        if (words[0] == "stand") rig.Place(new Vector3(float.Parse(words[1]), float.Parse(words[2]), float.Parse(words[3])), 0f);
+        if (words[0] == "wide")
+        {
+            rig.LookAt(rig.Sight.position + new Vector3(0, 50, 1));
+            gun.Fire();
+        }
+        for (int frame = 0; frame < 60 * 150 && mission.playing; frame++)
+        {
+            if (words[0] == "shoot" && !Down(words[1]))
+            {
+                rig.LookAt(AimPoint(words[1]));
+                if (gun.Ready) gun.Fire();
+            }
+            Frame();
+        }
+        Assert.True(mission.lost, $"level {level}: not lost (won {mission.won})");
+        Assert.Equal(reason, mission.failReason);
+        Assert.Equal(reason, GameObject.Find("failText")!.GetComponent<Text>()!.text);
+    }
+}
