@@ -11,10 +11,8 @@ namespace Vantage.Game;
 /// </summary>
 public sealed class TrainYardGeometry
 {
-    static readonly Vector3 SunEuler = new(42f, -50f, 0f);
-    static readonly Color SunColor = new(1f, 0.93f, 0.8f);
-    const float SunIntensity = 0.62f;
-    static readonly Color Ambient = new(0.52f, 0.52f, 0.56f);
+    static readonly DistrictSky Sky = new(new(42f, -50f, 0f), new(1f, 0.93f, 0.8f), 0.62f, new(0.52f, 0.52f, 0.56f),
+        new(0.8f, 0.78f, 0.74f), new(0.38f, 0.54f, 0.76f), 120f, 380f);
 
     static readonly Color Gravel = Color.FromBytes(112, 106, 96);
     static readonly Color Ballast = Color.FromBytes(88, 84, 78);
@@ -54,11 +52,7 @@ public sealed class TrainYardGeometry
 
     readonly PropKit kit;
 
-    public TrainYardGeometry()
-    {
-        RenderSettings.ambientLight = Ambient;
-        kit = new PropKit(new FlatLighting(Vector3.Transform(Vector3Ex.Forward, QuaternionEx.Euler(SunEuler)), SunColor * SunIntensity, Ambient), 0f);
-    }
+    public TrainYardGeometry() => kit = new PropKit(Sky.Lighting, 0f);
 
     public int triangleCount => kit.triangleCount;
     public int shapeCount => kit.shapeCount;
@@ -68,7 +62,7 @@ public sealed class TrainYardGeometry
 
     public IEnumerable<float> Build(Transform root)
     {
-        Atmosphere(root);
+        Sky.Apply(root);
         Ground();
         foreach (float x in Tracks) Track(x);
         yield return 0.3f;
@@ -80,12 +74,9 @@ public sealed class TrainYardGeometry
         ContainerYard();
         HelicopterPad();
         Fences();
-        SceneLight.Place(kit, root, "TrainYard");
+        kit.BuildUnder(root);
         yield return 1f;
     }
-
-    static void Atmosphere(Transform root) => SceneLight.Apply(root, new SceneLight.Sky(SunEuler, SunColor, SunIntensity,
-        new Color(0.78f, 0.78f, 0.76f), 120f, 380f, new Color(0.8f, 0.78f, 0.74f), new Color(0.38f, 0.54f, 0.76f)));
 
     void Ground()
     {
