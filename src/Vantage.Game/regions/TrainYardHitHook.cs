@@ -4,8 +4,8 @@ using Vantage.Engine;
 namespace Vantage.Game;
 
 /// <summary>
-/// Where the player's bullets land in the train yard: a person takes the hit through its damage component (a hit
-/// on the head kills), a shootable thing (a barrel, a drone) takes it through its own; anything else stops the bullet.
+/// Where the player's bullets land in the train yard: a person takes the hit through its damage component, a
+/// shootable thing (a barrel, a drone) through its own; anything else stops the bullet.
 /// </summary>
 public sealed class TrainYardHitHook : IHitHook
 {
@@ -13,7 +13,7 @@ public sealed class TrainYardHitHook : IHitHook
     {
         if (hit.collider is not { } collider) return;
         if (collider.GetComponentInParent<PersonDamage>() is { } person)
-            person.TakePlayerHit(collider.gameObject.CompareTag("head"), directionArg, hit.point);
+            person.TakePlayerHit(directionArg);
         else if (collider.GetComponentInParent<Shootable>() is { } thing)
             thing.Hit();
     }

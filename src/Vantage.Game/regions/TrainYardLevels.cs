@@ -92,8 +92,7 @@ public static class TrainYardLevels
             p.Route, null, null), group);
         var damage = handler.gameObject.AddComponent<PersonDamage>();
         damage.handler = handler;
-        damage.playerHitDamage = 100f / p.HitsToKill;
-        damage.headShotKills = p.HitsToKill <= 1;
+        damage.hitsToKill = p.HitsToKill;
         return damage;
     }
 

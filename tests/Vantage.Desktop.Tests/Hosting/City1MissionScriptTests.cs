@@ -16,7 +16,6 @@ public class City1MissionScriptTests
     [InlineData("city1-mission13-civilian.txt")]
     [InlineData("city1-mission13-gunmen.txt")]
     [InlineData("rifle-screens.txt")]
-    [InlineData("region-screen.txt")]
     [InlineData("city2-first-launch.txt")]
     public void The_script_plays_the_mission_as_it_expects(string script)
     {

@@ -49,6 +49,41 @@ public class RegionScreenTests : MenuFixture
         Assert.Equal(row.TierText, TextOf(nameof(LevelsHandler.weaponRequired)));
     }
 
+    public static TheoryData<int, string, string, string, string, int, string> TrainYardRows => new()
+    {
+        // level, counter, cash, gold, required level shown, enforced, tier text (energy is "2" / 2 on every row)
+        { 1, "1 / 15", "1000", "100", "1", 1, "TIER <color=orange>1</color> WEAPON" },
+        { 2, "2 / 15", "1200", "125", "1", 1, "TIER <color=orange>1</color> WEAPON" },
+        { 3, "3 / 15", "1400", "150", "2", 2, "TIER <color=orange>1</color> WEAPON" },
+        { 4, "4 / 15", "1600", "175", "2", 2, "CTIER <color=orange>1</color> WEAPON" },
+        { 5, "5 / 15", "1800", "200", "2", 2, "TIER <color=orange>1</color> WEAPON" },
+        { 6, "6 / 15", "2000", "225", "2", 2, "TIER <color=orange>2</color> WEAPON" },
+        { 7, "7 / 15", "2200", "250", "2", 2, "TIER <color=orange>2</color> WEAPON" },
+        { 8, "8 / 15", "2400", "275", "2", 2, "TIER <color=orange>2</color> WEAPON" },
+        { 9, "9 / 15", "2600", "300", "2", 2, "TIER <color=orange>2</color> WEAPON" },
+        { 10, "10 / 15", "2800", "325", "2", 2, "TIER <color=orange>2</color> WEAPON" },
+        { 11, "11 / 15", "3000", "350", "2", 2, "TIER <color=orange>3</color> WEAPON" },
+        { 12, "12 / 15", "3200", "375", "2", 2, "TIER <color=orange>3</color> WEAPON" },
+        { 13, "13 / 15", "3400", "400", "2", 2, "TIER <color=orange>3</color> WEAPON" },
+        { 14, "14 / 15", "3600", "425", "2", 2, "TIER <color=orange>3</color> WEAPON" },
+        { 15, "15 / 15", "3800", "450", "2", 2, "TIER <color=orange>3</color> WEAPON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TrainYardRows))]
+    public void Each_train_yard_level_shows_its_figures(int level, string counter, string cash, string gold, string xpShown, int xpEnforced, string tier)
+    {
+        OpenRegions();
+        Choose(1);
+        Click($"Level{level}Func");
+        Frame();
+        Assert.Equal(
+            (counter, cash, gold, xpShown, xpEnforced, "2", 2, tier),
+            (TextOf(nameof(LevelsHandler.numberOfLevels)), TextOf(nameof(LevelsHandler.cashReward)), TextOf(nameof(LevelsHandler.goldReward)),
+                TextOf(nameof(LevelsHandler.xpRequired)), Levels.xpLevelRequired, TextOf(nameof(LevelsHandler.energyRequired)), Levels.energyToDeduct,
+                TextOf(nameof(LevelsHandler.weaponRequired))));
+    }
+
     [Theory]
     // region, title, backdrop, levels (the next button's stop), counter shown after ten presses of previous
     [InlineData(1, "TRAIN YARD", "area69", 15)]
@@ -143,6 +178,30 @@ public class RegionScreenTests : MenuFixture
         Assert.Equal(SceneIndex.RegionMission, MainMenuScript.leveltoload);
         Assert.Equal(SceneIndex.RegionWaypoint, ActiveScene);
         FramesUntil(() => ActiveScene == SceneIndex.RegionMission);
+    }
+
+    [Fact]
+    public void Stepping_back_from_level_6_to_5_keeps_rifle_2_and_is_refused_with_the_tier_1_message()
+    {
+        OpenRegions(store =>
+        {
+            for (int n = 2; n <= 15; n++) store.SetInt(StoreKeys.TrainYard(n), 1);
+            store.SetInt(StoreKeys.XpLevel, 2);
+            store.SetInt(StoreKeys.Energy, 10);
+            store.SetInt(StoreKeys.Gun(2), 1);
+        });
+        Choose(1);
+        Click("Level6Func");
+        Frame();
+        Assert.Equal(2, Store.GetInt(StoreKeys.InGameSniper));
+        Click(nameof(LevelsHandler.LevelPreviousButton));
+        Frame();
+        // Level 5 picks no rifle of its own.
+        Assert.Equal(2, Store.GetInt(StoreKeys.InGameSniper));
+        Click(nameof(LevelsHandler.NextButton));
+        Assert.Equal(RegionCampaigns.TierRefusal(1), TextOf(nameof(LevelsHandler.errorText)));
+        Assert.Equal("YOU MUST SELECT <color=orange>TIER 1 WEAPON</color> TO PLAY THIS MISSION !!!", RegionCampaigns.TierRefusal(1));
+        Assert.Equal(10, Store.GetInt(StoreKeys.Energy));
     }
 
     [Theory]

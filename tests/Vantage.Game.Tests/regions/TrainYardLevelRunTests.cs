@@ -30,11 +30,11 @@ public class TrainYardLevelRunTests : GameFixture
         Frame();
     }
 
-    /// <summary>Where a shot at <paramref name="name"/> is aimed: a person's head (the boss's chest), a thing's middle.</summary>
+    /// <summary>Where a shot at <paramref name="name"/> is aimed: a person's head (a boss's chest, the larger target for his three bullets), a thing's middle.</summary>
     static Vector3 AimPoint(string name)
     {
         var go = GameObject.Find(name)!;
-        if (go.GetComponent<PersonDamage>() is { headShotKills: false }) return go.transform.Find(HumanoidFactory.SpinePath)!.position + new Vector3(0, 0.3f, 0);
+        if (go.GetComponent<PersonDamage>() is { hitsToKill: > 1 }) return go.transform.Find(HumanoidFactory.SpinePath)!.position + new Vector3(0, 0.3f, 0);
         if (go.GetComponent<PersonDamage>() is not null) return go.transform.Find(HumanoidFactory.HeadPath)!.position + new Vector3(0, 0.11f, 0);
         return go.GetComponent<Collider>() is { } c ? c.bounds.center : go.GetComponentInChildren<Collider>()!.bounds.center;
     }
@@ -42,22 +42,8 @@ public class TrainYardLevelRunTests : GameFixture
     bool Down(string name) =>
         GameObject.FindIncludingInactive(name) is not { } go || go.GetComponent<PersonDamage>() is { dead: true } || go.GetComponent<Shootable>() is { destroyed: true };
 
-    /// <summary>Shoots every name of the task in turn, aiming each frame, until the level ends or the time runs out.</summary>
-    void ShootTheTask(float seconds)
-    {
-        var names = content.Task.Kill.Concat(content.Task.Destroy).ToList();
-        var gun = rig.gun!;
-        for (int frame = 0; frame < seconds * 60 && mission.playing; frame++)
-        {
-            var next = names.FirstOrDefault(n => !Down(n));
-            if (next is not null)
-            {
-                rig.LookAt(AimPoint(next));
-                if (gun.Ready && gun.zoomed) gun.Fire();
-            }
-            Frame();
-        }
-    }
+    static int Hits(string name) =>
+        GameObject.FindIncludingInactive(name) is not { } go ? 0 : go.GetComponent<PersonDamage>()?.hitsTaken ?? go.GetComponent<Shootable>()?.hits ?? 0;
 
     string What(string name)
     {
@@ -69,17 +55,49 @@ public class TrainYardLevelRunTests : GameFixture
 
     public static TheoryData<int> Levels => new(Enumerable.Range(1, 15));
 
+    public static TheoryData<int, string, int> Tasks => new()
+    {
+        // level, what its briefing asks to be down (in the order shot), bullets each takes
+        { 1, "level1Target", 1 }, // the sniper on a rooftop
+        { 2, "level2Target1 level2Target2", 1 }, // both armed men on a rooftop
+        { 3, "level3Target1 level3Target2", 1 }, // both thugs with revolvers
+        { 4, "level4Target", 1 }, // the terrorist in the train compartment, in one shot
+        { 5, "level5Target", 1 }, // the weapon expert, before he boards
+        { 6, "level6Target", 1 }, // the terrorist behind his human shield
+        { 7, "level7Barrel", 1 }, // the red barrel on the truck
+        { 8, "level8Drone1 level8Drone2 level8Drone3 level8Drone4", 1 }, // all the drones
+        { 9, "level9Target1 level9Target2 level9Target3", 1 }, // all three of the patrol
+        { 10, "level10Target", 1 }, // the mechanic, before he gets in
+        { 11, "level11Target", 1 }, // the terrorist at the crates
+        { 12, "level12Target", 1 }, // the soldier boarding the helicopter
+        { 13, "level13Barrel", 1 }, // the barrel on the train
+        { 14, "level14Target1 level14Target2", 1 }, // both snipers on the tunnel
+        { 15, "level15Target", 3 }, // the boss, three bullets
+    };
+
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void Each_level_is_won_by_doing_its_briefing_s_task_and_pays_and_unlocks_the_next(int level)
+    [MemberData(nameof(Tasks))]
+    public void Each_level_is_won_when_its_briefing_s_task_is_done_and_not_before_and_pays_and_unlocks_the_next(int level, string task, int bullets)
     {
         Play(level, rifle: RegionCampaigns.TierFor(level)!.Value);
+        var names = task.Split(' ');
+        Assert.Equal(names.Order(), content.Task.Kill.Concat(content.Task.Destroy).Order());
         int cash = Store.GetInt(StoreKeys.Cash), gold = Store.GetInt(StoreKeys.Gold);
-        ShootTheTask(120);
-        var names = content.Task.Kill.Concat(content.Task.Destroy).ToList();
+        var gun = rig.gun!;
+        for (int frame = 0; frame < 120 * 60 && mission.playing; frame++)
+        {
+            var next = names.FirstOrDefault(n => !Down(n));
+            if (next is not null)
+            {
+                rig.LookAt(AimPoint(next));
+                if (gun.Ready && gun.zoomed) gun.Fire();
+            }
+            Frame();
+            if (names.Any(n => !Down(n))) Assert.False(General.complete, $"level {level}: won with {string.Join(", ", names.Where(n => !Down(n)))} still up");
+        }
         Assert.True(mission.won, $"level {level}: won {mission.won}, lost '{mission.failReason}', health {rig.player!.hitPoints}; "
             + string.Join("; ", names.Where(n => !Down(n)).Select(What)));
-        Assert.True(General.complete);
+        Assert.All(names, n => Assert.Equal(bullets, Hits(n)));
         Assert.True(GameObject.Find("winPanel")!.activeInHierarchy);
         var row = RegionCampaigns.TrainYard[level - 1];
         Assert.Equal(cash + int.Parse(row.Cash), Store.GetInt(StoreKeys.Cash));
@@ -89,23 +107,6 @@ public class TrainYardLevelRunTests : GameFixture
         Assert.True(UiAutomation.Click(nameof(TrainYardMission.BackToRegions), out var why), why);
         FramesUntil(() => ActiveScene == SceneIndex.RegionScreen, 10);
         Assert.Equal(Math.Min(level + 1, 15), LevelsHandler.levelNumber);
-    }
-
-    [Fact]
-    public void The_first_kill_of_two_does_not_win_the_level()
-    {
-        Play(2);
-        var gun = rig.gun!;
-        for (int frame = 0; frame < 60 * 20 && !Down("level2Target1"); frame++)
-        {
-            rig.LookAt(AimPoint("level2Target1"));
-            if (gun.Ready) gun.Fire();
-            Frame();
-        }
-        for (int i = 0; i < 30; i++) Frame();
-        Assert.True(Down("level2Target1"));
-        Assert.False(General.complete);
-        Assert.True(mission.playing);
     }
 
     [Theory]

@@ -33,8 +33,7 @@ public static class CombatPersonFactory
         var damage = go.AddComponent<PersonDamage>();
         damage.handler = handler;
         damage.npc = npc;
-        damage.playerHitDamage = 100f / Math.Max(1, p.HitsToKill);
-        damage.headShotKills = p.HitsToKill <= 1;
+        damage.hitsToKill = Math.Max(1, p.HitsToKill);
 
         if (p.Armed)
         {

@@ -13,9 +13,8 @@ public sealed class PersonDamage : MonoBehaviour, IDamageable
     static readonly List<PersonDamage> living = new();
 
     public float hitPoints = 100f;
-    /// <summary>A hit of the player's rifle takes this much; a hit on the head kills unless <see cref="headShotKills"/> is off.</summary>
-    public float playerHitDamage = 100f;
-    public bool headShotKills = true;
+    /// <summary>Bullets of the player's rifle it takes to die, wherever they strike (a boss takes three).</summary>
+    public int hitsToKill = 1;
     public int hitsTaken;
     public AI? ai;
     public CharacterGenericHandler? handler;
@@ -30,10 +29,12 @@ public sealed class PersonDamage : MonoBehaviour, IDamageable
     protected override void OnDisable() => living.Remove(this);
 
     /// <summary>The player's bullet struck this person.</summary>
-    public void TakePlayerHit(bool head, Vector3 direction, Vector3 point)
+    public void TakePlayerHit(Vector3 direction)
     {
         hitsTaken++;
-        Hurt(head && headShotKills ? hitPoints : playerHitDamage, direction, byPlayer: true);
+        // Counted, not summed: thirds of a hundred would leave a sliver after the third bullet.
+        int left = hitsToKill - hitsTaken + 1;
+        Hurt(left <= 1 ? hitPoints : hitPoints / left, direction, byPlayer: true);
     }
 
     /// <summary>Another person's shot, or a blast.</summary>

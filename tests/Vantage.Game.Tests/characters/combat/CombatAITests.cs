@@ -219,8 +219,8 @@ public class CombatAITests : CombatFixture
         var guard = Guard();
         Seconds(1.5);
         Assert.Equal(guard.attackRange, guard.attackRangeAmt);
-        guard.GetComponent<PersonDamage>()!.hitPoints = 1000f;
-        guard.GetComponent<PersonDamage>()!.TakePlayerHit(false, Vector3Ex.Forward, Vector3.Zero);
+        guard.GetComponent<PersonDamage>()!.hitsToKill = 2;
+        guard.GetComponent<PersonDamage>()!.TakePlayerHit(Vector3Ex.Forward);
         Seconds(0.5);
         Assert.Equal(6f * guard.attackRange, guard.attackRangeAmt);
         Assert.True(guard.playerAttacked);
@@ -231,7 +231,7 @@ public class CombatAITests : CombatFixture
     {
         var guard = Guard();
         Seconds(1.5);
-        guard.GetComponent<PersonDamage>()!.TakePlayerHit(true, Vector3Ex.Forward, Vector3.Zero);
+        guard.GetComponent<PersonDamage>()!.TakePlayerHit(Vector3Ex.Forward);
         Seconds(0.2);
         Assert.True(guard.stoodDown);
         Assert.True(guard.GetComponent<CharacterGenericHandler>()!.dead);
