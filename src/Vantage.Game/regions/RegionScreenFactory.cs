@@ -135,7 +135,8 @@ public static class RegionScreenFactory
                     float h = 0.18f + (i * 37 % 5) * 0.06f;
                     Part(-0.42f + i * 0.17f, -0.18f + h / 2, 0.12f, h, dark);
                 }
-                Part(-0.3f, 0.3f, 0.08f, 0.08f, Color.FromBytes(180, 60, 60), SpriteShape.Circle);
+                // A round moon clear of the region's title and the cards.
+                Part(-0.05f, 0.33f, 0.05f, 0.089f, Color.FromBytes(180, 60, 60), SpriteShape.Circle);
                 break;
         }
     }
@@ -160,7 +161,8 @@ public static class RegionScreenFactory
             UiBuilder.Text(UiBuilder.Element(card, $"levelNumber{number}", Vector2.Zero, new Vector2(96, 96)), number, 40, Palette.Ivory);
             var padlock = UiBuilder.Element(card, $"region1Locked{number}", Vector2.Zero, new Vector2(96, 96));
             UiBuilder.Image(padlock, Palette.Night.WithAlpha(0.7f), SpriteShape.RoundedRectangle);
-            Icons.Draw(UiBuilder.Element(padlock, $"region1Locked{number}Icon", new Vector2(0, 0), new Vector2(46, 46)), Icon.Lock, Palette.Ivory);
+            // A badge in the corner: the dimmed number stays readable under it.
+            Icons.Draw(UiBuilder.Element(padlock, $"region1Locked{number}Icon", new Vector2(26, -26), new Vector2(34, 34)), Icon.Lock, Palette.Ivory);
             levels.region1Locked[n - 1] = UiBuilder.Hidden(padlock.gameObject);
         }
         UiBuilder.Button(grid, levels, nameof(LevelsHandler.LevelPreviousButton), "<", new Vector2(-200, -180), new Vector2(80, 56), Palette.Steel);

@@ -127,6 +127,9 @@ public sealed class TrainYardGeometry
         kit.SolidBox(centre + new Vector3(w, 3.2f, 0), new Vector3(0.15f, 0.8f, CarriageLength), colour, name + "NearWallHigh");
         kit.SolidBox(centre + new Vector3(w, 2.2f, -3.9f), new Vector3(0.15f, 1.2f, 5.2f), colour, name + "NearWallBack");
         kit.SolidBox(centre + new Vector3(w, 2.2f, 3.9f), new Vector3(0.15f, 1.2f, 5.2f), colour, name + "NearWallFront");
+        // The compartment's lit inside, seen through the hole: a wall of the carriage's colour would hide the hole,
+        // a dark one the terrorist in it.
+        kit.Box(centre + new Vector3(-w + 0.09f, 2.2f, 0), new Vector3(0.02f, 1.6f, 3.2f), Color.FromBytes(176, 166, 146));
     }
 
     void ParkedWagons()
