@@ -59,16 +59,40 @@ public class TrainYardContentTests
         Assert.Equal(TrainYardContentLoader.FileName, Assert.Single(cut).File);
     }
 
-    static List<ContentProblem> ReadWith(Action<JsonNode> edit, bool cutOff = false)
+    [Fact]
+    public void A_field_left_out_keeps_its_default()
+    {
+        var (levels, problems) = Read(ReadShipped(json =>
+        {
+            var guard = json["levels"]![2]!["people"]![0]!.AsObject();
+            foreach (var key in guard.Select(p => p.Key).ToList())
+                if (key is not ("name" or "role" or "at" or "yaw")) guard.Remove(key);
+            json["levels"]![12]!["task"]!.AsObject().Remove("kill");
+        }));
+        Assert.Empty(problems);
+        var p = levels[2].People[0];
+        Assert.Equal((true, false, 15f, 30f, 30f, 0.6f, 10f, 1, "soldier", 0), (p.Armed, p.Patrol, p.ShootRange, p.AttackRange, p.ListenRange, p.Accuracy, p.Damage, p.HitsToKill, p.Outfit, p.Route.Count));
+        Assert.Empty(levels[12].Task.Kill);
+    }
+
+    static List<ContentProblem> ReadWith(Action<JsonNode> edit, bool cutOff = false) => Read(ReadShipped(edit, cutOff)).problems;
+
+    /// <summary>The shipped file's text after <paramref name="edit"/>; cut off halfway when asked.</summary>
+    static string ReadShipped(Action<JsonNode> edit, bool cutOff = false)
+    {
+        string text = File.ReadAllText(Path.Combine(TrainYardContentLoader.Folder, TrainYardContentLoader.FileName));
+        var json = JsonNode.Parse(text)!;
+        edit(json);
+        return cutOff ? text[..(text.Length / 2)] : json.ToJsonString();
+    }
+
+    static (IReadOnlyList<LevelContent> levels, List<ContentProblem> problems) Read(string text)
     {
         var folder = Directory.CreateTempSubdirectory("trainyard-content").FullName;
         try
         {
-            string text = File.ReadAllText(Path.Combine(TrainYardContentLoader.Folder, TrainYardContentLoader.FileName));
-            var json = JsonNode.Parse(text)!;
-            edit(json);
-            File.WriteAllText(Path.Combine(folder, TrainYardContentLoader.FileName), cutOff ? text[..(text.Length / 2)] : json.ToJsonString());
-            return TrainYardContentLoader.Read(folder).problems;
+            File.WriteAllText(Path.Combine(folder, TrainYardContentLoader.FileName), text);
+            return TrainYardContentLoader.Read(folder);
         }
         finally
         {

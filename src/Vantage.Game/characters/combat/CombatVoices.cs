@@ -9,15 +9,17 @@ namespace Vantage.Game;
 public static class CombatVoices
 {
     const int Rate = 22050;
-    static AudioClip[]? alerts, taunts;
-
-    public static AudioClip[] Alerts => alerts ??= [Voice("alert", [(0.35f, 150f, 210f, 700f, 1200f)])];
-
-    public static AudioClip[] Taunts => taunts ??=
+    // Made once a process, as the sound bank's clips: immutable, so no reset has to forget them.
+    static readonly Lazy<AudioClip[]> alerts = new(() => [Voice("alert", [(0.35f, 150f, 210f, 700f, 1200f)])]);
+    static readonly Lazy<AudioClip[]> taunts = new(() =>
     [
         Voice("taunt1", [(0.18f, 130f, 120f, 600f, 1000f), (0.24f, 120f, 105f, 400f, 2000f)]),
         Voice("taunt2", [(0.16f, 140f, 150f, 750f, 1150f), (0.26f, 150f, 120f, 500f, 1700f)]),
-    ];
+    ]);
+
+    public static AudioClip[] Alerts => alerts.Value;
+
+    public static AudioClip[] Taunts => taunts.Value;
 
     /// <summary>Syllables of (seconds, pitch from, pitch to, first and second resonance in Hz).</summary>
     static AudioClip Voice(string name, (float seconds, float from, float to, float f1, float f2)[] syllables)

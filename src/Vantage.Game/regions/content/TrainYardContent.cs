@@ -1,8 +1,12 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Vantage.Game;
 
-/// <summary>The train yard's fifteen levels as its content file holds them.</summary>
+/// <summary>
+/// The train yard's fifteen levels as its content file holds them. Optional fields have setters the reader uses only
+/// when the file gives them, so a field left out keeps its default (an init-only one would be reset to zero).
+/// </summary>
 public sealed record TrainYardContent(IReadOnlyList<LevelContent> Levels);
 
 /// <summary>
@@ -21,36 +25,36 @@ public sealed record LevelStart(Vector3 At, float Yaw);
 /// </summary>
 public sealed record LevelPerson(string Name, string Role, Vector3 At, float Yaw)
 {
-    public bool Armed { get; init; } = true;
-    public bool Patrol { get; init; }
-    public bool PatrolOnce { get; init; }
-    public bool Run { get; init; }
-    public bool Hunt { get; init; }
-    public IReadOnlyList<Vector3> Route { get; init; } = [];
-    public float ShootRange { get; init; } = 15f;
-    public float AttackRange { get; init; } = 30f;
-    public float ListenRange { get; init; } = 30f;
-    public float Accuracy { get; init; } = 0.6f;
-    public float Damage { get; init; } = 10f;
-    public int HitsToKill { get; init; } = 1;
-    public string Outfit { get; init; } = "soldier";
+    [JsonInclude] public bool Armed { get; internal set; } = true;
+    [JsonInclude] public bool Patrol { get; internal set; }
+    [JsonInclude] public bool PatrolOnce { get; internal set; }
+    [JsonInclude] public bool Run { get; internal set; }
+    [JsonInclude] public bool Hunt { get; internal set; }
+    [JsonInclude] public IReadOnlyList<Vector3> Route { get; internal set; } = [];
+    [JsonInclude] public float ShootRange { get; internal set; } = 15f;
+    [JsonInclude] public float AttackRange { get; internal set; } = 30f;
+    [JsonInclude] public float ListenRange { get; internal set; } = 30f;
+    [JsonInclude] public float Accuracy { get; internal set; } = 0.6f;
+    [JsonInclude] public float Damage { get; internal set; } = 10f;
+    [JsonInclude] public int HitsToKill { get; internal set; } = 1;
+    [JsonInclude] public string Outfit { get; internal set; } = "soldier";
 }
 
 /// <summary>A shootable thing: "barrel" (explodes, hurting whoever stands within its blast), "drone" (flies its route round and round) or "truck" (drives its route once, carrying the barrel named in <see cref="Carries"/>).</summary>
 public sealed record LevelThing(string Name, string Kind, Vector3 At)
 {
-    public IReadOnlyList<Vector3> Route { get; init; } = [];
-    public float Speed { get; init; } = 4f;
-    public int Hits { get; init; } = 1;
-    public float BlastRadius { get; init; }
-    public string? Carries { get; init; }
+    [JsonInclude] public IReadOnlyList<Vector3> Route { get; internal set; } = [];
+    [JsonInclude] public float Speed { get; internal set; } = 4f;
+    [JsonInclude] public int Hits { get; internal set; } = 1;
+    [JsonInclude] public float BlastRadius { get; internal set; }
+    [JsonInclude] public string? Carries { get; internal set; }
 }
 
 /// <summary>The level is won once every person in <see cref="Kill"/> is dead and every thing in <see cref="Destroy"/> destroyed.</summary>
 public sealed record LevelTaskContent
 {
-    public IReadOnlyList<string> Kill { get; init; } = [];
-    public IReadOnlyList<string> Destroy { get; init; } = [];
+    [JsonInclude] public IReadOnlyList<string> Kill { get; internal set; } = [];
+    [JsonInclude] public IReadOnlyList<string> Destroy { get; internal set; } = [];
 }
 
 /// <summary>
@@ -60,8 +64,8 @@ public sealed record LevelTaskContent
 /// </summary>
 public sealed record LevelRule(string Kind, string Reason)
 {
-    public string? Who { get; init; }
-    public Vector3 Point { get; init; }
-    public float Radius { get; init; } = 2f;
-    public float Seconds { get; init; }
+    [JsonInclude] public string? Who { get; internal set; }
+    [JsonInclude] public Vector3 Point { get; internal set; }
+    [JsonInclude] public float Radius { get; internal set; } = 2f;
+    [JsonInclude] public float Seconds { get; internal set; }
 }
