@@ -135,6 +135,7 @@ public class TrainYardLevelRunTests : GameFixture
     // level, what the player does (wait, shoot a name, fire wide, stand at a point), the reason it is lost
     [InlineData(5, "wait", "THE EXPERT BOARDED THE TRAIN")]
     [InlineData(6, "shoot level6Hostage", "THE HOSTAGE WAS KILLED")]
+    [InlineData(6, "wait", "THE TERRORIST ESCAPED")]
     [InlineData(7, "wait", "THE TRUCK REACHED THE TRAIN")]
     [InlineData(10, "wait", "THE MECHANIC GOT INTO THE TRAIN")]
     [InlineData(11, "wait", "HE GOT HIS HANDS ON THE EXPLOSIVES")]
