@@ -27,6 +27,11 @@ public static class GameStatics
         CityNavigation.ResetStatics();
         ContentFault.ResetStatics();
         RegionSelection.ResetStatics();
+        LevelsHandler.ResetStatics();
+        RegionChoice.ResetStatics();
+        TrainYardNavigation.ResetStatics();
+        TrainYardMission.ResetStatics();
+        PersonDamage.ResetStatics();
         WheelOfFortune.ResetStatics();
         OfferPanel.ResetStatics();
         videomanager.ResetStatics();

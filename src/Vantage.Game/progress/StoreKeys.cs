@@ -72,6 +72,15 @@ public static class StoreKeys
         _ => throw new ArgumentOutOfRangeException(nameof(city), city, "cities are 1 and 2"),
     };
 
+    /// <summary>The unlock key of level <paramref name="n"/> (2..15) of the train yard.</summary>
+    public static string TrainYard(int n) => Numbered("trainyard", n, 2, 15);
+
+    /// <summary>The unlock key of level <paramref name="n"/> (2..10) of the ship.</summary>
+    public static string Ship(int n) => Numbered("ship", n, 2, 10);
+
+    /// <summary>The unlock key of level <paramref name="n"/> (2..9) of the abandoned city.</summary>
+    public static string Zombie(int n) => Numbered("zombie", n, 2, 9);
+
     /// <summary>The owned key of rifle <paramref name="n"/> (1..9).</summary>
     public static string Gun(int n) => Numbered("gun", n, 1, 9);
 

@@ -121,7 +121,7 @@ public sealed class PropKit
         }
     }
 
-    /// <summary>The district's merged meshes ("CityMeshes") and colliders ("CityColliders") under <paramref name="root"/>.</summary>
+    /// <summary>The merged meshes ("CityMeshes") and colliders ("CityColliders") of a district or the train yard under <paramref name="root"/>.</summary>
     public void BuildUnder(Transform root)
     {
         var drawn = new GameObject("CityMeshes");

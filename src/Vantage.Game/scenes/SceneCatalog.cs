@@ -12,9 +12,9 @@ public static class SceneCatalog
         SceneManager.Register(SceneIndex.City1Missions, new CitySceneBuilder(CampaignCities.City1));
         SceneManager.Register(SceneIndex.MainMenu, new MainMenuSceneBuilder());
         SceneManager.Register(SceneIndex.City2Missions, new CitySceneBuilder(CampaignCities.City2));
-        SceneManager.Register(SceneIndex.RegionScreen, new PlaceholderSceneBuilder("Regions", "REGIONS", "The train yard, the ship and the abandoned city are chosen here."));
+        SceneManager.Register(SceneIndex.RegionScreen, new RegionScreenSceneBuilder());
         // Scene 5 is entered with a target of 6, so it carries the loader.
         SceneManager.Register(SceneIndex.RegionWaypoint, new LoaderSceneBuilder("RegionWaypoint"));
-        SceneManager.Register(SceneIndex.RegionMission, new PlaceholderSceneBuilder("RegionMission", "REGION MISSION", "A region's mission is played here."));
+        SceneManager.Register(SceneIndex.RegionMission, new TrainYardSceneBuilder());
     }
 }
