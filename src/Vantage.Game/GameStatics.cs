@@ -9,6 +9,10 @@ public static class GameStatics
         Loading.ResetStatics();
         MainMenuScript.ResetStatics();
         SecureAdManager.ResetStatics();
+        AdOverlay.ResetStatics();
+        CrossPromController.ResetStatics();
+        CrossPromVideo.ResetStatics();
+        RemoteAdReader.ResetStatics();
         General.ResetStatics();
         Player_Controller.ResetStatics();
         Raycasting.ResetStatics();

@@ -332,7 +332,7 @@ public sealed class MainMenuScript : MonoBehaviour
     }
 
     /// <summary>The free reward video; watched, it pays the welcome gift.</summary>
-    public void Free_Reward() => SecureAdManager.ShowRewardAd(FreeRewardTag);
+    public void Free_Reward() => SecureAdManager.Instance?.ShowRewardAd(FreeRewardTag);
 
     public void CloseReward() => rewardPanel?.Hide();
 
@@ -368,14 +368,19 @@ public sealed class MainMenuScript : MonoBehaviour
 
     // ---- ads ----
 
-    public void city_choice_Back_btn() => SecureAdManager.ShowInterstitial();
-    public void show_Banner() => SecureAdManager.ShowBanner();
-    public void Hide_Banner() => SecureAdManager.HideBanner();
+    public void city_choice_Back_btn() => SecureAdManager.Instance?.ShowInterstialAd();
+    public void show_Banner() => SecureAdManager.Instance?.ShowBannerAd();
+    public void Hide_Banner() => SecureAdManager.Instance?.HideBanner();
 
-    /// <summary>Closes the offer panel; the cross-promotion behind it is not built yet.</summary>
-    public void Close_Offer_Panle() => offerShop?.SetActive(false);
+    /// <summary>Closes the offer panel; the cross-promotion panel comes after its delay.</summary>
+    public void Close_Offer_Panle()
+    {
+        offerShop?.SetActive(false);
+        CrossPromController.instance?.setwidth();
+        CrossPromController.instance?.InvokeNewAd();
+    }
 
-    public void close_cross_promo() => offerShop?.SetActive(false);
+    public void close_cross_promo() => CrossPromController.instance?.OnQuitClick();
 
     /// <summary>Stands in for a new process.</summary>
     internal static void ResetStatics()

@@ -8,6 +8,10 @@ public static class Platform
     /// <summary>The game's own package identifier, appended to store links.</summary>
     public const string PackageId = "com.vantage.sniper";
     public const string StorePage = "market://details?id=" + PackageId;
+    /// <summary>The application's version string.</summary>
+    public const string Version = "1.0";
+    /// <summary>Where cross-promotion videos are stored (the data folder's secure/); empty: nowhere.</summary>
+    public static string SecureFolder { get; set; } = "";
 
     public static Settings Settings { get; set; } = new();
 
@@ -47,6 +51,7 @@ public static class Platform
         Settings = new Settings();
         StoreOpener = new LoggedStoreOpener();
         AdNetworks = SimulatedNetworks;
+        SecureFolder = "";
         QuitRequested = false;
     }
 

@@ -14,7 +14,6 @@ public sealed class RemoteConfig(RemoteDocuments documents)
     readonly Lock gate = new();
     Dictionary<string, bool>? fetched;
 
-    public RemoteFetchStatus LastFetchStatus { get; private set; }
     /// <summary>When the last successful fetch ended (UTC, from the wall clock given to the fetch).</summary>
     public DateTime LastFetchTime { get; private set; }
 
@@ -30,18 +29,12 @@ public sealed class RemoteConfig(RemoteDocuments documents)
     /// </summary>
     public Task FetchAsync(DateTime utcNow) => Task.Run(async () =>
     {
-        try
+        using var document = await documents.FetchDocument(RemoteDocuments.ConfigDocument).ConfigureAwait(false);
+        var values = Booleans(document.RootElement);
+        lock (gate)
         {
-            using var document = await documents.FetchDocument(RemoteDocuments.ConfigDocument).ConfigureAwait(false);
-            var values = Booleans(document.RootElement);
-            lock (gate) fetched = values;
+            fetched = values;
             LastFetchTime = utcNow;
-            LastFetchStatus = RemoteFetchStatus.Success;
-        }
-        catch
-        {
-            LastFetchStatus = RemoteFetchStatus.Failure;
-            throw;
         }
     });
 

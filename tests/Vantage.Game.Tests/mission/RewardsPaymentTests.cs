@@ -74,10 +74,12 @@ public class RewardsPaymentTests : RewardsFixture
     public void The_double_button_only_asks_for_the_reward_video()
     {
         Complete(1, 6);
+        Ads.StartManager();
         Assert.True(UiAutomation.Click(nameof(General.DubbleCoinWatch)));
         Frame();
 
-        Assert.Contains("Tamlo ShowRewardAd Watch_DubbleCoin", Log);
+        Assert.Equal("Show Rewarded", Ads.Second.Calls[^1]);
+        Assert.Equal(RewardTags.WatchDubbleCoin, SecureAdManager.Instance!.RewardType);
         Assert.Equal(Coin_Manager.StartingCoins, StoredCoins);
         Assert.Equal(6, Store.GetInt("currentmission"));
         Assert.True(General.completePanel!.activeSelf);

@@ -1,0 +1,261 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Vantage.Engine;
+using Random = Vantage.Engine.Random;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// The cross-promotion panel: shows a drawn game (by weight or uniformly, never this application) with
+/// its name and its looping video, opens its store page, re-shows 180 to 300 s after it is closed, and
+/// refreshes the stored videos at most every 3 days. One for the run.
+/// </summary>
+public sealed class CrossPromController : MonoBehaviour
+{
+    public static CrossPromController? instance;
+
+    /// <summary>Redraws of one showing before it gives up (every game is this application, or repeats).</summary>
+    public const int RedrawLimit = 16;
+
+    public bool m_Disabled, m_DisableAutoAdShow, m_OfflineMode;
+    public bool m_WeightedRandom = true;
+    public bool m_FilterInstalledGames = true;
+    public CrossPromOptions? m_OptionsAsset;
+    public Vector2 m_TimerDurationRange = new(180f, 300f);
+    public int m_UpdateFrequency = 3;
+    public GameObject? m_AdPanel;
+    public Text? m_Title;
+    public CrossPromVideo? m_video;
+    public GameAd? m_ChosenAd;
+    public bool m_IsDownloading;
+    public string link = "";
+    public RectTransform? adPosition;
+    public Action<GameAd>? Event_OnAdShow, Event_OnAdDownload, Event_OnAdQuit;
+    public bool _DownloadSuccess;
+
+    /// <summary>The version key existed at start.</summary>
+    public bool versionKeyFound;
+
+    Coroutine? scheduled;
+
+    /// <summary>A show is waiting for its delay.</summary>
+    public bool IsShowScheduled => scheduled is not null;
+
+    protected override void Awake()
+    {
+        if (instance is not null && !ReferenceEquals(instance, this))
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start()
+    {
+        if (ReferenceEquals(instance, this)) Init();
+    }
+
+    public void Init()
+    {
+        adPosition = m_AdPanel?.transform as RectTransform;
+        versionKeyFound = ProgressStore.Current.HasKey(CrossPromStaticData.VersionKey);
+        if (m_FilterInstalledGames) m_OptionsAsset?.FilterInstalledGames(IsThisGameInstalled);
+    }
+
+    public bool IsThisGameInstalled(GameAd _GameAd) => m_FilterInstalledGames && Platform.IsPackageInstalled(_GameAd.m_PackageID);
+
+    // ---- refreshing the videos ----
+
+    public void CheckForUpdates()
+    {
+        if (m_FilterInstalledGames) m_OptionsAsset?.FilterInstalledGames(IsThisGameInstalled);
+        if (m_OfflineMode || m_OptionsAsset is null || !IsUpdateTime() || !Online) return;
+        StartCoroutine(nameof(GetDataIE));
+    }
+
+    static bool Online => string.IsNullOrWhiteSpace(Platform.Settings.ConnectivityProbeAddress) || MainMenuScript.connectionStatus;
+
+    public bool IsUpdateTime()
+    {
+        var store = ProgressStore.Current;
+        if (!store.HasKey(CrossPromStaticData.LastUpdate) || store.GetInt(CrossPromStaticData.LastUpdateStatus, 0) != 1) return true;
+        // A time that cannot be read counts as long ago.
+        if (!DateTime.TryParse(store.GetString(CrossPromStaticData.LastUpdate), CultureInfo.InvariantCulture,
+                DateTimeStyles.RoundtripKind, out var last)) return true;
+        return (EngineLoop.Wall.UtcNow - last.ToUniversalTime()).TotalDays >= m_UpdateFrequency;
+    }
+
+    public IEnumerator GetDataIE()
+    {
+        _DownloadSuccess = false;
+        m_IsDownloading = true;
+        yield return null;
+        StartCoroutine(nameof(UpdateImagesIE));
+        var store = ProgressStore.Current;
+        store.SetString(CrossPromStaticData.LastUpdate, EngineLoop.Wall.UtcNow.ToString(CrossPromStaticData.DateFormat, CultureInfo.InvariantCulture));
+        store.SetInt(CrossPromStaticData.LastUpdateStatus, _DownloadSuccess ? 1 : 0);
+        m_IsDownloading = false;
+    }
+
+    public IEnumerator UpdateImagesIE()
+    {
+        _DownloadSuccess = false;
+        m_IsDownloading = true;
+        var options = m_OptionsAsset!;
+        var documents = SecureAdManager.Instance?.Documents;
+        foreach (var game in options.m_PromoGamesList.ToArray())
+        {
+            if (options.DoesImageExists(game.m_Name)) continue;
+            bool? done = null;
+            string name = game.m_Name, address = game.m_ImageUrls;
+            if (documents is null) done = false;
+            else Task.Run(async () =>
+            {
+                // Fetched and written on the worker; only the outcome comes back.
+                var bytes = await documents.FetchLink(address).ConfigureAwait(false);
+                options.SetVideoPath(name, bytes);
+            }).PostTo(MainThreadQueue.Current, () => done = true, why =>
+            {
+                Debug.LogWarning($"cross-promotion video of '{name}' not stored: {why}");
+                done = false;
+            });
+            yield return new WaitUntil(() => done.HasValue);
+            _DownloadSuccess = done!.Value;
+            ProgressStore.Current.SetInt(CrossPromStaticData.LastUpdateStatus, _DownloadSuccess ? 1 : 0);
+        }
+        m_IsDownloading = false;
+    }
+
+    // ---- showing ----
+
+    public void InvokeNewAd()
+    {
+        if (scheduled is not null) return;
+        int delay = (int)Random.Range(m_TimerDurationRange.X, m_TimerDurationRange.Y);
+        scheduled = StartCoroutine(ShowAfter(delay));
+    }
+
+    public void InvokeNewAd(bool _SkipTimer)
+    {
+        if (!_SkipTimer)
+        {
+            InvokeNewAd();
+            return;
+        }
+        CancelScheduled();
+        ShowAd();
+    }
+
+    IEnumerator ShowAfter(int seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        scheduled = null;
+        ShowAd();
+    }
+
+    void CancelScheduled()
+    {
+        if (scheduled is null) return;
+        StopCoroutine(scheduled);
+        scheduled = null;
+    }
+
+    public void ShowAd()
+    {
+        var options = m_OptionsAsset;
+        if (m_Disabled || options is null || options.m_PromoGamesList.Count == 0 || m_IsDownloading)
+        {
+            InvokeNewAd();
+            return;
+        }
+        var list = options.m_PromoGamesList;
+        for (int attempt = 0; attempt < RedrawLimit; attempt++)
+        {
+            var game = options.GetRandomAd(m_WeightedRandom);
+            if (game.m_PackageID == Platform.PackageId) continue;
+            if (!options.DoesImageExists(game.m_Name)) return;
+            if (!m_WeightedRandom && game.SameAs(m_ChosenAd) && list.Count > 1) continue;
+            Show(game, options.GetVideo(game)!);
+            return;
+        }
+    }
+
+    void Show(GameAd game, string video)
+    {
+        m_ChosenAd = game;
+        m_AdPanel?.SetActive(true);
+        if (m_Title is not null) m_Title.text = game.m_Name;
+        m_video?.Play(video, game.m_Name);
+        Event_OnAdShow?.Invoke(game);
+    }
+
+    public void OnQuitClick()
+    {
+        if (m_ChosenAd is not null) Event_OnAdQuit?.Invoke(m_ChosenAd);
+        m_AdPanel?.SetActive(false);
+        if (!m_DisableAutoAdShow) InvokeNewAd();
+    }
+
+    public void OnDownloadClick()
+    {
+        if (m_ChosenAd is not null) Event_OnAdDownload?.Invoke(m_ChosenAd);
+        m_AdPanel?.SetActive(false);
+        if (!m_DisableAutoAdShow) InvokeNewAd();
+        if (m_ChosenAd is null) return;
+        link = m_ChosenAd.m_AndroidUrl;
+        Platform.OpenStorePage(link);
+    }
+
+    public void DisableCrossProm()
+    {
+        m_Disabled = true;
+        CancelScheduled();
+    }
+
+    // ---- layouts ----
+
+    /// <summary>The side panel: tilted, at the right edge, sliding in.</summary>
+    public void setwidth()
+    {
+        if (adPosition is null) return;
+        adPosition.sizeDelta = new Vector2(600, 700);
+        adPosition.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 15f * Mathf.Deg2Rad);
+        adPosition.anchorMin = adPosition.anchorMax = new Vector2(1f, 0.5f);
+        adPosition.localPosition = new Vector3(1250, 0, 0);
+        StartCoroutine(SlideIn());
+    }
+
+    /// <summary>The small card beside the gift.</summary>
+    public void setwidthGift()
+    {
+        if (adPosition is null) return;
+        adPosition.sizeDelta = new Vector2(350, 400);
+        adPosition.localPosition = new Vector3(289, 270, 0);
+        adPosition.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -15f * Mathf.Deg2Rad);
+    }
+
+    // The panel's entry: from off the right edge to its place, in real time so a paused menu still shows it.
+    IEnumerator SlideIn()
+    {
+        const float Length = 0.4f, To = 300f;
+        for (float t = 0f; t < Length; t += Time.unscaledDeltaTime)
+        {
+            float x = Mathf.Lerp(1250f, To, Ease(t / Length));
+            adPosition!.localPosition = new Vector3(x, 0, 0);
+            yield return null;
+        }
+        adPosition!.localPosition = new Vector3(To, 0, 0);
+    }
+
+    static float Ease(float t) => t * t * (3f - 2f * t);
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    internal static void ResetStatics() => instance = null;
+}
