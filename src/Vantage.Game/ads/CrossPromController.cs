@@ -171,17 +171,20 @@ public sealed class CrossPromController : MonoBehaviour
             InvokeNewAd();
             return;
         }
-        var list = options.m_PromoGamesList;
-        for (int attempt = 0; attempt < RedrawLimit; attempt++)
+        GameAd? pick = null;
+        for (int attempt = 0; attempt < RedrawLimit && pick is null; attempt++)
         {
             var game = options.GetRandomAd(m_WeightedRandom);
-            if (game.m_PackageID == Platform.PackageId) continue;
-            if (!options.DoesImageExists(game.m_Name)) return;
-            if (!m_WeightedRandom && game.SameAs(m_ChosenAd) && list.Count > 1) continue;
-            Show(game, options.GetVideo(game)!);
-            return;
+            if (MayShow(game, options)) pick = game;
         }
+        // Past the redraws, the first game in the list that may show, so luck never shows the application itself.
+        pick ??= options.m_PromoGamesList.Find(g => MayShow(g, options) && (!m_WeightedRandom || g.m_Probability is not { m_ChanceWeight: <= 0f }));
+        if (pick is null || !options.DoesImageExists(pick.m_Name)) return;
+        Show(pick, options.GetVideo(pick)!);
     }
+
+    bool MayShow(GameAd game, CrossPromOptions options) =>
+        game.m_PackageID != Platform.PackageId && (m_WeightedRandom || !game.SameAs(m_ChosenAd) || options.m_PromoGamesList.Count < 2);
 
     void Show(GameAd game, string video)
     {

@@ -16,8 +16,8 @@ public sealed class CrossPromVideo : MonoBehaviour
     public GameObject? screen, still;
     public Text? stillName;
 
-    /// <summary>Starts a decoder for a file; tests put a stand-in here.</summary>
-    public static Func<string, VideoDecoder> Decoders { get; set; } = path => new VideoDecoder(path, Width, Height);
+    /// <summary>Starts a decoder for a file; null shows the still (tests that only draw games put that here).</summary>
+    public static Func<string, VideoDecoder?> Decoders { get; set; } = path => new VideoDecoder(path, Width, Height);
 
     VideoDecoder? decoder;
     string playing = "";
