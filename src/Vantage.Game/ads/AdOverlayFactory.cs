@@ -19,12 +19,12 @@ public static class AdOverlayFactory
         var overlay = canvas.gameObject.AddComponent<AdOverlay>();
 
         BuildBanners(root, overlay);
-        BuildFullScreen(root, overlay);
-
+        // Under the full-screen ad, which draws over it once it opens.
         var loading = UiBuilder.Fill(root, "LoadingPanel");
         UiBuilder.Image(loading, Palette.Dim, catchesPointer: true);
         UiBuilder.Text(UiBuilder.Element(loading, "LoadingPanelText", Vector2.Zero, new Vector2(800, 60)), "Loading...", 34, Palette.Ivory);
         UiBuilder.Hidden(loading.gameObject);
+        BuildFullScreen(root, overlay);
 
         var manager = canvas.gameObject.AddComponent<SecureAdManager>();
         manager.overlay = overlay;
@@ -40,8 +40,8 @@ public static class AdOverlayFactory
         UiBuilder.Image(banner, Palette.Slate, SpriteShape.RoundedRectangle, catchesPointer: true);
         UiBuilder.Image(UiBuilder.Element(banner, "adBannerEdge", new Vector2(-300, 0), new Vector2(12, 60)), Palette.Amber, SpriteShape.RoundedRectangle);
         Icons.Draw(UiBuilder.Element(banner, "adBannerIcon", new Vector2(-258, 0), new Vector2(54, 54)), Icon.Star);
-        overlay.bannerText = UiBuilder.Text(UiBuilder.Element(banner, "bannerText", new Vector2(30, 6), new Vector2(540, 40)), "", 22, Palette.Ivory, TextAnchor.MiddleLeft);
-        UiBuilder.Text(UiBuilder.Element(banner, "adBannerMark", new Vector2(30, -24), new Vector2(540, 22)), "AD  Vantage", 15, Palette.Muted, TextAnchor.MiddleLeft);
+        overlay.bannerText = UiBuilder.Text(UiBuilder.Element(banner, "bannerText", new Vector2(50, 6), new Vector2(500, 40)), "", 22, Palette.Ivory, TextAnchor.MiddleLeft);
+        UiBuilder.Text(UiBuilder.Element(banner, "adBannerMark", new Vector2(50, -24), new Vector2(500, 22)), "AD  Vantage", 15, Palette.Muted, TextAnchor.MiddleLeft);
         overlay.adBanner = UiBuilder.Hidden(banner.gameObject);
 
         var big = UiBuilder.Element(root, "adBigBanner", Vector2.Zero, new Vector2(300, 250));
@@ -88,7 +88,7 @@ public static class AdOverlayFactory
         overlay.adProgress = bar;
 
         var close = UiBuilder.Button(screen, overlay, nameof(AdOverlay.CloseAd), "CLOSE", new Vector2(490, 310), new Vector2(260, 56), Palette.Steel);
-        overlay.closeLabel = close.GetComponentInChildren<Text>();
+        overlay.closeLabel = close.GetComponentInChildren<Text>(includeInactive: true);
         overlay.AdCloseButton = close.gameObject;
         overlay.adFullScreen = UiBuilder.Hidden(screen.gameObject);
     }
