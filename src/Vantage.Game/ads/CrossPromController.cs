@@ -220,37 +220,31 @@ public sealed class CrossPromController : MonoBehaviour
 
     // ---- layouts ----
 
-    /// <summary>The side panel: tilted, at the right edge, sliding in.</summary>
+    /// <summary>The side panel: tilted at the right edge, sliding in from beyond it.</summary>
     public void setwidth()
     {
         if (adPosition is null) return;
         adPosition.sizeDelta = new Vector2(600, 700);
+        // The reference screen is 720 high: the tilted panel is drawn at 80 % so it fits.
+        adPosition.localScale = new Vector3(0.8f, 0.8f, 1f);
         adPosition.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 15f * Mathf.Deg2Rad);
         adPosition.anchorMin = adPosition.anchorMax = new Vector2(1f, 0.5f);
-        adPosition.localPosition = new Vector3(1250, 0, 0);
+        adPosition.anchoredPosition = new Vector2(SlideFrom, 0);
         StartCoroutine(SlideIn());
     }
 
-    /// <summary>The small card beside the gift.</summary>
-    public void setwidthGift()
-    {
-        if (adPosition is null) return;
-        adPosition.sizeDelta = new Vector2(350, 400);
-        adPosition.localPosition = new Vector3(289, 270, 0);
-        adPosition.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -15f * Mathf.Deg2Rad);
-    }
+    // From the right of the screen (1250 from its middle) to the panel's place, in real time so a paused menu still shows it.
+    const float SlideFrom = 1250f - Screen.ReferenceWidth / 2f, SlideTo = -290f;
 
-    // The panel's entry: from off the right edge to its place, in real time so a paused menu still shows it.
     IEnumerator SlideIn()
     {
-        const float Length = 0.4f, To = 300f;
+        const float Length = 0.4f;
         for (float t = 0f; t < Length; t += Time.unscaledDeltaTime)
         {
-            float x = Mathf.Lerp(1250f, To, Ease(t / Length));
-            adPosition!.localPosition = new Vector3(x, 0, 0);
+            adPosition!.anchoredPosition = new Vector2(Mathf.Lerp(SlideFrom, SlideTo, Ease(t / Length)), 0);
             yield return null;
         }
-        adPosition!.localPosition = new Vector3(To, 0, 0);
+        adPosition!.anchoredPosition = new Vector2(SlideTo, 0);
     }
 
     static float Ease(float t) => t * t * (3f - 2f * t);

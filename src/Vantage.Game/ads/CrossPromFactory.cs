@@ -19,8 +19,9 @@ public static class CrossPromFactory
         var ui = canvas.gameObject.AddComponent<CrossPromBasicUI>();
         controller.m_OptionsAsset = options;
 
-        var panel = UiBuilder.Panel(canvas.transform, "crossPromPanel", new Vector2(300, 0), new Vector2(600, 700), Palette.Panel);
+        var panel = UiBuilder.Panel(canvas.transform, "crossPromPanel", new Vector2(-290, 0), new Vector2(600, 700), Palette.Panel);
         panel.anchorMin = panel.anchorMax = new Vector2(1f, 0.5f);
+        panel.localScale = new Vector3(0.8f, 0.8f, 1f);
         UiBuilder.Image(UiBuilder.Element(panel, "crossPromEdge", new Vector2(0, 338), new Vector2(560, 8)), Palette.Amber, SpriteShape.RoundedRectangle);
         UiBuilder.Text(UiBuilder.Element(panel, "crossPromHeading", new Vector2(0, 290), new Vector2(540, 50)), "MORE GAMES FROM US", 30, Palette.Muted);
 
