@@ -28,6 +28,7 @@ public sealed class AdOverlay : MonoBehaviour, IAdPresenter
     float shown, length;
     int nextAd;
     int escapeFrame = -1;
+    int shownSeconds = -1;
 
     /// <summary>A full-screen ad is on screen, or Esc closed one this frame: Esc is the ad's, not the game's.</summary>
     public static bool OwnsEscape => instance is { } o && (o.finished is not null || o.escapeFrame == Time.frameCount);
@@ -54,6 +55,7 @@ public sealed class AdOverlay : MonoBehaviour, IAdPresenter
         this.format = format;
         this.finished = finished;
         shown = 0f;
+        shownSeconds = -1;
         var ads = Platform.Settings.Ads;
         length = (float)(format == AdFormat.Rewarded ? ads.RewardVideoSeconds : ads.CloseButtonAfterSeconds);
         var ad = NextAd();
@@ -116,10 +118,13 @@ public sealed class AdOverlay : MonoBehaviour, IAdPresenter
         float left = MathF.Max(0f, length - shown);
         bool ended = left <= 0f;
         bool reward = format == AdFormat.Rewarded;
-        if (adCountdown is not null)
+        // A new text only when the second shown changes: a string a frame would be garbage a frame.
+        int seconds = (int)MathF.Ceiling(left);
+        if (adCountdown is not null && seconds != shownSeconds)
             adCountdown.text = reward
-                ? ended ? "REWARD EARNED" : $"REWARD IN {MathF.Ceiling(left):0}"
-                : ended ? "" : $"CLOSE IN {MathF.Ceiling(left):0}";
+                ? ended ? "REWARD EARNED" : $"REWARD IN {seconds}"
+                : ended ? "" : $"CLOSE IN {seconds}";
+        shownSeconds = seconds;
         if (adProgress is not null) adProgress.fillAmount = length > 0f ? MathF.Min(1f, shown / length) : 1f;
         AdCloseButton?.SetActive(reward || ended);
         if (closeLabel is not null) closeLabel.text = reward && !ended ? "SKIP (NO REWARD)" : "CLOSE";

@@ -16,6 +16,7 @@ public sealed class RemoteDocuments
     /// <summary>A promoted game's video; larger answers are refused.</summary>
     public const int VideoLimit = 32 << 20;
 
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(string address, TimeSpan timeout), HttpClient> clients = new();
     readonly HttpClient? client;
     readonly string? folder;
 
@@ -31,7 +32,9 @@ public sealed class RemoteDocuments
         }
         else if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
         {
-            client = new HttpClient { Timeout = timeout, BaseAddress = new Uri(address.EndsWith('/') ? address : address + "/") };
+            // One client per address and timeout for the whole process: every pass through the loader asks again.
+            client = clients.GetOrAdd((address, timeout), key =>
+                new HttpClient { Timeout = key.timeout, BaseAddress = new Uri(key.address.EndsWith('/') ? key.address : key.address + "/") });
         }
     }
 

@@ -54,10 +54,11 @@ public sealed class VideoDecoder : IDisposable
         try
         {
             await FFMpegArguments
-                .FromFileInput(path, verifyExists: true, o => o.WithCustomArgument("-re -stream_loop -1"))
+                .FromFileInput(path, verifyExists: true, o => o.WithCustomArgument("-nostats -re -stream_loop -1"))
                 .OutputToPipe(new StreamPipeSink(Read), o => o
                     .WithCustomArgument($"-an -vf scale={Width}:{Height} -pix_fmt rgba")
                     .ForceFormat("rawvideo"))
+                .WithLogLevel(FFMpegCore.Enums.FFMpegLogLevel.Error)
                 .CancellableThrough(stop.Token)
                 .ProcessAsynchronously()
                 .ConfigureAwait(false);
