@@ -86,6 +86,23 @@ public class RewardsPaymentTests : RewardsFixture
         Assert.False(General.DoubleCoin);
     }
 
+    [Fact]
+    public void The_double_video_watched_to_its_end_pays_twice_once_and_goes_on_to_the_next_mission()
+    {
+        Store.SetInt("FirstTime", -1); // past the first run, so the loader writes no defaults
+        Complete(1, 1, headShots: 3);
+        Ads.StartManager();
+        Ads.WatchToEnd(Ads.Second, () => Assert.True(UiAutomation.Click(nameof(General.DubbleCoinWatch))));
+        Assert.Equal(Coin_Manager.StartingCoins + 2 * 2500, StoredCoins);
+        Assert.True(General.DoubleCoin);
+        Assert.Equal(2, Store.GetInt("currentmission"));
+
+        Ads.Second.Raise(AdEventKind.Rewarded, AdFormat.Rewarded, "1 coins");
+        Frame();
+        Assert.Equal(Coin_Manager.StartingCoins + 2 * 2500, StoredCoins);
+        Assert.Equal(2, Store.GetInt("currentmission"));
+    }
+
     [Theory]
     [InlineData(nameof(General.MainMenuScriptFunction), SceneIndex.Boot)]
     [InlineData(nameof(General.RestartButton), SceneIndex.City1Missions)]
