@@ -14,7 +14,7 @@ public class VideoTests : GameFixture
     public void A_shipped_video_decodes_on_a_worker_and_loops_past_its_own_length()
     {
         Skip.IfNot(HasFfmpeg, "ffmpeg is not installed (apt-get install ffmpeg)");
-        using var decoder = new VideoDecoder(Shipped, CrossPromVideo.Width, CrossPromVideo.Height);
+        var decoder = new VideoDecoder(Shipped, CrossPromVideo.Width, CrossPromVideo.Height);
         // The main thread does nothing meanwhile: every frame counted was decoded elsewhere.
         long deadline = Environment.TickCount64 + 20_000;
         while (decoder.FramesDecoded < 70 && decoder.Failure is null && Environment.TickCount64 < deadline) Thread.Yield();
@@ -24,6 +24,23 @@ public class VideoTests : GameFixture
         var frame = new byte[decoder.FrameBytes];
         Assert.True(decoder.TakeFrame(frame));
         Assert.Contains(frame, b => b != 0);
+
+        // Stopped, the ffmpeg process goes too: a panel shown many times leaves no decoders behind.
+        Assert.Single(DecodersOf(Shipped));
+        decoder.Dispose();
+        deadline = Environment.TickCount64 + 10_000;
+        while (DecodersOf(Shipped).Count > 0 && Environment.TickCount64 < deadline) Thread.Yield();
+        Assert.Empty(DecodersOf(Shipped));
+    }
+
+    static List<int> DecodersOf(string path) => System.Diagnostics.Process.GetProcessesByName("ffmpeg")
+        .Where(p => CommandLine(p.Id).Contains(path)).Select(p => p.Id).ToList();
+
+    // A process that ended since it was listed has no command line any more.
+    static string CommandLine(int id)
+    {
+        try { return File.ReadAllText($"/proc/{id}/cmdline"); }
+        catch (IOException) { return ""; }
     }
 
     [SkippableFact]
@@ -43,6 +60,7 @@ public class VideoTests : GameFixture
         Assert.True(video.screen!.activeSelf);
         Assert.False(video.still.activeSelf);
         Assert.True(TexturePixels.Find(CrossPromVideo.TextureKey)!.version >= 3);
+        video.Stop();
     }
 
     [Fact]
