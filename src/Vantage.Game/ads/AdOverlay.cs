@@ -62,6 +62,8 @@ public sealed class AdOverlay : MonoBehaviour, IAdPresenter
         if (adTitle is not null) adTitle.text = ad.Title;
         if (adLine is not null) adLine.text = ad.Line;
         if (adNetwork is not null) adNetwork.text = $"AD  {Kind(format)} from the {network} network";
+        // The crosshair sweeps the art only while a video plays.
+        sweep?.gameObject.SetActive(format == AdFormat.Rewarded);
         adFullScreen?.SetActive(true);
         Refresh();
     }
