@@ -13,6 +13,8 @@ public static class GameStatics
         CrossPromController.ResetStatics();
         CrossPromVideo.ResetStatics();
         RemoteAdReader.ResetStatics();
+        NativeAdFiller.ResetStatics();
+        CustomAdObjects.ResetStatics();
         General.ResetStatics();
         Player_Controller.ResetStatics();
         Raycasting.ResetStatics();

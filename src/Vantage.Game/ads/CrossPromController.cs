@@ -72,8 +72,20 @@ public sealed class CrossPromController : MonoBehaviour
     public void CheckForUpdates()
     {
         if (m_FilterInstalledGames) m_OptionsAsset?.FilterInstalledGames(IsThisGameInstalled);
-        if (m_OfflineMode || m_OptionsAsset is null || !IsUpdateTime() || !Online) return;
+        if (m_OfflineMode || m_OptionsAsset is null || !IsUpdateTime() || !Online)
+        {
+            FeedNativeAds();
+            return;
+        }
         StartCoroutine(nameof(GetDataIE));
+    }
+
+    // The native-ad buttons show the games whose videos are stored, once the refresh is over.
+    void FeedNativeAds()
+    {
+        if (m_OptionsAsset is not { } options || NativeAdFiller.instance is not { } filler) return;
+        filler.Feed(options.m_PromoGamesList.Where(g => g.m_PackageID != Platform.PackageId && options.DoesImageExists(g.m_Name))
+            .Select(g => (options.GetVideo(g)!, g.m_AndroidUrl)).ToList());
     }
 
     static bool Online => string.IsNullOrWhiteSpace(Platform.Settings.ConnectivityProbeAddress) || MainMenuScript.connectionStatus;
@@ -127,6 +139,7 @@ public sealed class CrossPromController : MonoBehaviour
             ProgressStore.Current.SetInt(CrossPromStaticData.LastUpdateStatus, _DownloadSuccess ? 1 : 0);
         }
         m_IsDownloading = false;
+        FeedNativeAds();
     }
 
     // ---- showing ----

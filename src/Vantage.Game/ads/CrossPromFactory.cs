@@ -43,6 +43,7 @@ public static class CrossPromFactory
         UiBuilder.Button(panel, ui, nameof(CrossPromBasicUI.ExitButtonClicked), "X", new Vector2(255, 300), new Vector2(56, 56), Palette.Steel);
         controller.m_AdPanel = UiBuilder.Hidden(panel.gameObject);
 
+        new GameObject("NativeAdFiller").AddComponent<NativeAdFiller>();
         var reader = new GameObject("RemoteAdReader").AddComponent<RemoteAdReader>();
         reader.m_option = options;
         return controller;

@@ -98,6 +98,22 @@ public sealed class VideoDecoder : IDisposable
         }
     }
 
+    /// <summary>The first frame of a video as RGBA bytes of the given size, decoded on a worker; fails with ffmpeg's reason.</summary>
+    public static Task<byte[]> Still(string path, int width, int height) => Task.Run(async () =>
+    {
+        using var frame = new MemoryStream();
+        await FFMpegArguments
+            .FromFileInput(path, verifyExists: true, o => o.WithCustomArgument("-nostats"))
+            .OutputToPipe(new StreamPipeSink(frame), o => o
+                .WithCustomArgument($"-an -frames:v 1 -vf scale={width}:{height} -pix_fmt rgba")
+                .ForceFormat("rawvideo"))
+            .WithLogLevel(FFMpegCore.Enums.FFMpegLogLevel.Error)
+            .ProcessAsynchronously()
+            .ConfigureAwait(false);
+        if (frame.Length != width * height * 4) throw new InvalidDataException($"'{path}' gave {frame.Length} bytes, not one {width} x {height} frame");
+        return frame.ToArray();
+    });
+
     void Fail(string why)
     {
         lock (gate) failure ??= why;

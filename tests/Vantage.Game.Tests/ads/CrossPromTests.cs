@@ -158,6 +158,32 @@ public class CrossPromTests : RemoteFixture
         Assert.True(controller.IsShowScheduled);
     }
 
+    [SkippableFact]
+    public void The_mission_scenes_native_ad_buttons_show_the_stored_games_first_frames_and_open_their_store_pages()
+    {
+        Skip.If(!(Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "ffmpeg"))), "ffmpeg is not installed");
+        var video = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "remote", "videos", "night-convoy.mp4"));
+        Server.Serve("/harbour.mp4", video);
+        Server.Serve("/convoy.mp4", video);
+        ServeDatabase(TwoGames);
+        StartRun();
+        var filler = NativeAdFiller.instance!;
+        Until(() => filler.pictures.Count == 2);
+
+        var opened = new List<string>();
+        Platform.StoreOpener = new Opener(opened);
+        SceneManager.LoadScene(SceneIndex.City1Missions);
+        Frame();
+        var buttons = CustomAdObjects.instance!.nativeButtons;
+        Assert.Equal(2, buttons.Count);
+        Assert.All(buttons, b => Assert.True(b.gameObject.activeSelf));
+        Assert.All(buttons, b => Assert.StartsWith("native-ad-", b.GetComponent<Image>()!.sprite!.textureKey));
+        Assert.Contains(TexturePixels.Find("native-ad-0")!.rgba, b => b != 0);
+        buttons[0].onClick.Invoke();
+        Assert.Single(opened);
+        Assert.Contains(opened[0], TwoGames.Select(g => "market://details?id=" + g.Item3));
+    }
+
     sealed class Opener(List<string> opened) : IStoreOpener
     {
         public void Open(string address) => opened.Add(address);
