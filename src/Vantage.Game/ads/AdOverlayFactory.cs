@@ -27,7 +27,6 @@ public static class AdOverlayFactory
         BuildFullScreen(root, overlay);
 
         var manager = canvas.gameObject.AddComponent<SecureAdManager>();
-        manager.overlay = overlay;
         manager.LoadingPanel = loading.gameObject;
         return manager;
     }

@@ -86,7 +86,9 @@ public sealed class SecureAdManager : MonoBehaviour
         if (first is null || second is null)
         {
             queue = MainThreadQueue.Current;
-            var (a, b) = Platform.AdNetworks(overlay ?? (IAdPresenter)NoPresenter.Instance);
+            // Beside it on its object: the factory adds the overlay first.
+            overlay ??= GetComponent<AdOverlay>() ?? throw new InvalidOperationException($"the ad manager on '{name}' has no ad overlay to draw on");
+            var (a, b) = Platform.AdNetworks(overlay);
             first = new AdNetworkState(a, isFirst: true);
             second = new AdNetworkState(b, isFirst: false);
             Listen(first);
@@ -238,7 +240,8 @@ public sealed class SecureAdManager : MonoBehaviour
 
     void OnNetworkEvent(AdNetworkState n, AdEvent e)
     {
-        if (n.sdk != first?.sdk && n.sdk != second?.sdk) return;
+        // A destroyed manager's events still in flight (posted before its networks were disposed) change nothing.
+        if (!ReferenceEquals(Instance, this)) return;
         switch (e.Kind)
         {
             case AdEventKind.Initialized: OnInitialized(n); break;
@@ -529,13 +532,5 @@ public sealed class SecureAdManager : MonoBehaviour
         }
         Instance = null;
         timeToShowOpenAppAd = false;
-    }
-
-    sealed class NoPresenter : IAdPresenter
-    {
-        public static readonly NoPresenter Instance = new();
-        public void PresentFullScreen(string network, AdFormat format, Action<bool> finished) => finished(false);
-        public void ShowBanner(string network, AdFormat format) { }
-        public void HideBanner(string network, AdFormat format) { }
     }
 }

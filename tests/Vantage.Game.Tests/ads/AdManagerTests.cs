@@ -151,4 +151,29 @@ public class AdManagerTests : GameFixture
         Assert.Same(Manager, SecureAdManager.Instance);
         Assert.Equal(0, EngineLoop.ComponentErrorCount);
     }
+
+    [Fact]
+    public void A_destroyed_managers_events_in_flight_change_nothing_and_its_successor_alone_grants()
+    {
+        Store.SetInt("FirstTime", -1);
+        SceneManager.LoadScene(SceneIndex.MainMenu);
+        Frame();
+        Ads.StartManager();
+        var old = Manager;
+        old.ShowRewardAd(RewardTags.FreeRewardMainMenu);
+        GameObject.Destroy(old.gameObject);
+        Frame();
+        Assert.Null(SecureAdManager.Instance);
+
+        // A new manager over the same networks, as after a re-initialisation; the old one is still subscribed.
+        Ads.StartManager();
+        Assert.NotSame(old, Manager);
+        Ads.Second.Raise(AdEventKind.Rewarded, AdFormat.Rewarded);
+        Frame();
+        Assert.Equal(0, Store.GetInt("cash"));
+
+        Ads.WatchToEnd(Ads.Second, () => Manager.ShowRewardAd(RewardTags.FreeRewardMainMenu));
+        Assert.Equal(500, Store.GetInt("cash"));
+        Assert.Equal(0, EngineLoop.ComponentErrorCount);
+    }
 }
