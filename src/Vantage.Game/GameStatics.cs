@@ -20,6 +20,7 @@ public static class GameStatics
         Raycasting.ResetStatics();
         Action_Bullet.ResetStatics();
         RfpsBullet.ResetStatics();
+        RfpsControls.ResetStatics();
         FirstPersonWeapon.ResetStatics();
         TutorialScript.ResetStatics();
         CharacterGenericHandler.ResetStatics();
@@ -45,6 +46,8 @@ public static class GameStatics
     public static void ReleaseSceneReferences()
     {
         General.skipPanel = null;
+        General.GpPanel = null;
+        FirstPersonWeapon.enemy = null;
         Raycasting.targetparent = null;
         Raycasting.targetCollider = null;
         Action_Bullet.watched = null;

@@ -4,7 +4,7 @@ using Vantage.Game;
 namespace Vantage.Desktop.Automation;
 
 /// <summary>
-/// Turns the scope rig onto a character's head or body collider, failing when the rig's line of sight to
+/// Turns the player rig onto a character's head or body collider, failing when the rig's line of sight to
 /// it is blocked. It is done at once, so a fire can follow; the aim then keeps tracking the collider
 /// (before each frame's physics) until the next shot has been resolved.
 /// </summary>
@@ -33,25 +33,28 @@ public sealed class AimStep(string character, string zone) : ScriptStep
         if (target is null) return $"no active object named '{character}'";
         var collider = Zone(target, zone);
         if (collider is null) return $"'{character}' has no collider tagged \"{zone}\"";
-        var sight = GameObject.FindObjectOfType<Raycasting>();
-        var rig = GameObject.FindObjectOfType<Player_Controller>();
-        if (sight is null || rig is null) return "no scope rig in the scene";
+        var rig = GameObject.FindObjectOfType<IPlayerRig>();
+        if (rig is null) return "no player rig in the scene";
 
-        var from = sight.transform.position;
+        var from = rig.Sight.position;
         var centre = collider.bounds.center;
-        bool struck = Physics.Raycast(from, centre - from, out var hit, Raycasting.Range, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        bool struck = Physics.Raycast(from, centre - from, out var hit, rig.Range, rig.ShotMask, QueryTriggerInteraction.Ignore);
         if (!struck || hit.collider is null || !hit.collider.transform.IsChildOf(target.transform) || !hit.collider.CompareTag(collider.tag))
             return $"{character}'s {zone} is not in sight: the rig's ray hits {(struck ? $"'{hit.collider?.name}'" : "nothing")}";
-        found = new AimTracker(rig.transform, sight.transform, collider);
+        found = new AimTracker(rig, collider);
         return null;
     }
 
-    /// <summary>A target's collider tagged as the zone; a bystander's parts are all "pedestrian", so there the head or the spine by name.</summary>
+    /// <summary>
+    /// A target's collider tagged as the zone; a bystander's parts are all "pedestrian", so there the head or the
+    /// spine by name; a helicopter's body is its cabin.
+    /// </summary>
     static Collider? Zone(GameObject target, string zone)
     {
         var colliders = target.GetComponentsInChildren<Collider>();
         string part = zone == "head" ? "Head" : "Spine";
         return colliders.FirstOrDefault(c => c.enabled && c.CompareTag(zone))
-            ?? colliders.FirstOrDefault(c => c.enabled && c.CompareTag(BystanderFactory.ShotTag) && c.name == part);
+            ?? colliders.FirstOrDefault(c => c.enabled && c.CompareTag(BystanderFactory.ShotTag) && c.name == part)
+            ?? (zone == "body" ? colliders.FirstOrDefault(c => c.enabled && c.CompareTag(HelicopterFactory.ShotTag) && c.name == "Cabin") : null);
     }
 }

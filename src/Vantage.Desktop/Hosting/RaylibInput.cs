@@ -14,6 +14,7 @@ public sealed class RaylibInput : IInputSource
     readonly bool[] wasDown = new bool[keys.Length];
     readonly bool[] buttonWasDown = new bool[3];
     Vector2? lastMouse;
+    bool locked;
 
     /// <summary>The Raylib key for an engine key (Null for <see cref="KeyCode.None"/>).</summary>
     public static KeyboardKey ToRaylib(KeyCode code)
@@ -33,7 +34,19 @@ public sealed class RaylibInput : IInputSource
             Input.SetKey(keys[i].code, down);
         }
 
-        var mouse = Raylib.GetMousePosition();
+        if (Input.cursorLocked != locked)
+        {
+            locked = Input.cursorLocked;
+            if (locked) Raylib.DisableCursor(); else Raylib.EnableCursor();
+            Raylib.GetMouseDelta();
+        }
+        // A captured pointer stands still at the centre of the view; its moves are only movement.
+        var mouse = locked ? new Vector2(Raylib.GetScreenWidth() / 2f, Raylib.GetScreenHeight() / 2f) : Raylib.GetMousePosition();
+        if (locked)
+        {
+            Input.WarpMouse(mouse);
+            Input.AddMouseDelta(Raylib.GetMouseDelta());
+        }
         bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool right = Raylib.IsMouseButtonDown(MouseButton.Right);
         bool middle = Raylib.IsMouseButtonDown(MouseButton.Middle);

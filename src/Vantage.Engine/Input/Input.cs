@@ -91,6 +91,12 @@ public static class Input
     }
 
     public static void AddScroll(float delta) => mouseScrollDelta += delta;
+
+    /// <summary>Movement of a captured pointer, which stays where it is while the mouse moves.</summary>
+    public static void AddMouseDelta(Vector2 delta) => mouseDelta += delta;
+
+    /// <summary>The game asks for the pointer to be captured (hidden, held in the window) while it plays; the host applies it.</summary>
+    public static bool cursorLocked { get; set; }
     public static void AddText(char c) => typed.Append(c);
 
     /// <summary>Clears this frame's edges before the host's poll.</summary>
@@ -119,6 +125,7 @@ public static class Input
             BeginFrame();
             lastMouse = mousePosition = Vector2.Zero;
             inputString = "";
+            cursorLocked = false;
         }
     }
 }

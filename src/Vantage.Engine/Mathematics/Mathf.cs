@@ -30,6 +30,30 @@ public static class Mathf
     }
 
     public static float DeltaAngle(float current, float target) => WrapAngle(target - current);
+
+    /// <summary>
+    /// Moves <paramref name="current"/> towards <paramref name="target"/> like a critically damped spring that
+    /// takes about <paramref name="smoothTime"/> seconds to get there; <paramref name="velocity"/> carries over between calls.
+    /// </summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
+    {
+        if (deltaTime <= 0f) return current;
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * exp;
+        float result = target + (change + temp) * exp;
+        // Never past the target.
+        if (target - current > 0f == result > target)
+        {
+            result = target;
+            velocity = (result - target) / deltaTime;
+        }
+        return result;
+    }
 }
 
 /// <summary>Vector helpers the engine's <see cref="Vector3"/> lacks.</summary>
@@ -45,6 +69,18 @@ public static class Vector3Ex
         float length = delta.Length();
         if (length <= maxDistance || length < Mathf.Epsilon) return target;
         return current + delta / length * maxDistance;
+    }
+
+    /// <summary><see cref="Mathf.SmoothDamp"/> on each axis.</summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime)
+    {
+        float vx = velocity.X, vy = velocity.Y, vz = velocity.Z;
+        var result = new Vector3(
+            Mathf.SmoothDamp(current.X, target.X, ref vx, smoothTime, deltaTime),
+            Mathf.SmoothDamp(current.Y, target.Y, ref vy, smoothTime, deltaTime),
+            Mathf.SmoothDamp(current.Z, target.Z, ref vz, smoothTime, deltaTime));
+        velocity = new Vector3(vx, vy, vz);
+        return result;
     }
 
     public static Vector3 NormalizedOrZero(this Vector3 v)

@@ -21,6 +21,8 @@ public sealed partial class General : MonoBehaviour
     public static bool DoubleCoin;
     public static bool isFirstLevelComplete;
     public static GameObject? skipPanel;
+    /// <summary>The first-person rig's gameplay controls, hidden while the kill camera flies (set by the rig).</summary>
+    public static GameObject? GpPanel;
     public static bool fastSpeed;
 
     public const int MissionCount = 30;
@@ -395,6 +397,6 @@ public sealed partial class General : MonoBehaviour
     internal static void ResetStatics()
     {
         complete = fail = damageOff = allowGameStart = nextBool = DoubleCoin = isFirstLevelComplete = fastSpeed = false;
-        skipPanel = null;
+        skipPanel = GpPanel = null;
     }
 }

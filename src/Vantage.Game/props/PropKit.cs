@@ -121,6 +121,16 @@ public sealed class PropKit
         }
     }
 
+    /// <summary>The district's merged meshes ("CityMeshes") and colliders ("CityColliders") under <paramref name="root"/>.</summary>
+    public void BuildUnder(Transform root)
+    {
+        var drawn = new GameObject("CityMeshes");
+        drawn.transform.SetParent(root, false);
+        var solid = new GameObject("CityColliders");
+        solid.transform.SetParent(root, false);
+        Build(drawn.transform, solid.transform);
+    }
+
     /// <summary>The rotation that turns +Y onto <paramref name="direction"/> (a unit vector).</summary>
     static Quaternion FromUp(Vector3 direction)
     {

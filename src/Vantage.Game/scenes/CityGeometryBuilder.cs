@@ -12,10 +12,9 @@ namespace Vantage.Game;
 /// </summary>
 public sealed class CityGeometryBuilder
 {
-    static readonly Vector3 SunEuler = new(48f, -35f, 0f);
-    static readonly Color SunColor = new(1f, 0.95f, 0.85f);
-    const float SunIntensity = 0.62f;
-    static readonly Color Ambient = new(0.5f, 0.52f, 0.58f);
+    /// <summary>Downtown at noon: a high sun and a clear sky.</summary>
+    static readonly DistrictSky Sky = new(new(48f, -35f, 0f), new(1f, 0.95f, 0.85f), 0.62f, new(0.5f, 0.52f, 0.58f),
+        new(0.74f, 0.79f, 0.85f), new(0.32f, 0.5f, 0.78f), 160f, 560f);
 
     static readonly Color Asphalt = Color.FromBytes(62, 64, 68);
     static readonly Color Pavement = Color.FromBytes(168, 164, 156);
@@ -42,8 +41,8 @@ public sealed class CityGeometryBuilder
 
     public CityGeometryBuilder()
     {
-        RenderSettings.ambientLight = Ambient;
-        kit = new PropKit(new FlatLighting(Vector3.Transform(Vector3Ex.Forward, QuaternionEx.Euler(SunEuler)), SunColor * SunIntensity, Ambient), CityLayout.KerbHeight);
+        RenderSettings.ambientLight = Sky.Ambient;
+        kit = new PropKit(Sky.Lighting, CityLayout.KerbHeight);
         foreach (var (tower, area) in CityLayout.SightLines)
         {
             var t = CityLayout.Towers[tower];
@@ -65,7 +64,7 @@ public sealed class CityGeometryBuilder
     /// <summary>Builds the city under <paramref name="root"/>; each step's value is the fraction done.</summary>
     public IEnumerable<float> Build(Transform root)
     {
-        Atmosphere(root);
+        Sky.Apply(root);
         Streets();
         yield return 0.2f;
         for (int i = -CityLayout.BlocksPerSide; i < CityLayout.BlocksPerSide; i++)
@@ -84,28 +83,8 @@ public sealed class CityGeometryBuilder
         AvenueBarrier(CityLayout.Areas["Avenue"] + new Vector3(0, 0, CityLayout.AvenueBarrierOffset));
         Skyline();
         yield return 0.7f;
-        var drawn = new GameObject("CityMeshes");
-        drawn.transform.SetParent(root, false);
-        var solid = new GameObject("CityColliders");
-        solid.transform.SetParent(root, false);
-        kit.Build(drawn.transform, solid.transform);
+        kit.BuildUnder(root);
         yield return 1f;
-    }
-
-    static void Atmosphere(Transform root)
-    {
-        var sun = new GameObject("Sun");
-        sun.transform.SetParent(root, false);
-        sun.transform.rotation = QuaternionEx.Euler(SunEuler);
-        var light = sun.AddComponent<Light>();
-        light.color = SunColor;
-        light.intensity = SunIntensity;
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = new Color(0.74f, 0.79f, 0.85f);
-        RenderSettings.fogStartDistance = 160f;
-        RenderSettings.fogEndDistance = 560f;
-        RenderSettings.skyHorizonColor = new Color(0.74f, 0.79f, 0.85f);
-        RenderSettings.skyTopColor = new Color(0.32f, 0.5f, 0.78f);
     }
 
     void Streets()

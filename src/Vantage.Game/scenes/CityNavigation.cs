@@ -12,6 +12,8 @@ public sealed class CityNavigation : MonoBehaviour
 {
     /// <summary>The city whose streets these are; the key of the kept bake.</summary>
     public string city = "";
+    /// <summary>Half the side of the square the city's streets cover.</summary>
+    public float extent = CityLayout.Extent;
 
     // Plain data, no scene objects: keeping it does not keep an unloaded scene alive.
     static readonly Dictionary<string, NavMeshData> baked = new();
@@ -20,17 +22,17 @@ public sealed class CityNavigation : MonoBehaviour
     /// The ground of the whole city below the roofs, at a two-metre cell: fine enough for the streets, the
     /// pavements and the factory gate, coarse enough to bake in a fraction of a second.
     /// </summary>
-    public static NavMeshBuildSettings Streets => new()
+    public static NavMeshBuildSettings Streets(float extent) => new()
     {
         cellSize = 2f,
         agentRadius = 0.5f,
-        bounds = new Bounds(new Vector3(0f, 1f, 0f), new Vector3(2f * CityLayout.Extent, 4f, 2f * CityLayout.Extent)),
+        bounds = new Bounds(new Vector3(0f, 1f, 0f), new Vector3(2f * extent, 4f, 2f * extent)),
     };
 
     protected override void Awake()
     {
         if (baked.TryGetValue(city, out var streets)) NavMesh.Load(streets);
-        else baked[city] = NavMesh.Bake(Streets);
+        else baked[city] = NavMesh.Bake(Streets(extent));
     }
 
     internal static void ResetStatics() => baked.Clear();

@@ -1,10 +1,121 @@
+using System.Collections;
+using System.Numerics;
+using Vantage.Engine;
+
 namespace Vantage.Game;
 
-/// <summary>The first-person rig's weapon; for now only its shared last-bullet flag.</summary>
-public static class FirstPersonWeapon
+/// <summary>
+/// The first-person rifle's shot resolution, the hook its weapon calls for each struck collider: the final
+/// target gets the kill camera, earlier targets die at once, and helicopters, blast crates, bystanders and
+/// walkers each get their own handling. Its count of targets before the final one comes from the city's
+/// table and goes down by hits, not by deaths.
+/// </summary>
+public sealed class FirstPersonWeapon : MonoBehaviour, IHitHook
 {
+    public const string ScopeClip = "Scope Image Animation";
+    /// <summary>Seconds of game time the weapon's sounds stay muted after the final hit.</summary>
+    public const float MuteSeconds = 2f;
+    /// <summary>Missions (of either stored key) whose blast crates go off when shot.</summary>
+    static readonly int[] BlastMissions = [2, 4, 9, 11, 29];
+
+    /// <summary>Where the final shot struck.</summary>
+    public static Vector3 hitPoint;
+    /// <summary>The object whose collider the final shot struck.</summary>
+    public static GameObject? enemy;
     /// <summary>The final target's kill camera has started; reset when a mission scene starts.</summary>
     public static bool lastBullet;
 
-    internal static void ResetStatics() => lastBullet = false;
+    /// <summary>Targets left before the final one; 1 where the city's table leaves it.</summary>
+    public int numberOfTargets = 1;
+    /// <summary>The scope image, which plays its clip on every hit.</summary>
+    public Animation? scope;
+    public GameObject? bullet;
+    public Transform? bulletPoint;
+    /// <summary>The weapon's sounds, muted while the kill camera starts.</summary>
+    public AudioSource[] sounds = [];
+
+    protected override void Start() => CharactersCheck();
+
+    /// <summary>Sets <see cref="numberOfTargets"/> from the stored city's table; a city or mission without a row keeps it.</summary>
+    public void CharactersCheck()
+    {
+        if (CampaignCities.Stored is not { } city) return;
+        if (city.FirstPersonTargets.TryGetValue(city.StoredMission, out int count)) numberOfTargets = count;
+    }
+
+    public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast)
+    {
+        scope?.Play(ScopeClip);
+        var struck = hit.collider?.gameObject;
+        if (struck is null) return;
+        int count = numberOfTargets;
+        bool zone = struck.CompareTag("head") || struck.CompareTag("body");
+
+        if (zone && count < 2) FinalHit(hit, struck);
+        else if (zone)
+        {
+            Raycasting.headShot = struck.CompareTag("head");
+            if (struck.GetComponentInParent<CharacterGenericHandler>() is { dead: false } character) character.dead = true;
+            numberOfTargets--;
+        }
+
+        if (struck.CompareTag("helicopter"))
+        {
+            if (struck.GetComponentInParent<helicopter>() is { } craft)
+            {
+                craft.explose();
+                scope?.gameObject.SetActive(false);
+                numberOfTargets--;
+            }
+        }
+        else if (struck.CompareTag(BlastPropsFactory.ShotTag))
+        {
+            if (EitherKeyIsBlastMission() && struck.GetComponent<Mission4>() is { } crates)
+            {
+                crates.timeToBlase = true;
+                crates.Blast();
+            }
+        }
+        else if (struck.CompareTag(BystanderFactory.ShotTag))
+        {
+            if (struck.GetComponentInParent<DoNotKillCafcs>() is { } bystander) bystander.dead = true;
+        }
+        else if (struck.CompareTag("NPC"))
+        {
+            if (struck.GetComponentInParent<npcPlayer>() is { } walker) walker.dead = true;
+        }
+    }
+
+    void FinalHit(RaycastHit hit, GameObject struck)
+    {
+        scope?.gameObject.SetActive(false);
+        General.skipPanel?.SetActive(true);
+        General.GpPanel?.SetActive(false);
+        for (int i = 0; i < sounds.Length && i < 3; i++) sounds[i].mute = true;
+        StartCoroutine(nameof(waitSoundOn));
+        lastBullet = true;
+        hitPoint = hit.point;
+        enemy = struck;
+        if (bullet is not null && bulletPoint is not null) Instantiate(bullet, bulletPoint.position, bulletPoint.rotation);
+    }
+
+    IEnumerator waitSoundOn()
+    {
+        yield return new WaitForSeconds(MuteSeconds);
+        for (int i = 0; i < sounds.Length && i < 3; i++) sounds[i].mute = false;
+    }
+
+    static bool EitherKeyIsBlastMission()
+    {
+        var store = ProgressStore.Current;
+        return Array.IndexOf(BlastMissions, store.GetInt(StoreKeys.CurrentMission)) >= 0
+            || Array.IndexOf(BlastMissions, store.GetInt(StoreKeys.NewCurrentMission)) >= 0;
+    }
+
+    internal static void ResetStatics()
+    {
+        lastBullet = false;
+        hitPoint = Vector3.Zero;
+        enemy = null;
+    }
 }

@@ -46,7 +46,8 @@ internal static class ScopeOverlay
         return new Parts(canvas, scope.gameObject, noScope.gameObject, slider, filler);
     }
 
-    static void ScopeView(RectTransform scope)
+    /// <summary>The scope's black surround, reticle, red dot and mil dots on <paramref name="scope"/>.</summary>
+    internal static void ScopeView(RectTransform scope)
     {
         float inner = WindowRadius;
         for (int i = 0; i < SurroundRings; i++)
@@ -67,18 +68,23 @@ internal static class ScopeOverlay
     static Slider ZoomSlider(RectTransform touch)
     {
         var at = OnEdge(UiBuilder.Element(touch, "zoomSlide", new(-60, 40), new(44, 420)), new(1f, 0.5f));
-        UiBuilder.Image(at, Track, SpriteShape.RoundedRectangle, catchesPointer: true);
-        var area = UiBuilder.Fill(at, "zoomSlideArea");
-        var handle = UiBuilder.Element(area, "zoomHandle", Vector2.Zero, new(16, 40));
-        UiBuilder.Image(handle, Palette.Ivory, SpriteShape.RoundedRectangle, catchesPointer: true);
         UiBuilder.Text(OnEdge(UiBuilder.Element(touch, "zoomLabel", new(-60, 275), new(120, 30)), new(1f, 0.5f)), "ZOOM", 20, Palette.Ivory);
+        return VerticalSlider(at, "zoomSlideArea", "zoomHandle", SlideDirection.TopToBottom, 5f, Player_Controller.Unzoomed);
+    }
 
+    /// <summary>A tall slider track on <paramref name="at"/> with its handle, from <paramref name="min"/> to <paramref name="max"/>, starting at the maximum.</summary>
+    internal static Slider VerticalSlider(RectTransform at, string areaName, string handleName, SlideDirection direction, float min, float max)
+    {
+        UiBuilder.Image(at, Track, SpriteShape.RoundedRectangle, catchesPointer: true);
+        var area = UiBuilder.Fill(at, areaName);
+        var handle = UiBuilder.Element(area, handleName, Vector2.Zero, new(16, 40));
+        UiBuilder.Image(handle, Palette.Ivory, SpriteShape.RoundedRectangle, catchesPointer: true);
         var slider = at.gameObject.AddComponent<Slider>();
-        slider.direction = SlideDirection.TopToBottom;
+        slider.direction = direction;
         slider.handleRect = handle;
-        slider.minValue = 5f;
-        slider.maxValue = Player_Controller.Unzoomed;
-        slider.value = Player_Controller.Unzoomed;
+        slider.minValue = min;
+        slider.maxValue = max;
+        slider.value = max;
         return slider;
     }
 
@@ -95,17 +101,22 @@ internal static class ScopeOverlay
         return image;
     }
 
-    static void FireButton(RectTransform touch, Player_Controller controller)
+    static void FireButton(RectTransform touch, Player_Controller controller) =>
+        FireButton(touch, nameof(Player_Controller.ShootButtonFunction), "fire", new(1f, 0f), new(-150, 130), controller, nameof(Player_Controller.ShootButtonFunction));
+
+    /// <summary>A round red fire button named <paramref name="name"/>, anchored to <paramref name="corner"/> of its parent, calling <paramref name="handler"/>.</summary>
+    internal static GameObject FireButton(RectTransform parent, string name, string partPrefix, Vector2 corner, Vector2 at, MonoBehaviour target, string handler)
     {
-        var at = OnEdge(UiBuilder.Element(touch, nameof(Player_Controller.ShootButtonFunction), new(-150, 130), new(170, 170)), new(1f, 0f));
-        UiBuilder.Image(at, Fire, SpriteShape.Circle, catchesPointer: true);
-        UiBuilder.Image(UiBuilder.Element(at, "fireRing", Vector2.Zero, new(150, 150)), Color.white.WithAlpha(0.55f), SpriteShape.Ring);
-        UiBuilder.Text(UiBuilder.Fill(at, "fireLabel"), "FIRE", 30, Color.white);
-        at.gameObject.AddComponent<Button>().Bind(controller, nameof(Player_Controller.ShootButtonFunction));
+        var button = OnEdge(UiBuilder.Element(parent, name, at, new(170, 170)), corner);
+        UiBuilder.Image(button, Fire, SpriteShape.Circle, catchesPointer: true);
+        UiBuilder.Image(UiBuilder.Element(button, partPrefix + "Ring", Vector2.Zero, new(150, 150)), Color.white.WithAlpha(0.55f), SpriteShape.Ring);
+        UiBuilder.Text(UiBuilder.Fill(button, partPrefix + "Label"), "FIRE", 30, Color.white);
+        button.gameObject.AddComponent<Button>().Bind(target, handler);
+        return button.gameObject;
     }
 
     /// <summary>Anchors the element to a point of its parent's edge, keeping its offset from there.</summary>
-    static RectTransform OnEdge(RectTransform element, Vector2 anchor)
+    internal static RectTransform OnEdge(RectTransform element, Vector2 anchor)
     {
         element.anchorMin = element.anchorMax = anchor;
         return element;

@@ -86,7 +86,12 @@ public static class ScopeRigFactory
         desktop.view = camera;
         desktop.zoomSlide = overlay.zoomSlide;
 
+        var rig = root.AddComponent<ScopeRig>();
+        rig.Controller = controller;
+        rig.Raycasting = raycasting;
+        rig.Camera = camera;
+        rig.Controls = overlay.Canvas;
         root.SetActive(true);
-        return new ScopeRig(root, controller, raycasting, camera, overlay.Canvas);
+        return rig;
     }
 }

@@ -32,22 +32,44 @@ public sealed class AimTrackerTests
     [MethodImpl(MethodImplOptions.NoInlining)]
     (AimTracker, WeakReference) TrackAShotThenDestroyTheScene()
     {
-        var pivot = new GameObject("pivot");
-        var sight = new GameObject("sight");
-        sight.transform.SetParent(pivot.transform, false);
+        var rig = new GameObject("rig").AddComponent<PointingRig>();
         var target = new GameObject("target");
         target.transform.position = new(0f, 0f, 20f);
-        var tracker = new AimTracker(pivot.transform, sight.transform, target.AddComponent<BoxCollider>());
+        var tracker = new AimTracker(rig, target.AddComponent<BoxCollider>());
 
-        Player_Controller.shootNow = true;
+        tracker.Turn();
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, 20f), rig.pointedAt);
+        rig.pending = true;
         Assert.False(tracker.Poll(context).Done); // the shot is in flight: keep aiming
-        Player_Controller.shootNow = false;
+        rig.pending = false;
         Assert.True(tracker.Poll(context).Done);
 
-        EngineObject.Destroy(pivot);
+        var root = rig.Root;
+        EngineObject.Destroy(root);
         EngineObject.Destroy(target);
         clock.Advance(1.0 / 60.0);
         EngineLoop.Tick();
-        return (tracker, new WeakReference(pivot));
+        return (tracker, new WeakReference(root));
+    }
+
+    /// <summary>A rig that only records where it was turned and whether a shot is pending.</summary>
+    sealed class PointingRig : MonoBehaviour, IPlayerRig
+    {
+        public System.Numerics.Vector3 pointedAt;
+        public bool pending;
+        public GameObject Root => gameObject;
+        public Camera Camera => null!;
+        public Canvas Controls => null!;
+        public Transform Sight => transform;
+        public float Range => 100f;
+        public int ShotMask => Physics.DefaultRaycastLayers;
+        public bool ShotPending => pending;
+        public bool Raised => true;
+        public string FireButton => "fire";
+        public string? RaiseButton => null;
+        public string ZoomSlider => "zoom";
+        public string ControlsHint => "";
+        public void LookAt(System.Numerics.Vector3 point) => pointedAt = point;
+        public void SetStartPitch(float pitch) { }
     }
 }

@@ -6,7 +6,7 @@ namespace Vantage.Game.Tests;
 /// <summary>Scene 1's people who must not be shot and its set pieces, as the content places them.</summary>
 public class City1PeopleAndPropsTests : GameFixture
 {
-    static readonly IReadOnlyList<MissionContent> missions = MissionContentLoader.Load(MissionContentLoader.City1Folder);
+    static readonly IReadOnlyList<MissionContent> missions = MissionContentLoader.Load(CampaignCities.City1.ContentFolder, CampaignCities.City1);
 
     General Load(int mission)
     {
@@ -89,7 +89,7 @@ public class City1PeopleAndPropsTests : GameFixture
         Assert.True(hit.collider.transform.IsChildOf(civilian.transform));
     }
 
-    public static TheoryData<int> MissionsWithBlasts => new(Enumerable.Range(1, 30).Where(MissionContentValidator.NeedsBlast));
+    public static TheoryData<int> MissionsWithBlasts => new(Enumerable.Range(1, 30).Where(m => MissionContentValidator.NeedsBlast(CampaignCities.City1, m)));
 
     [Theory]
     [MemberData(nameof(MissionsWithBlasts))]

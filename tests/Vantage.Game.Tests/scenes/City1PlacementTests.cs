@@ -8,7 +8,7 @@ public class City1PlacementTests
 {
     const float EyeHeight = 1.6f;
     const float ChestHeight = 1.3f;
-    static readonly IReadOnlyList<MissionContent> missions = MissionContentLoader.Load(MissionContentLoader.City1Folder);
+    static readonly IReadOnlyList<MissionContent> missions = MissionContentLoader.Load(CampaignCities.City1.ContentFolder, CampaignCities.City1);
 
     public City1PlacementTests()
     {

@@ -68,7 +68,7 @@ public class City1SceneTests : GameFixture
 
         // A bake now, of the city alone as at wake (the stored mission's people and props are switched on since).
         general.levels[29]!.SetActive(false);
-        var fresh = NavMesh.Bake(CityNavigation.Streets);
+        var fresh = NavMesh.Bake(CityNavigation.Streets(CityLayout.Extent));
         Assert.NotSame(first, fresh);
         var probes = new List<System.Numerics.Vector3>();
         for (float x = -CityLayout.Extent; x <= CityLayout.Extent; x += 7f)
@@ -108,11 +108,11 @@ public class City1SceneTests : GameFixture
         string dir = Directory.CreateTempSubdirectory("city1-broken").FullName;
         try
         {
-            foreach (var f in Directory.GetFiles(MissionContentLoader.City1Folder, "*.json")) File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
+            foreach (var f in Directory.GetFiles(CampaignCities.City1.ContentFolder, "*.json")) File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
             var broken = JsonNode.Parse(File.ReadAllText(Path.Combine(dir, "mission12.json")))!;
             broken["points"] = null;
             File.WriteAllText(Path.Combine(dir, "mission12.json"), broken.ToJsonString());
-            SceneManager.Register(SceneIndex.City1Missions, new City1SceneBuilder(dir));
+            SceneManager.Register(SceneIndex.City1Missions, new CitySceneBuilder(CampaignCities.City1, dir));
             using var log = new CapturedLog();
 
             Store.SetInt("FirstTime", -1);

@@ -5,12 +5,12 @@ namespace Vantage.Game.Tests;
 /// <summary>City 1's content files as shipped, and broken one fault at a time: each fault names its file, mission and field.</summary>
 public class MissionContentTests
 {
-    static string Folder => MissionContentLoader.City1Folder;
+    static string Folder => CampaignCities.City1.ContentFolder;
 
     [Fact]
     public void Every_city1_content_file_loads_without_a_problem()
     {
-        var (missions, problems) = MissionContentLoader.Read(Folder);
+        var (missions, problems) = MissionContentLoader.Read(Folder, CampaignCities.City1);
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
         Assert.Equal(Enumerable.Range(1, 30), missions.Select(m => m.Mission));
     }
@@ -18,7 +18,7 @@ public class MissionContentTests
     [Fact]
     public void The_controller_references_name_the_return_fire_characters()
     {
-        var missions = MissionContentLoader.Load(Folder);
+        var missions = MissionContentLoader.Load(Folder, CampaignCities.City1);
         var m25 = missions[24].ControllerReferences["m25"];
         var m29 = new[] { missions[28].ControllerReferences["m29_1"], missions[28].ControllerReferences["m29_2"] };
         // The ones whose death ends the return fire are the armed ones.
@@ -30,7 +30,7 @@ public class MissionContentTests
     [Fact]
     public void People_wear_their_outfit_with_their_own_colours_where_they_differ()
     {
-        var missions = MissionContentLoader.Load(Folder);
+        var missions = MissionContentLoader.Load(Folder, CampaignCities.City1);
         var soldier = missions[2].Characters[0];
         Assert.Equal("soldier", soldier.Outfit);
         Assert.Equal(new PersonLook(Vantage.Engine.Color.FromBytes(0x5b, 0x62, 0x36), Vantage.Engine.Color.FromBytes(0x45, 0x4a, 0x2a)), soldier.Look);
@@ -133,7 +133,7 @@ public class MissionContentTests
         folder.Edit("mission03.json", json => Break(json, "unknown state"));
         File.WriteAllText(folder.File("mission05.json"), File.ReadAllText(folder.File("mission05.json")).Replace("\"area\"", "\"aera\""));
 
-        var e = Assert.Throws<MissionContentException>(() => MissionContentLoader.Load(folder.Path));
+        var e = Assert.Throws<MissionContentException>(() => MissionContentLoader.Load(folder.Path, CampaignCities.City1));
         Assert.Contains(e.Problems, p => p is { File: "mission03.json", Mission: 3, Field: "characters[0].state" });
         Assert.Contains(e.Problems, p => p is { File: "mission05.json", Mission: 5, Field: "aera" });
         Assert.Contains(e.Problems, p => p is { Mission: 7, Field: "mission", Message: "no file holds this mission" });
@@ -145,7 +145,7 @@ public class MissionContentTests
     {
         using var folder = new BrokenFolder();
         folder.Edit(file, edit);
-        return MissionContentLoader.Read(folder.Path).problems;
+        return MissionContentLoader.Read(folder.Path, CampaignCities.City1).problems;
     }
 
     static List<ContentProblem> ReadWith(string file, Action<JsonNode> edit) => ReadWith(file, json => { edit(json); return json; });

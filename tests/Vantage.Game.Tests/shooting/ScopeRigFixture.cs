@@ -62,25 +62,10 @@ public abstract class ScopeRigFixture : IDisposable
 
     protected static void Press() => Assert.True(UiAutomation.Click(nameof(Player_Controller.ShootButtonFunction), out var why), why);
 
-    protected static GameObject Box(string name, Vector3 center, Vector3 size, string tag = "Untagged", Transform? parent = null)
-    {
-        var go = new GameObject(name) { tag = tag };
-        go.transform.SetParent(parent, false);
-        go.transform.position = center;
-        go.AddComponent<BoxCollider>().size = size;
-        return go;
-    }
+    protected static GameObject Box(string name, Vector3 center, Vector3 size, string tag = "Untagged", Transform? parent = null) =>
+        ShotTargets.Box(name, center, size, tag, parent);
 
-    /// <summary>A target with its head (a 0.3 box) centred at <paramref name="head"/> and its body below.</summary>
-    protected static CharacterGenericHandler Character(string name, Vector3 head)
-    {
-        var root = new GameObject(name);
-        root.transform.position = head;
-        var character = root.AddComponent<CharacterGenericHandler>();
-        Box(name + "Head", head, new(0.3f, 0.3f, 0.3f), "head", root.transform);
-        Box(name + "Body", head + new Vector3(0f, -0.65f, 0f), new(0.5f, 0.9f, 0.3f), "body", root.transform);
-        return character;
-    }
+    protected static CharacterGenericHandler Character(string name, Vector3 head) => ShotTargets.Character(name, head);
 
     /// <summary>Turns the pivot so the line of sight runs through <paramref name="point"/>.</summary>
     protected void AimAt(Vector3 point) => Controller.transform.LookAt(point);

@@ -27,6 +27,8 @@ public sealed class Mission4 : MonoBehaviour
     public CharacterGenericHandler? character;
     /// <summary>The crates the blast destroys.</summary>
     public GameObject[] crate = [];
+    /// <summary>The first-person rifle shot the crates (it then calls <see cref="Blast"/>).</summary>
+    public bool timeToBlase;
 
     protected override void Start()
     {

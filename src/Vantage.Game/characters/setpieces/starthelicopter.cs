@@ -51,6 +51,8 @@ public sealed class starthelicopter : MonoBehaviour
             boarder.aboard = craft;
             boarder.gameObject.SetActive(false);
             enemy--;
+            // On the first-person rig a boarder leaves the rifle's count of targets too.
+            if (GameObject.FindObjectOfType<FirstPersonWeapon>() is { } weapon) weapon.numberOfTargets--;
         }
         if (flight is { enabled: true } || craft is { timeToExplode: true }) gameObject.SetActive(false);
     }

@@ -4,24 +4,21 @@ using System.Text.Json;
 namespace Vantage.Game;
 
 /// <summary>
-/// Reads a city's outfits and mission files (missionNN.json), checks them and returns the missions in order,
-/// their people dressed, or throws naming every problem.
+/// Reads a city's outfits and mission files (missionNN.json), checks them against the city and returns the
+/// missions in order, their people dressed, or throws naming every problem.
 /// </summary>
 public static class MissionContentLoader
 {
-    /// <summary>Where the game finds city 1's content: next to the executable.</summary>
-    public static string City1Folder => Path.Combine(AppContext.BaseDirectory, "content", "city1");
-
-    /// <summary>The thirty missions, in order; throws <see cref="MissionContentException"/> on any problem.</summary>
-    public static IReadOnlyList<MissionContent> Load(string folder)
+    /// <summary>The city's missions, in order; throws <see cref="MissionContentException"/> on any problem.</summary>
+    public static IReadOnlyList<MissionContent> Load(string folder, CampaignCity city)
     {
-        var (missions, problems) = Read(folder);
+        var (missions, problems) = Read(folder, city);
         if (problems.Count > 0) throw new MissionContentException(problems);
         return missions;
     }
 
     /// <summary>Reads and checks every file, collecting problems instead of stopping at the first.</summary>
-    public static (IReadOnlyList<MissionContent> missions, List<ContentProblem> problems) Read(string folder)
+    public static (IReadOnlyList<MissionContent> missions, List<ContentProblem> problems) Read(string folder, CampaignCity city)
     {
         var problems = new List<ContentProblem>();
         if (!Directory.Exists(folder))
@@ -53,7 +50,7 @@ public static class MissionContentLoader
                 problems.Add(new ContentProblem(file, number, "mission", $"{m.Mission} is not the mission the file's name holds ({number})"));
                 continue;
             }
-            var own = MissionContentValidator.Validate(file, m, outfits);
+            var own = MissionContentValidator.Validate(file, m, outfits, city);
             problems.AddRange(own);
             if (own.Count == 0) found[number] = m.Dressed(outfits);
         }

@@ -22,21 +22,22 @@ public static class MissionContentValidator
         CharacterRuleKind.AlarmLostAtTimer, CharacterRuleKind.RunAtTimer, CharacterRuleKind.ShootAtTimer,
     };
 
-    /// <summary>Whether the characters of city 1's mission <paramref name="mission"/> need a blast set piece for its timers.</summary>
-    public static bool NeedsBlast(int mission) => CharacterMissionRules.City1.TryGetValue(mission, out var rule) && TimerRules.Contains(rule.Kind);
+    /// <summary>Whether the characters of the city's mission <paramref name="mission"/> need a blast set piece for its timers.</summary>
+    public static bool NeedsBlast(CampaignCity city, int mission) => city.CharacterRules.TryGetValue(mission, out var rule) && TimerRules.Contains(rule.Kind);
 
     /// <summary>
     /// Every problem of a parsed mission file whose number its name holds (1..30); the lists may still hold
     /// nulls, which are problems too.
     /// </summary>
-    public static List<ContentProblem> Validate(string file, MissionContent m, CityOutfits outfits)
+    public static List<ContentProblem> Validate(string file, MissionContent m, CityOutfits outfits, CampaignCity city)
     {
+        var district = city.District;
         var problems = new List<ContentProblem>();
         void Problem(string field, string message) => problems.Add(new ContentProblem(file, m.Mission, field, message));
 
-        if (!CityLayout.Areas.ContainsKey(m.Area)) Problem("area", $"unknown area '{m.Area}' (known: {string.Join(", ", CityLayout.Areas.Keys)})");
+        if (!district.Areas.ContainsKey(m.Area)) Problem("area", $"unknown area '{m.Area}' (known: {string.Join(", ", district.Areas.Keys)})");
 
-        if (!CityLayout.Towers.ContainsKey(m.Start.Tower)) Problem("start.tower", $"unknown tower '{m.Start.Tower}' (known: {string.Join(", ", CityLayout.Towers.Keys)})");
+        if (!district.Towers.ContainsKey(m.Start.Tower)) Problem("start.tower", $"unknown tower '{m.Start.Tower}' (known: {string.Join(", ", district.Towers.Keys)})");
         if (!float.IsFinite(m.Start.Yaw)) Problem("start.yaw", "not a number");
         if (!(m.Start.Pitch is >= -60f and <= 60f)) Problem("start.pitch", $"{m.Start.Pitch} is outside -60..60");
         if (m.Intro.Path.Count is < 3 or > 5) Problem("intro.path", $"has {m.Intro.Path.Count} points, not 3 to 5");
@@ -58,20 +59,25 @@ public static class MissionContentValidator
         var names = new HashSet<string>();
         for (int i = 0; i < m.Characters.Count; i++)
             if (m.Characters[i] is null) Problem($"characters[{i}]", "null");
-            else CheckCharacter(m, i, points, names, outfits, Problem);
+            else CheckCharacter(m, i, points, names, outfits, city, Problem);
         for (int i = 0; i < m.Bystanders.Count; i++)
             if (m.Bystanders[i] is null) Problem($"bystanders[{i}]", "null");
             else CheckBystander(m, i, points, names, outfits, Problem);
-        CheckBlast(m, Problem);
+        // Missions past the staffed ones load as their places alone until their people come.
+        bool staffed = m.Mission <= city.StaffedMissions;
+        CheckBlast(m, city, staffed, Problem);
         CheckTraffic(m.Traffic, Problem);
         CheckHelicopter(m.Helicopter, Problem);
         CheckBossCar(m, points, Problem);
 
-        foreach (var required in CityMissionTargets.Names(m.Mission))
-            if (!IsTarget(m, required))
-                Problem("characters", $"no target named '{required}', which the win check needs");
+        if (staffed)
+            foreach (var required in CityMissionTargets.Names(m.Mission))
+                if (!IsTarget(m, required))
+                    Problem("characters", $"no target named '{required}', which the win check needs");
+        if (staffed && MissionCompletionScript.NeedsHelicopter(city.Number, m.Mission) is { } craft && m.Helicopter?.Name != craft)
+            Problem("helicopter", $"the win check waits for the helicopter '{craft}' to be shot down, and the mission has {(m.Helicopter is null ? "none" : $"'{m.Helicopter.Name}'")}");
 
-        var wanted = CityMissionTargets.ControllerReferences(m.Mission);
+        var wanted = staffed ? CityMissionTargets.ControllerReferences(m.Mission) : [];
         foreach (var (key, target) in m.ControllerReferences)
         {
             if (!wanted.Contains(key)) Problem($"controllerReferences.{key}", $"mission {m.Mission} has no controller reference '{key}'");
@@ -84,7 +90,7 @@ public static class MissionContentValidator
 
     static bool IsTarget(MissionContent m, string? name) => m.Characters.Any(c => c is not null && c.Name == name && c.Role == "target");
 
-    static void CheckCharacter(MissionContent m, int i, Dictionary<string, PointContent> points, HashSet<string> names, CityOutfits outfits, Action<string, string> problem)
+    static void CheckCharacter(MissionContent m, int i, Dictionary<string, PointContent> points, HashSet<string> names, CityOutfits outfits, CampaignCity city, Action<string, string> problem)
     {
         var c = m.Characters[i];
         string f = $"characters[{i}]";
@@ -110,7 +116,7 @@ public static class MissionContentValidator
                 problem(f + ".destination", $"'{c.Destination}' is {c.Waypoints.Min(w => Vector3.Distance(w, d.At)):F1} from the nearest waypoint; the path never reaches it");
         }
         if (target && c.Destination is not null && points.TryGetValue(c.Destination, out var goal)
-            && LossRadius(m.Mission, c.Class) is float radius && Vector3.Distance(c.At, goal.At) <= radius + 1f)
+            && LossRadius(city, m.Mission, c.Class) is float radius && Vector3.Distance(c.At, goal.At) <= radius + 1f)
             problem(f + ".destination", $"'{c.Destination}' is {Vector3.Distance(c.At, goal.At):F1} from where '{c.Name}' starts; mission {m.Mission} is lost within {radius} of it before a shot is fired");
         if (c.LookAt is not null && c.LookAt != PlayerLookTarget && !points.ContainsKey(c.LookAt))
             problem(f + ".lookAt", $"unknown point '{c.LookAt}' (a point of this mission or '{PlayerLookTarget}')");
@@ -146,12 +152,12 @@ public static class MissionContentValidator
             problem(f + ".destination", $"'{b.Destination}' is not on '{b.Name}''s path; it never leaves");
     }
 
-    static void CheckBlast(MissionContent m, Action<string, string> problem)
+    static void CheckBlast(MissionContent m, CampaignCity city, bool staffed, Action<string, string> problem)
     {
         var blast = m.Blast;
         if (blast is null)
         {
-            if (NeedsBlast(m.Mission)) problem("blast", $"missing: the characters of mission {m.Mission} read the blast set piece's timers");
+            if (staffed && NeedsBlast(city, m.Mission)) problem("blast", $"missing: the characters of mission {m.Mission} read the blast set piece's timers");
             return;
         }
         if (string.IsNullOrWhiteSpace(blast.Name)) problem("blast.name", "empty");
@@ -203,9 +209,9 @@ public static class MissionContentValidator
     }
 
     /// <summary>How near its destination a character of this class loses the mission, or null where arriving is no loss.</summary>
-    static float? LossRadius(int mission, int characterClass)
+    static float? LossRadius(CampaignCity city, int mission, int characterClass)
     {
-        if (!CharacterMissionRules.City1.TryGetValue(mission, out var rule)) return null;
+        if (!city.CharacterRules.TryGetValue(mission, out var rule)) return null;
         return rule.Kind switch
         {
             CharacterRuleKind.Escape or CharacterRuleKind.Reach or CharacterRuleKind.AlarmEscape or CharacterRuleKind.FreezeEscape or CharacterRuleKind.StandEscape => rule.Radius,

@@ -4,25 +4,27 @@ using Vantage.Engine;
 namespace Vantage.Game;
 
 /// <summary>
-/// Scene 1: city 1 with the player's scope rig, the mission controller and its win check, and the thirty
-/// mission groups (inactive; the controller switches on the stored mission's) with their people, points,
-/// start poses and intros, all read from the city's mission content.
+/// A campaign city's mission scene: its district with the player's rig, the mission controller and its win
+/// check, and the thirty mission groups (inactive; the controller switches on the stored mission's) with their
+/// people, points, start poses and intros, all read from the city's mission content.
 /// </summary>
-public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
+public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createRig, string contentFolder) : ISceneBuilder
 {
     /// <summary>Clear of the parapet, at the height of a man's eyes.</summary>
     public const float EyeHeight = 1.6f;
     /// <summary>The rig camera's far clip: the fog hides the city before it.</summary>
     public const float FarClip = 600f;
 
-    public City1SceneBuilder() : this(MissionContentLoader.City1Folder) { }
+    public CitySceneBuilder(CampaignCity city) : this(city, () => PlayerRigs.Create(city.Rig), city.ContentFolder) { }
 
-    public string Name => "City1";
+    public CitySceneBuilder(CampaignCity city, string contentFolder) : this(city, () => PlayerRigs.Create(city.Rig), contentFolder) { }
+
+    public string Name => city.District.Name;
 
     public IEnumerable<float> Build()
     {
         // Content faults stop the build before anything is made: the scene only sends the player back.
-        var (missions, problems) = MissionContentLoader.Read(contentFolder);
+        var (missions, problems) = MissionContentLoader.Read(contentFolder, city);
         if (problems.Count > 0)
         {
             ContentFault.Report(problems);
@@ -30,30 +32,33 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
             yield break;
         }
         ContentFault.Clear();
-        var city = new GameObject("City");
-        foreach (var step in new CityGeometryBuilder().Build(city.transform)) yield return step * 0.4f;
+        var district = city.District;
+        var streets = new GameObject("City");
+        foreach (var step in district.Build(streets.transform)) yield return step * 0.4f;
         // Woken after the city and before the missions: the streets are walkable before anyone walks them.
-        new GameObject("CityNavigation").AddComponent<CityNavigation>().city = Name;
+        var navigation = new GameObject("CityNavigation").AddComponent<CityNavigation>();
+        navigation.city = Name;
+        navigation.extent = district.Extent;
 
-        var rig = ScopeRigFactory.Create(null);
+        var rig = createRig();
         rig.Camera.farClipPlane = FarClip;
-        var general = MissionControllerFactory.Create(rig.Root, rig.Controls);
+        int stored = city.StoredMission;
+        if (rig is FirstPersonRig walking) walking.Walker.canMove = missions.Any(m => m.Mission == stored && m.Start.Walk);
+        var general = MissionControllerFactory.Create(rig.Root, rig.Controls, rig.ControlsHint);
         var check = new GameObject("MissionCompletionScript").AddComponent<MissionCompletionScript>();
         var starts = new GameObject("StartPoses").transform;
         yield return 0.45f;
 
-        int stored = ProgressStore.Current.GetInt("currentmission");
         foreach (var m in missions)
         {
             var placed = BuildMission(m, general, check, starts);
-            // The pivot keeps its own tilt; the start pose turns the rig's root only.
-            if (m.Mission == stored) rig.Controller.transform.localEulerAngles = new Vector3(m.Start.Pitch, 0f, 0f);
+            if (m.Mission == stored) rig.SetStartPitch(m.Start.Pitch);
             foreach (var (key, name) in m.ControllerReferences) SetControllerReference(general, key, placed[name]);
             yield return 0.45f + 0.55f * m.Mission / missions.Count;
         }
     }
 
-    static Dictionary<string, CharacterGenericHandler> BuildMission(MissionContent m, General general, MissionCompletionScript check, Transform starts)
+    Dictionary<string, CharacterGenericHandler> BuildMission(MissionContent m, General general, MissionCompletionScript check, Transform starts)
     {
         int n = m.Mission;
         var group = new GameObject($"Mission{n}");
@@ -61,7 +66,7 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         general.levels[n - 1] = group;
 
         var start = m.Start;
-        var eye = CityLayout.Towers[start.Tower].StandingPoint(start.Yaw) + new Vector3(0, EyeHeight, 0);
+        var eye = city.District.Towers[start.Tower].StandingPoint(start.Yaw) + new Vector3(0, EyeHeight, 0);
         var pose = new GameObject($"mission{n}Start");
         pose.transform.SetParent(starts, false);
         pose.transform.SetPositionAndRotation(eye, QuaternionEx.Euler(0f, start.Yaw, 0f));
@@ -93,7 +98,7 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         foreach (var b in m.Bystanders) PlaceBystander(m, b, points, group.transform);
         if (m.Blast is { } blast) PlaceBlast(m, blast, placed, group.transform);
         if (m.Traffic is { } traffic) PlaceTraffic(m, traffic, group.transform);
-        if (m.Helicopter is { } h) PlaceHelicopter(m, h, group.transform);
+        if (m.Helicopter is { } h) SetHelicopterReference(check, PlaceHelicopter(m, h, group.transform));
         if (m.BossCar is { } car) BossCarFactory.Create(car.Name, World(m, car.At), car.Yaw, points[car.Stop], placed[car.Boss].gameObject, group.transform);
 
         var intro = m.Intro;
@@ -101,7 +106,7 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         return placed;
     }
 
-    static CharacterSpec Spec(MissionContent m, CharacterContent c, Dictionary<string, Transform> points)
+    CharacterSpec Spec(MissionContent m, CharacterContent c, Dictionary<string, Transform> points)
     {
         var at = World(m, c.At);
         // The path follower starts from where the character stands.
@@ -114,7 +119,7 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
     /// <summary>Walking pace of a wandering pedestrian, metres a second.</summary>
     const float StrollSpeed = 1.2f;
 
-    static void PlaceBystander(MissionContent m, BystanderContent b, Dictionary<string, Transform> points, Transform group)
+    void PlaceBystander(MissionContent m, BystanderContent b, Dictionary<string, Transform> points, Transform group)
     {
         var at = World(m, b.At);
         var path = b.Waypoints.Select(w => World(m, w)).SkipWhile(w => Vector3.Distance(w, at) < 0.01f).ToList();
@@ -128,7 +133,7 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         person.gameObject.AddComponent<Characters_AI>().wanderRadius = b.WanderRadius;
     }
 
-    static void PlaceBlast(MissionContent m, BlastContent blast, Dictionary<string, CharacterGenericHandler> placed, Transform group)
+    void PlaceBlast(MissionContent m, BlastContent blast, Dictionary<string, CharacterGenericHandler> placed, Transform group)
     {
         var crates = BlastPropsFactory.Create(blast.Name, World(m, blast.At), blast.Yaw, blast.Victim is null ? null : placed[blast.Victim], blast.Crates, group);
         // The scope rig never blows crates up by their tag, but a stop rule looks for its next point by the same tag
@@ -136,17 +141,24 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         if (m.Points.Any(p => p.Tag == BlastPropsFactory.ShotTag)) crates.gameObject.tag = "Untagged";
     }
 
-    static void PlaceTraffic(MissionContent m, TrafficContent traffic, Transform group)
+    void PlaceTraffic(MissionContent m, TrafficContent traffic, Transform group)
     {
         var lanes = traffic.Lanes.Select(l => new Lane(l.Name, l.Waypoints.Select(w => World(m, w)).ToList(), l.Loop)).ToList();
         TrafficSystem.Create($"mission{m.Mission}Traffic", lanes, traffic.MaxCars, traffic.SpawnInterval, group);
     }
 
-    static void PlaceHelicopter(MissionContent m, HelicopterContent h, Transform group)
+    helicopter PlaceHelicopter(MissionContent m, HelicopterContent h, Transform group)
     {
         var craft = HelicopterFactory.Create(h.Name, World(m, h.At), h.Yaw, h.FlightPath.Select(w => World(m, w)).ToList(), group);
         HelicopterFactory.CreateBoardingTrigger($"{h.Name}Boarding", craft, World(m, h.BoardingAt), h.BoardingSize, h.Passengers, group);
         HelicopterFactory.CreateDestination($"{h.Name}Destination", World(m, h.DestinationAt), h.DestinationSize, group);
+        return craft;
+    }
+
+    /// <summary>A helicopter named as one the win check waits for becomes its reference; others are set pieces alone.</summary>
+    static void SetHelicopterReference(MissionCompletionScript check, helicopter craft)
+    {
+        if (typeof(MissionCompletionScript).GetField(craft.name) is { } field && field.FieldType == typeof(IHelicopterState)) field.SetValue(check, craft);
     }
 
     static void SetTargetReference(MissionCompletionScript check, string name, CharacterGenericHandler handler)
@@ -167,5 +179,5 @@ public sealed class City1SceneBuilder(string contentFolder) : ISceneBuilder
         }
     }
 
-    static Vector3 World(MissionContent m, Vector3 local) => CityLayout.InArea(m.Area, local);
+    Vector3 World(MissionContent m, Vector3 local) => city.District.InArea(m.Area, local);
 }

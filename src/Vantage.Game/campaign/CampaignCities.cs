@@ -1,0 +1,42 @@
+namespace Vantage.Game;
+
+/// <summary>The campaign cities by number, and the one the store says is being played.</summary>
+public static class CampaignCities
+{
+    public static readonly CampaignCity City1 = new(
+        Number: 1,
+        MissionKey: StoreKeys.CurrentMission,
+        NextKey: StoreKeys.NextMission,
+        SceneIndex: Game.SceneIndex.City1Missions,
+        ContentFolderName: "city1",
+        District: new City1District(),
+        Rig: PlayerRigKind.Scope,
+        StaffedMissions: CampaignCity.MissionCount,
+        ReturnFire: ReturnFireRules.City1,
+        CharacterRules: CharacterMissionRules.City1,
+        FirstPersonTargets: FirstPersonTargetCounts.City1);
+
+    public static readonly CampaignCity City2 = new(
+        Number: 2,
+        MissionKey: StoreKeys.NewCurrentMission,
+        NextKey: StoreKeys.NewNextMission,
+        SceneIndex: Game.SceneIndex.City2Missions,
+        ContentFolderName: "city2",
+        District: new HarbourDistrict(),
+        Rig: PlayerRigKind.FirstPerson,
+        StaffedMissions: 10,
+        ReturnFire: ReturnFireRules.City2,
+        CharacterRules: CharacterMissionRules.City2,
+        FirstPersonTargets: FirstPersonTargetCounts.City2);
+
+    /// <summary>City <paramref name="number"/>, or null for a number that is no campaign city.</summary>
+    public static CampaignCity? ByNumber(int number) => number switch
+    {
+        1 => City1,
+        2 => City2,
+        _ => null,
+    };
+
+    /// <summary>The city of the stored <c>city</c>, or null.</summary>
+    public static CampaignCity? Stored => ByNumber(ProgressStore.Current.GetInt(StoreKeys.City));
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// The first-person rig's control canvas ("thisCanvas", tag "canvas"): the full-screen scope overlay at the
+/// back, then the gameplay panel with the crosshair, the zoom button, the two fire buttons (shown while
+/// raised), the magnification slider with its text, and the rounds left.
+/// </summary>
+internal static class FirstPersonControls
+{
+    /// <summary>One wheel notch moves the magnification slider this far towards zoom.</summary>
+    public const float SliderStepPerNotch = 2f;
+
+    public sealed record Parts(Canvas Canvas, RfpsControls Controls, GameObject Gameplay, GameObject Scope, Animation ScopeImage, Slider Slider, Text ZoomText, Text Ammo);
+
+    /// <summary>The eight reticle choices: the colour of the scope's centre mark and of its hairs.</summary>
+    static readonly (Color mark, Color hairs)[] Reticles =
+    [
+        (Color.FromBytes(220, 30, 30), Color.FromBytes(12, 12, 12, 235)), (Color.FromBytes(40, 200, 60), Color.FromBytes(12, 12, 12, 235)),
+        (Color.FromBytes(250, 200, 40), Color.FromBytes(12, 12, 12, 235)), (Color.FromBytes(60, 160, 255), Color.FromBytes(12, 12, 12, 235)),
+        (Color.FromBytes(220, 30, 30), Color.FromBytes(120, 20, 20, 235)), (Color.FromBytes(255, 255, 255), Color.FromBytes(30, 30, 30, 235)),
+        (Color.FromBytes(255, 120, 20), Color.FromBytes(60, 40, 20, 235)), (Color.FromBytes(200, 60, 220), Color.FromBytes(20, 20, 40, 235)),
+    ];
+
+    public static Parts Build()
+    {
+        var canvas = UiBuilder.Canvas(ScopeRigFactory.ControlsName);
+        var root = canvas.transform;
+        var controls = canvas.gameObject.AddComponent<RfpsControls>();
+
+        var scope = UiBuilder.Fill(root, "scope");
+        ScopeOverlay.ScopeView(scope);
+        // A hit makes the scope jump.
+        var scopeImage = scope.gameObject.AddComponent<Animation>();
+        scopeImage.playAutomatically = false;
+        scopeImage.AddClip(AnimationClip.Build(FirstPersonWeapon.ScopeClip, 0.3f)
+            .Scale("", (0f, 1f, 1f, 1f), (0.05f, 1.04f, 1.04f, 1f), (0.3f, 1f, 1f, 1f)));
+        scope.gameObject.AddComponent<AudioSource>().playOnAwake = false;
+        // Hidden before the reticle's chooser is added, so it wakes with its references when the scope first shows.
+        scope.gameObject.SetActive(false);
+        Reticle(scope);
+
+        var gameplay = UiBuilder.Fill(root, "gameplay");
+        var cross = UiBuilder.Element(gameplay, "crossHair", Vector2.Zero, new(40, 40));
+        UiBuilder.Image(cross, Color.white.WithAlpha(0.8f), SpriteShape.Crosshair);
+        UiBuilder.Image(UiBuilder.Element(cross, "crossDot", Vector2.Zero, new(4, 4)), Color.white, SpriteShape.Circle);
+        controls.crossHair = cross;
+
+        var zoom = ScopeOverlay.OnEdge(UiBuilder.Element(gameplay, FirstPersonRig.ZoomButtonName, new(-140, 330), new(140, 140)), new(1f, 0f));
+        UiBuilder.Image(zoom, Palette.Slate.WithAlpha(0.85f), SpriteShape.Circle, catchesPointer: true);
+        UiBuilder.Image(UiBuilder.Element(zoom, "zoomRing", Vector2.Zero, new(84, 84)), Color.white.WithAlpha(0.8f), SpriteShape.Ring);
+        UiBuilder.Text(UiBuilder.Element(zoom, "zoomLabel", new(0, -50), new(140, 30)), "ZOOM", 20, Color.white);
+        zoom.gameObject.AddComponent<Button>().Bind(controls, nameof(RfpsControls.ZoomGun));
+
+        controls.shootingButton = ScopeOverlay.FireButton(gameplay, FirstPersonRig.FireButtonName, "fire", new(1f, 0f), new(-150, 130), controls, nameof(RfpsControls.Shootgun));
+        controls.shootingButton1 = ScopeOverlay.FireButton(gameplay, FirstPersonRig.FireButtonName + "Left", "fireLeft", new(0f, 0f), new(150, 130), controls, nameof(RfpsControls.Shootgun));
+
+        var holder = ScopeOverlay.OnEdge(UiBuilder.Element(gameplay, "zoomPanel", new(-60, 60), new(120, 480)), new(1f, 0.5f));
+        // Up the track is less magnification: the value is the main camera's field of view.
+        var slider = ScopeOverlay.VerticalSlider(UiBuilder.Element(holder, FirstPersonRig.SliderName, new(0, -10), new(44, 420)),
+            "sliderArea", "sliderHandle", SlideDirection.BottomToTop, 5f, 55f);
+        var text = UiBuilder.Text(UiBuilder.Element(holder, "zoomtext", new(0, 225), new(120, 30)), "", 22, Palette.Ivory);
+        controls.slider = holder.gameObject;
+        var ammo = UiBuilder.Text(ScopeOverlay.OnEdge(UiBuilder.Element(gameplay, "ammoText", new(-300, 40), new(200, 40)), new(1f, 0f)), "", 26, Palette.Ivory);
+        return new Parts(canvas, controls, gameplay.gameObject, scope.gameObject, scopeImage, slider, text, ammo);
+    }
+
+    /// <summary>The stored scope choice's reticle: its centre mark shown, the hairs in its colour.</summary>
+    static void Reticle(RectTransform scope)
+    {
+        var chooser = scope.gameObject.AddComponent<ScopeController>();
+        chooser.gpScope = scope.FindDeep("crosshair")?.GetComponent<Image>();
+        chooser.scopes = new GameObject[Reticles.Length];
+        chooser.scopeList = new Sprite[Reticles.Length];
+        for (int i = 0; i < Reticles.Length; i++)
+        {
+            var mark = UiBuilder.Image(UiBuilder.Element(scope, $"scope{i}", Vector2.Zero, new(10, 10)), Reticles[i].mark, SpriteShape.Circle);
+            mark.gameObject.SetActive(false);
+            chooser.scopes[i] = mark.gameObject;
+            chooser.scopeList[i] = new Sprite($"reticle{i}", SpriteShape.Crosshair, Reticles[i].hairs);
+        }
+    }
+}
