@@ -30,8 +30,11 @@ public sealed class AdOverlay : MonoBehaviour, IAdPresenter
     int escapeFrame = -1;
     int shownSeconds = -1;
 
+    /// <summary>A full-screen ad covers the game: the pointer and the keys are the ad's.</summary>
+    public static bool FullScreenShowing => instance is { finished: not null };
+
     /// <summary>A full-screen ad is on screen, or Esc closed one this frame: Esc is the ad's, not the game's.</summary>
-    public static bool OwnsEscape => instance is { } o && (o.finished is not null || o.escapeFrame == Time.frameCount);
+    public static bool OwnsEscape => FullScreenShowing || instance is { } o && o.escapeFrame == Time.frameCount;
 
     protected override void Awake()
     {
