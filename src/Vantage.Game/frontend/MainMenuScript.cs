@@ -39,7 +39,6 @@ public sealed class MainMenuScript : MonoBehaviour
     const float VolumeStep = 0.1f;
     public const string WelcomeRewardText = "500 CASH, 5 GOLD";
     public const string WelcomeRewardTitle = "WELCOME GIFT";
-    public const string FreeRewardTag = "Free_Reward_Main_Menu";
 
     /// <summary>The menu's own overlays, opened by its buttons.</summary>
     public GameObject? settingsPanel, dailyBonusPanel, wheelPanel;
@@ -332,7 +331,7 @@ public sealed class MainMenuScript : MonoBehaviour
     }
 
     /// <summary>The free reward video; watched, it pays the welcome gift.</summary>
-    public void Free_Reward() => SecureAdManager.Instance?.ShowRewardAd(FreeRewardTag);
+    public void Free_Reward() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.FreeRewardMainMenu);
 
     public void CloseReward() => rewardPanel?.Hide();
 
