@@ -40,6 +40,8 @@ public static class AdOverlayFactory
         UiBuilder.Image(UiBuilder.Element(banner, "adBannerEdge", new Vector2(-300, 0), new Vector2(12, 60)), Palette.Amber, SpriteShape.RoundedRectangle);
         Icons.Draw(UiBuilder.Element(banner, "adBannerIcon", new Vector2(-258, 0), new Vector2(54, 54)), Icon.Star);
         overlay.bannerText = UiBuilder.Text(UiBuilder.Element(banner, "bannerText", new Vector2(50, 6), new Vector2(500, 40)), "", 22, Palette.Ivory, TextAnchor.MiddleLeft);
+        // The longer house ads would wrap onto the AD mark under the line: they shrink to fit instead.
+        FitsItsBox(overlay.bannerText, 22);
         UiBuilder.Text(UiBuilder.Element(banner, "adBannerMark", new Vector2(50, -24), new Vector2(500, 22)), "AD  Vantage", 15, Palette.Muted, TextAnchor.MiddleLeft);
         overlay.adBanner = UiBuilder.Hidden(banner.gameObject);
 
@@ -49,8 +51,16 @@ public static class AdOverlayFactory
         UiBuilder.Image(big, Palette.Slate, SpriteShape.RoundedRectangle, catchesPointer: true);
         RifleScreenParts.Picture(big, "adBigBannerRifle", 6, new Vector2(0, 50), new Vector2(260, 90));
         overlay.bigBannerText = UiBuilder.Text(UiBuilder.Element(big, "bigBannerText", new Vector2(0, -45), new Vector2(270, 90)), "", 22, Palette.Ivory);
+        FitsItsBox(overlay.bigBannerText, 22);
         UiBuilder.Text(UiBuilder.Element(big, "adBigBannerMark", new Vector2(0, -105), new Vector2(270, 22)), "AD  Vantage", 15, Palette.Muted);
         overlay.adBigBanner = UiBuilder.Hidden(big.gameObject);
+    }
+
+    static void FitsItsBox(Text text, int size)
+    {
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 12;
+        text.resizeTextMaxSize = size;
     }
 
     static void BuildFullScreen(Transform root, AdOverlay overlay)
