@@ -9,6 +9,12 @@ public static class GameStatics
         Loading.ResetStatics();
         MainMenuScript.ResetStatics();
         SecureAdManager.ResetStatics();
+        AdOverlay.ResetStatics();
+        CrossPromController.ResetStatics();
+        CrossPromVideo.ResetStatics();
+        RemoteAdReader.ResetStatics();
+        NativeAdFiller.ResetStatics();
+        CustomAdObjects.ResetStatics();
         General.ResetStatics();
         Player_Controller.ResetStatics();
         Raycasting.ResetStatics();

@@ -1,5 +1,6 @@
 using Vantage.Engine;
 using Vantage.Game;
+using Vantage.Game.Tests.ads;
 
 namespace Vantage.Game.Tests;
 
@@ -10,6 +11,8 @@ public abstract class GameFixture : IDisposable
     /// <summary>The date and time of day the game reads; a test moves it by hand.</summary>
     protected readonly ManualWallClock Wall = new(new DateTime(2026, 3, 2, 12, 0, 0));
     protected ProgressStore Store { get; private set; }
+    /// <summary>The ad networks of the current run; nothing loads until a test says so.</summary>
+    protected ScriptedAds Ads { get; private set; } = new();
 
     protected GameFixture()
     {
@@ -22,6 +25,10 @@ public abstract class GameFixture : IDisposable
     {
         ProgressStore.Current = Store;
         GameStatics.ResetAll();
+        Ads = new ScriptedAds();
+        Ads.Install();
+        // No remote documents unless a test serves some: the defaults stand, and no answer lands mid-test.
+        Platform.Settings = new Settings { RemoteConfigAddress = "none:" };
         EngineLoop.Initialize(Clock, Wall, keys);
         EngineLoop.RethrowComponentErrors = true;
         SceneCatalog.RegisterAll();

@@ -23,6 +23,7 @@ public class StaticResetTests : IDisposable
         ["AudioVoice.nextId"] = "voice ids stay unique in the process: the mixer keys by them",
         ["Transform.GlobalVersion"] = "a change counter that only rises: physics compares it with the value it synced at",
         ["NavMesh.Version"] = "a change counter that only rises: agents compare it with the value they attached at",
+        ["ImageMesh.scratch"] = "per-thread working lists of the mesh builder, emptied when taken: nothing passes from one build to the next",
     };
 
     static readonly Assembly[] Assemblies = [typeof(EngineLoop).Assembly, typeof(GameStatics).Assembly];

@@ -47,6 +47,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
         // Creates the file with its defaults on a first start; the platform services read it.
         Platform.Settings = Settings.Load(folder.SettingsPath, wall);
         Platform.StoreOpener = new DesktopStoreOpener(Platform.Settings.MarketWebAddress);
+        Platform.SecureFolder = folder.SecureFolder;
         Analytics.Current = new AnalyticsFile(folder.AnalyticsPath, wall);
         using var store = ProgressStore.Open(folder.ProgressStorePath, wall);
         ProgressStore.Current = store;

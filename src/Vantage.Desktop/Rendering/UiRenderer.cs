@@ -96,7 +96,7 @@ public sealed class UiRenderer
         if (color.A == 0) return;
         var rt = image.rectTransform;
         var m = rt.GetLocalToScreenMatrix();
-        if (image.sprite?.textureKey is { } key && textures.TryGetValue(key, out var texture) && image.type == ImageType.Simple)
+        if (image.sprite?.textureKey is { } key && TextureFor(key) is { } texture && image.type == ImageType.Simple)
         {
             DrawTexture(texture, rt, m, color);
             return;
@@ -111,6 +111,43 @@ public sealed class UiRenderer
             if (Cross(b - a, c - a) > 0) (b, c) = (c, b);
             Raylib.DrawTriangle(a, b, c, color);
         }
+    }
+
+    // A picture the game makes (a video frame) is uploaded again only when its version moved.
+    readonly Dictionary<string, (Texture2D texture, TexturePixels pixels, int version)> uploaded = new();
+
+    Texture2D? TextureFor(string key)
+    {
+        if (TexturePixels.Find(key) is not { } pixels) return textures.TryGetValue(key, out var made) ? made : null;
+        if (uploaded.TryGetValue(key, out var known) && ReferenceEquals(known.pixels, pixels))
+        {
+            if (known.version != pixels.version)
+            {
+                Raylib.UpdateTexture(known.texture, pixels.rgba);
+                uploaded[key] = (known.texture, pixels, pixels.version);
+            }
+            return known.texture;
+        }
+        if (uploaded.TryGetValue(key, out var stale)) Raylib.UnloadTexture(stale.texture);
+        var image = new Raylib_cs.Image
+        {
+            Width = pixels.width,
+            Height = pixels.height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Texture2D texture;
+        unsafe
+        {
+            fixed (byte* data = pixels.rgba)
+            {
+                image.Data = data;
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        uploaded[key] = (texture, pixels, pixels.version);
+        return texture;
     }
 
     List<Vector2> TrianglesOf(Image image)

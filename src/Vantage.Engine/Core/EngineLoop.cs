@@ -2,7 +2,7 @@ namespace Vantage.Engine;
 
 /// <summary>
 /// The main loop. The host calls <see cref="Tick"/> once a frame; one frame does, in order:
-/// 1 apply a pending scene load; 2 read input; 3 fixed steps in game time (FixedUpdate, fixed-step
+/// 1 apply a pending scene load, then run the work other threads posted (<see cref="MainThreadQueue"/>); 2 read input; 3 fixed steps in game time (FixedUpdate, fixed-step
 /// routines, physics and its callbacks), at most maximumDeltaTime / fixedDeltaTime of them;
 /// 4 Update; 5 resume routines; then clips and state machines; 6 LateUpdate;
 /// 7 end-of-frame routines and deferred destroys. Drawing is the host's, after the tick.
@@ -45,6 +45,8 @@ public static class EngineLoop
         wallClock = wall ?? DefaultWall();
         inputSource = input;
         Runtime.Reset();
+        MainThreadQueue.Reset();
+        TexturePixels.Reset();
         SceneManager.Reset();
         Time.Reset(clock.Now);
         Debug.Reset();
@@ -72,6 +74,8 @@ public static class EngineLoop
         Time.BeginFrame(realClock.Now);
 
         SceneManager.ApplyPending();
+        // After the load, so an answer that arrives during a load meets the new scene's objects.
+        MainThreadQueue.Current.Drain();
 
         Input.BeginFrame();
         VirtualInput.BeginFrame();

@@ -11,6 +11,23 @@ public static class ImageMesh
     const int CircleSegments = 48;
     const float RingInner = 0.78f;
 
+    // Working point lists, kept per thread so that a mesh built again (a fill that moves every frame) makes
+    // no garbage; each is emptied when it is taken up, so nothing passes from one build to the next.
+    [ThreadStatic] static Lists? scratch;
+
+    sealed class Lists
+    {
+        public readonly List<Vector2> outline = new(64), inner = new(64), source = new(64), piece = new(64), clip = new(64);
+    }
+
+    static Lists Scratch => scratch ??= new Lists();
+
+    static List<Vector2> Emptied(List<Vector2> list)
+    {
+        list.Clear();
+        return list;
+    }
+
     public static void Build(Image image, List<Vector2> triangles)
     {
         triangles.Clear();
@@ -44,7 +61,7 @@ public static class ImageMesh
                 AddFan(tris, c, RoundedOutline(r, small * 0.2f));
                 break;
             case SpriteShape.Circle:
-                AddFan(tris, c, Ellipse(c, half, 0f, 360f, CircleSegments));
+                AddFan(tris, c, Ellipse(Emptied(Scratch.outline), c, half, 0f, 360f, CircleSegments));
                 break;
             case SpriteShape.Ring:
                 AddBand(tris, c, half, half * RingInner, 0f, 360f, CircleSegments);
@@ -59,12 +76,11 @@ public static class ImageMesh
                 tris.Add(r.min); tris.Add(new(r.xMax, r.yMin)); tris.Add(new(c.X, r.yMax));
                 break;
             case SpriteShape.Checkmark:
-                var at = (float fx, float fy) => new Vector2(r.xMin + r.width * fx, r.yMin + r.height * fy);
-                AddSegment(tris, at(0.12f, 0.52f), at(0.4f, 0.2f), small * 0.14f);
-                AddSegment(tris, at(0.36f, 0.2f), at(0.88f, 0.82f), small * 0.14f);
+                AddSegment(tris, At(r, 0.12f, 0.52f), At(r, 0.4f, 0.2f), small * 0.14f);
+                AddSegment(tris, At(r, 0.36f, 0.2f), At(r, 0.88f, 0.82f), small * 0.14f);
                 break;
             case SpriteShape.Star:
-                var points = new List<Vector2>(10);
+                var points = Emptied(Scratch.outline);
                 for (int i = 0; i < 10; i++)
                 {
                     float angle = (90f + i * 36f) * Mathf.Deg2Rad;
@@ -77,6 +93,8 @@ public static class ImageMesh
                 throw new ArgumentOutOfRangeException(nameof(shape), shape, "no mesh for this sprite shape");
         }
     }
+
+    static Vector2 At(Rect r, float fx, float fy) => new(r.xMin + r.width * fx, r.yMin + r.height * fy);
 
     static void AddCrosshair(List<Vector2> tris, Rect r, float small)
     {
@@ -103,9 +121,9 @@ public static class ImageMesh
         AddQuadRect(tris, new Rect(archCentre.X + inner.X, bodyTop, outer.X - inner.X, legHeight));
     }
 
-    static List<Vector2> Ellipse(Vector2 c, Vector2 radii, float fromDeg, float toDeg, int segments)
+    /// <summary>Appends the arc's points to <paramref name="points"/> and returns it.</summary>
+    static List<Vector2> Ellipse(List<Vector2> points, Vector2 c, Vector2 radii, float fromDeg, float toDeg, int segments)
     {
-        var points = new List<Vector2>(segments + 1);
         for (int i = 0; i <= segments; i++)
         {
             float a = (fromDeg + (toDeg - fromDeg) * i / segments) * Mathf.Deg2Rad;
@@ -117,15 +135,11 @@ public static class ImageMesh
     static List<Vector2> RoundedOutline(Rect r, float radius)
     {
         radius = MathF.Min(radius, MathF.Min(r.width, r.height) / 2);
-        var points = new List<Vector2>(28);
-        var corners = new (Vector2 centre, float from)[]
-        {
-            (new(r.xMax - radius, r.yMin + radius), 270f),
-            (new(r.xMax - radius, r.yMax - radius), 0f),
-            (new(r.xMin + radius, r.yMax - radius), 90f),
-            (new(r.xMin + radius, r.yMin + radius), 180f),
-        };
-        foreach (var (centre, from) in corners) points.AddRange(Ellipse(centre, new(radius), from, from + 90f, 6));
+        var points = Emptied(Scratch.outline);
+        Ellipse(points, new(r.xMax - radius, r.yMin + radius), new(radius), 270f, 360f, 6);
+        Ellipse(points, new(r.xMax - radius, r.yMax - radius), new(radius), 0f, 90f, 6);
+        Ellipse(points, new(r.xMin + radius, r.yMax - radius), new(radius), 90f, 180f, 6);
+        Ellipse(points, new(r.xMin + radius, r.yMin + radius), new(radius), 180f, 270f, 6);
         return points;
     }
 
@@ -141,8 +155,8 @@ public static class ImageMesh
 
     static void AddBand(List<Vector2> tris, Vector2 c, Vector2 outer, Vector2 inner, float fromDeg, float toDeg, int segments)
     {
-        var o = Ellipse(c, outer, fromDeg, toDeg, segments);
-        var n = Ellipse(c, inner, fromDeg, toDeg, segments);
+        var o = Ellipse(Emptied(Scratch.outline), c, outer, fromDeg, toDeg, segments);
+        var n = Ellipse(Emptied(Scratch.inner), c, inner, fromDeg, toDeg, segments);
         for (int i = 0; i < segments; i++) AddQuad(tris, n[i], o[i], o[i + 1], n[i + 1]);
     }
 
@@ -187,13 +201,15 @@ public static class ImageMesh
         float start = image.fillOrigin switch { 0 => 270f, 1 => 0f, 2 => 90f, _ => 180f };
         float sweep = image.fillAmount * 360f;
         float lo = image.fillClockwise ? start - sweep : start;
-        var source = tris.ToArray();
+        var source = Emptied(Scratch.source);
+        source.AddRange(tris);
         tris.Clear();
         // A wedge of at most 180 degrees is the overlap of two half-planes through the centre.
         for (float done = 0f; done < sweep - 1e-4f; done += 180f)
         {
             float from = lo + done, to = lo + MathF.Min(sweep, done + 180f);
-            var piece = new List<Vector2>(source);
+            var piece = Emptied(Scratch.piece);
+            piece.AddRange(source);
             var d0 = Direction(from);
             var d1 = Direction(to);
             var n0 = new Vector2(d0.Y, -d0.X);
@@ -209,10 +225,11 @@ public static class ImageMesh
     /// <summary>Keeps the parts of the triangles where dot(normal, p) &lt;= offset.</summary>
     static void ClipInPlace(List<Vector2> tris, Vector2 normal, float offset)
     {
-        var source = tris.ToArray();
+        var source = Emptied(Scratch.clip);
+        source.AddRange(tris);
         tris.Clear();
         Span<Vector2> poly = stackalloc Vector2[4];
-        for (int t = 0; t + 2 < source.Length; t += 3)
+        for (int t = 0; t + 2 < source.Count; t += 3)
         {
             int count = 0;
             for (int i = 0; i < 3; i++)

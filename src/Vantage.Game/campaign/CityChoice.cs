@@ -38,7 +38,7 @@ public sealed class CityChoice : MonoBehaviour
 
     public void city1()
     {
-        SecureAdManager.ShowInterstitial();
+        SecureAdManager.Instance?.ShowInterstialAd();
         ProgressStore.Current.SetInt(StoreKeys.City, 1);
         mainPanel?.SetActive(false);
         levelOnePanel?.SetActive(true);
@@ -46,7 +46,7 @@ public sealed class CityChoice : MonoBehaviour
 
     public void city2()
     {
-        SecureAdManager.ShowInterstitial();
+        SecureAdManager.Instance?.ShowInterstialAd();
         ShowCoins();
         ProgressStore.Current.SetInt(StoreKeys.City, 2);
         mainPanel?.SetActive(false);

@@ -145,7 +145,7 @@ public sealed class RegionSelection : MonoBehaviour
         levelsObject?.SetActive(false);
         mainObject?.SetActive(true);
         CityChoice?.SetActive(true);
-        SecureAdManager.ShowInterstitial();
+        SecureAdManager.Instance?.ShowInterstialAd();
     }
 
     public IEnumerator LoadAsync(int index) => ScreenSceneLoad.Run(index, loadingPanel, loadingImge, p => progress = p);

@@ -47,7 +47,7 @@ public sealed class Coin_Manager : MonoBehaviour
     }
 
     /// <summary>Asks for the reward video that pays 500 coins in the gun shop.</summary>
-    public void Free_Coin_in_Shop() => SecureAdManager.ShowRewardAd("Watch_Coin");
+    public void Free_Coin_in_Shop() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.WatchCoin);
 
     internal static void ResetStatics() => Coin = 0;
 }

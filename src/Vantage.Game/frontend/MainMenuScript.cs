@@ -39,7 +39,6 @@ public sealed class MainMenuScript : MonoBehaviour
     const float VolumeStep = 0.1f;
     public const string WelcomeRewardText = "500 CASH, 5 GOLD";
     public const string WelcomeRewardTitle = "WELCOME GIFT";
-    public const string FreeRewardTag = "Free_Reward_Main_Menu";
 
     /// <summary>The menu's own overlays, opened by its buttons.</summary>
     public GameObject? settingsPanel, dailyBonusPanel, wheelPanel;
@@ -336,7 +335,7 @@ public sealed class MainMenuScript : MonoBehaviour
     }
 
     /// <summary>The free reward video; watched, it pays the welcome gift.</summary>
-    public void Free_Reward() => SecureAdManager.ShowRewardAd(FreeRewardTag);
+    public void Free_Reward() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.FreeRewardMainMenu);
 
     public void CloseReward() => rewardPanel?.Hide();
 
@@ -372,14 +371,19 @@ public sealed class MainMenuScript : MonoBehaviour
 
     // ---- ads ----
 
-    public void city_choice_Back_btn() => SecureAdManager.ShowInterstitial();
-    public void show_Banner() => SecureAdManager.ShowBanner();
-    public void Hide_Banner() => SecureAdManager.HideBanner();
+    public void city_choice_Back_btn() => SecureAdManager.Instance?.ShowInterstialAd();
+    public void show_Banner() => SecureAdManager.Instance?.ShowBannerAd();
+    public void Hide_Banner() => SecureAdManager.Instance?.HideBanner();
 
-    /// <summary>Closes the offer panel; the cross-promotion behind it is not built yet.</summary>
-    public void Close_Offer_Panle() => offerShop?.SetActive(false);
+    /// <summary>Closes the offer panel; the cross-promotion panel comes after its delay.</summary>
+    public void Close_Offer_Panle()
+    {
+        offerShop?.SetActive(false);
+        CrossPromController.instance?.setwidth();
+        CrossPromController.instance?.InvokeNewAd();
+    }
 
-    public void close_cross_promo() => offerShop?.SetActive(false);
+    public void close_cross_promo() => CrossPromController.instance?.OnQuitClick();
 
     /// <summary>Stands in for a new process.</summary>
     internal static void ResetStatics()

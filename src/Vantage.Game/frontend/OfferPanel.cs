@@ -28,9 +28,10 @@ public sealed class OfferPanel : MonoBehaviour
         }
     }
 
-    // The cross-promotion panel that would close here is not built yet.
+    // The cross-promotion panel gives way to the offers.
     void Show(bool first)
     {
+        CrossPromController.instance?.OnQuitClick();
         offer1?.SetActive(first);
         offer2?.SetActive(!first);
     }

@@ -15,10 +15,10 @@ public sealed partial class General
 
     public void Resumefunction()
     {
-        SecureAdManager.ShowInterstitial();
+        SecureAdManager.Instance?.ShowInterstialAd();
         Time.timeScale = 1f;
-        SecureAdManager.HideBanner();
-        SecureAdManager.HideLargeBanner();
+        SecureAdManager.Instance?.HideBanner();
+        SecureAdManager.Instance?.HideBigBanner();
         AudioListener.pause = false;
         pauseUi?.SetActive(false);
         AudioListener.volume = 1f;
@@ -28,7 +28,7 @@ public sealed partial class General
     public void RestartButton()
     {
         GC.Collect();
-        SecureAdManager.ShowInterstitial();
+        SecureAdManager.Instance?.ShowInterstialAd();
         // Leaving from the pause panel must not carry its silence into the next scene.
         AudioListener.volume = 1f;
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
@@ -37,9 +37,9 @@ public sealed partial class General
     public void MainMenuScriptFunction()
     {
         MainMenuScript.leveltoload = SceneIndex.MainMenu;
-        SecureAdManager.HideBanner();
-        SecureAdManager.HideLargeBanner();
-        SecureAdManager.ShowInterstitial();
+        SecureAdManager.Instance?.HideBanner();
+        SecureAdManager.Instance?.HideBigBanner();
+        SecureAdManager.Instance?.ShowInterstialAd();
         AudioListener.volume = 1f;
         SceneManager.LoadScene(SceneIndex.Boot);
     }

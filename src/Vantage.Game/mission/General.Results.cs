@@ -70,8 +70,8 @@ public sealed partial class General
 
     static void HideBanners()
     {
-        SecureAdManager.HideBanner();
-        SecureAdManager.HideLargeBanner();
+        SecureAdManager.Instance?.HideBanner();
+        SecureAdManager.Instance?.HideBigBanner();
     }
 
     /// <summary>The complete panel's next button: pays, advances the stored mission and opens the main menu, which goes on to the city's mission select.</summary>
@@ -92,7 +92,7 @@ public sealed partial class General
         {
             int city = StoredMission.City;
             if (city is not (1 or 2)) return;
-            SecureAdManager.ShowInterstitial();
+            SecureAdManager.Instance?.ShowInterstialAd();
             nextBool = true;
             Pay(1);
             if (city == 2)
@@ -124,7 +124,7 @@ public sealed partial class General
         int city = StoredMission.City;
         if (city is not (1 or 2)) return;
 
-        SecureAdManager.ShowInterstitial();
+        SecureAdManager.Instance?.ShowInterstialAd();
         isFirstLevelComplete = nextBool = true;
         Pay(1);
         if (city == 2)
@@ -153,7 +153,7 @@ public sealed partial class General
     }
 
     /// <summary>The double-reward button: asks for the reward video that, once watched, calls <see cref="DoubleNextButton"/>.</summary>
-    public void DubbleCoinWatch() => SecureAdManager.Watch_DubbleCoin();
+    public void DubbleCoinWatch() => SecureAdManager.Instance?.Watch_DubbleCoin();
 
     /// <summary>The doubled reward, granted by the ad manager after its video: pays twice and goes through the loader straight into the next mission.</summary>
     public void DoubleNextButton()
@@ -193,7 +193,7 @@ public sealed partial class General
     {
         if (leaving) return;
         HideBanners();
-        SecureAdManager.ShowInterstitial();
+        SecureAdManager.Instance?.ShowInterstialAd();
         Pay(1);
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }

@@ -48,6 +48,7 @@ public static class MissionControllerFactory
         AddBriefing(general, ui, controlsHint);
         AddSkip(general, ui);
         general.pauseUi = AddPause(general, ui);
+        AddNativeAds(general.pauseUi, general.gameObject);
         general.settingsUi = AddSettings(general, ui);
         general.loadingUi = AddLoading(ui);
         general.completePanel = AddComplete(general, coins, ui);
@@ -156,6 +157,19 @@ public static class MissionControllerFactory
         UiBuilder.Button(panel, general, nameof(General.MainMenuScriptFunction), "MAIN MENU", new(0, -60), WideButton, Palette.Steel);
         UiBuilder.Button(panel, general, nameof(General.SettingsFunction), "SETTINGS", new(0, -140), WideButton, Palette.Steel);
         return UiBuilder.Hidden(panel.parent!.gameObject);
+    }
+
+    // Beside the pause box: two native-ad buttons, hidden until the native-ad filler has pictures for them.
+    static void AddNativeAds(GameObject pause, GameObject controller)
+    {
+        var ads = controller.AddComponent<CustomAdObjects>();
+        foreach (var (name, x) in new[] { ("nativeAd1", -420f), ("nativeAd2", 420f) })
+        {
+            var button = UiBuilder.Button(pause.transform, name, "", new(x, 0), new(320, 180), Palette.Steel);
+            UiBuilder.Text(UiBuilder.Element(button.transform, name + "Mark", new(-135, 72), new(40, 24)), "AD", 16, Palette.Ivory);
+            ads.nativeButtons.Add(button);
+            UiBuilder.Hidden(button.gameObject);
+        }
     }
 
     static GameObject AddSettings(General general, Transform ui)

@@ -12,8 +12,8 @@ public sealed class onLevelWin : MonoBehaviour
 
     protected override void OnEnable()
     {
-        SecureAdManager.ShowBanner();
-        SecureAdManager.ShowLargeBanner();
+        SecureAdManager.Instance?.ShowBannerAd();
+        SecureAdManager.Instance?.ShowBigBannerAd();
         Time.timeScale = 1f;
         info?.SetBool(StartAnim, true);
     }

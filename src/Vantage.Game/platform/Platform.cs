@@ -8,6 +8,10 @@ public static class Platform
     /// <summary>The game's own package identifier, appended to store links.</summary>
     public const string PackageId = "com.vantage.sniper";
     public const string StorePage = "market://details?id=" + PackageId;
+    /// <summary>The application's version string.</summary>
+    public const string Version = "1.0";
+    /// <summary>Where cross-promotion videos are stored (the data folder's secure/); empty: nowhere.</summary>
+    public static string SecureFolder { get; set; } = "";
 
     public static Settings Settings { get; set; } = new();
 
@@ -25,10 +29,29 @@ public static class Platform
 
     public static void OpenStorePage(string address) => StoreOpener.Open(address);
 
+    /// <summary>The package query: a package counts as installed only when the settings list it.</summary>
+    public static bool IsPackageInstalled(string package) => Settings.InstalledPackages.Contains(package);
+
+    /// <summary>Makes the two ad networks (first, second) that draw on the given presenter; tests put scripted ones here.</summary>
+    public static Func<IAdPresenter, (IAdNetwork first, IAdNetwork second)> AdNetworks { get; set; } = SimulatedNetworks;
+
+    static (IAdNetwork, IAdNetwork) SimulatedNetworks(IAdPresenter presenter)
+    {
+        var ads = Settings.Ads;
+        return (new SimulatedAdNetwork("first", ads.FirstNetwork, ads.Seed, presenter, servesAppOpen: true),
+            new SimulatedAdNetwork("second", ads.SecondNetwork, ads.Seed + 1, presenter, servesAppOpen: false));
+    }
+
+    /// <summary>The remote configuration and realtime database documents the settings name.</summary>
+    public static RemoteDocuments RemoteDocuments() =>
+        new(Settings.RemoteConfigAddress, TimeSpan.FromSeconds(Settings.RemoteTimeoutSeconds));
+
     internal static void ResetStatics()
     {
         Settings = new Settings();
         StoreOpener = new LoggedStoreOpener();
+        AdNetworks = SimulatedNetworks;
+        SecureFolder = "";
         QuitRequested = false;
     }
 

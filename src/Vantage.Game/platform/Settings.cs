@@ -14,6 +14,8 @@ public sealed record Settings
 {
     /// <summary>Where remote configuration and the realtime database are read: http(s) or file.</summary>
     public string RemoteConfigAddress { get; set; } = "file:content/remote";
+    /// <summary>Seconds a remote document may take before the defaults stand.</summary>
+    public double RemoteTimeoutSeconds { get; set; } = 5;
     /// <summary>Fetched to decide whether the device is online; empty counts as online.</summary>
     public string ConnectivityProbeAddress { get; set; } = "";
     public string DeveloperPageAddress { get; set; } = "https://example.com/vantage";
@@ -90,7 +92,8 @@ public sealed record Settings
             problem = FindTypeProblem(document.RootElement, SettingsJsonContext.Default.Settings, "");
             if (problem is not null) return null;
             var settings = document.Deserialize(SettingsJsonContext.Default.Settings)!;
-            problem = settings.Ads.FindRangeProblem("ads");
+            problem = settings.RemoteTimeoutSeconds > 0 ? settings.Ads.FindRangeProblem("ads")
+                : $"key 'remoteTimeoutSeconds': {settings.RemoteTimeoutSeconds} is not above 0";
             return problem is null ? settings : null;
         }
     }

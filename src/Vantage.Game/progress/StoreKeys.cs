@@ -57,6 +57,11 @@ public static class StoreKeys
 
     // Advertising and cross-promotion
     public const string OpenBaner = "openbaner";
+    public const string IsThisFirstTimeForUser = "IsThisFirstTimeForUser";
+    public const string IsKestrel = "iskestrel";
+    public const string NoAds = "NoAds";
+    public const string CrossPromLastUpdate = "CrossPromLastUpdate";
+    public const string CrossPromLastUpdateStatus = "CrossPromLastUpdateStatus";
 
     /// <summary>City 1's unlock key of mission <paramref name="n"/> (2..30).</summary>
     public static string Mission(int n) => Numbered("mission", n, 2, 30);

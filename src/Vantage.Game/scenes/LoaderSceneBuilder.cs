@@ -36,6 +36,10 @@ public sealed class LoaderSceneBuilder(string name) : ISceneBuilder
             spinner.gameObject.AddComponent<RotateLoading>();
         }
 
+        // The ads and the cross-promotion live for the whole run; a later pass makes copies that go at once.
+        AdOverlayFactory.Build();
+        CrossPromFactory.Build();
+
         var loader = new GameObject("Loading").AddComponent<Loading>();
         loader.loadingBar = bar;
         yield return 1f;

@@ -20,6 +20,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var coins = root.AddComponent<Coin_Manager>();
         var offers = root.AddComponent<videomanager>();
         var wheel = root.AddComponent<WheelOfFortune>();
+        root.AddComponent<VideoBannerHandler>();
         var click = root.AddComponent<AudioSource>();
         click.playOnAwake = false;
         click.clip = SoundBank.Get(SoundNames.UiClick);
@@ -34,6 +35,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         RegionSelection[] selects = [MissionSelectFactory.BuildSelectPanel(menu, choice, ui, 1, reload), MissionSelectFactory.BuildSelectPanel(menu, choice, ui, 2, reload)];
         choice.levelOnePanel = menu.city1 = UiBuilder.Hidden(selects[0].gameObject);
         choice.levelTwoPanel = menu.city2 = UiBuilder.Hidden(selects[1].gameObject);
+        // The city's mission list carries the banner and the medium rectangle while it shows.
+        foreach (var select in selects) select.gameObject.AddComponent<Bannershow>();
         yield return 0.55f;
 
         // The armoury and the showroom replace the whole menu while open; the gun shop replaces the main

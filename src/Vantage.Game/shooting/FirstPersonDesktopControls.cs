@@ -21,8 +21,8 @@ public sealed class FirstPersonDesktopControls : MonoBehaviour
 
     protected override void Start() => mission = GameObject.FindObjectOfType<General>();
 
-    /// <summary>Play is on and nothing covers it: no kill camera, no result, no pause.</summary>
-    bool Playing => General.allowGameStart && Time.timeScale > 0f && !FirstPersonWeapon.lastBullet && !General.complete && !General.fail
+    /// <summary>Play is on and nothing covers it: no kill camera, no result, no pause, no full-screen ad (whose close button needs the pointer).</summary>
+    bool Playing => !AdOverlay.FullScreenShowing && General.allowGameStart && Time.timeScale > 0f && !FirstPersonWeapon.lastBullet && !General.complete && !General.fail
         && mission is not { health: <= 0f } && mission?.pauseUi is not { activeSelf: true };
 
     protected override void Update()

@@ -24,6 +24,8 @@ public sealed class ScopeDesktopControls : MonoBehaviour
 
     protected override void Update()
     {
+        // A full-screen ad over the mission takes the mouse and the keys.
+        if (AdOverlay.FullScreenShowing) return;
         Look();
         if (Input.mouseScrollDelta != 0f && zoomSlide is not null)
             zoomSlide.value -= Input.mouseScrollDelta * SliderStepPerNotch;

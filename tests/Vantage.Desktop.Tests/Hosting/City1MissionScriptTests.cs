@@ -22,6 +22,9 @@ public class City1MissionScriptTests
         string data = Directory.CreateTempSubdirectory("vantage-city1").FullName;
         try
         {
+            // Ads that answer at once and reward videos of a second, so a script can watch them.
+            File.WriteAllText(Path.Combine(data, "settings.json"),
+                """{ "ads": { "rewardVideoSeconds": 1, "firstNetwork": { "loadLatencySeconds": 0 }, "secondNetwork": { "loadLatencySeconds": 0 } } }""");
             var output = new StringWriter();
             var options = new HostOptions { Headless = true, ScriptFile = Path.Combine(AppContext.BaseDirectory, "Scripts", script), DataDir = data };
             int code = new GameHost(options, output, openDisplay: null).Run();

@@ -63,6 +63,35 @@ public sealed class ImageMeshTests : UiTestBase
         Assert.Equal(new Vector2(50, 50), tris.Aggregate(Vector2.Max));
     }
 
+    [Theory]
+    [InlineData(FillMethod.Horizontal)]
+    [InlineData(FillMethod.Vertical)]
+    [InlineData(FillMethod.Radial360)]
+    public void A_fill_that_moves_every_frame_builds_its_mesh_again_without_garbage(FillMethod method)
+    {
+        image.type = ImageType.Filled;
+        image.fillMethod = method;
+        foreach (var shape in Enum.GetValues<SpriteShape>())
+        {
+            image.sprite = new Sprite("s", shape);
+            // The amounts a progress bar passes through: once to size the lists, then measured.
+            Sweep();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Sweep();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(allocated == 0, $"{shape} filled {method}: {allocated} bytes over 99 builds");
+        }
+
+        void Sweep()
+        {
+            for (int i = 1; i < 100; i++)
+            {
+                image.fillAmount = i / 100f;
+                ImageMesh.Build(image, tris);
+            }
+        }
+    }
+
     static float Area(List<Vector2> t)
     {
         float sum = 0;

@@ -164,6 +164,8 @@ public class MissionFlowTests : MissionFixture
     public void Pause_silences_and_freezes_and_resume_sets_full_volume_whatever_it_was()
     {
         BeginPlaying(1, 2);
+        Ads.StartManager();
+        SecureAdManager.Instance!.ShowBannerAd();
         AudioListener.volume = 0.4f;
         Assert.True(UiAutomation.Click(nameof(General.PauseFunction)));
         Assert.Equal(0f, AudioListener.volume);
@@ -178,8 +180,8 @@ public class MissionFlowTests : MissionFixture
         Assert.False(General.pauseUi.activeSelf);
         Assert.Equal(1000f, General.pauserCamera.farClipPlane);
         Assert.Equal(RenderMode.ScreenSpaceOverlay, General.thisCanvas.renderMode);
-        Assert.Contains("Tamlo ShowInterstitial", Log);
-        Assert.Contains("Tamlo HideBanner", Log);
+        Assert.Contains("Show Interstitial", Ads.Second.Calls);
+        Assert.Contains("Hide Banner", Ads.Second.Calls);
     }
 
     [Fact]

@@ -74,14 +74,33 @@ public class RewardsPaymentTests : RewardsFixture
     public void The_double_button_only_asks_for_the_reward_video()
     {
         Complete(1, 6);
+        Ads.StartManager();
         Assert.True(UiAutomation.Click(nameof(General.DubbleCoinWatch)));
         Frame();
 
-        Assert.Contains("Tamlo ShowRewardAd Watch_DubbleCoin", Log);
+        Assert.Equal("Show Rewarded", Ads.Second.Calls[^1]);
+        Assert.Equal(RewardTags.WatchDubbleCoin, SecureAdManager.Instance!.RewardType);
         Assert.Equal(Coin_Manager.StartingCoins, StoredCoins);
         Assert.Equal(6, Store.GetInt("currentmission"));
         Assert.True(General.completePanel!.activeSelf);
         Assert.False(General.DoubleCoin);
+    }
+
+    [Fact]
+    public void The_double_video_watched_to_its_end_pays_twice_once_and_goes_on_to_the_next_mission()
+    {
+        Store.SetInt("FirstTime", -1); // past the first run, so the loader writes no defaults
+        Complete(1, 1, headShots: 3);
+        Ads.StartManager();
+        Ads.WatchToEnd(Ads.Second, () => Assert.True(UiAutomation.Click(nameof(General.DubbleCoinWatch))));
+        Assert.Equal(Coin_Manager.StartingCoins + 2 * 2500, StoredCoins);
+        Assert.True(General.DoubleCoin);
+        Assert.Equal(2, Store.GetInt("currentmission"));
+
+        Ads.Second.Raise(AdEventKind.Rewarded, AdFormat.Rewarded, "1 coins");
+        Frame();
+        Assert.Equal(Coin_Manager.StartingCoins + 2 * 2500, StoredCoins);
+        Assert.Equal(2, Store.GetInt("currentmission"));
     }
 
     [Theory]

@@ -36,6 +36,25 @@ public sealed class FirstPersonDesktopControlsTests : FirstPersonRigFixture
     }
 
     [Fact]
+    public void A_full_screen_ad_over_play_lets_the_pointer_go_and_neither_looks_nor_fires_until_it_closes()
+    {
+        AdOverlayFactory.Build();
+        Frame();
+        AdOverlay.instance!.PresentFullScreen("first", AdFormat.Interstitial, _ => { });
+        Frame();
+        Assert.False(Input.cursorLocked);
+        float yaw = Rig.Look.yaw;
+        FrameWith(() => Input.AddMouseDelta(new Vector2(100f, 0f)));
+        Tap(KeyCode.Space);
+        Frame();
+        Assert.Equal((yaw, 0), (Rig.Look.yaw, Rig.Gun.shotsFired));
+
+        AdOverlay.instance.CloseAd();
+        Frame();
+        Assert.True(Input.cursorLocked);
+    }
+
+    [Fact]
     public void Moving_the_mouse_looks_and_the_right_button_or_z_raise_and_lower_the_rifle()
     {
         float yaw = Rig.Look.yaw;

@@ -70,4 +70,19 @@ public sealed class ScopeDesktopControlsTests : ScopeRigFixture
         RunFor(0.25);
         Assert.False(Controller.ready);
     }
+
+    [Theory]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.A)]
+    public void Behind_a_full_screen_ad_neither_a_drag_looks_nor_a_key_fires(KeyCode key)
+    {
+        AdOverlayFactory.Build();
+        Frame();
+        AdOverlay.instance!.PresentFullScreen("first", AdFormat.Interstitial, _ => { });
+        Drag(new(200, 300), new(300, 0));
+        FrameWith(() => Input.TapKey(key));
+        RunFor(0.25);
+        Assert.Equal(0f, Yaw, 3);
+        Assert.True(Controller.ready, "fired behind the ad");
+    }
 }

@@ -15,9 +15,9 @@ public sealed class Shopcanvas : MonoBehaviour
         notEnoughPanel?.SetActive(false);
     }
 
-    public void Gun1_Buy_Watch_Video() => SecureAdManager.ShowRewardAd("Gun2");
-    public void Gun2_Buy_Watch_Video() => SecureAdManager.ShowRewardAd("Gun3");
-    public void Gun3_Buy_Watch_Video() => SecureAdManager.ShowRewardAd("Gun4");
+    public void Gun1_Buy_Watch_Video() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.Gun2);
+    public void Gun2_Buy_Watch_Video() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.Gun3);
+    public void Gun3_Buy_Watch_Video() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.Gun4);
 
     /// <summary>Shows the offer of coins for a reward video.</summary>
     public void OpenCoinPanel() => coinPanel?.SetActive(true);

@@ -17,7 +17,7 @@ public sealed class Ui_manager : MonoBehaviour
     public void CloseShop()
     {
         Show(false);
-        SecureAdManager.ShowInterstitial();
+        SecureAdManager.Instance?.ShowInterstialAd();
     }
 
     /// <summary>The shop's play button: back to the menu, without an interstitial.</summary>

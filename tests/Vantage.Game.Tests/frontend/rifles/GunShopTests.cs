@@ -58,17 +58,20 @@ public class GunShopTests : RifleScreensFixture
         Assert.Equal(bought, Shown("gunpenal"));
     }
 
+    void Watch(string button) => Ads.WatchToEnd(Ads.Chosen, () => Click(button));
+
     [Fact]
     public void Three_videos_unlock_gun_2_each_counted_once_and_a_video_past_zero_unlocks_nothing_more()
     {
         var shop = OpenShop();
+        Ads.StartManager();
         Click("Gun2");
-        Click(nameof(Shopcanvas.Gun2_Buy_Watch_Video));
+        Watch(nameof(Shopcanvas.Gun2_Buy_Watch_Video));
         Assert.Equal("WATCH 2", TextOf("watchtxt2"));
-        Click(nameof(Shopcanvas.Gun2_Buy_Watch_Video));
+        Watch(nameof(Shopcanvas.Gun2_Buy_Watch_Video));
         Assert.Equal((1, 0), (Store.GetInt("GunWatch_2"), Store.GetInt("gun2")));
-        Assert.Equal("Gun3", SecureAdManager.RewardType);
-        Click(nameof(Shopcanvas.Gun2_Buy_Watch_Video));
+        Assert.Equal("Gun3", SecureAdManager.Instance!.RewardType);
+        Watch(nameof(Shopcanvas.Gun2_Buy_Watch_Video));
         Frame();
         Assert.Equal((0, 2), (Store.GetInt("GunWatch_2"), Store.GetInt("gun2")));
         Assert.Equal(2, ShopManager.GunChoice);
@@ -113,8 +116,9 @@ public class GunShopTests : RifleScreensFixture
     public void The_coin_video_pays_500_and_a_gun_bought_here_stays_locked_in_the_armoury_unless_it_is_gun_1()
     {
         OpenShop();
+        Ads.StartManager();
         Click(nameof(Shopcanvas.OpenCoinPanel));
-        Click(nameof(Coin_Manager.Free_Coin_in_Shop) + "Offer");
+        Watch(nameof(Coin_Manager.Free_Coin_in_Shop) + "Offer");
         Assert.Equal(1500, Store.GetInt("Coin"));
         Frame();
         Assert.Equal("1500", TextOf("Cointxt"));

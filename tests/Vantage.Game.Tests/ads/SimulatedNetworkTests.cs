@@ -1,0 +1,146 @@
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Game.Tests.ads;
+
+/// <summary>The simulated networks as the game runs them: loads answered on their own threads, house ads drawn by the overlay.</summary>
+public class SimulatedNetworkTests : GameFixture
+{
+    readonly List<(AdEvent e, int thread)> events = new();
+    readonly Lock gate = new();
+
+    SimulatedAdNetwork Network(AdNetworkSettings settings, int seed = 7)
+    {
+        var network = new SimulatedAdNetwork("first", settings, seed, AdOverlay.instance!, servesAppOpen: true);
+        network.Raised += e =>
+        {
+            lock (gate) events.Add((e, Environment.CurrentManagedThreadId));
+        };
+        return network;
+    }
+
+    AdEvent Next()
+    {
+        long deadline = Environment.TickCount64 + 5000;
+        while (true)
+        {
+            lock (gate)
+                if (events.Count > 0)
+                {
+                    var (e, thread) = events[0];
+                    events.RemoveAt(0);
+                    Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+                    return e;
+                }
+            Assert.True(Environment.TickCount64 < deadline, "the network did not answer");
+            Thread.Yield();
+        }
+    }
+
+    AdOverlay Overlay()
+    {
+        Platform.Settings.Ads.RewardVideoSeconds = 3;
+        Platform.Settings.Ads.CloseButtonAfterSeconds = 2;
+        AdOverlayFactory.Build();
+        Frame();
+        return AdOverlay.instance!;
+    }
+
+    static readonly AdNetworkSettings AtOnce = new() { LoadLatencySeconds = 0 };
+
+    [Fact]
+    public void A_reward_video_plays_its_length_with_a_countdown_and_rewards_only_when_closed_after_its_end()
+    {
+        var overlay = Overlay();
+        using var network = Network(AtOnce);
+        network.Initialize();
+        Assert.Equal(AdEventKind.Initialized, Next().Kind);
+        network.Load(AdFormat.Rewarded);
+        Assert.Equal(new AdEvent(AdEventKind.Loaded, AdFormat.Rewarded), Next());
+
+        network.Show(AdFormat.Rewarded);
+        Assert.Equal(AdEventKind.Opened, Next().Kind);
+        Assert.True(overlay.adFullScreen!.activeSelf);
+        Assert.Equal("REWARD IN 3", overlay.adCountdown!.text);
+        Assert.True(overlay.AdCloseButton!.activeSelf);
+        Time.timeScale = 0f; // a paused game: the video runs on
+        for (int i = 0; i < 12; i++) Frame(0.25);
+        Assert.Equal("REWARD EARNED", overlay.adCountdown.text);
+        Assert.True(UiAutomation.Click(nameof(AdOverlay.CloseAd), out var why), why);
+        Assert.False(overlay.adFullScreen.activeSelf);
+        Assert.Equal(AdEventKind.Impression, Next().Kind);
+        Assert.Equal(AdEventKind.Rewarded, Next().Kind);
+        Assert.Equal(AdEventKind.Closed, Next().Kind);
+
+        // Used up by its showing.
+        network.Show(AdFormat.Rewarded);
+        Assert.Equal(AdEventKind.FailedToShow, Next().Kind);
+    }
+
+    [Theory]
+    [InlineData(AdFormat.Rewarded)]
+    [InlineData(AdFormat.Interstitial)]
+    public void Esc_closes_a_full_screen_ad_at_once_and_a_video_closed_early_sends_no_reward(AdFormat format)
+    {
+        var overlay = Overlay();
+        using var network = Network(AtOnce);
+        network.Initialize();
+        network.Load(format);
+        Next();
+        Next();
+        network.Show(format);
+        Frame(0.5);
+        Assert.Equal(format == AdFormat.Rewarded, overlay.AdCloseButton!.activeSelf);
+        FrameWithKey(KeyCode.Escape);
+        Assert.False(overlay.adFullScreen!.activeSelf);
+        Assert.True(AdOverlay.OwnsEscape);
+        var kinds = new[] { Next().Kind, Next().Kind, Next().Kind };
+        Assert.Equal([AdEventKind.Opened, AdEventKind.Impression, AdEventKind.Closed], kinds);
+    }
+
+    [Fact]
+    public void Loads_fail_at_the_configured_rates_and_the_same_seed_replays_the_same_answers()
+    {
+        Overlay();
+        List<string> Answers(int seed)
+        {
+            using var network = Network(new AdNetworkSettings { LoadLatencySeconds = 0, FailureRate = 0.3, FillRate = 0.8 }, seed);
+            network.Initialize();
+            Next();
+            var answers = new List<string>();
+            for (int i = 0; i < 40; i++)
+            {
+                network.Load(AdFormat.Interstitial);
+                var e = Next();
+                answers.Add(e.Kind == AdEventKind.Loaded ? "loaded" : e.Message);
+            }
+            return answers;
+        }
+        var first = Answers(11);
+        Assert.Equal(first, Answers(11));
+        Assert.Contains("loaded", first);
+        Assert.Contains("internal error", first);
+        Assert.Contains("no fill", first);
+    }
+
+    [Fact]
+    public void A_load_before_initialisation_and_an_app_open_ad_from_the_second_network_fail()
+    {
+        Overlay();
+        using var second = new SimulatedAdNetwork("second", AtOnce, 1, AdOverlay.instance!, servesAppOpen: false);
+        var got = new List<AdEvent>();
+        second.Raised += e => { lock (gate) got.Add(e); };
+        second.Load(AdFormat.Banner);
+        second.Initialize();
+        second.Load(AdFormat.AppOpen);
+        long deadline = Environment.TickCount64 + 5000;
+        while (true)
+        {
+            lock (gate) if (got.Count == 3) break;
+            Assert.True(Environment.TickCount64 < deadline);
+            Thread.Yield();
+        }
+        Assert.Equal("the network is not initialised", got[0].Message);
+        Assert.Equal("this network has no app-open ads", got[2].Message);
+    }
+}
