@@ -42,6 +42,7 @@ public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createR
 
         var rig = createRig();
         rig.Camera.farClipPlane = FarClip;
+        TutorialPrompts.Attach(rig, city.StoredMission);
         var general = MissionControllerFactory.Create(rig.Root, rig.Controls);
         var check = new GameObject("MissionCompletionScript").AddComponent<MissionCompletionScript>();
         var starts = new GameObject("StartPoses").transform;

@@ -75,6 +75,7 @@ public sealed class FirstPersonGun : MonoBehaviour
             reloading = false;
         }
         if (input is null) return;
+        if (TutorialController.getEnemy) LookForTheEnemy();
         if (input.reloadPressed) Reload();
         if (input.fireHeld && Time.time >= nextFireTime)
         {
@@ -82,6 +83,15 @@ public sealed class FirstPersonGun : MonoBehaviour
             else Reload();
         }
         if (muzzleFlash is not null && muzzleFlash.activeSelf && Time.time > shotStartTime + 0.05f) muzzleFlash.SetActive(false);
+    }
+
+    /// <summary>The tutorial's first step: the aim resting on a person or a detection zone.</summary>
+    void LookForTheEnemy()
+    {
+        var from = aim ?? transform;
+        if (Physics.Raycast(from.position, from.forward, out var hit, range, layerMask, QueryTriggerInteraction.Ignore)
+            && hit.collider!.gameObject is var struck && (struck.CompareTag("body") || struck.CompareTag("head") || struck.CompareTag("Detection")))
+            TutorialController.enemyDetected = true;
     }
 
     /// <summary>Starts a reload when rounds are missing and the reserve holds some.</summary>
