@@ -45,12 +45,16 @@ public sealed class AimStep(string character, string zone) : ScriptStep
         return null;
     }
 
-    /// <summary>A target's collider tagged as the zone; a bystander's parts are all "pedestrian", so there the head or the spine by name.</summary>
+    /// <summary>
+    /// A target's collider tagged as the zone; a bystander's parts are all "pedestrian", so there the head or the
+    /// spine by name; a helicopter's body is its cabin.
+    /// </summary>
     static Collider? Zone(GameObject target, string zone)
     {
         var colliders = target.GetComponentsInChildren<Collider>();
         string part = zone == "head" ? "Head" : "Spine";
         return colliders.FirstOrDefault(c => c.enabled && c.CompareTag(zone))
-            ?? colliders.FirstOrDefault(c => c.enabled && c.CompareTag(BystanderFactory.ShotTag) && c.name == part);
+            ?? colliders.FirstOrDefault(c => c.enabled && c.CompareTag(BystanderFactory.ShotTag) && c.name == part)
+            ?? (zone == "body" ? colliders.FirstOrDefault(c => c.enabled && c.CompareTag(HelicopterFactory.ShotTag) && c.name == "Cabin") : null);
     }
 }

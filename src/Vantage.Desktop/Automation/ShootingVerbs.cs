@@ -29,7 +29,7 @@ public static class ShootingVerbs
     {
         if (args.Count != 1) throw new ScriptParseException(line, $"expected '{ZoomForm}'");
         float value = ScriptValues.Float(args[0], line, "VALUE");
-        return new ActionStep(() => Raised(out var rig) ?? (UiAutomation.SetSlider(rig!.ZoomSlider, value, out var why) ? null : why));
+        return new ZoomStep(value);
     }
 
     /// <summary>Finds the rig and raises its rifle if it is lowered; the failure, or null.</summary>

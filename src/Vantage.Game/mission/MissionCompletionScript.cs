@@ -12,6 +12,11 @@ public sealed class MissionCompletionScript : NumberedMissionCheck
         if (TargetsDown(m) && (StoredMission.City != 2 || HelicopterDown(m))) Win();
     }
 
+    /// <summary>The name of the helicopter the win check of this city's mission waits for, or null.</summary>
+    public static string? NeedsHelicopter(int city, int mission) => city == 2 && mission is 6 or 10 or 15 or 23 or 30
+        ? (mission == 15 ? nameof(mission15hp) : $"mission{mission}Hp")
+        : null;
+
     bool HelicopterDown(int m) => m switch
     {
         6 => mission6Hp is { blast: true },

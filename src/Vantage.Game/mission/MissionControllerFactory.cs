@@ -17,7 +17,8 @@ public static class MissionControllerFactory
     const float OpenSeconds = 0.25f;
 
     /// <summary>The controller of the mission played by <paramref name="player"/> (the rig's root) with <paramref name="controls"/> (its control canvas).</summary>
-    public static General Create(GameObject player, Canvas controls)
+    /// <param name="controlsHint">The rig's desktop controls, shown on the briefing (none: no line).</param>
+    public static General Create(GameObject player, Canvas controls, string? controlsHint = null)
     {
         ArgumentNullException.ThrowIfNull(player);
         ArgumentNullException.ThrowIfNull(controls);
@@ -44,7 +45,7 @@ public static class MissionControllerFactory
         general.headShot = AddHeadShotBanner(ui);
         general.gunTryText = UiBuilder.Text(UiBuilder.Element(ui, "gunTryText", new(0, -300), new(760, 40)),
             "You are trying out a new rifle in this mission", 24, Palette.Amber);
-        AddBriefing(general, ui);
+        AddBriefing(general, ui, controlsHint);
         AddSkip(general, ui);
         general.pauseUi = AddPause(general, ui);
         general.settingsUi = AddSettings(general, ui);
@@ -123,10 +124,12 @@ public static class MissionControllerFactory
         return UiBuilder.Hidden(banner.gameObject);
     }
 
-    static void AddBriefing(General general, Transform ui)
+    static void AddBriefing(General general, Transform ui, string? controlsHint)
     {
         var panel = UiBuilder.Element(ui, "missionPanel", new(0, 30), new(780, 420));
         UiBuilder.Image(panel, Palette.Slate.WithAlpha(0.95f), SpriteShape.RoundedRectangle);
+        if (controlsHint is not null)
+            UiBuilder.Text(UiBuilder.Element(panel, "controlsHint", new(0, -185), new(760, 30)), controlsHint, 16, Palette.Muted);
         general.missionName = UiBuilder.Text(UiBuilder.Element(panel, "missionName", new(0, 160), new(720, 60)), "", 42, Palette.Amber);
         general.missionDetails = UiBuilder.Text(UiBuilder.Element(panel, "missionDetails", new(0, 50), new(700, 140)), "", 26, Palette.Ivory);
         UiBuilder.Text(UiBuilder.Element(panel, "mainObjectiveLabel", new(0, -60), new(700, 30)), "MAIN OBJECTIVE", 20, Palette.Muted);

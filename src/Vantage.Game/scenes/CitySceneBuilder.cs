@@ -42,13 +42,18 @@ public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createR
 
         var rig = createRig();
         rig.Camera.farClipPlane = FarClip;
+<<<<<<< HEAD
         TutorialPrompts.Attach(rig, city.StoredMission);
         var general = MissionControllerFactory.Create(rig.Root, rig.Controls);
+=======
+        int stored = city.StoredMission;
+        if (rig is FirstPersonRig walking) walking.Walker.canMove = missions.Any(m => m.Mission == stored && m.Start.Walk);
+        var general = MissionControllerFactory.Create(rig.Root, rig.Controls, rig.ControlsHint);
+>>>>>>> fp
         var check = new GameObject("MissionCompletionScript").AddComponent<MissionCompletionScript>();
         var starts = new GameObject("StartPoses").transform;
         yield return 0.45f;
 
-        int stored = city.StoredMission;
         foreach (var m in missions)
         {
             var placed = BuildMission(m, general, check, starts);
@@ -98,7 +103,7 @@ public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createR
         foreach (var b in m.Bystanders) PlaceBystander(m, b, points, group.transform);
         if (m.Blast is { } blast) PlaceBlast(m, blast, placed, group.transform);
         if (m.Traffic is { } traffic) PlaceTraffic(m, traffic, group.transform);
-        if (m.Helicopter is { } h) PlaceHelicopter(m, h, group.transform);
+        if (m.Helicopter is { } h) SetHelicopterReference(check, PlaceHelicopter(m, h, group.transform));
         if (m.BossCar is { } car) BossCarFactory.Create(car.Name, World(m, car.At), car.Yaw, points[car.Stop], placed[car.Boss].gameObject, group.transform);
 
         var intro = m.Intro;
@@ -147,11 +152,18 @@ public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createR
         TrafficSystem.Create($"mission{m.Mission}Traffic", lanes, traffic.MaxCars, traffic.SpawnInterval, group);
     }
 
-    void PlaceHelicopter(MissionContent m, HelicopterContent h, Transform group)
+    helicopter PlaceHelicopter(MissionContent m, HelicopterContent h, Transform group)
     {
         var craft = HelicopterFactory.Create(h.Name, World(m, h.At), h.Yaw, h.FlightPath.Select(w => World(m, w)).ToList(), group);
         HelicopterFactory.CreateBoardingTrigger($"{h.Name}Boarding", craft, World(m, h.BoardingAt), h.BoardingSize, h.Passengers, group);
         HelicopterFactory.CreateDestination($"{h.Name}Destination", World(m, h.DestinationAt), h.DestinationSize, group);
+        return craft;
+    }
+
+    /// <summary>A helicopter named as one the win check waits for becomes its reference; others are set pieces alone.</summary>
+    static void SetHelicopterReference(MissionCompletionScript check, helicopter craft)
+    {
+        if (typeof(MissionCompletionScript).GetField(craft.name) is { } field && field.FieldType == typeof(IHelicopterState)) field.SetValue(check, craft);
     }
 
     static void SetTargetReference(MissionCompletionScript check, string name, CharacterGenericHandler handler)

@@ -37,6 +37,9 @@ public sealed class HarbourDistrict : ICityDistrict
         Color.FromBytes(130, 130, 130), Color.FromBytes(210, 210, 200), Color.FromBytes(120, 60, 110), Color.FromBytes(30, 110, 120),
     ];
 
+    /// <summary>The layer of the roof edges: the walker's layers hold it, the rifle's do not.</summary>
+    public const int RoofEdgeLayer = 3;
+
     public string Name => "City2";
     public IReadOnlyDictionary<string, Vector3> Areas => HarbourLayout.Areas;
     public IReadOnlyDictionary<string, CityTower> Towers => HarbourLayout.Towers;
@@ -66,6 +69,7 @@ public sealed class HarbourDistrict : ICityDistrict
         Skyline();
         yield return 0.7f;
         kit.BuildUnder(root);
+        RoofEdges(root);
         // The district is a shared definition: it keeps nothing of a built scene.
         kit = null!;
         yield return 1f;
@@ -124,6 +128,7 @@ public sealed class HarbourDistrict : ICityDistrict
             }
         // Portal beams, the boom out over the water and the machinery house.
         kit.Box(new Vector3(foot.X, h, foot.Z), new Vector3(11.2f, 1.6f, span + 1.2f), colour);
+        kit.Solid(new Vector3(foot.X, h, foot.Z), new Vector3(11.2f, 1.6f, span + 1.2f), $"Crane {k} portal");
         kit.Box(new Vector3(foot.X, h * 0.45f, foot.Z), new Vector3(11.2f, 1f, 1f), colour);
         kit.Box(new Vector3(foot.X, h + 1.6f, foot.Z - 20f), new Vector3(2.4f, 1.6f, 56f), colour);
         kit.Box(new Vector3(foot.X, h + 3.2f, foot.Z + 6f), new Vector3(6f, 3.2f, 7f), Color.FromBytes(210, 210, 204));
@@ -303,6 +308,33 @@ public sealed class HarbourDistrict : ICityDistrict
         kit.BoxOn(top.X + tower.HalfSide * 0.5f, top.Y, top.Z + tower.HalfSide * 0.5f, new Vector3(0.2f, 7f, 0.2f), PropColours.DarkMetal);
     }
 
+    /// <summary>Waist-high walls round the towers' roofs that only the player's feet meet: shots and sight pass over the low parapet.</summary>
+    static void RoofEdges(Transform root)
+    {
+        var edges = new GameObject("RoofEdges");
+        edges.transform.SetParent(root, false);
+        const float height = 1.2f, thickness = 0.3f;
+        foreach (var tower in HarbourLayout.Towers.Values)
+        {
+            float half = tower.HalfSide, y = tower.Height + height * 0.5f;
+            var c = new Vector3(tower.Centre.X, y, tower.Centre.Y);
+            (Vector3 at, Vector3 size)[] sides =
+            [
+                (c + new Vector3(0f, 0f, half), new Vector3(2f * half, height, thickness)),
+                (c - new Vector3(0f, 0f, half), new Vector3(2f * half, height, thickness)),
+                (c + new Vector3(half, 0f, 0f), new Vector3(thickness, height, 2f * half)),
+                (c - new Vector3(half, 0f, 0f), new Vector3(thickness, height, 2f * half)),
+            ];
+            foreach (var (at, size) in sides)
+            {
+                var edge = new GameObject($"{tower.Name} edge") { layer = RoofEdgeLayer };
+                edge.transform.SetParent(edges.transform, false);
+                edge.transform.position = at;
+                edge.AddComponent<BoxCollider>().size = size;
+            }
+        }
+    }
+
     /// <summary>Low sheds and offices filling the land the areas leave, kept well under the towers' lines of sight.</summary>
     void Sheds()
     {
@@ -310,7 +342,7 @@ public sealed class HarbourDistrict : ICityDistrict
         [
             (-150f, 130f, 26f, 30f, 9f), (-60f, 160f, 30f, 22f, 7f), (60f, 165f, 34f, 20f, 8f), (160f, 150f, 28f, 36f, 10f),
             (-190f, -20f, 20f, 40f, 8f), (190f, -20f, 20f, 40f, 9f), (170f, 100f, 24f, 22f, 12f), (-40f, 95f, 16f, 20f, 6f),
-            (40f, 95f, 18f, 20f, 7f), (140f, -35f, 30f, 10f, 5f), (-130f, -35f, 26f, 10f, 5f), (200f, 190f, 30f, 30f, 11f),
+            (112f, 168f, 18f, 20f, 7f), (140f, -35f, 30f, 10f, 5f), (-130f, -35f, 26f, 10f, 5f), (200f, 190f, 30f, 30f, 11f),
         ];
         for (int k = 0; k < sheds.Length; k++)
         {

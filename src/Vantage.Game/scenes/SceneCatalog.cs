@@ -11,7 +11,7 @@ public static class SceneCatalog
         SceneManager.Register(SceneIndex.Boot, new LoaderSceneBuilder("Boot"));
         SceneManager.Register(SceneIndex.City1Missions, new CitySceneBuilder(CampaignCities.City1));
         SceneManager.Register(SceneIndex.MainMenu, new MainMenuSceneBuilder());
-        SceneManager.Register(SceneIndex.City2Missions, new PlaceholderSceneBuilder("City2", "CITY 2", "The thirty missions of city 2 are played here."));
+        SceneManager.Register(SceneIndex.City2Missions, new CitySceneBuilder(CampaignCities.City2));
         SceneManager.Register(SceneIndex.RegionScreen, new PlaceholderSceneBuilder("Regions", "REGIONS", "The train yard, the ship and the abandoned city are chosen here."));
         // Scene 5 is entered with a target of 6, so it carries the loader.
         SceneManager.Register(SceneIndex.RegionWaypoint, new LoaderSceneBuilder("RegionWaypoint"));

@@ -16,6 +16,15 @@ internal static class FirstPersonControls
     public sealed record Parts(Canvas Canvas, RfpsControls Controls, GameObject Gameplay, GameObject Scope, Animation ScopeImage, Slider Slider, Text ZoomText, Text Ammo,
         GameObject TouchRegion, GameObject ZoomButton, GameObject FireButtons);
 
+    /// <summary>The eight reticle choices: the colour of the scope's centre mark and of its hairs.</summary>
+    static readonly (Color mark, Color hairs)[] Reticles =
+    [
+        (Color.FromBytes(220, 30, 30), Color.FromBytes(12, 12, 12, 235)), (Color.FromBytes(40, 200, 60), Color.FromBytes(12, 12, 12, 235)),
+        (Color.FromBytes(250, 200, 40), Color.FromBytes(12, 12, 12, 235)), (Color.FromBytes(60, 160, 255), Color.FromBytes(12, 12, 12, 235)),
+        (Color.FromBytes(220, 30, 30), Color.FromBytes(120, 20, 20, 235)), (Color.FromBytes(255, 255, 255), Color.FromBytes(30, 30, 30, 235)),
+        (Color.FromBytes(255, 120, 20), Color.FromBytes(60, 40, 20, 235)), (Color.FromBytes(200, 60, 220), Color.FromBytes(20, 20, 40, 235)),
+    ];
+
     public static Parts Build()
     {
         var canvas = UiBuilder.Canvas(ScopeRigFactory.ControlsName);
@@ -30,7 +39,9 @@ internal static class FirstPersonControls
         scopeImage.AddClip(AnimationClip.Build(FirstPersonWeapon.ScopeClip, 0.3f)
             .Scale("", (0f, 1f, 1f, 1f), (0.05f, 1.04f, 1.04f, 1f), (0.3f, 1f, 1f, 1f)));
         scope.gameObject.AddComponent<AudioSource>().playOnAwake = false;
+        // Hidden before the reticle's chooser is added, so it wakes with its references when the scope first shows.
         scope.gameObject.SetActive(false);
+        Reticle(scope);
 
         var gameplay = UiBuilder.Fill(root, "gameplay");
         // The look area: no graphic, the mouse looks while it is shown.
@@ -59,5 +70,21 @@ internal static class FirstPersonControls
         var ammo = UiBuilder.Text(ScopeOverlay.OnEdge(UiBuilder.Element(gameplay, "ammoText", new(-300, 40), new(200, 40)), new(1f, 0f)), "", 26, Palette.Ivory);
         return new Parts(canvas, controls, gameplay.gameObject, scope.gameObject, scopeImage, slider, text, ammo,
             touchRegion.gameObject, zoom.gameObject, fireButtons.gameObject);
+    }
+
+    /// <summary>The stored scope choice's reticle: its centre mark shown, the hairs in its colour.</summary>
+    static void Reticle(RectTransform scope)
+    {
+        var chooser = scope.gameObject.AddComponent<ScopeController>();
+        chooser.gpScope = scope.FindDeep("crosshair")?.GetComponent<Image>();
+        chooser.scopes = new GameObject[Reticles.Length];
+        chooser.scopeList = new Sprite[Reticles.Length];
+        for (int i = 0; i < Reticles.Length; i++)
+        {
+            var mark = UiBuilder.Image(UiBuilder.Element(scope, $"scope{i}", Vector2.Zero, new(10, 10)), Reticles[i].mark, SpriteShape.Circle);
+            mark.gameObject.SetActive(false);
+            chooser.scopes[i] = mark.gameObject;
+            chooser.scopeList[i] = new Sprite($"reticle{i}", SpriteShape.Crosshair, Reticles[i].hairs);
+        }
     }
 }

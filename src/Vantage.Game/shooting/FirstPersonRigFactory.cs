@@ -78,7 +78,8 @@ public static class FirstPersonRigFactory
         gun.input = input;
         gun.aim = eye.transform;
         gun.look = look;
-        gun.layerMask = Physics.DefaultRaycastLayers & ~(1 << WeaponLayer);
+        // Shots pass over the roof edges the walker is held in by.
+        gun.layerMask = Physics.DefaultRaycastLayers & ~(1 << WeaponLayer) & ~(1 << HarbourDistrict.RoofEdgeLayer);
         gun.spread = 1.5f;
         gun.muzzleFlash = muzzle;
         var shot = gunNode.AddComponent<AudioSource>();
@@ -113,6 +114,7 @@ public static class FirstPersonRigFactory
         ammo.text = ui.Ammo;
 
         sights.scope = ui.Scope;
+        sights.crossHair = ui.Controls.crossHair!.gameObject;
         sights.slider = ui.Slider;
         sights.zoomtext = ui.ZoomText;
         sights.WeapCameraObj = weaponCamera;
@@ -127,6 +129,13 @@ public static class FirstPersonRigFactory
         sights.sightSounds = sightSounds;
         sights.sightUp = sights.sightDown = SoundBank.Get(SoundNames.UiClick);
         ui.Slider.onValueChanged.AddListener(_ => sights.ZoomSound());
+        ui.Scope.GetComponent<AudioSource>()!.clip = SoundBank.Get(SoundNames.UiClick);
+        var zoomClicks = root.AddComponent<ZoomSoundHandler>();
+        zoomClicks.gpCamera = camera;
+        zoomClicks.source = root.AddComponent<AudioSource>();
+        zoomClicks.source.playOnAwake = false;
+        zoomClicks.source.volume = 0.4f;
+        zoomClicks.zoomIn = zoomClicks.zoomOut = SoundBank.Get(SoundNames.UiClick);
 
         follow.walker = walker;
         follow.input = input;

@@ -30,6 +30,8 @@ public interface IPlayerRig
     string FireButton { get; }
     string? RaiseButton { get; }
     string ZoomSlider { get; }
+    /// <summary>The desktop controls in one short line, for the briefing.</summary>
+    string ControlsHint { get; }
 
     /// <summary>Turns the rig so that its line of sight runs through <paramref name="point"/>.</summary>
     void LookAt(Vector3 point);

@@ -23,6 +23,8 @@ public sealed class Ironsights : MonoBehaviour
 
     // The scope overlay and the slider zoom.
     public GameObject? scope;
+    /// <summary>The hip crosshair, hidden while the scope's own reticle shows.</summary>
+    public GameObject? crossHair;
     public Slider? slider;
     public Text? zoomtext;
     public Camera? WeapCameraObj;
@@ -134,6 +136,7 @@ public sealed class Ironsights : MonoBehaviour
             {
                 WeapCameraObj.gameObject.SetActive(false);
                 scope?.SetActive(!FirstPersonWeapon.lastBullet);
+                crossHair?.SetActive(false);
             }
             // The kill camera narrows the rig's view to almost nothing while it shows; it stays so.
             if (!FirstPersonWeapon.lastBullet) mainCamera!.fieldOfView = slider?.value ?? defaultNew;
@@ -146,6 +149,7 @@ public sealed class Ironsights : MonoBehaviour
             if (Time.time - loweredSince >= OverlayHideDelay)
             {
                 scope?.SetActive(false);
+                crossHair?.SetActive(true);
                 WeapCameraObj!.gameObject.SetActive(true);
             }
             WeapCameraObj!.fieldOfView = MathF.Max(1f, Mathf.SmoothDamp(WeapCameraObj.fieldOfView, MathF.Max(1f, mainCamera!.fieldOfView - weaponCamFovDiff), ref weaponFovVelocity, FovSmoothSpeed, dt));

@@ -44,8 +44,9 @@ internal static class RfpsBulletTemplate
 
         var trailNode = ModelParts.Node("trail", bullet.transform, new(0f, 0f, -0.045f), BulletLayer);
         var trail = trailNode.AddComponent<TrailRenderer>();
-        trail.time = 0.02f;
-        trail.startWidth = 0.008f;
+        // Game seconds: in the flight's slow motion a few hundredths of a second of real time leave a short streak.
+        trail.time = 0.0004f;
+        trail.startWidth = 0.004f;
         trail.endWidth = 0f;
         trail.startColor = Color.FromBytes(255, 230, 180, 200);
         trail.endColor = Color.white.WithAlpha(0f);

@@ -18,7 +18,7 @@ public class ScriptRunTests : IDisposable
             expect store FirstTime -1
             expect store sensitivity 5
             expect static Loading.onceLevel true
-            expect active Title true
+            expect active General true
             screenshot first
             store city int 7
             store name string "Agent 47"

@@ -5,43 +5,12 @@ using Vantage.Game;
 
 namespace Vantage.Desktop.Tests.Automation;
 
-public sealed class ShootingVerbsTests : IDisposable
+public sealed class ShootingVerbsTests : VerbFixture
 {
-    readonly ManualClock clock = new();
-    readonly ProgressStore store = ProgressStore.InMemory();
-    readonly StringWriter output = new();
-    readonly ScriptContext context;
-    AutomationScript? script;
-
     public ShootingVerbsTests()
     {
-        ProgressStore.Current = store;
-        GameStatics.ResetAll();
-        EngineLoop.Initialize(clock, input: new ScriptInput(this));
-        EngineLoop.RethrowComponentErrors = true;
-        context = new ScriptContext(true, _ => "", () => false, output);
         ScopeRigFactory.Create(null);
         Frame();
-    }
-
-    sealed class ScriptInput(ShootingVerbsTests owner) : IInputSource
-    {
-        public void Poll() => owner.script?.Inject(owner.context);
-    }
-
-    void Frame()
-    {
-        clock.Advance(1.0 / 60.0);
-        EngineLoop.Tick();
-        script?.AfterFrame(context);
-    }
-
-    int Run(string text, int maxFrames = 600)
-    {
-        script = AutomationScript.Parse(text);
-        script.AfterFrame(context);
-        for (int i = 0; i < maxFrames && script.ExitCode is null; i++) Frame();
-        return script.ExitCode ?? -1;
     }
 
     static CharacterGenericHandler Character(string name, Vector3 head)
@@ -101,10 +70,4 @@ public sealed class ShootingVerbsTests : IDisposable
     [InlineData("zoom")]
     public void MalformedLinesAreRejected(string line) =>
         Assert.Throws<ScriptParseException>(() => AutomationScript.Parse(line));
-
-    public void Dispose()
-    {
-        store.Dispose();
-        output.Dispose();
-    }
 }

@@ -3,9 +3,10 @@ using Vantage.Desktop.Hosting;
 namespace Vantage.Desktop.Tests;
 
 /// <summary>
-/// City 1's missions played headless by their automation scripts, in process: mission 3 to its win,
-/// and the hostage mission 13 lost by shooting the civilian and won by shooting the three gunmen;
-/// and the main menu's rifle screens played through their controls.
+/// City missions played headless by their automation scripts, in process: city 1's mission 3 to its win,
+/// the hostage mission 13 lost by shooting the civilian and won by shooting the three gunmen, and a fresh
+/// install's first launch into city 2's mission 1 won through the first-person rig; and the main menu's
+/// rifle screens played through their controls.
 /// Each script's own expectations are the assertions.
 /// </summary>
 public class City1MissionScriptTests
@@ -15,6 +16,7 @@ public class City1MissionScriptTests
     [InlineData("city1-mission13-civilian.txt")]
     [InlineData("city1-mission13-gunmen.txt")]
     [InlineData("rifle-screens.txt")]
+    [InlineData("city2-first-launch.txt")]
     public void The_script_plays_the_mission_as_it_expects(string script)
     {
         string data = Directory.CreateTempSubdirectory("vantage-city1").FullName;

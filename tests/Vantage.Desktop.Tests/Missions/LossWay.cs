@@ -1,6 +1,6 @@
 namespace Vantage.Desktop.Tests.Missions;
 
-/// <summary>How a mission of city 1 is lost when the player lets it go wrong.</summary>
+/// <summary>How a city mission is lost when the player lets it go wrong.</summary>
 public enum LossWay
 {
     /// <summary>A target walks to his destination while the player holds fire.</summary>
@@ -15,4 +15,6 @@ public enum LossWay
     FliesOff,
     /// <summary>The player shoots a bystander or hostage, which loses the mission at once.</summary>
     BystanderShot,
+    /// <summary>The player shoots the bomb's crates: they blow up with the man beside them, which loses the mission.</summary>
+    CratesShot,
 }

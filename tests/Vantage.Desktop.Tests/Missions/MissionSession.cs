@@ -83,6 +83,38 @@ public sealed class MissionSession : IDisposable
         expect active {nameof(Player_Controller.ShootButtonFunction)} true
         """);
 
+    /// <summary>A returning player with 1000 coins opens city 2's mission <paramref name="mission"/>, reads the briefing and starts it.</summary>
+    public void StartCity2Mission(int mission) => Play($"""
+        store FirstTime int -1
+        store city int 2
+        store newcurrentmission int {mission}
+        store Coin int {StartingCoins}
+        store xp int 0
+        load 3
+        until active missionPanel true 60
+        click OnStartMission
+        until static General.allowGameStart true 60
+        """);
+
+    /// <summary>
+    /// On the first-person rig: waits for the rifle to be ready, aims at the object's head or body (a helicopter's
+    /// cabin for "body") and fires. The rifle's ray is resolved in the frame it fires; a final hit leaves the kill
+    /// camera flying, whose slow motion stretches the quarter-second fire pulse over minutes, so that is not waited for.
+    /// </summary>
+    public void ShootFirstPerson(string target, string zone)
+    {
+        WaitForInPlay(target);
+        var gun = GameObject.FindObjectOfType<FirstPersonGun>() ?? throw new InvalidOperationException("no first-person rig in the scene");
+        RunUntil(() => gun.Ready && !RfpsControls.shoot, 5, "the rifle ready to fire");
+        int fired = gun.shotsFired;
+        Play($"""
+            aim {target} {zone}
+            fire
+            frames 2
+            """);
+        Assert.Equal(fired + 1, gun.shotsFired);
+    }
+
     /// <summary>Runs an automation script to its end; a failed line fails the test with the script's output.</summary>
     public void Play(string text)
     {

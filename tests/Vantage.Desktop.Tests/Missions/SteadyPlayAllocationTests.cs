@@ -30,4 +30,22 @@ public class SteadyPlayAllocationTests
         Assert.False(General.fail || General.complete, $"mission {mission} ended while measured; {MissionSession.SceneState()}");
         Assert.True(allocated == 0, $"mission {mission}: {allocated} bytes over {MeasuredFrames} frames of steady play");
     }
+
+    /// <summary>City 2 on the first-person rig, lowered and raised: the look, the bob, the sway, the scope and the slider.</summary>
+    [Theory]
+    [InlineData(3, false)] // soldiers walking to their posts along the quay
+    [InlineData(3, true)]
+    [InlineData(6, true)]  // the helicopter waiting on its pad
+    public void Ten_seconds_of_settled_first_person_play_allocate_nothing(int mission, bool raised)
+    {
+        using var session = new MissionSession();
+        session.StartCity2Mission(mission);
+        if (raised) session.Play("zoom 20");
+        session.Play($"frames {SettleFrames}");
+
+        long allocated = session.BytesAllocatedOver(MeasuredFrames);
+
+        Assert.False(General.fail || General.complete, $"mission {mission} ended while measured; {MissionSession.SceneState()}");
+        Assert.True(allocated == 0, $"city 2 mission {mission}{(raised ? " raised" : "")}: {allocated} bytes over {MeasuredFrames} frames of steady play");
+    }
 }

@@ -15,7 +15,7 @@ public abstract class FirstPersonRigFixture : IDisposable
     {
         ProgressStore.Current = Store;
         GameStatics.ResetAll();
-        EngineLoop.Initialize(Clock);
+        EngineLoop.Initialize(Clock, input: input);
         EngineLoop.RethrowComponentErrors = true;
         Vantage.Engine.Random.InitState(5);
         var floor = new GameObject("floor").AddComponent<BoxCollider>();
@@ -37,6 +37,26 @@ public abstract class FirstPersonRigFixture : IDisposable
 
     protected FirstPersonWeapon Weapon => Rig.Weapon;
     protected Ironsights Sights => Rig.Root.GetComponent<Ironsights>()!;
+
+    readonly PendingInput input = new();
+
+    sealed class PendingInput : IInputSource
+    {
+        public Action? next;
+
+        public void Poll()
+        {
+            next?.Invoke();
+            next = null;
+        }
+    }
+
+    /// <summary>Runs one frame with <paramref name="devices"/> written at its input step, as a host's poll would.</summary>
+    protected void FrameWith(Action devices)
+    {
+        input.next = devices;
+        Frame();
+    }
 
     protected void Frame(double seconds = 1.0 / 60.0)
     {

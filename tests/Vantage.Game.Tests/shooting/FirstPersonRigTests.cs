@@ -70,6 +70,7 @@ public sealed class FirstPersonRigTests : FirstPersonRigFixture
         RunFor(0.04);
         Assert.True(scope.activeSelf);
         Assert.False(weaponCamera.gameObject.activeSelf);
+        Assert.False(Sights.crossHair!.activeSelf, "the hip crosshair shows over the reticle");
 
         RunFor(0.6);
         Click(FirstPersonRig.ZoomButtonName);
@@ -78,6 +79,7 @@ public sealed class FirstPersonRigTests : FirstPersonRigFixture
         RunFor(0.04);
         Assert.False(scope.activeSelf);
         Assert.True(weaponCamera.gameObject.activeSelf);
+        Assert.True(Sights.crossHair!.activeSelf);
     }
 
     [Fact]
@@ -109,6 +111,24 @@ public sealed class FirstPersonRigTests : FirstPersonRigFixture
         Frame();
         Assert.Equal(slider.value, camera.fieldOfView, 3);
         Assert.InRange(camera.fieldOfView, 9.5f, 10.01f);
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, true)]
+    [InlineData(8, false)]
+    [InlineData(-1, false)]
+    public void The_stored_scope_choice_picks_the_reticle_and_other_values_change_nothing(int choice, bool changes)
+    {
+        Store.SetInt(StoreKeys.InGameScope, choice);
+        Build();
+        var chooser = Sights.scope!.GetComponent<ScopeController>()!;
+        var before = chooser.gpScope!.sprite;
+        Click(FirstPersonRig.ZoomButtonName);
+        RunFor(0.3);
+        Assert.True(Sights.scope.activeSelf);
+        for (int i = 0; i < chooser.scopes.Length; i++) Assert.Equal(changes && i == choice, chooser.scopes[i].activeSelf);
+        Assert.Equal(changes ? chooser.scopeList[choice] : before, chooser.gpScope.sprite);
     }
 
     [Fact]

@@ -106,6 +106,20 @@ public sealed class FirstPersonShotTests : FirstPersonRigFixture
         Assert.False(FirstPersonWeapon.lastBullet);
     }
 
+    [Fact]
+    public void A_hit_on_a_walker_of_the_first_person_scenes_kills_him_and_loses_the_mission()
+    {
+        Build(2, 3);
+        var walker = new GameObject("walker").AddComponent<npcPlayer>();
+        Box("walkerBody", new Vector3(0f, 1f, 20f), new Vector3(0.6f, 1.8f, 0.4f), "NPC", walker.transform);
+        Frame();
+        Weapon.HitObject(HitAt(new Vector3(0f, 1f, 20f)), Vector3Ex.Forward, false);
+        Assert.True(walker.dead);
+        Assert.Equal(3, Weapon.numberOfTargets);
+        Frame();
+        Assert.True(General.fail);
+    }
+
     [Theory]
     [InlineData(4, true)]
     [InlineData(3, false)]

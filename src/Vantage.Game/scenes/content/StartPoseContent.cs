@@ -8,4 +8,6 @@ public sealed record StartPoseContent
     [JsonInclude] public string Tower { get; internal set; } = "";
     [JsonInclude] public float Yaw { get; internal set; }
     [JsonInclude] public float Pitch { get; internal set; }
+    /// <summary>The player may walk about the roof (on a rig that walks); otherwise he holds his place.</summary>
+    [JsonInclude] public bool Walk { get; internal set; }
 }

@@ -1,0 +1,136 @@
+using Vantage.Engine;
+using Vantage.Game;
+using static Vantage.Desktop.Tests.Missions.MissionSession;
+
+namespace Vantage.Desktop.Tests.Missions;
+
+/// <summary>
+/// City 2's missions 1 to 10 played through the real docks scene and the first-person rig, once to a win and
+/// once to each mission's own way of losing, with the panel that opens and what the progress store holds.
+/// </summary>
+public class City2MissionRunTests
+{
+    const double ResultPanelDelay = 4.5;
+    const double HealthOutPanelDelay = 0.5;
+    const double FrameTolerance = 1.5 / 60.0;
+
+    /// <summary>The shots in order ("name zone, ..."; a helicopter is shot in its "body"), the last through the kill camera, and the head shots paid.</summary>
+    public static readonly TheoryData<int, string, int> Wins = new()
+    {
+        { 1, "mission1Char body", 0 },
+        { 2, "mission2Char head", 1 },
+        { 3, "mission3Char1 head, mission3Char2 body, mission3Char3 body", 1 },
+        { 4, "mission4Char body", 0 },
+        { 5, "mission5Char body", 0 },
+        { 6, "mission6Char2 body, mission6Char1 head, mission6Hp body, mission6Char3 body", 1 },
+        { 7, "mission7Char1 head, mission7Char2 body", 1 },
+        { 8, "mission8Char1 body, mission8Char2 body, mission8Char3 head", 1 },
+        { 9, "mission9Char head", 1 },
+        { 10, "mission10Hp body, mission10Char1 body, mission10Char2 head, mission10Char3 body", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Wins))]
+    public void The_mission_is_won_through_the_first_person_rig(int mission, string shots, int heads)
+    {
+        using var game = new MissionSession();
+        game.StartCity2Mission(mission);
+        var order = shots.Split(',', StringSplitOptions.TrimEntries).Select(s => s.Split(' ')).ToList();
+        foreach (var shot in order.SkipLast(1))
+        {
+            game.ShootFirstPerson(shot[0], shot[1]);
+            if (GameObject.FindIncludingInactive(shot[0])?.GetComponent<helicopter>() is { } craft) Assert.True(craft.blast, $"{shot[0]} was not brought down");
+            else Assert.True(Character(shot[0]).dead, $"{shot[0]} did not die at once: {SceneState()}");
+            Assert.Null(GameObject.FindObjectOfType<RfpsBullet>());
+        }
+        var last = order[^1];
+        game.ShootFirstPerson(last[0], last[1]);
+        Assert.True(FirstPersonWeapon.lastBullet, $"the last shot at {last[0]} started no kill camera");
+        game.RunUntil(() => General.complete, 60, "the win");
+        Assert.True(Character(last[0]).dead);
+        Assert.False(General.fail);
+        Assert.Equal(1f, Time.timeScale);
+
+        game.RunUntil(() => IsActive("completePanel"), 60, "the complete panel");
+        Assert.Equal(heads, Controller().headShotCount);
+        game.Play("click HomeFunction");
+        game.RunUntil(() => SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu, 10, "the main menu");
+        var store = game.Store;
+        Assert.Equal(StartingCoins + MissionRewards.BaseReward(mission) + 500 * heads, store.GetInt("Coin"));
+        Assert.Equal(1, store.GetInt($"level2mission{mission + 1}"));
+        Assert.Equal(mission + 1, store.GetInt("newcurrentmission"));
+    }
+
+    [Theory]
+    [InlineData(1, LossWay.FleesOnAlarm, "mission1Char")]
+    [InlineData(2, LossWay.Escapes, "mission2Char")]
+    [InlineData(3, LossWay.ReturnFire, null)]
+    [InlineData(4, LossWay.CratesShot, "mission4Char")]
+    [InlineData(5, LossWay.Escapes, "mission5Char")]
+    [InlineData(6, LossWay.Escapes, "mission6Char1")]
+    [InlineData(7, LossWay.ReturnFire, null)]
+    [InlineData(8, LossWay.ReturnFire, null)]
+    [InlineData(9, LossWay.FleesOnAlarm, "mission9Char")]
+    [InlineData(10, LossWay.ReturnFire, null)]
+    [InlineData(5, LossWay.BystanderShot, "mission5Civilian1")]
+    public void The_mission_is_lost_its_own_way(int mission, LossWay way, string? who)
+    {
+        using var game = new MissionSession();
+        game.StartCity2Mission(mission);
+        double panelAfter;
+        if (way is LossWay.ReturnFire or LossWay.FleesOnAlarm) ShootIntoTheSky(game);
+        if (way == LossWay.ReturnFire)
+        {
+            var controller = Controller();
+            game.RunUntil(() => controller.health <= 0, 120, "the return fire taking the last health");
+            panelAfter = game.RunUntil(() => IsActive("failedUi"), 5, "the failed panel");
+            Assert.InRange(panelAfter, HealthOutPanelDelay - FrameTolerance, HealthOutPanelDelay + FrameTolerance);
+        }
+        else if (way == LossWay.CratesShot)
+        {
+            var crates = GameObject.FindObjectOfType<Mission4>()!;
+            var rig = GameObject.FindObjectOfType<FirstPersonRig>()!;
+            rig.LookAt(crates.GetComponentsInChildren<Collider>().First(c => c.CompareTag(BlastPropsFactory.ShotTag)).bounds.center);
+            game.Play("fire\nframes 2");
+            Assert.True(crates.timeToBlase, "the shot did not reach the crates");
+            game.RunUntil(() => General.fail, 5, "the blast");
+            Assert.True(Character(who!).dead, $"{who} lived through the blast");
+            panelAfter = game.RunUntil(() => IsActive("failedUi"), 10, "the failed panel");
+            Assert.InRange(panelAfter, ResultPanelDelay - FrameTolerance, ResultPanelDelay + FrameTolerance);
+        }
+        else if (way == LossWay.BystanderShot)
+        {
+            game.ShootFirstPerson(who!, "body");
+            Assert.True(GameObject.FindIncludingInactive(who!)!.GetComponent<DoNotKillCafcs>()!.dead);
+            Assert.True(General.fail);
+            panelAfter = game.RunUntil(() => IsActive("failedUi"), 10, "the failed panel");
+            Assert.InRange(panelAfter, ResultPanelDelay - FrameTolerance, ResultPanelDelay + FrameTolerance);
+        }
+        else
+        {
+            game.RunUntil(() => General.fail, 240, $"{who} getting away");
+            var escaped = Character(who!);
+            Assert.False(escaped.dead);
+            panelAfter = game.RunUntil(() => IsActive("failedUi"), 10, "the failed panel");
+            Assert.InRange(panelAfter, ResultPanelDelay - FrameTolerance, ResultPanelDelay + FrameTolerance);
+        }
+        Assert.False(General.complete);
+        game.Play("click MainMenuScriptFunction");
+        game.RunUntil(() => SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu, 10, "the main menu");
+        Assert.Equal(StartingCoins, game.Store.GetInt("Coin"));
+        Assert.False(game.Store.HasKey($"level2mission{mission + 1}"));
+    }
+
+    /// <summary>Turns the look up into the open sky and fires there: nobody is hit, but the shot is heard and the alarm follows a second later.</summary>
+    static void ShootIntoTheSky(MissionSession game)
+    {
+        var rig = GameObject.FindObjectOfType<FirstPersonRig>()!;
+        rig.Look.SetAngles(rig.Look.yaw, -60f);
+        game.Play($"""
+            fire
+            until static RfpsControls.shoot false 2
+            """);
+        Assert.Equal(1, rig.Gun.shotsFired);
+        game.RunUntil(() => Player_Controller.chaosNow, 2, "the alarm");
+    }
+}

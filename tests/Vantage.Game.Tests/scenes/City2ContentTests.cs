@@ -1,0 +1,86 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Game.Tests.scenes;
+
+/// <summary>City 2's content on the docks: missions 1 to 10 with their people, the rest as places that still load and play their briefing.</summary>
+public sealed class City2ContentTests : GameFixture
+{
+    static readonly CampaignCity City = CampaignCities.City2;
+
+    [Fact]
+    public void The_content_reads_without_a_problem_with_people_in_the_first_ten_missions_only()
+    {
+        var (missions, problems) = MissionContentLoader.Read(City.ContentFolder, City);
+        Assert.Empty(problems);
+        Assert.Equal(30, missions.Count);
+        Assert.All(missions.Where(m => m.Mission <= City.StaffedMissions), m => Assert.NotEmpty(m.Characters));
+        Assert.All(missions.Where(m => m.Mission > City.StaffedMissions), m => Assert.Empty(m.Characters));
+        Assert.Equal(["mission6Hp", "mission10Hp"], missions.Where(m => m.Helicopter is not null).Select(m => m.Helicopter!.Name));
+    }
+
+    [Theory]
+    [InlineData("remove")]
+    [InlineData("rename")]
+    public void A_helicopter_mission_without_the_helicopter_its_win_check_waits_for_names_it(string fault)
+    {
+        var folder = Directory.CreateTempSubdirectory("city2-content").FullName;
+        try
+        {
+            foreach (var f in Directory.GetFiles(City.ContentFolder, "*.json")) File.Copy(f, Path.Combine(folder, Path.GetFileName(f)));
+            string file = Path.Combine(folder, "mission06.json");
+            var json = JsonNode.Parse(File.ReadAllText(file))!;
+            if (fault == "remove") json.AsObject().Remove("helicopter");
+            else json["helicopter"]!["name"] = "mission6Helicopter";
+            File.WriteAllText(file, json.ToJsonString());
+            var problem = Assert.Single(MissionContentLoader.Read(folder, City).problems);
+            Assert.Equal(("mission06.json", 6, "helicopter"), (problem.File, problem.Mission, problem.Field));
+            Assert.Contains("mission6Hp", problem.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void Where_a_mission_lets_the_player_walk_the_roof_edge_holds_him_on_the_roof()
+    {
+        Store.SetInt(StoreKeys.FirstTime, -1);
+        Store.SetInt(StoreKeys.City, 2);
+        Store.SetInt(StoreKeys.NewCurrentMission, 8);
+        SceneManager.LoadScene(SceneIndex.City2Missions);
+        FramesUntil(() => GameObject.Find("missionPanel") is not null, 60 * 30);
+        Assert.True(UiAutomation.Click(nameof(General.OnStartMission), out var why), why);
+        FramesUntil(() => General.allowGameStart, 60 * 30);
+        var rig = GameObject.FindObjectOfType<FirstPersonRig>()!;
+        Assert.True(rig.Walker.canMove);
+        float roof = HarbourLayout.Towers["ControlTower"].Height;
+        var from = rig.Walker.transform.position;
+        Input.SetKey(KeyCode.W, true);
+        for (int i = 0; i < 60 * 6; i++) Frame();
+        Input.SetKey(KeyCode.W, false);
+        Assert.True(rig.Walker.grounded);
+        Assert.Equal(roof, rig.Walker.transform.position.Y, 2);
+        var tower = HarbourLayout.Towers["ControlTower"];
+        var at = rig.Walker.transform.position;
+        Assert.True(Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(at.X, at.Z)) > 0.3f, "the player did not walk");
+        Assert.InRange(MathF.Max(MathF.Abs(at.X - tower.Centre.X), MathF.Abs(at.Z - tower.Centre.Y)), 0f, tower.HalfSide);
+    }
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(30)]
+    public void A_mission_without_people_yet_loads_and_opens_its_briefing(int mission)
+    {
+        Store.SetInt(StoreKeys.FirstTime, -1);
+        Store.SetInt(StoreKeys.City, 2);
+        Store.SetInt(StoreKeys.NewCurrentMission, mission);
+        SceneManager.LoadScene(SceneIndex.City2Missions);
+        FramesUntil(() => GameObject.Find("missionPanel") is not null, 60 * 30);
+        Assert.NotNull(GameObject.Find($"Mission{mission}"));
+        Assert.False(General.complete || General.fail);
+    }
+}
