@@ -11,7 +11,7 @@ public sealed class FrameStats
 
     readonly List<double> frameMs = new(1 << 16);
     readonly List<double> updateMs = new(1 << 16);
-    long allocatedAtWarmup;
+    long allocatedAtWarmup, allocatedAtLastFrame;
     long startTicks;
     int frames;
 
@@ -29,9 +29,11 @@ public sealed class FrameStats
     {
         if (frames == 0) startTicks = Stopwatch.GetTimestamp();
         frames++;
-        if (frames == WarmupFrames) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
         frameMs.Add(frameMilliseconds);
         updateMs.Add(updateMilliseconds);
+        // Read as each frame ends, so the figure covers the frames alone and not the sorting that reports them.
+        if (frames == WarmupFrames) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+        if (frames >= WarmupFrames) allocatedAtLastFrame = GC.GetAllocatedBytesForCurrentThread();
     }
 
     public IEnumerable<string> Lines()
@@ -46,7 +48,7 @@ public sealed class FrameStats
         yield return string.Format(c, "p99 frame ms: {0:F3}", Percentile(frameMs, 0.99));
         yield return string.Format(c, "p99 update ms: {0:F3}", Percentile(updateMs, 0.99));
         yield return steady > 0
-            ? string.Format(c, "bytes allocated per frame: {0:F1} (after {1} warm-up frames)", (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)steady, WarmupFrames)
+            ? string.Format(c, "bytes allocated per frame: {0:F1} (after {1} warm-up frames)", (allocatedAtLastFrame - allocatedAtWarmup) / (double)steady, WarmupFrames)
             : string.Format(c, "bytes allocated per frame: not measured (the run was not longer than its {0} warm-up frames)", WarmupFrames);
     }
 

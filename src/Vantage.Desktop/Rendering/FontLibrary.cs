@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Vantage.Engine;
 using Debug = Vantage.Engine.Debug;
@@ -79,7 +81,27 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Extra space between glyphs Raylib wants at this size (the built-in font is drawn spaced).</summary>
     public float SpacingFor(float pixelSize) => builtIn ? pixelSize / 10f : 0f;
 
-    public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(FontFor(pixelSize), text, pixelSize, SpacingFor(pixelSize));
+    /// <summary>The size in pixels of <paramref name="text"/> drawn at this pixel height.</summary>
+    public unsafe Vector2 Measure(ReadOnlySpan<char> text, float pixelSize)
+    {
+        // Handed over as NUL-terminated UTF-8 from the stack (or a pooled buffer for a long text), not as a new string.
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        byte[]? pooled = most > StackTextBytes ? ArrayPool<byte>.Shared.Rent(most) : null;
+        Span<byte> utf8 = pooled is null ? stackalloc byte[StackTextBytes] : pooled;
+        try
+        {
+            int length = Encoding.UTF8.GetBytes(text, utf8);
+            utf8[length] = 0;
+            fixed (byte* bytes = utf8)
+                return Raylib.MeasureTextEx(FontFor(pixelSize), (sbyte*)bytes, pixelSize, SpacingFor(pixelSize));
+        }
+        finally
+        {
+            if (pooled is not null) ArrayPool<byte>.Shared.Return(pooled);
+        }
+    }
+
+    const int StackTextBytes = 512;
 
     Font[] EnsureLoaded()
     {

@@ -23,11 +23,9 @@ public sealed class UiRenderer
     readonly List<Graphic> graphics = new(4);
     readonly List<Rect> clips = new();
     readonly Dictionary<string, Texture2D> textures = new();
-    readonly ConditionalWeakTable<Text, CachedLayout> layouts = new();
+    readonly TextLayoutCache layouts;
     // An image's triangles are built again only when what they depend on changes, not every frame.
     readonly ConditionalWeakTable<Image, CachedMesh> meshes = new();
-
-    sealed record CachedLayout(LayoutKey key, TextLayout layout);
 
     sealed class CachedMesh
     {
@@ -38,10 +36,11 @@ public sealed class UiRenderer
     readonly record struct MeshKey(SpriteShape shape, float aspect, Rect rect, bool preserveAspect, ImageType type,
         FillMethod fillMethod, int fillOrigin, bool fillClockwise, float fillAmount);
 
-    readonly record struct LayoutKey(string text, int fontSize, Rect rect, TextAnchor alignment, float lineSpacing,
-        bool bestFit, int minSize, int maxSize, bool rich, Color color, Color tint, float pixelsPerUnit);
-
-    public UiRenderer(FontLibrary fonts) => this.fonts = fonts;
+    public UiRenderer(FontLibrary fonts)
+    {
+        this.fonts = fonts;
+        layouts = new TextLayoutCache((s, px) => fonts.Measure(s, px).X);
+    }
 
     /// <summary>A texture the renderer made, drawn for sprites with this texture key instead of their shape.</summary>
     public void SetTexture(string key, Texture2D texture) => textures[key] = texture;
@@ -144,28 +143,13 @@ public sealed class UiRenderer
 
     // ---- text ----
 
-    TextLayout LayoutOf(Text text, float pixelsPerUnit)
-    {
-        var key = new LayoutKey(text.text, text.fontSize, text.rectTransform.rect, text.alignment, text.lineSpacing,
-            text.resizeTextForBestFit, text.resizeTextMinSize, text.resizeTextMaxSize, text.richText, text.color, text.tint, pixelsPerUnit);
-        if (layouts.TryGetValue(text, out var cached) && cached.key == key) return cached.layout;
-        var layout = BuildLayout(text, pixelsPerUnit);
-        layouts.AddOrUpdate(text, new CachedLayout(key, layout));
-        return layout;
-    }
-
-    // Apart from LayoutOf: a lambda over a parameter makes its closure when the method is entered, cache hit or not.
-    TextLayout BuildLayout(Text text, float pixelsPerUnit) =>
-        // Measured at the pixel size it is drawn at, so wrapping matches what shows.
-        TextLayout.Build(text, (s, size) => fonts.Measure(s, size * pixelsPerUnit).X / pixelsPerUnit);
-
     void DrawText(Text text, float alpha)
     {
         if (text.text.Length == 0) return;
         var m = text.rectTransform.GetLocalToScreenMatrix();
         float pixelsPerUnit = new Vector2(m.M11, m.M12).Length();
         if (pixelsPerUnit <= 0f) return;
-        var layout = LayoutOf(text, pixelsPerUnit);
+        var layout = layouts.Of(text, pixelsPerUnit);
         float rotation = RotationOf(m);
         var boldShift = Vector2.Normalize(new Vector2(m.M11, m.M12));
         // Indexed: a foreach over the read-only list would box an enumerator per text per frame.
@@ -190,7 +174,7 @@ public sealed class UiRenderer
         var m = shown.rectTransform.GetLocalToScreenMatrix();
         float pixelsPerUnit = new Vector2(m.M11, m.M12).Length();
         if (pixelsPerUnit <= 0f) return;
-        var layout = LayoutOf(shown, pixelsPerUnit);
+        var layout = layouts.Of(shown, pixelsPerUnit);
         var top = Vector2.Transform(layout.caretTop, m);
         var bottom = Vector2.Transform(layout.caretTop - new Vector2(0, layout.caretHeight), m);
         Raylib.DrawLineEx(top, bottom, MathF.Max(1.5f, pixelsPerUnit * 2f), ToRaylib(shown.drawColor, alpha));

@@ -35,7 +35,20 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The styled runs to draw: parsed markers, or the raw text as one run.</summary>
-    public IReadOnlyList<TextRun> runs => runsCache ??= rich ? RichText.Parse(value) : [new TextRun(value)];
+    public IReadOnlyList<TextRun> runs => runsCache ??= !rich ? Plain()
+        : value.Length == 0 ? []
+        // Without a marker the parse would give the text as one plain run.
+        : value.Contains('<') ? RichText.Parse(value) : Plain();
+
+    // Refilled at each change rather than made anew: a text that changes every second (a countdown) makes no garbage.
+    TextRun[]? plain;
+
+    IReadOnlyList<TextRun> Plain()
+    {
+        plain ??= new TextRun[1];
+        plain[0] = new TextRun(value);
+        return plain;
+    }
 
     /// <summary>The text as it reads on screen, without markers.</summary>
     public string visibleText => rich ? RichText.Strip(value) : value;

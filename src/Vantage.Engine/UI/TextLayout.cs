@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 
 namespace Vantage.Engine;
 
@@ -10,10 +9,13 @@ namespace Vantage.Engine;
 /// </summary>
 public sealed class TextLayout
 {
-    /// <summary>Width of a string at a font size, in the same units as the size.</summary>
-    public delegate float Measure(string text, float size);
+    /// <summary>Width of a piece of text at a font size, in the same units as the size.</summary>
+    public delegate float Measure(ReadOnlySpan<char> text, float size);
 
     readonly List<PlacedRun> placed = new();
+    // Kept from one build to the next, so laying out a changed text again makes no garbage.
+    readonly List<Line> lines = new();
+    int lineCount;
 
     public IReadOnlyList<PlacedRun> runs => placed;
     /// <summary>The font size used (smaller than the component's with best fit).</summary>
@@ -22,7 +24,8 @@ public sealed class TextLayout
     public Vector2 caretTop { get; private set; }
     public float caretHeight { get; private set; }
 
-    readonly record struct Piece(string text, int run, float width);
+    /// <summary>A word and the spaces after it: characters <c>start</c> to <c>end</c> of run <c>run</c>.</summary>
+    readonly record struct Piece(int run, int start, int end, float width);
 
     sealed class Line
     {
@@ -32,39 +35,59 @@ public sealed class TextLayout
 
     public static TextLayout Build(Text text, Measure measure)
     {
-        var rect = text.rectTransform.rect;
-        var runs = text.runs;
-        float size = text.fontSize;
-        List<Line> lines = BreakLines(runs, size, rect.width, text.lineSpacing, measure);
-        if (text.resizeTextForBestFit)
-        {
-            size = Math.Max(text.resizeTextMaxSize, text.resizeTextMinSize);
-            lines = BreakLines(runs, size, rect.width, text.lineSpacing, measure);
-            while (size > text.resizeTextMinSize && !Fits(lines, rect))
-            {
-                size--;
-                lines = BreakLines(runs, size, rect.width, text.lineSpacing, measure);
-            }
-        }
-        var layout = new TextLayout { fontSize = size };
-        layout.Place(text, lines, rect, size);
+        var layout = new TextLayout();
+        layout.Rebuild(text, measure);
         return layout;
     }
 
-    static bool Fits(List<Line> lines, Rect rect)
+    /// <summary>Lays <paramref name="text"/> out again in place of what this layout held.</summary>
+    public void Rebuild(Text text, Measure measure)
+    {
+        var rect = text.rectTransform.rect;
+        var runs = text.runs;
+        float size = text.fontSize;
+        BreakLines(runs, size, rect.width, text.lineSpacing, measure);
+        if (text.resizeTextForBestFit)
+        {
+            size = Math.Max(text.resizeTextMaxSize, text.resizeTextMinSize);
+            BreakLines(runs, size, rect.width, text.lineSpacing, measure);
+            while (size > text.resizeTextMinSize && !Fits(rect))
+            {
+                size--;
+                BreakLines(runs, size, rect.width, text.lineSpacing, measure);
+            }
+        }
+        fontSize = size;
+        placed.Clear();
+        Place(text, rect, size);
+    }
+
+    bool Fits(Rect rect)
     {
         float height = 0;
-        foreach (var line in lines)
+        for (int i = 0; i < lineCount; i++)
         {
+            var line = lines[i];
             if (line.width > rect.width + 1e-3f) return false;
             height += line.height;
         }
         return height <= rect.height + 1e-3f;
     }
 
-    static List<Line> BreakLines(IReadOnlyList<TextRun> runs, float size, float maxWidth, float spacing, Measure measure)
+    Line NewLine(float height)
     {
-        var lines = new List<Line> { new() { height = size * spacing } };
+        if (lineCount == lines.Count) lines.Add(new Line());
+        var line = lines[lineCount++];
+        line.pieces.Clear();
+        line.width = 0;
+        line.height = height;
+        return line;
+    }
+
+    void BreakLines(IReadOnlyList<TextRun> runs, float size, float maxWidth, float spacing, Measure measure)
+    {
+        lineCount = 0;
+        var line = NewLine(size * spacing);
         for (int r = 0; r < runs.Count; r++)
         {
             float runSize = runs[r].size ?? size;
@@ -74,7 +97,7 @@ public sealed class TextLayout
             {
                 if (source[i] == '\n')
                 {
-                    lines.Add(new Line { height = size * spacing });
+                    line = NewLine(size * spacing);
                     i++;
                     continue;
                 }
@@ -83,25 +106,18 @@ public sealed class TextLayout
                 while (end < source.Length && source[end] != ' ' && source[end] != '\n') end++;
                 int wordEnd = end;
                 while (end < source.Length && source[end] == ' ') end++;
-                var word = source[i..wordEnd];
-                var piece = source[i..end];
-                var line = lines[^1];
-                float wordWidth = measure(word, runSize);
-                if (line.pieces.Count > 0 && line.width + wordWidth > maxWidth && word.Length > 0)
-                {
-                    line = new Line { height = size * spacing };
-                    lines.Add(line);
-                }
-                float pieceWidth = measure(piece, runSize);
-                line.pieces.Add(new Piece(piece, r, pieceWidth));
+                float wordWidth = measure(source.AsSpan(i, wordEnd - i), runSize);
+                if (line.pieces.Count > 0 && line.width + wordWidth > maxWidth && wordEnd > i)
+                    line = NewLine(size * spacing);
+                float pieceWidth = measure(source.AsSpan(i, end - i), runSize);
+                line.pieces.Add(new Piece(r, i, end, pieceWidth));
                 line.width += pieceWidth;
                 line.height = MathF.Max(line.height, runSize * spacing);
                 i = end;
             }
         }
         // Aligned by their visible width: trailing spaces do not count.
-        foreach (var line in lines) line.width = TrimmedWidth(line, runs, size, measure);
-        return lines;
+        for (int l = 0; l < lineCount; l++) lines[l].width = TrimmedWidth(lines[l], runs, size, measure);
     }
 
     static float TrimmedWidth(Line line, IReadOnlyList<TextRun> runs, float size, Measure measure)
@@ -110,13 +126,14 @@ public sealed class TextLayout
         float width = 0;
         for (int i = 0; i < line.pieces.Count - 1; i++) width += line.pieces[i].width;
         var last = line.pieces[^1];
-        return width + measure(last.text.TrimEnd(' '), runs[last.run].size ?? size);
+        var run = runs[last.run];
+        return width + measure(run.text.AsSpan(last.start, last.end - last.start).TrimEnd(' '), run.size ?? size);
     }
 
-    void Place(Text text, List<Line> lines, Rect rect, float size)
+    void Place(Text text, Rect rect, float size)
     {
         float total = 0;
-        foreach (var line in lines) total += line.height;
+        for (int l = 0; l < lineCount; l++) total += lines[l].height;
         int column = (int)text.alignment % 3, row = (int)text.alignment / 3;
         float y = row switch
         {
@@ -125,43 +142,46 @@ public sealed class TextLayout
             _ => rect.yMin + total,
         };
         var runs = text.runs;
-        foreach (var line in lines)
+        for (int l = 0; l < lineCount; l++)
         {
+            var line = lines[l];
             float x = column switch
             {
                 0 => rect.xMin,
                 1 => rect.xMin + (rect.width - line.width) / 2,
                 _ => rect.xMax - line.width,
             };
-            var sb = new StringBuilder();
-            int current = -1;
+            // A run's pieces on one line follow one another in its text: the placed run is that stretch of it.
+            int current = -1, start = 0, end = 0;
             float runX = x;
-            foreach (var piece in line.pieces)
+            for (int p = 0; p < line.pieces.Count; p++)
             {
+                var piece = line.pieces[p];
                 if (piece.run != current)
                 {
-                    Flush(sb, current, runs, text, size, new Vector2(runX, y), line.height);
+                    Flush(current, start, end, runs, text, size, new Vector2(runX, y), line.height);
                     current = piece.run;
+                    start = piece.start;
                     runX = x;
                 }
-                sb.Append(piece.text);
+                end = piece.end;
                 x += piece.width;
             }
-            Flush(sb, current, runs, text, size, new Vector2(runX, y), line.height);
+            Flush(current, start, end, runs, text, size, new Vector2(runX, y), line.height);
             caretTop = new Vector2(x, y);
             caretHeight = line.height;
             y -= line.height;
         }
     }
 
-    void Flush(StringBuilder sb, int run, IReadOnlyList<TextRun> runs, Text text, float size, Vector2 lineTop, float lineHeight)
+    void Flush(int run, int start, int end, IReadOnlyList<TextRun> runs, Text text, float size, Vector2 lineTop, float lineHeight)
     {
-        if (sb.Length == 0 || run < 0) return;
+        if (run < 0 || end <= start) return;
         var r = runs[run];
         float runSize = r.size ?? size;
         // Smaller runs sit on the line's baseline side, roughly.
         var topLeft = lineTop with { Y = lineTop.Y - (lineHeight - runSize * text.lineSpacing) };
-        placed.Add(new PlacedRun(sb.ToString(), (r.color ?? text.color) * text.tint, r.bold, runSize, topLeft));
-        sb.Clear();
+        // The whole of a run's text is that text itself, not a copy.
+        placed.Add(new PlacedRun(r.text.Substring(start, end - start), (r.color ?? text.color) * text.tint, r.bold, runSize, topLeft));
     }
 }

@@ -75,8 +75,9 @@ public sealed class SpinningRewardSystem : MonoBehaviour
     /// <summary>The slice the disc stops on at <paramref name="angle"/>, or null in a gap (the spin goes on).</summary>
     public static WheelSlice? SliceAt(float angle)
     {
-        foreach (var slice in Slices)
-            if (slice.Contains(angle)) return slice;
+        // Indexed: a foreach over the read-only list would box an enumerator at every stop.
+        for (int i = 0; i < Slices.Count; i++)
+            if (Slices[i].Contains(angle)) return Slices[i];
         return null;
     }
 

@@ -48,7 +48,9 @@ public static class WheelFactory
         system.rewardImage = UiBuilder.Image(UiBuilder.Element(reward, "rewardImage", new Vector2(0, 45), new Vector2(130, 120)), Color.white, SpriteShape.Circle);
         system.rewardImage.preserveAspect = true;
         system.rewardText = UiBuilder.Text(UiBuilder.Element(reward, "rewardText", new Vector2(0, -60), new Vector2(380, 50)), "", 30, Palette.Ivory);
-        UiBuilder.Button(reward, system, nameof(SpinningRewardSystem.CloseReward), "COLLECT", new Vector2(0, -150), new Vector2(220, 64), Palette.Amber);
+        // The menu's reward panel has a CloseReward of its own.
+        UiBuilder.Button(reward, system, nameof(SpinningRewardSystem.CloseReward), "COLLECT", new Vector2(0, -150), new Vector2(220, 64), Palette.Amber)
+            .gameObject.name = nameof(SpinningRewardSystem.CloseReward) + "Wheel";
         system.CashReward_Panel = UiBuilder.Hidden(reward.gameObject);
         system.cashRewardImage = MainMenuFactory.CashPicture;
         system.goldRewardImage = MainMenuFactory.GoldPicture;

@@ -17,6 +17,8 @@ public sealed class WheelOfFortune : MonoBehaviour
     public Text? hrstime, inPanelTime;
     public int hrs, minsHrs, secs, mins;
 
+    // The countdown last formatted and the figures it shows: a frame that wrote SPIN NOW over it gets it back unformatted.
+    string? countdown;
     int shownH = -1, shownM = -1, shownS = -1;
 
     protected override void Start()
@@ -44,7 +46,6 @@ public sealed class WheelOfFortune : MonoBehaviour
         {
             SetText(hrstime, SpinNow);
             SetText(inPanelTime, SpinNow);
-            shownH = -1;
         }
         else if (hrstime is not null) SetText(inPanelTime, hrstime.text);
         if (used) TwelveHourCheck(store);
@@ -60,13 +61,22 @@ public sealed class WheelOfFortune : MonoBehaviour
             LetsSpin = true;
             return;
         }
-        if (h == shownH && m == shownM && s == shownS) return;
-        (shownH, shownM, shownS) = (h, m, s);
-        SetText(hrstime, Countdown(hrs - h, minsHrs - m, secs - s));
+        (h, m, s) = (hrs - h, minsHrs - m, secs - s);
+        if (countdown is null || h != shownH || m != shownM || s != shownS)
+        {
+            (shownH, shownM, shownS) = (h, m, s);
+            countdown = Countdown(h, m, s);
+        }
+        SetText(hrstime, countdown);
     }
 
-    static string Countdown(int h, int m, int s) =>
-        string.Create(CultureInfo.InvariantCulture, $"{h} : {m} : {s}");
+    static string Countdown(int h, int m, int s)
+    {
+        // Written on the stack: only the string itself is new.
+        Span<char> text = stackalloc char[48];
+        text.TryWrite(CultureInfo.InvariantCulture, $"{h} : {m} : {s}", out int length);
+        return new string(text[..length]);
+    }
 
     static void SetText(Text? text, string value)
     {

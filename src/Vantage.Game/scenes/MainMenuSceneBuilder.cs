@@ -40,7 +40,9 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         // panel, and its panel is what the return routing shows every fourth return.
         var rifles = RifleScreens.CreateFor(canvas.gameObject, menu.mainObject!);
         MainMenuFactory.BuildRifleButtons(menu.mainObject!.transform, rifles);
-        menu.gunshop = rifles.shop!.shopPanel;
+        menu.gunshop = rifles.shop!.shopPanel!;
+        // The shop's gun is drawn by its own camera, under every canvas: the opaque backdrop would hide it.
+        menu.gunshop.AddComponent<ScreenCover>().covered = [backdrop];
 
         MainMenuFactory.BuildSettings(menu, ui);
         var bonus = DailyBonusFactory.Build(menu, ui);

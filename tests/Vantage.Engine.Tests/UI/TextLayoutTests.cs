@@ -6,7 +6,7 @@ namespace Vantage.Engine.Tests.UI;
 public sealed class TextLayoutTests : UiTestBase
 {
     // Monospace: every character is half the font size wide.
-    static float Mono(string s, float size) => s.Length * size * 0.5f;
+    static float Mono(ReadOnlySpan<char> s, float size) => s.Length * size * 0.5f;
 
     readonly Text text;
 

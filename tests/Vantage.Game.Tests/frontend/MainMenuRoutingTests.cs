@@ -37,6 +37,7 @@ public class MainMenuRoutingTests : MenuFixture
             Assert.Equal(panel == shown, Active(panel));
         // The shop opened by the routing shows its gun, as one opened by its button does.
         Assert.Equal(shown == "gunshop", Active("gunDisplay"));
+        Assert.Equal(shown != "gunshop", Active("backdrop"));
         Assert.Equal(counted == 3 ? 0 : counted + 1, Store.GetInt(StoreKeys.IsNextCount));
         Assert.False(General.nextBool || General.DoubleCoin);
         // The doubled-reward way leaves the first-run flag set; going on clears it once it routed.
@@ -141,6 +142,7 @@ public class MainMenuRoutingTests : MenuFixture
         Assert.False(Active("levelOnePanel"));
         Click(nameof(Ui_manager.CloseShop));
         Assert.False(Active("gunshop") || Active("gunDisplay"));
+        Assert.True(Active("backdrop"));
         Assert.True(Active("mainObject"));
     }
 

@@ -129,7 +129,7 @@ public class WheelTests : MenuFixture
         Click(nameof(SpinningRewardSystem.SpinFunction));
         var paid = Wall.Now;
         StopAt(46f);
-        Click(nameof(SpinningRewardSystem.CloseReward));
+        Click(nameof(SpinningRewardSystem.CloseReward) + "Wheel");
 
         Wall.Now = paid.AddHours(10).AddMinutes(59).AddSeconds(59);
         Frame();

@@ -109,7 +109,7 @@ public static class ArmouryFactory
             thumb.Bind(screen, nameof(WeaponSelection.ShowGun), k);
             RifleScreenParts.Picture(thumb.transform, $"thumbnail{k}", k, new(0, 12), new(112, 60));
             RifleScreenParts.Label(thumb.transform, $"thumbnailName{k}", RifleCatalogue.Get(k).Name, new(0, -38), new(120, 26), 17, Palette.Ivory);
-            var padlock = UiBuilder.Element(thumb.transform, $"lock{k}", new(44, 38), new(24, 24));
+            var padlock = UiBuilder.Element(thumb.transform, $"lock{k}Armoury", new(44, 38), new(24, 24));
             UiBuilder.Image(padlock, Palette.Muted, SpriteShape.Padlock);
             screen.locks[k - 1] = padlock.gameObject;
         }

@@ -208,6 +208,9 @@ public sealed class ShopManager : MonoBehaviour
         gunpenal?.SetActive(true);
     }
 
+    /// <summary>Opens the maker's developer page.</summary>
+    public void Moregames() => Platform.OpenStorePage(Platform.Settings.DeveloperPageAddress);
+
     public void btnwatchclose()
     {
         foreach (var b in btnwatch) b?.SetActive(false);

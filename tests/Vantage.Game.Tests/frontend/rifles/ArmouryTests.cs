@@ -98,7 +98,7 @@ public class ArmouryTests : RifleScreensFixture
         Click("ShowGun2");
         Frame();
         Assert.True(Shown("unlockedImage"));
-        Assert.False(Shown("lock2"));
+        Assert.False(Shown("lock2Armoury"));
         Click(nameof(WeaponSelection.NextButton));
         Frame();
         Assert.Equal(2, Store.GetInt("ingamesniper"));
@@ -108,7 +108,7 @@ public class ArmouryTests : RifleScreensFixture
         Click("ShowGun3");
         Frame();
         Assert.True(Shown("lockedImage"));
-        Assert.True(Shown("lock3"));
+        Assert.True(Shown("lock3Armoury"));
         Assert.False(Shown(nameof(WeaponSelection.NextButton)));
         armoury.NextButton();
         Assert.Equal(2, Store.GetInt("ingamesniper"));

@@ -130,4 +130,19 @@ public class GunShopTests : RifleScreensFixture
         Assert.True(RifleCatalogue.OwnedInArmoury(1));
         Assert.False(RifleCatalogue.OwnedInArmoury(2));
     }
+
+    [Fact]
+    public void More_games_opens_the_developer_page()
+    {
+        OpenShop();
+        var opened = new List<string>();
+        Platform.StoreOpener = new RecordingOpener(opened);
+        Click(nameof(ShopManager.Moregames));
+        Assert.Equal([Platform.Settings.DeveloperPageAddress], opened);
+    }
+
+    sealed class RecordingOpener(List<string> opened) : IStoreOpener
+    {
+        public void Open(string address) => opened.Add(address);
+    }
 }
