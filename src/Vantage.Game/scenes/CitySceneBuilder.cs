@@ -42,14 +42,10 @@ public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createR
 
         var rig = createRig();
         rig.Camera.farClipPlane = FarClip;
-<<<<<<< HEAD
-        TutorialPrompts.Attach(rig, city.StoredMission);
-        var general = MissionControllerFactory.Create(rig.Root, rig.Controls);
-=======
         int stored = city.StoredMission;
         if (rig is FirstPersonRig walking) walking.Walker.canMove = missions.Any(m => m.Mission == stored && m.Start.Walk);
+        TutorialPrompts.Attach(rig, stored);
         var general = MissionControllerFactory.Create(rig.Root, rig.Controls, rig.ControlsHint);
->>>>>>> fp
         var check = new GameObject("MissionCompletionScript").AddComponent<MissionCompletionScript>();
         var starts = new GameObject("StartPoses").transform;
         yield return 0.45f;
