@@ -5,7 +5,7 @@ using static Vantage.Desktop.Tests.Missions.MissionSession;
 namespace Vantage.Desktop.Tests.Missions;
 
 /// <summary>
-/// City 2's missions 1 to 10 played through the real docks scene and the first-person rig, once to a win and
+/// City 2's missions played through the real docks scene and the first-person rig, once to a win and
 /// once to each mission's own way of losing, with the panel that opens and what the progress store holds.
 /// </summary>
 public class City2MissionRunTests
@@ -13,6 +13,8 @@ public class City2MissionRunTests
     const double ResultPanelDelay = 4.5;
     const double HealthOutPanelDelay = 0.5;
     const double FrameTolerance = 1.5 / 60.0;
+    const int Experience = 15;
+    const int LastMission = 30;
 
     /// <summary>The shots in order ("name zone, ..."; a helicopter is shot in its "body"), the last through the kill camera, and the head shots paid.</summary>
     public static readonly TheoryData<int, string, int> Wins = new()
@@ -27,6 +29,11 @@ public class City2MissionRunTests
         { 8, "mission8Char1 body, mission8Char2 body, mission8Char3 head", 1 },
         { 9, "mission9Char head", 1 },
         { 10, "mission10Hp body, mission10Char1 body, mission10Char2 head, mission10Char3 body", 1 },
+        { 11, "mission11Char body", 0 },
+        { 12, "mission12Char1 head, mission12Char2 body", 1 },
+        { 13, "mission13Char1 head, mission13Char2 body, mission13Char3 body", 1 },
+        { 14, "mission14Char1 head, mission14Char2 body", 1 },
+        { 15, "mission15Char1 head, mission15hp body, mission15Char2 body", 1 },
     };
 
     [Theory]
@@ -51,14 +58,34 @@ public class City2MissionRunTests
         Assert.False(General.fail);
         Assert.Equal(1f, Time.timeScale);
 
-        game.RunUntil(() => IsActive("completePanel"), 60, "the complete panel");
+        double panelAfter = game.RunUntil(() => IsActive("completePanel"), 60, "the complete panel");
+        Assert.InRange(panelAfter, ResultPanelDelay - FrameTolerance, ResultPanelDelay + FrameTolerance);
+        Assert.False(IsActive("failedUi"));
         Assert.Equal(heads, Controller().headShotCount);
         game.Play("click HomeFunction");
+        // Leaving the city's last mission says the city is done instead of moving on.
+        Assert.Equal(mission == LastMission, IsActive("missionFinishCanvas"));
         game.RunUntil(() => SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu, 10, "the main menu");
         var store = game.Store;
         Assert.Equal(StartingCoins + MissionRewards.BaseReward(mission) + 500 * heads, store.GetInt("Coin"));
-        Assert.Equal(1, store.GetInt($"level2mission{mission + 1}"));
-        Assert.Equal(mission + 1, store.GetInt("newcurrentmission"));
+        Assert.Equal(Experience, store.GetInt("xp"));
+        Assert.Equal(0, store.GetInt("deathCount"));
+        if (mission < LastMission)
+        {
+            Assert.Equal(1, store.GetInt($"level2mission{mission + 1}"));
+            Assert.Equal(mission + 1, store.GetInt("newnextmission"));
+            Assert.Equal(mission + 1, store.GetInt("newcurrentmission"));
+        }
+        else
+        {
+            Assert.False(store.HasKey($"level2mission{mission + 1}"));
+            Assert.False(store.HasKey("newnextmission"));
+            Assert.Equal(LastMission, store.GetInt("newcurrentmission"));
+        }
+        // The report names the city 1 key's mission whatever the city, here a player who never played city 1.
+        var report = Assert.Single(File.ReadAllLines(game.AnalyticsPath), l => l.Contains("\"LevelComplete\""));
+        Assert.Contains("\"levelNumber_v_21\":0", report);
+        Assert.Contains("\"deaths\":1", report);
     }
 
     [Theory]
@@ -72,6 +99,11 @@ public class City2MissionRunTests
     [InlineData(8, LossWay.ReturnFire, null)]
     [InlineData(9, LossWay.FleesOnAlarm, "mission9Char")]
     [InlineData(10, LossWay.ReturnFire, null)]
+    [InlineData(11, LossWay.CratesShot, "mission11Char")]
+    [InlineData(12, LossWay.ReturnFire, null)]
+    [InlineData(13, LossWay.SetPieceTimer, null)]
+    [InlineData(14, LossWay.Escapes, "mission14Char1")]
+    [InlineData(15, LossWay.FliesOff, "mission15Char1")]
     [InlineData(5, LossWay.BystanderShot, "mission5Civilian1")]
     public void The_mission_is_lost_its_own_way(int mission, LossWay way, string? who)
     {
@@ -106,19 +138,49 @@ public class City2MissionRunTests
             panelAfter = game.RunUntil(() => IsActive("failedUi"), 10, "the failed panel");
             Assert.InRange(panelAfter, ResultPanelDelay - FrameTolerance, ResultPanelDelay + FrameTolerance);
         }
+        else if (way == LossWay.SetPieceTimer)
+        {
+            var timer = GameObject.FindObjectOfType<Mission4>() ?? throw new InvalidOperationException($"mission {mission} has no timer set piece");
+            double lostAfter = game.RunUntil(() => General.fail, 60, "the set piece's timer");
+            Assert.True(Mission4.oneTime, "the mission was lost before its timer ran out");
+            Assert.InRange(lostAfter, Mission4.MissionTimer - 1.0, Mission4.MissionTimer);
+            Assert.All(GameObject.FindObjectsOfType<CharacterGenericHandler>(), c => Assert.False(c.dead));
+            panelAfter = game.RunUntil(() => IsActive("failedUi"), 10, "the failed panel");
+            Assert.InRange(panelAfter, ResultPanelDelay - FrameTolerance, ResultPanelDelay + FrameTolerance);
+        }
+        else if (way == LossWay.FliesOff)
+        {
+            var craft = GameObject.FindObjectOfType<helicopter>() ?? throw new InvalidOperationException($"mission {mission} has no helicopter");
+            var flight = craft.GetComponent<PathFollower>()!;
+            game.RunUntil(() => flight.enabled, 120, "the helicopter taking off");
+            Assert.False(General.fail, $"the mission was lost before the helicopter took off; {SceneState()}");
+            var boarder = Character(who!);
+            Assert.True(ReferenceEquals(boarder.aboard, craft) && !boarder.gameObject.activeSelf, $"{who} did not board");
+            game.RunUntil(() => General.fail, 60, "the helicopter getting away");
+            Assert.False(craft.blast);
+            Assert.True(craft.transform.position.Y > 15f, $"the mission was lost with the helicopter at {craft.transform.position}");
+            panelAfter = game.RunUntil(() => IsActive("failedUi"), 10, "the failed panel");
+            Assert.InRange(panelAfter, ResultPanelDelay - FrameTolerance, ResultPanelDelay + FrameTolerance);
+        }
         else
         {
             game.RunUntil(() => General.fail, 240, $"{who} getting away");
             var escaped = Character(who!);
             Assert.False(escaped.dead);
+            Assert.True(escaped.distance <= 4f, $"{who} is {escaped.distance} from his destination when the mission fails; {SceneState()}");
             panelAfter = game.RunUntil(() => IsActive("failedUi"), 10, "the failed panel");
             Assert.InRange(panelAfter, ResultPanelDelay - FrameTolerance, ResultPanelDelay + FrameTolerance);
         }
         Assert.False(General.complete);
+        Assert.False(IsActive("completePanel"));
         game.Play("click MainMenuScriptFunction");
         game.RunUntil(() => SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu, 10, "the main menu");
-        Assert.Equal(StartingCoins, game.Store.GetInt("Coin"));
-        Assert.False(game.Store.HasKey($"level2mission{mission + 1}"));
+        var store = game.Store;
+        Assert.Equal(StartingCoins, store.GetInt("Coin"));
+        Assert.Equal(0, store.GetInt("xp"));
+        Assert.Equal(1, store.GetInt("deathCount"));
+        Assert.False(store.HasKey($"level2mission{mission + 1}"));
+        Assert.Equal(mission, store.GetInt("newcurrentmission"));
     }
 
     /// <summary>Turns the look up into the open sky and fires there: nobody is hit, but the shot is heard and the alarm follows a second later.</summary>

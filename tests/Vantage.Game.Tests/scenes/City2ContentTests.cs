@@ -5,20 +5,20 @@ using Vantage.Game;
 
 namespace Vantage.Game.Tests.scenes;
 
-/// <summary>City 2's content on the docks: missions 1 to 10 with their people, the rest as places that still load and play their briefing.</summary>
+/// <summary>City 2's content on the docks: missions 1 to 15 with their people, the rest as places that still load and play their briefing.</summary>
 public sealed class City2ContentTests : GameFixture
 {
     static readonly CampaignCity City = CampaignCities.City2;
 
     [Fact]
-    public void The_content_reads_without_a_problem_with_people_in_the_first_ten_missions_only()
+    public void The_content_reads_without_a_problem_with_people_in_the_staffed_missions_only()
     {
         var (missions, problems) = MissionContentLoader.Read(City.ContentFolder, City);
         Assert.Empty(problems);
         Assert.Equal(30, missions.Count);
         Assert.All(missions.Where(m => m.Mission <= City.StaffedMissions), m => Assert.NotEmpty(m.Characters));
         Assert.All(missions.Where(m => m.Mission > City.StaffedMissions), m => Assert.Empty(m.Characters));
-        Assert.Equal(["mission6Hp", "mission10Hp"], missions.Where(m => m.Helicopter is not null).Select(m => m.Helicopter!.Name));
+        Assert.Equal(["mission6Hp", "mission10Hp", "mission15hp"], missions.Where(m => m.Helicopter is not null).Select(m => m.Helicopter!.Name));
     }
 
     [Theory]
@@ -71,7 +71,7 @@ public sealed class City2ContentTests : GameFixture
     }
 
     [Theory]
-    [InlineData(11)]
+    [InlineData(16)]
     [InlineData(30)]
     public void A_mission_without_people_yet_loads_and_opens_its_briefing(int mission)
     {
