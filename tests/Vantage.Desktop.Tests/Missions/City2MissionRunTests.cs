@@ -34,6 +34,11 @@ public class City2MissionRunTests
         { 13, "mission13Char1 head, mission13Char2 body, mission13Char3 body", 1 },
         { 14, "mission14Char1 head, mission14Char2 body", 1 },
         { 15, "mission15Char1 head, mission15hp body, mission15Char2 body", 1 },
+        { 16, "mission16Char body", 0 },
+        { 17, "mission17Char head", 1 },
+        { 18, "mission18Char1 body, mission18Char2 head", 1 },
+        { 19, "mission19Char2 head, mission19Char1 body", 1 },
+        { 20, "mission20Char head", 1 },
     };
 
     [Theory]
@@ -104,7 +109,13 @@ public class City2MissionRunTests
     [InlineData(13, LossWay.SetPieceTimer, null)]
     [InlineData(14, LossWay.Escapes, "mission14Char1")]
     [InlineData(15, LossWay.FliesOff, "mission15Char1")]
+    [InlineData(16, LossWay.Escapes, "mission16Char")]
+    [InlineData(17, LossWay.ReturnFire, null)]
+    [InlineData(18, LossWay.ReturnFire, null)]
+    [InlineData(19, LossWay.Escapes, "mission19Char1")]
+    [InlineData(20, LossWay.FleesOnAlarm, "mission20Char")]
     [InlineData(5, LossWay.BystanderShot, "mission5Civilian1")]
+    [InlineData(16, LossWay.BystanderShot, "mission16Civilian2")]
     public void The_mission_is_lost_its_own_way(int mission, LossWay way, string? who)
     {
         using var game = new MissionSession();

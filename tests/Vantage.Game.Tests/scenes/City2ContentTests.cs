@@ -5,7 +5,7 @@ using Vantage.Game;
 
 namespace Vantage.Game.Tests.scenes;
 
-/// <summary>City 2's content on the docks: missions 1 to 15 with their people, the rest as places that still load and play their briefing.</summary>
+/// <summary>City 2's content on the docks: missions 1 to 20 with their people, the rest as places that still load and play their briefing.</summary>
 public sealed class City2ContentTests : GameFixture
 {
     static readonly CampaignCity City = CampaignCities.City2;
@@ -71,7 +71,7 @@ public sealed class City2ContentTests : GameFixture
     }
 
     [Theory]
-    [InlineData(16)]
+    [InlineData(21)]
     [InlineData(30)]
     public void A_mission_without_people_yet_loads_and_opens_its_briefing(int mission)
     {
