@@ -24,7 +24,7 @@ public static class CampaignCities
         ContentFolderName: "city2",
         District: new HarbourDistrict(),
         Rig: PlayerRigKind.FirstPerson,
-        StaffedMissions: 20,
+        StaffedMissions: 25,
         ReturnFire: ReturnFireRules.City2,
         CharacterRules: CharacterMissionRules.City2,
         FirstPersonTargets: FirstPersonTargetCounts.City2);

@@ -39,6 +39,11 @@ public class City2MissionRunTests
         { 18, "mission18Char1 body, mission18Char2 head", 1 },
         { 19, "mission19Char2 head, mission19Char1 body", 1 },
         { 20, "mission20Char head", 1 },
+        { 21, "mission21Char1 head, mission21Char2 body", 1 },
+        { 22, "mission22Char1 body, mission22Char2 head", 1 },
+        { 23, "mission23Char2 head, mission23Hp body, mission23Char3 body, mission23Char1 body", 1 },
+        { 24, "mission24Char head", 1 },
+        { 25, "mission25Char1 head, mission25Char2 body", 1 },
     };
 
     [Theory]
@@ -114,6 +119,11 @@ public class City2MissionRunTests
     [InlineData(18, LossWay.ReturnFire, null)]
     [InlineData(19, LossWay.Escapes, "mission19Char1")]
     [InlineData(20, LossWay.FleesOnAlarm, "mission20Char")]
+    [InlineData(21, LossWay.ReturnFire, null)]
+    [InlineData(22, LossWay.BystanderShot, "mission22Hostage1")]
+    [InlineData(23, LossWay.ReturnFire, null)]
+    [InlineData(24, LossWay.Escapes, "mission24Char")]
+    [InlineData(25, LossWay.Escapes, "mission25Char1")]
     [InlineData(5, LossWay.BystanderShot, "mission5Civilian1")]
     [InlineData(16, LossWay.BystanderShot, "mission16Civilian2")]
     public void The_mission_is_lost_its_own_way(int mission, LossWay way, string? who)

@@ -5,7 +5,7 @@ using Vantage.Game;
 
 namespace Vantage.Game.Tests.scenes;
 
-/// <summary>City 2's content on the docks: missions 1 to 20 with their people, the rest as places that still load and play their briefing.</summary>
+/// <summary>City 2's content on the docks: missions 1 to 25 with their people, the rest as places that still load and play their briefing.</summary>
 public sealed class City2ContentTests : GameFixture
 {
     static readonly CampaignCity City = CampaignCities.City2;
@@ -18,7 +18,7 @@ public sealed class City2ContentTests : GameFixture
         Assert.Equal(30, missions.Count);
         Assert.All(missions.Where(m => m.Mission <= City.StaffedMissions), m => Assert.NotEmpty(m.Characters));
         Assert.All(missions.Where(m => m.Mission > City.StaffedMissions), m => Assert.Empty(m.Characters));
-        Assert.Equal(["mission6Hp", "mission10Hp", "mission15hp"], missions.Where(m => m.Helicopter is not null).Select(m => m.Helicopter!.Name));
+        Assert.Equal(["mission6Hp", "mission10Hp", "mission15hp", "mission23Hp"], missions.Where(m => m.Helicopter is not null).Select(m => m.Helicopter!.Name));
     }
 
     [Theory]
@@ -71,7 +71,7 @@ public sealed class City2ContentTests : GameFixture
     }
 
     [Theory]
-    [InlineData(21)]
+    [InlineData(26)]
     [InlineData(30)]
     public void A_mission_without_people_yet_loads_and_opens_its_briefing(int mission)
     {
