@@ -44,6 +44,11 @@ public class City2MissionRunTests
         { 23, "mission23Char2 head, mission23Hp body, mission23Char3 body, mission23Char1 body", 1 },
         { 24, "mission24Char head", 1 },
         { 25, "mission25Char1 head, mission25Char2 body", 1 },
+        { 26, "mission26Char1 head, mission26Char2 body", 1 },
+        { 27, "mission27Char1 body, mission27Char2 head", 1 },
+        { 28, "mission28Char1 head, mission28Char2 body, mission28Char3 head", 2 },
+        { 29, "mission29Char1 head, mission29Char2 head, mission29Char3 body", 2 },
+        { 30, "mission30Char1 head, mission30Char2 head, mission30Hp body, mission30Char3 body, mission30Char4 head, mission30Char5 body", 3 },
     };
 
     [Theory]
@@ -53,9 +58,12 @@ public class City2MissionRunTests
         using var game = new MissionSession();
         game.StartCity2Mission(mission);
         var order = shots.Split(',', StringSplitOptions.TrimEntries).Select(s => s.Split(' ')).ToList();
+        var weapon = GameObject.FindObjectOfType<FirstPersonWeapon>()!;
         foreach (var shot in order.SkipLast(1))
         {
+            int left = weapon.numberOfTargets;
             game.ShootFirstPerson(shot[0], shot[1]);
+            Assert.True(left - 1 == weapon.numberOfTargets, $"the hit on {shot[0]} took the rifle's count from {left} to {weapon.numberOfTargets}");
             if (GameObject.FindIncludingInactive(shot[0])?.GetComponent<helicopter>() is { } craft) Assert.True(craft.blast, $"{shot[0]} was not brought down");
             else Assert.True(Character(shot[0]).dead, $"{shot[0]} did not die at once: {SceneState()}");
             Assert.Null(GameObject.FindObjectOfType<RfpsBullet>());
@@ -124,6 +132,13 @@ public class City2MissionRunTests
     [InlineData(23, LossWay.ReturnFire, null)]
     [InlineData(24, LossWay.Escapes, "mission24Char")]
     [InlineData(25, LossWay.Escapes, "mission25Char1")]
+    [InlineData(26, LossWay.Escapes, "mission26Char1")]
+    [InlineData(27, LossWay.Escapes, "mission27Char1")]
+    [InlineData(28, LossWay.Escapes, "mission28Char1")]
+    [InlineData(29, LossWay.Escapes, "mission29Char3")]
+    [InlineData(30, LossWay.FliesOff, "mission30Char1")]
+    [InlineData(29, LossWay.CratesShot, "mission29Char3")]
+    [InlineData(30, LossWay.ReturnFire, "mission30Char1")]
     [InlineData(5, LossWay.BystanderShot, "mission5Civilian1")]
     [InlineData(16, LossWay.BystanderShot, "mission16Civilian2")]
     public void The_mission_is_lost_its_own_way(int mission, LossWay way, string? who)
@@ -131,7 +146,9 @@ public class City2MissionRunTests
         using var game = new MissionSession();
         game.StartCity2Mission(mission);
         double panelAfter;
-        if (way is LossWay.ReturnFire or LossWay.FleesOnAlarm) ShootIntoTheSky(game);
+        // Where a runner would end the mission first, he is shot and the rest are left to fire back.
+        if (way == LossWay.ReturnFire && who is not null) game.ShootFirstPerson(who, "head");
+        else if (way is LossWay.ReturnFire or LossWay.FleesOnAlarm) ShootIntoTheSky(game);
         if (way == LossWay.ReturnFire)
         {
             var controller = Controller();
