@@ -97,7 +97,7 @@ public sealed class MissionSession : IDisposable
         """);
 
     /// <summary>
-    /// On the first-person rig: waits for the rifle to be ready (and, where it is raised, back on its sights), aims at the object's head or body (a helicopter's
+    /// On the first-person rig: waits for the rifle to be ready, aims at the object's head or body (a helicopter's
     /// cabin for "body") and fires. The rifle's ray is resolved in the frame it fires; a final hit leaves the kill
     /// camera flying, whose slow motion stretches the quarter-second fire pulse over minutes, so that is not waited for.
     /// </summary>
@@ -105,8 +105,7 @@ public sealed class MissionSession : IDisposable
     {
         WaitForInPlay(target);
         var gun = GameObject.FindObjectOfType<FirstPersonGun>() ?? throw new InvalidOperationException("no first-person rig in the scene");
-        // After a reload the raised rifle takes its sights back a frame after it can fire again: a player waits for them.
-        RunUntil(() => gun.Ready && !RfpsControls.shoot && (!RfpsControls.zooming || gun.zoomed), 5, "the rifle ready to fire");
+        RunUntil(() => gun.Ready && !RfpsControls.shoot, 5, "the rifle ready to fire");
         int fired = gun.shotsFired;
         Play($"""
             aim {target} {zone}

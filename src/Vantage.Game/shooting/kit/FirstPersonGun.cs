@@ -60,6 +60,7 @@ public sealed class FirstPersonGun : MonoBehaviour
 
     float nextFireTime = float.NegativeInfinity;
     float reloadEnds;
+    bool sightsAfterReload;
 
     /// <summary>The rifle can fire now (not reloading, a round in, the fire rate allows).</summary>
     public bool Ready => !reloading && ammo > 0 && Time.time >= nextFireTime;
@@ -73,11 +74,14 @@ public sealed class FirstPersonGun : MonoBehaviour
             ammo += taken;
             reserve -= taken;
             reloading = false;
+            // The rifle held up comes back on its sights after the reload; a shot before then would leave from the hip.
+            sightsAfterReload = input is { zoomHeld: true };
         }
         if (input is null) return;
+        if (sightsAfterReload && (zoomed || !input.zoomHeld)) sightsAfterReload = false;
         if (TutorialController.getEnemy) LookForTheEnemy();
         if (input.reloadPressed) Reload();
-        if (input.fireHeld && Time.time >= nextFireTime)
+        if (input.fireHeld && Time.time >= nextFireTime && !sightsAfterReload)
         {
             if (ammo > 0) Fire();
             else Reload();
