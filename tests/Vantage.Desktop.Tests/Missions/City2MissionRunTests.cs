@@ -16,44 +16,44 @@ public class City2MissionRunTests
     const int Experience = 15;
     const int LastMission = 30;
 
-    /// <summary>The shots in order ("name zone, ..."; a helicopter is shot in its "body"), the last through the kill camera, and the head shots paid.</summary>
-    public static readonly TheoryData<int, string, int> Wins = new()
+    /// <summary>The shots in order ("name zone, ..."; a helicopter is shot in its "body"), the last through the kill camera, the head shots paid and the button that leaves the complete panel.</summary>
+    public static readonly TheoryData<int, string, int, string> Wins = new()
     {
-        { 1, "mission1Char body", 0 },
-        { 2, "mission2Char head", 1 },
-        { 3, "mission3Char1 head, mission3Char2 body, mission3Char3 body", 1 },
-        { 4, "mission4Char body", 0 },
-        { 5, "mission5Char body", 0 },
-        { 6, "mission6Char2 body, mission6Char1 head, mission6Hp body, mission6Char3 body", 1 },
-        { 7, "mission7Char1 head, mission7Char2 body", 1 },
-        { 8, "mission8Char1 body, mission8Char2 body, mission8Char3 head", 1 },
-        { 9, "mission9Char head", 1 },
-        { 10, "mission10Hp body, mission10Char1 body, mission10Char2 head, mission10Char3 body", 1 },
-        { 11, "mission11Char body", 0 },
-        { 12, "mission12Char1 head, mission12Char2 body", 1 },
-        { 13, "mission13Char1 head, mission13Char2 body, mission13Char3 body", 1 },
-        { 14, "mission14Char1 head, mission14Char2 body", 1 },
-        { 15, "mission15Char1 head, mission15hp body, mission15Char2 body", 1 },
-        { 16, "mission16Char body", 0 },
-        { 17, "mission17Char head", 1 },
-        { 18, "mission18Char1 body, mission18Char2 head", 1 },
-        { 19, "mission19Char2 head, mission19Char1 body", 1 },
-        { 20, "mission20Char head", 1 },
-        { 21, "mission21Char1 head, mission21Char2 body", 1 },
-        { 22, "mission22Char1 body, mission22Char2 head", 1 },
-        { 23, "mission23Char2 head, mission23Hp body, mission23Char3 body, mission23Char1 body", 1 },
-        { 24, "mission24Char head", 1 },
-        { 25, "mission25Char1 head, mission25Char2 body", 1 },
-        { 26, "mission26Char1 head, mission26Char2 body", 1 },
-        { 27, "mission27Char1 body, mission27Char2 head", 1 },
-        { 28, "mission28Char1 head, mission28Char2 body, mission28Char3 head", 2 },
-        { 29, "mission29Char1 head, mission29Char2 head, mission29Char3 body", 2 },
-        { 30, "mission30Char1 head, mission30Char2 head, mission30Hp body, mission30Char3 body, mission30Char4 head, mission30Char5 body", 3 },
+        { 1, "mission1Char body", 0, "NextFunction" },
+        { 2, "mission2Char head", 1, "NextFunction" },
+        { 3, "mission3Char1 head, mission3Char2 body, mission3Char3 body", 1, "NextFunction" },
+        { 4, "mission4Char body", 0, "HomeFunction" },
+        { 5, "mission5Char body", 0, "NextFunction" },
+        { 6, "mission6Char2 body, mission6Char1 head, mission6Hp body, mission6Char3 body", 1, "NextFunction" },
+        { 7, "mission7Char1 head, mission7Char2 body", 1, "NextFunction" },
+        { 8, "mission8Char1 body, mission8Char2 body, mission8Char3 head", 1, "HomeFunction" },
+        { 9, "mission9Char head", 1, "NextFunction" },
+        { 10, "mission10Hp body, mission10Char1 body, mission10Char2 head, mission10Char3 body", 1, "NextFunction" },
+        { 11, "mission11Char body", 0, "NextFunction" },
+        { 12, "mission12Char1 head, mission12Char2 body", 1, "HomeFunction" },
+        { 13, "mission13Char1 head, mission13Char2 body, mission13Char3 body", 1, "NextFunction" },
+        { 14, "mission14Char1 head, mission14Char2 body", 1, "NextFunction" },
+        { 15, "mission15Char1 head, mission15hp body, mission15Char2 body", 1, "NextFunction" },
+        { 16, "mission16Char body", 0, "HomeFunction" },
+        { 17, "mission17Char head", 1, "NextFunction" },
+        { 18, "mission18Char1 body, mission18Char2 head", 1, "NextFunction" },
+        { 19, "mission19Char2 head, mission19Char1 body", 1, "NextFunction" },
+        { 20, "mission20Char head", 1, "HomeFunction" },
+        { 21, "mission21Char1 head, mission21Char2 body", 1, "NextFunction" },
+        { 22, "mission22Char1 body, mission22Char2 head", 1, "NextFunction" },
+        { 23, "mission23Char2 head, mission23Hp body, mission23Char3 body, mission23Char1 body", 1, "NextFunction" },
+        { 24, "mission24Char head", 1, "HomeFunction" },
+        { 25, "mission25Char1 head, mission25Char2 body", 1, "NextFunction" },
+        { 26, "mission26Char1 head, mission26Char2 body", 1, "NextFunction" },
+        { 27, "mission27Char1 body, mission27Char2 head", 1, "NextFunction" },
+        { 28, "mission28Char1 head, mission28Char2 body, mission28Char3 head", 2, "HomeFunction" },
+        { 29, "mission29Char1 head, mission29Char2 head, mission29Char3 body", 2, "NextFunction" },
+        { 30, "mission30Char1 head, mission30Char2 head, mission30Hp body, mission30Char3 body, mission30Char4 head, mission30Char5 body", 3, "NextFunction" },
     };
 
     [Theory]
     [MemberData(nameof(Wins))]
-    public void The_mission_is_won_through_the_first_person_rig(int mission, string shots, int heads)
+    public void The_mission_is_won_through_the_first_person_rig(int mission, string shots, int heads, string leaveButton)
     {
         using var game = new MissionSession();
         game.StartCity2Mission(mission);
@@ -80,7 +80,7 @@ public class City2MissionRunTests
         Assert.InRange(panelAfter, ResultPanelDelay - FrameTolerance, ResultPanelDelay + FrameTolerance);
         Assert.False(IsActive("failedUi"));
         Assert.Equal(heads, Controller().headShotCount);
-        game.Play("click HomeFunction");
+        game.Play($"click {leaveButton}");
         // Leaving the city's last mission says the city is done instead of moving on.
         Assert.Equal(mission == LastMission, IsActive("missionFinishCanvas"));
         game.RunUntil(() => SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu, 10, "the main menu");
