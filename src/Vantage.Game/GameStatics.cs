@@ -23,6 +23,7 @@ public static class GameStatics
         RfpsControls.ResetStatics();
         FirstPersonWeapon.ResetStatics();
         TutorialScript.ResetStatics();
+        TutorialController.ResetStatics();
         CharacterGenericHandler.ResetStatics();
         Mission4.ResetStatics();
         Coin_Manager.ResetStatics();

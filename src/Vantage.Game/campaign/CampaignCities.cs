@@ -11,7 +11,6 @@ public static class CampaignCities
         ContentFolderName: "city1",
         District: new City1District(),
         Rig: PlayerRigKind.Scope,
-        StaffedMissions: CampaignCity.MissionCount,
         ReturnFire: ReturnFireRules.City1,
         CharacterRules: CharacterMissionRules.City1,
         FirstPersonTargets: FirstPersonTargetCounts.City1);
@@ -24,7 +23,6 @@ public static class CampaignCities
         ContentFolderName: "city2",
         District: new HarbourDistrict(),
         Rig: PlayerRigKind.FirstPerson,
-        StaffedMissions: 10,
         ReturnFire: ReturnFireRules.City2,
         CharacterRules: CharacterMissionRules.City2,
         FirstPersonTargets: FirstPersonTargetCounts.City2);

@@ -6,7 +6,6 @@ namespace Vantage.Game;
 /// </summary>
 /// <param name="MissionKey">The stored key of the mission being played.</param>
 /// <param name="NextKey">The stored key of the furthest mission reached.</param>
-/// <param name="StaffedMissions">Missions 1..this have content files with their people; later ones load as empty groups.</param>
 /// <param name="ReturnFire">The return-fire rule of missions 1..30 in order.</param>
 /// <param name="CharacterRules">The characters' rule by mission; a mission without a row has none.</param>
 /// <param name="FirstPersonTargets">The first-person weapon's target count by mission; a mission without a row keeps the weapon's own.</param>
@@ -18,7 +17,6 @@ public sealed record CampaignCity(
     string ContentFolderName,
     ICityDistrict District,
     PlayerRigKind Rig,
-    int StaffedMissions,
     IReadOnlyList<ReturnFireRule> ReturnFire,
     IReadOnlyDictionary<int, CharacterRule> CharacterRules,
     IReadOnlyDictionary<int, int> FirstPersonTargets)

@@ -44,6 +44,7 @@ public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createR
         rig.Camera.farClipPlane = FarClip;
         int stored = city.StoredMission;
         if (rig is FirstPersonRig walking) walking.Walker.canMove = missions.Any(m => m.Mission == stored && m.Start.Walk);
+        TutorialPrompts.Attach(rig, stored);
         var general = MissionControllerFactory.Create(rig.Root, rig.Controls, rig.ControlsHint);
         var check = new GameObject("MissionCompletionScript").AddComponent<MissionCompletionScript>();
         var starts = new GameObject("StartPoses").transform;

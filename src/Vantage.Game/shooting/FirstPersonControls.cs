@@ -13,7 +13,8 @@ internal static class FirstPersonControls
     /// <summary>One wheel notch moves the magnification slider this far towards zoom.</summary>
     public const float SliderStepPerNotch = 2f;
 
-    public sealed record Parts(Canvas Canvas, RfpsControls Controls, GameObject Gameplay, GameObject Scope, Animation ScopeImage, Slider Slider, Text ZoomText, Text Ammo);
+    public sealed record Parts(Canvas Canvas, RfpsControls Controls, GameObject Gameplay, GameObject Scope, Animation ScopeImage, Slider Slider, Text ZoomText, Text Ammo,
+        GameObject TouchRegion, GameObject ZoomButton, GameObject FireButtons);
 
     /// <summary>The eight reticle choices: the colour of the scope's centre mark and of its hairs.</summary>
     static readonly (Color mark, Color hairs)[] Reticles =
@@ -43,6 +44,8 @@ internal static class FirstPersonControls
         Reticle(scope);
 
         var gameplay = UiBuilder.Fill(root, "gameplay");
+        // The look area: no graphic, the mouse looks while it is shown.
+        var touchRegion = UiBuilder.Fill(gameplay, "touchRegion");
         var cross = UiBuilder.Element(gameplay, "crossHair", Vector2.Zero, new(40, 40));
         UiBuilder.Image(cross, Color.white.WithAlpha(0.8f), SpriteShape.Crosshair);
         UiBuilder.Image(UiBuilder.Element(cross, "crossDot", Vector2.Zero, new(4, 4)), Color.white, SpriteShape.Circle);
@@ -54,8 +57,9 @@ internal static class FirstPersonControls
         UiBuilder.Text(UiBuilder.Element(zoom, "zoomLabel", new(0, -50), new(140, 30)), "ZOOM", 20, Color.white);
         zoom.gameObject.AddComponent<Button>().Bind(controls, nameof(RfpsControls.ZoomGun));
 
-        controls.shootingButton = ScopeOverlay.FireButton(gameplay, FirstPersonRig.FireButtonName, "fire", new(1f, 0f), new(-150, 130), controls, nameof(RfpsControls.Shootgun));
-        controls.shootingButton1 = ScopeOverlay.FireButton(gameplay, FirstPersonRig.FireButtonName + "Left", "fireLeft", new(0f, 0f), new(150, 130), controls, nameof(RfpsControls.Shootgun));
+        var fireButtons = UiBuilder.Fill(gameplay, "fireButtons");
+        controls.shootingButton = ScopeOverlay.FireButton(fireButtons, FirstPersonRig.FireButtonName, "fire", new(1f, 0f), new(-150, 130), controls, nameof(RfpsControls.Shootgun));
+        controls.shootingButton1 = ScopeOverlay.FireButton(fireButtons, FirstPersonRig.FireButtonName + "Left", "fireLeft", new(0f, 0f), new(150, 130), controls, nameof(RfpsControls.Shootgun));
 
         var holder = ScopeOverlay.OnEdge(UiBuilder.Element(gameplay, "zoomPanel", new(-60, 60), new(120, 480)), new(1f, 0.5f));
         // Up the track is less magnification: the value is the main camera's field of view.
@@ -64,7 +68,8 @@ internal static class FirstPersonControls
         var text = UiBuilder.Text(UiBuilder.Element(holder, "zoomtext", new(0, 225), new(120, 30)), "", 22, Palette.Ivory);
         controls.slider = holder.gameObject;
         var ammo = UiBuilder.Text(ScopeOverlay.OnEdge(UiBuilder.Element(gameplay, "ammoText", new(-300, 40), new(200, 40)), new(1f, 0f)), "", 26, Palette.Ivory);
-        return new Parts(canvas, controls, gameplay.gameObject, scope.gameObject, scopeImage, slider, text, ammo);
+        return new Parts(canvas, controls, gameplay.gameObject, scope.gameObject, scopeImage, slider, text, ammo,
+            touchRegion.gameObject, zoom.gameObject, fireButtons.gameObject);
     }
 
     /// <summary>The stored scope choice's reticle: its centre mark shown, the hairs in its colour.</summary>

@@ -9,7 +9,9 @@ namespace Vantage.Game;
 /// it go); the right button or Z raises and lowers the rifle; the wheel sets the magnification; the left
 /// button, Space, or A where the mission holds the player in place, fires; R reloads; W A S D walk where the
 /// mission lets the player move, Shift sprints, C crouches. The on-screen fire button's quarter-second pulse
-/// counts as fire held, the zoom toggle as zoom held.
+/// counts as fire held, the zoom toggle as zoom held. The mouse and keys stand in for the on-screen controls,
+/// so they act only while those show: the look while the look area does, raising while the zoom button does,
+/// firing while the fire buttons' holder does (the tutorial hides them until their step).
 /// </summary>
 public sealed class FirstPersonDesktopControls : MonoBehaviour
 {
@@ -17,6 +19,7 @@ public sealed class FirstPersonDesktopControls : MonoBehaviour
     public FirstPersonWalker? walker;
     public RfpsControls? controls;
     public Slider? slider;
+    public GameObject? lookArea, zoomButton, fireButtons;
     General? mission;
 
     protected override void Start() => mission = GameObject.FindObjectOfType<General>();
@@ -31,7 +34,7 @@ public sealed class FirstPersonDesktopControls : MonoBehaviour
         bool playing = Playing;
         Input.cursorLocked = playing;
         bool free = playing && !EventSystem.IsPressOnUI;
-        input.look = free ? Input.mouseDelta : Vector2.Zero;
+        input.look = free && Shown(lookArea) ? Input.mouseDelta : Vector2.Zero;
         bool walks = walker is { canMove: true };
         input.move = walks ? new Vector2(Axis(KeyCode.D, KeyCode.A), Axis(KeyCode.W, KeyCode.S)) : Vector2.Zero;
         input.sprintHeld = walks && (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift));
@@ -40,14 +43,16 @@ public sealed class FirstPersonDesktopControls : MonoBehaviour
 
         if (playing && controls is not null)
         {
-            if (Input.GetKeyDown(KeyCode.Z) || (free && Input.GetMouseButtonDown(1))) controls.ZoomGun();
-            if (Input.GetKeyDown(KeyCode.Space) || (!walks && Input.GetKeyDown(KeyCode.A)) || (free && Input.GetMouseButtonDown(0))) controls.Shootgun();
+            if (Shown(zoomButton) && (Input.GetKeyDown(KeyCode.Z) || (free && Input.GetMouseButtonDown(1)))) controls.ZoomGun();
+            if (Shown(fireButtons) && (Input.GetKeyDown(KeyCode.Space) || (!walks && Input.GetKeyDown(KeyCode.A)) || (free && Input.GetMouseButtonDown(0)))) controls.Shootgun();
             if (Input.mouseScrollDelta != 0f && slider is not null && RfpsControls.zooming)
                 slider.value -= Input.mouseScrollDelta * FirstPersonControls.SliderStepPerNotch;
         }
         input.fireHeld = RfpsControls.shoot;
         input.zoomHeld = RfpsControls.zooming;
     }
+
+    static bool Shown(GameObject? control) => control is not { activeSelf: false };
 
     static float Axis(KeyCode positive, KeyCode negative) => (Input.GetKey(positive) ? 1f : 0f) - (Input.GetKey(negative) ? 1f : 0f);
 

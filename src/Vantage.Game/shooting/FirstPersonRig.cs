@@ -14,6 +14,8 @@ public sealed class FirstPersonRig : MonoBehaviour, IPlayerRig
     public Canvas ControlsCanvas = null!;
     /// <summary>The gameplay panel of the controls, hidden while the kill camera flies.</summary>
     public GameObject? gameplayPanel;
+    /// <summary>The look area, the zoom button and the holder of the fire buttons: what the tutorial hides and shows.</summary>
+    public GameObject? touchRegion, zoomButton, fireButtons;
     public MouseLook Look = null!;
     public FirstPersonWalker Walker = null!;
     public FirstPersonGun Gun = null!;

@@ -147,11 +147,17 @@ public static class FirstPersonRigFactory
         desktop.walker = walker;
         desktop.controls = ui.Controls;
         desktop.slider = ui.Slider;
+        desktop.lookArea = ui.TouchRegion;
+        desktop.zoomButton = ui.ZoomButton;
+        desktop.fireButtons = ui.FireButtons;
 
         var rig = root.AddComponent<FirstPersonRig>();
         rig.MainCamera = camera;
         rig.ControlsCanvas = ui.Canvas;
         rig.gameplayPanel = ui.Gameplay;
+        rig.touchRegion = ui.TouchRegion;
+        rig.zoomButton = ui.ZoomButton;
+        rig.fireButtons = ui.FireButtons;
         rig.Look = look;
         rig.Walker = walker;
         rig.Gun = gun;

@@ -34,8 +34,10 @@ internal static class ScopeOverlay
         ScopeView(scope);
         var touch = UiBuilder.Fill(root, "touch");
         touch.gameObject.tag = "touch";
-        var slider = ZoomSlider(touch);
-        var filler = ZoomGauge(touch);
+        // The slider, its label and the gauge in one holder, so the tutorial can reveal them together.
+        var zoom = UiBuilder.Fill(touch, "zoomControls");
+        var slider = ZoomSlider(zoom);
+        var filler = ZoomGauge(zoom);
         FireButton(touch, controller);
         var hud = UiBuilder.Fill(root, "hud");
         var noScope = UiBuilder.Fill(hud, "noScopePanel");

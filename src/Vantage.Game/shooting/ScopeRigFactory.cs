@@ -85,6 +85,8 @@ public static class ScopeRigFactory
         desktop.controller = controller;
         desktop.view = camera;
         desktop.zoomSlide = overlay.zoomSlide;
+        desktop.zoomControls = overlay.Canvas.transform.Find("touch/zoomControls")?.gameObject;
+        desktop.fireButton = overlay.Canvas.transform.Find($"touch/{nameof(Player_Controller.ShootButtonFunction)}")?.gameObject;
 
         var rig = root.AddComponent<ScopeRig>();
         rig.Controller = controller;

@@ -55,16 +55,32 @@ public sealed class MissionSession : IDisposable
     }
 
     /// <summary>A returning player with 1000 coins opens city 1's mission <paramref name="mission"/>, reads the briefing and starts it.</summary>
-    public void StartCity1Mission(int mission) => Play($"""
-        store FirstTime int -1
-        store city int 1
-        store currentmission int {mission}
-        store Coin int {StartingCoins}
-        store xp int 0
-        load 1
-        until active missionPanel true 60
-        click OnStartMission
-        until static General.allowGameStart true 60
+    /// <remarks>Mission 1 carries the scope tutorial, which holds back the zoom and fire controls: its drag and zoom steps are done first.</remarks>
+    public void StartCity1Mission(int mission)
+    {
+        Play($"""
+            store FirstTime int -1
+            store city int 1
+            store currentmission int {mission}
+            store Coin int {StartingCoins}
+            store xp int 0
+            load 1
+            until active missionPanel true 60
+            click OnStartMission
+            until static General.allowGameStart true 60
+            """);
+        if (mission == 1) FollowTheScopeTutorial();
+    }
+
+    /// <summary>Drags, waits for the zoom prompt, zooms and waits for the aim prompt, which brings the fire button.</summary>
+    public void FollowTheScopeTutorial() => Play($"""
+        expect active draggingUi true
+        expect active {nameof(Player_Controller.ShootButtonFunction)} false
+        drag 60 0
+        until active zoomUi true 4
+        zoom 20
+        until active AimUi true 1
+        expect active {nameof(Player_Controller.ShootButtonFunction)} true
         """);
 
     /// <summary>A returning player with 1000 coins opens city 2's mission <paramref name="mission"/>, reads the briefing and starts it.</summary>

@@ -5,20 +5,21 @@ using Vantage.Game;
 
 namespace Vantage.Game.Tests.scenes;
 
-/// <summary>City 2's content on the docks: missions 1 to 10 with their people, the rest as places that still load and play their briefing.</summary>
+/// <summary>City 2's content on the docks: its thirty missions with their people and set pieces.</summary>
 public sealed class City2ContentTests : GameFixture
 {
     static readonly CampaignCity City = CampaignCities.City2;
 
     [Fact]
-    public void The_content_reads_without_a_problem_with_people_in_the_first_ten_missions_only()
+    public void The_content_reads_without_a_problem_with_the_helicopters_and_crates_where_the_missions_need_them()
     {
         var (missions, problems) = MissionContentLoader.Read(City.ContentFolder, City);
         Assert.Empty(problems);
         Assert.Equal(30, missions.Count);
-        Assert.All(missions.Where(m => m.Mission <= City.StaffedMissions), m => Assert.NotEmpty(m.Characters));
-        Assert.All(missions.Where(m => m.Mission > City.StaffedMissions), m => Assert.Empty(m.Characters));
-        Assert.Equal(["mission6Hp", "mission10Hp"], missions.Where(m => m.Helicopter is not null).Select(m => m.Helicopter!.Name));
+        Assert.All(missions, m => Assert.NotEmpty(m.Characters));
+        Assert.Equal(["mission6Hp", "mission10Hp", "mission15hp", "mission23Hp", "mission30Hp"], missions.Where(m => m.Helicopter is not null).Select(m => m.Helicopter!.Name));
+        // The work stops (4, 11) and the hostage's timer (13) read the set piece's timers; 29's crates are the bomber's.
+        Assert.Equal([4, 11, 13, 29], missions.Where(m => m.Blast is not null).Select(m => m.Mission));
     }
 
     [Theory]
@@ -68,19 +69,5 @@ public sealed class City2ContentTests : GameFixture
         var at = rig.Walker.transform.position;
         Assert.True(Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(at.X, at.Z)) > 0.3f, "the player did not walk");
         Assert.InRange(MathF.Max(MathF.Abs(at.X - tower.Centre.X), MathF.Abs(at.Z - tower.Centre.Y)), 0f, tower.HalfSide);
-    }
-
-    [Theory]
-    [InlineData(11)]
-    [InlineData(30)]
-    public void A_mission_without_people_yet_loads_and_opens_its_briefing(int mission)
-    {
-        Store.SetInt(StoreKeys.FirstTime, -1);
-        Store.SetInt(StoreKeys.City, 2);
-        Store.SetInt(StoreKeys.NewCurrentMission, mission);
-        SceneManager.LoadScene(SceneIndex.City2Missions);
-        FramesUntil(() => GameObject.Find("missionPanel") is not null, 60 * 30);
-        Assert.NotNull(GameObject.Find($"Mission{mission}"));
-        Assert.False(General.complete || General.fail);
     }
 }

@@ -63,21 +63,18 @@ public static class MissionContentValidator
         for (int i = 0; i < m.Bystanders.Count; i++)
             if (m.Bystanders[i] is null) Problem($"bystanders[{i}]", "null");
             else CheckBystander(m, i, points, names, outfits, Problem);
-        // Missions past the staffed ones load as their places alone until their people come.
-        bool staffed = m.Mission <= city.StaffedMissions;
-        CheckBlast(m, city, staffed, Problem);
+        CheckBlast(m, city, Problem);
         CheckTraffic(m.Traffic, Problem);
         CheckHelicopter(m.Helicopter, Problem);
         CheckBossCar(m, points, Problem);
 
-        if (staffed)
-            foreach (var required in CityMissionTargets.Names(m.Mission))
-                if (!IsTarget(m, required))
-                    Problem("characters", $"no target named '{required}', which the win check needs");
-        if (staffed && MissionCompletionScript.NeedsHelicopter(city.Number, m.Mission) is { } craft && m.Helicopter?.Name != craft)
+        foreach (var required in CityMissionTargets.Names(m.Mission))
+            if (!IsTarget(m, required))
+                Problem("characters", $"no target named '{required}', which the win check needs");
+        if (MissionCompletionScript.NeedsHelicopter(city.Number, m.Mission) is { } craft && m.Helicopter?.Name != craft)
             Problem("helicopter", $"the win check waits for the helicopter '{craft}' to be shot down, and the mission has {(m.Helicopter is null ? "none" : $"'{m.Helicopter.Name}'")}");
 
-        var wanted = staffed ? CityMissionTargets.ControllerReferences(m.Mission) : [];
+        var wanted = CityMissionTargets.ControllerReferences(m.Mission);
         foreach (var (key, target) in m.ControllerReferences)
         {
             if (!wanted.Contains(key)) Problem($"controllerReferences.{key}", $"mission {m.Mission} has no controller reference '{key}'");
@@ -152,12 +149,12 @@ public static class MissionContentValidator
             problem(f + ".destination", $"'{b.Destination}' is not on '{b.Name}''s path; it never leaves");
     }
 
-    static void CheckBlast(MissionContent m, CampaignCity city, bool staffed, Action<string, string> problem)
+    static void CheckBlast(MissionContent m, CampaignCity city, Action<string, string> problem)
     {
         var blast = m.Blast;
         if (blast is null)
         {
-            if (staffed && NeedsBlast(city, m.Mission)) problem("blast", $"missing: the characters of mission {m.Mission} read the blast set piece's timers");
+            if (NeedsBlast(city, m.Mission)) problem("blast", $"missing: the characters of mission {m.Mission} read the blast set piece's timers");
             return;
         }
         if (string.IsNullOrWhiteSpace(blast.Name)) problem("blast.name", "empty");

@@ -60,6 +60,7 @@ public sealed class FirstPersonGun : MonoBehaviour
 
     float nextFireTime = float.NegativeInfinity;
     float reloadEnds;
+    bool sightsAfterReload;
 
     /// <summary>The rifle can fire now (not reloading, a round in, the fire rate allows).</summary>
     public bool Ready => !reloading && ammo > 0 && Time.time >= nextFireTime;
@@ -73,15 +74,28 @@ public sealed class FirstPersonGun : MonoBehaviour
             ammo += taken;
             reserve -= taken;
             reloading = false;
+            // The rifle held up comes back on its sights after the reload; a shot before then would leave from the hip.
+            sightsAfterReload = input is { zoomHeld: true };
         }
         if (input is null) return;
+        if (sightsAfterReload && (zoomed || !input.zoomHeld)) sightsAfterReload = false;
+        if (TutorialController.getEnemy) LookForTheEnemy();
         if (input.reloadPressed) Reload();
-        if (input.fireHeld && Time.time >= nextFireTime)
+        if (input.fireHeld && Time.time >= nextFireTime && !sightsAfterReload)
         {
             if (ammo > 0) Fire();
             else Reload();
         }
         if (muzzleFlash is not null && muzzleFlash.activeSelf && Time.time > shotStartTime + 0.05f) muzzleFlash.SetActive(false);
+    }
+
+    /// <summary>The tutorial's first step: the aim resting on a person or a detection zone.</summary>
+    void LookForTheEnemy()
+    {
+        var from = aim ?? transform;
+        if (Physics.Raycast(from.position, from.forward, out var hit, range, layerMask, QueryTriggerInteraction.Ignore)
+            && hit.collider!.gameObject is var struck && (struck.CompareTag("body") || struck.CompareTag("head") || struck.CompareTag("Detection")))
+            TutorialController.enemyDetected = true;
     }
 
     /// <summary>Starts a reload when rounds are missing and the reserve holds some.</summary>

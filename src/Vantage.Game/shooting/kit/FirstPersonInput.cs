@@ -18,4 +18,11 @@ public sealed class FirstPersonInput : MonoBehaviour
     public bool sprintHeld;
     /// <summary>Pressed this frame: crouch toggles, reload starts a reload, jump jumps.</summary>
     public bool crouchPressed, reloadPressed, jumpPressed;
+
+    /// <summary>Runs after the controls have written this frame's input: the tutorial's raise and fire steps are seen here.</summary>
+    protected override void Update()
+    {
+        if (TutorialController.getAim && zoomHeld) TutorialController.aimDetected = true;
+        if (TutorialController.getFire && fireHeld) TutorialController.fireDetected = true;
+    }
 }

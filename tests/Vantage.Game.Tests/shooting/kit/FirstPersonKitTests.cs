@@ -112,6 +112,32 @@ public sealed class FirstPersonKitTests : GameFixture
     }
 
     [Fact]
+    public void With_the_rifle_held_up_the_first_shot_after_a_reload_waits_for_the_sights_and_leaves_along_them()
+    {
+        Box("wall", new Vector3(0, 0, 10), new Vector3(10, 10, 1));
+        var (gun, input, hook, _) = Rifle();
+        gun.spread = 20f;
+        gun.zoomSpread = 0f;
+        gun.ammo = 1;
+        gun.reserve = 5;
+        gun.fireRate = 0.1f;
+        gun.reloadTime = 0.5f;
+        input.zoomHeld = gun.zoomed = true;
+        input.fireHeld = true;
+        Frame();
+        Assert.True(gun.reloading);
+        // The sights drop while the rifle reloads and are not yet back in the frame it ends.
+        gun.zoomed = false;
+        for (int i = 0; i < 40; i++) Frame();
+        Assert.False(gun.reloading);
+        Assert.Single(hook.hits);
+        gun.zoomed = true;
+        Frame();
+        Assert.Equal(2, hook.hits.Count);
+        Assert.Equal(Vector3Ex.Forward, hook.hits[1].direction);
+    }
+
+    [Fact]
     public void A_shot_kicks_the_look_up_and_the_kick_settles_back()
     {
         var (gun, input, _, look) = Rifle();
