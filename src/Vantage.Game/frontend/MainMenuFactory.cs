@@ -43,7 +43,7 @@ public static class MainMenuFactory
 
         UiBuilder.IconButton(main, menu, nameof(MainMenuScript.OpenDailyBonus), "DAILY BONUS", Icon.Calendar, new Vector2(570, 165), new Vector2(130, 130), Palette.Slate);
         var wheel = UiBuilder.IconButton(main, menu, nameof(MainMenuScript.OpenWheel), "WHEEL", Icon.Wheel, new Vector2(570, 10), new Vector2(130, 130), Palette.Slate);
-        var timer = UiBuilder.Panel(wheel.transform, "wheelTimerBack", new Vector2(0, -82), new Vector2(150, 30), Palette.Night);
+        var timer = UiBuilder.Panel(wheel.transform, "wheelTimerBack", new Vector2(0, -82), new Vector2(130, 30), Palette.Night);
         var hrstime = UiBuilder.Text(UiBuilder.Fill(timer, "hrstime"), WheelOfFortune.SpinNow, 18, Palette.Amber);
         UiBuilder.IconButton(main, menu, nameof(MainMenuScript.Free_Reward), "FREE GIFT", Icon.Gift, new Vector2(570, -160), new Vector2(130, 130), Palette.Slate);
 
@@ -61,8 +61,8 @@ public static class MainMenuFactory
     public static void BuildRifleButtons(Transform main, RifleScreens rifles)
     {
         UiBuilder.IconButton(main, rifles, nameof(RifleScreens.OpenArmoury), "ARMOURY", Icon.Rifle, new Vector2(-440, -135), new Vector2(210, 150), Palette.Steel);
-        UiBuilder.Button(main, rifles, nameof(RifleScreens.OpenShowroom), "SHOWROOM", new Vector2(170, -190), new Vector2(230, 70), Palette.Steel);
-        UiBuilder.Button(main, rifles, nameof(RifleScreens.OpenGunShop), "GUN SHOP", new Vector2(420, -190), new Vector2(230, 70), Palette.Amber);
+        UiBuilder.Button(main, rifles, nameof(RifleScreens.OpenShowroom), "SHOWROOM", new Vector2(130, -190), new Vector2(230, 70), Palette.Steel);
+        UiBuilder.Button(main, rifles, nameof(RifleScreens.OpenGunShop), "GUN SHOP", new Vector2(380, -190), new Vector2(230, 70), Palette.Amber);
     }
 
     public static void BuildSettings(MainMenuScript menu, Transform ui)

@@ -148,7 +148,7 @@ public static class RegionScreenFactory
         for (int n = 1; n <= LevelsHandler.TrainYardLevels; n++)
         {
             string number = n.ToString(CultureInfo.InvariantCulture);
-            var at = new Vector2(-220 + (n - 1) % 5 * 110, 110 - (n - 1) / 5 * 110);
+            var at = new Vector2(-220 + (n - 1) % 5 * 110, 120 - (n - 1) / 5 * 105);
             var card = UiBuilder.Element(grid, $"Level{number}Func", at, new Vector2(96, 96));
             UiBuilder.Image(card, Palette.Steel.WithAlpha(0.5f), SpriteShape.RoundedRectangle, catchesPointer: true);
             card.gameObject.AddComponent<Button>().Bind(levels, $"Level{number}Func");

@@ -1,0 +1,79 @@
+using Vantage.Engine;
+
+namespace Vantage.Game.Tests.ui;
+
+/// <summary>
+/// Checks the active screens by their own rects at the current window size: every active button, slider and
+/// text lies on the screen, and no two buttons of one panel overlap. A panel is the nearest ancestor that takes
+/// the pointer (an overlay, a card that blocks) or the canvas; a control under a mask counts only where the mask shows it.
+/// </summary>
+internal static class LayoutAudit
+{
+    const float Slack = 1f;
+
+    /// <summary>The faults found; <paramref name="checkedControls"/> counts the controls looked at, so an empty screen cannot pass.</summary>
+    public static List<string> Faults(out int checkedControls)
+    {
+        checkedControls = 0;
+        var faults = new List<string>();
+        var screen = new Rect(0, 0, Screen.width, Screen.height);
+        var buttons = new List<(Button button, Rect rect, Transform panel)>();
+        foreach (var canvas in Canvas.GetSortedRootCanvases())
+            foreach (var t in canvas.GetComponentsInChildren<Transform>(false))
+            {
+                if (t is not RectTransform rt || !t.gameObject.activeInHierarchy) continue;
+                bool control = t.GetComponent<Button>() is { enabled: true } || t.GetComponent<Slider>() is { enabled: true }
+                    || t.GetComponent<Text>() is { enabled: true, text.Length: > 0 };
+                if (!control) continue;
+                checkedControls++;
+                var rect = rt.GetScreenRect();
+                if (Clip(rt) is { } mask)
+                {
+                    var shown = rect.Intersect(mask);
+                    if (shown.width <= 0 || shown.height <= 0) continue; // scrolled out of its viewport
+                    rect = shown;
+                }
+                if (rect.xMin < -Slack || rect.yMin < -Slack || rect.xMax > screen.xMax + Slack || rect.yMax > screen.yMax + Slack)
+                    faults.Add($"{Path(t)} at {Show(rect)} is off the {Screen.width} x {Screen.height} screen");
+                if (t.GetComponent<Button>() is { enabled: true } b) buttons.Add((b, rect, PanelOf(t, canvas.transform)));
+            }
+        for (int i = 0; i < buttons.Count; i++)
+            for (int j = i + 1; j < buttons.Count; j++)
+            {
+                var (a, ra, pa) = buttons[i];
+                var (b, rb, pb) = buttons[j];
+                if (pa != pb || a.transform.IsChildOf(b.transform) || b.transform.IsChildOf(a.transform)) continue;
+                var o = ra.Intersect(rb);
+                if (o.width > Slack && o.height > Slack)
+                    faults.Add($"{Path(a.transform)} overlaps {Path(b.transform)} by {o.width:0} x {o.height:0} at {Screen.width} x {Screen.height}");
+            }
+        return faults;
+    }
+
+    /// <summary>The screen rect of the nearest mask above <paramref name="t"/>, or null.</summary>
+    static Rect? Clip(Transform t)
+    {
+        Rect? clip = null;
+        for (var p = t.parent; p is not null; p = p.parent)
+            if (p.GetComponent<RectMask>() is { enabled: true } && p is RectTransform mask)
+                clip = clip is { } c ? c.Intersect(mask.GetScreenRect()) : mask.GetScreenRect();
+        return clip;
+    }
+
+    static Transform PanelOf(Transform t, Transform canvas)
+    {
+        for (var p = t.parent; p is not null && p != canvas; p = p.parent)
+            if (p.GetComponent<Button>() is null && p.GetComponent<Image>() is { enabled: true, raycastTarget: true }) return p;
+        return canvas;
+    }
+
+    static string Path(Transform t)
+    {
+        var names = new List<string>();
+        for (var p = t; p is not null; p = p.parent) names.Add(p.gameObject.name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
+    static string Show(Rect r) => $"({r.xMin:0},{r.yMin:0})-({r.xMax:0},{r.yMax:0})";
+}

@@ -1,0 +1,146 @@
+using Vantage.Engine;
+using Vantage.Game;
+using Vantage.Game.Tests.frontend;
+
+namespace Vantage.Game.Tests.ui;
+
+/// <summary>Every screen, reached as a player reaches it, checked by its own rects at each window shape.</summary>
+public class WindowShapeLayoutTests : MenuFixture
+{
+    static readonly (int width, int height)[] Shapes =
+    [
+        (1280, 720), (1280, 800), (1680, 1050), (2560, 1080), (1024, 768), (960, 540),
+    ];
+
+    public static TheoryData<string> Screens => new()
+    {
+        "menu", "city select", "rifle screens", "region screen", "city 1 mission", "city 2 mission", "train yard",
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void No_control_falls_off_the_screen_or_overlaps_another_of_its_panel_at_any_window_shape(string screen)
+    {
+        var faults = new List<string>();
+        try
+        {
+            foreach (var state in Reach(screen))
+                foreach (var (w, h) in Shapes)
+                {
+                    Screen.SetSize(w, h);
+                    Frame();
+                    faults.AddRange(LayoutAudit.Faults(out int looked).Select(f => $"{state}: {f}"));
+                    if (looked < 3) faults.Add($"{state}: only {looked} controls on screen at {w} x {h}");
+                }
+        }
+        finally
+        {
+            Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
+    }
+
+    /// <summary>Walks to each state of the screen, yielding its label there.</summary>
+    IEnumerable<string> Reach(string screen)
+    {
+        switch (screen)
+        {
+            case "menu":
+                OpenMenu(s => s.SetInt(StoreKeys.FirstTime, -1));
+                yield return "main panel";
+                Click(nameof(MainMenuScript.OpenSettings));
+                yield return "settings";
+                Click(nameof(MainMenuScript.CloseSettings));
+                Click(nameof(MainMenuScript.OpenDailyBonus));
+                yield return "daily bonus";
+                Find<MainMenuScript>(nameof(MainMenuScript)).CloseDailyBonus();
+                Click(nameof(MainMenuScript.OpenWheel));
+                yield return "wheel";
+                Find<MainMenuScript>(nameof(MainMenuScript)).CloseWheel();
+                Click(nameof(MainMenuScript.Backbutton));
+                yield return "exit";
+                break;
+            case "city select":
+                OpenMenu(s => s.SetInt(StoreKeys.Map2, 2));
+                Click(nameof(MainMenuScript.PlayFunction));
+                yield return "city choice";
+                Click(nameof(CityChoice.city1));
+                Frame();
+                yield return "city 1 select";
+                Find<MainMenuScript>(nameof(MainMenuScript)).backToHome();
+                OpenCity(2);
+                yield return "city 2 select";
+                break;
+            case "rifle screens":
+                OpenMenu();
+                Click(nameof(RifleScreens.OpenArmoury));
+                yield return "armoury";
+                OpenMenu();
+                Click(nameof(RifleScreens.OpenShowroom));
+                yield return "showroom";
+                OpenMenu();
+                Click(nameof(RifleScreens.OpenGunShop));
+                yield return "gun shop";
+                break;
+            case "region screen":
+                OpenMenu();
+                Click(nameof(MainMenuScript.BarracksFunction));
+                FramesUntil(() => ActiveScene == SceneIndex.RegionScreen);
+                Frame();
+                yield return "regions";
+                Click(nameof(RegionChoice.SelectRegion) + 1);
+                Frame();
+                yield return "train yard levels";
+                break;
+            case "city 1 mission":
+            case "city 2 mission":
+                foreach (var state in Mission(screen == "city 1 mission" ? 1 : 2)) yield return state;
+                break;
+            case "train yard":
+                Store.SetInt(StoreKeys.FirstTime, -1);
+                Store.SetInt(StoreKeys.LevelNumber, 1);
+                SceneManager.LoadScene(SceneIndex.RegionMission);
+                FramesUntil(() => GameObject.Find(nameof(TrainYardMission.briefingPanel)) is not null, 60 * 30);
+                yield return "briefing";
+                Click(nameof(TrainYardMission.StartLevel));
+                yield return "hud";
+                var yard = GameObject.FindObjectsOfType<TrainYardMission>().Single();
+                yard.TogglePause();
+                yield return "pause";
+                yard.TogglePause();
+                foreach (var panel in new[] { yard.winPanel, yard.failPanel })
+                {
+                    panel!.SetActive(true);
+                    yield return panel.name;
+                    panel.SetActive(false);
+                }
+                break;
+            default:
+                throw new ArgumentException(screen);
+        }
+    }
+
+    IEnumerable<string> Mission(int city)
+    {
+        Store.SetInt(StoreKeys.FirstTime, -1);
+        Store.SetInt("city", city);
+        Store.SetInt("currentmission", 2);
+        Store.SetInt("newcurrentmission", 2);
+        SceneManager.LoadScene(city == 1 ? SceneIndex.City1Missions : SceneIndex.City2Missions);
+        Frame();
+        var general = GameObject.FindObjectsOfType<General>().Single();
+        FramesUntil(() => general.missionStart!.activeSelf, 60 * 30);
+        yield return "briefing";
+        Click(nameof(General.OnStartMission));
+        FramesUntil(() => General.allowGameStart, 60 * 30);
+        yield return "hud";
+        Click(nameof(General.PauseFunction));
+        yield return "pause";
+        foreach (var panel in new[] { general.settingsUi, general.completePanel, general.failedUi })
+        {
+            panel!.SetActive(true);
+            yield return panel.name;
+            panel.SetActive(false);
+        }
+    }
+}
