@@ -16,15 +16,18 @@ public static class MenuTopBarFactory
     /// <summary>Builds the bar; <paramref name="energyTarget"/>'s EnergyOnGold buys energy, <paramref name="settingsTarget"/>'s <paramref name="settingsHandler"/> opens the settings.</summary>
     public static Parts Build(Transform parent, MonoBehaviour energyTarget, MonoBehaviour settingsTarget, string settingsHandler)
     {
-        var bar = UiBuilder.Element(parent, "topBar", new Vector2(0, 360 - Height / 2), new Vector2(1280, Height));
+        // The bar spans the window's top edge; the level keeps to its left end and the gear to its right, the balances stay centred.
+        var barSize = new Vector2(Screen.ReferenceWidth, Height);
+        var bar = UiBuilder.SpanWidth(UiBuilder.Pin(UiBuilder.Element(parent, "topBar", new Vector2(0, 360 - Height / 2), barSize), new Vector2(0.5f, 1f)));
         UiBuilder.Image(bar, Palette.Night.WithAlpha(0.88f));
-        UiBuilder.Image(UiBuilder.Element(bar, "topBarEdge", new Vector2(0, -Height / 2), new Vector2(1280, 3)), Palette.Amber.WithAlpha(0.7f));
+        UiBuilder.Image(UiBuilder.SpanWidth(UiBuilder.Element(bar, "topBarEdge", new Vector2(0, -Height / 2), new Vector2(1280, 3))), Palette.Amber.WithAlpha(0.7f));
 
-        var badge = UiBuilder.Element(bar, "levelBadge", new Vector2(-590, 0), new Vector2(62, 62));
+        var left = new Vector2(0f, 0.5f);
+        var badge = UiBuilder.Pin(UiBuilder.Element(bar, "levelBadge", new Vector2(-590, 0), new Vector2(62, 62)), left, barSize);
         UiBuilder.Image(badge, Palette.Amber, SpriteShape.Circle);
         Icons.Draw(UiBuilder.Element(badge, "levelStar", Vector2.Zero, new Vector2(40, 40)), Icon.Star, Palette.Night);
-        var level = UiBuilder.Text(UiBuilder.Element(bar, "experienceText", new Vector2(-450, 14), new Vector2(200, 30)), "Level 0", 24, Palette.Ivory, TextAnchor.MiddleLeft);
-        var track = UiBuilder.Panel(bar, "xpTrack", new Vector2(-450, -16), new Vector2(200, 16), Palette.Steel);
+        var level = UiBuilder.Text(UiBuilder.Pin(UiBuilder.Element(bar, "experienceText", new Vector2(-450, 14), new Vector2(200, 30)), left, barSize), "Level 0", 24, Palette.Ivory, TextAnchor.MiddleLeft);
+        var track = UiBuilder.Pin(UiBuilder.Panel(bar, "xpTrack", new Vector2(-450, -16), new Vector2(200, 16), Palette.Steel), left, barSize);
         var fill = UiBuilder.Image(UiBuilder.Fill(track, "xpBar"), Palette.Amber, SpriteShape.RoundedRectangle);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
@@ -36,7 +39,7 @@ public static class MenuTopBarFactory
         balances.energyText = Chip(bar, "energy", 460, Icon.Energy);
         var buy = UiBuilder.Button(bar, energyTarget, "EnergyOnGold", "+", new Vector2(535, 0), new Vector2(40, 40), Palette.Health);
 
-        var gear = UiBuilder.Element(bar, settingsHandler, new Vector2(600, 0), new Vector2(60, 60));
+        var gear = UiBuilder.Pin(UiBuilder.Element(bar, settingsHandler, new Vector2(600, 0), new Vector2(60, 60)), new Vector2(1f, 0.5f), barSize);
         UiBuilder.Image(gear, Palette.Steel, SpriteShape.Circle, catchesPointer: true);
         var settings = gear.gameObject.AddComponent<Button>();
         settings.Bind(settingsTarget, settingsHandler);

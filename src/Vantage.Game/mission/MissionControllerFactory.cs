@@ -90,10 +90,12 @@ public static class MissionControllerFactory
     static void AddControls(General general, Canvas controls)
     {
         var at = controls.transform;
-        UiBuilder.Button(at, general, nameof(General.PauseFunction), "II", new(-590, 315), new(64, 64), Palette.Slate)
-            .Bind(general, nameof(General.CanvasCheck));
+        // Both keep to the top-left corner in a wider or taller window.
+        var pause = UiBuilder.Button(at, general, nameof(General.PauseFunction), "II", new(-590, 315), new(64, 64), Palette.Slate);
+        pause.Bind(general, nameof(General.CanvasCheck));
+        UiBuilder.Pin((RectTransform)pause.transform, new(0f, 1f));
 
-        var bar = UiBuilder.Element(at, "healthBar", new(-500, 262), new(240, 20));
+        var bar = UiBuilder.Pin(UiBuilder.Element(at, "healthBar", new(-500, 262), new(240, 20)), new(0f, 1f));
         UiBuilder.Image(bar, Palette.Slate);
         var fill = UiBuilder.Image(UiBuilder.Fill(bar, "heathFg"), Palette.Health);
         fill.type = ImageType.Filled;

@@ -16,6 +16,9 @@ public sealed class TrainYardHud : MonoBehaviour
     public Image? healthBar, damageFlash;
     public Text? ammoText, objectiveText;
 
+    // The status, ammo and buttons keep to the bottom corners and the objective to the top in any window shape.
+    static readonly Vector2 BottomRight = new(1f, 0f);
+
     float shownHealth = float.NaN;
     int shownAmmo = -1, shownReserve = -1;
 
@@ -37,19 +40,19 @@ public sealed class TrainYardHud : MonoBehaviour
         UiBuilder.Image(UiBuilder.Element(scope, "scopeCross", Vector2.Zero, new Vector2(640, 640)), Palette.Night.WithAlpha(0.9f), SpriteShape.Crosshair);
         hud.scopeOverlay = UiBuilder.Hidden(scope.gameObject);
 
-        var panel = UiBuilder.Panel(ui, "statusPanel", new Vector2(-470, -310), new Vector2(300, 70), Palette.Panel);
+        var panel = UiBuilder.Pin(UiBuilder.Panel(ui, "statusPanel", new Vector2(-470, -310), new Vector2(300, 70), Palette.Panel), Vector2.Zero);
         UiBuilder.Text(UiBuilder.Element(panel, "healthLabel", new Vector2(-100, 14), new Vector2(80, 24)), "HEALTH", 16, Palette.Muted, TextAnchor.MiddleLeft);
         var track = UiBuilder.Panel(panel, "healthTrack", new Vector2(20, -12), new Vector2(250, 16), Palette.Steel);
         hud.healthBar = UiBuilder.Image(UiBuilder.Fill(track, nameof(healthBar)), Palette.Health, SpriteShape.RoundedRectangle);
         hud.healthBar.type = ImageType.Filled;
         hud.healthBar.fillMethod = FillMethod.Horizontal;
-        var ammo = UiBuilder.Panel(ui, "ammoPanel", new Vector2(520, -310), new Vector2(200, 70), Palette.Panel);
+        var ammo = UiBuilder.Pin(UiBuilder.Panel(ui, "ammoPanel", new Vector2(520, -310), new Vector2(200, 70), Palette.Panel), BottomRight);
         hud.ammoText = UiBuilder.Text(UiBuilder.Element(ammo, nameof(ammoText), Vector2.Zero, new Vector2(180, 60)), "", 30, Palette.Ivory);
-        var objective = UiBuilder.Panel(ui, "objectivePanel", new Vector2(0, 318), new Vector2(760, 56), Palette.Panel);
+        var objective = UiBuilder.Pin(UiBuilder.Panel(ui, "objectivePanel", new Vector2(0, 318), new Vector2(760, 56), Palette.Panel), new Vector2(0.5f, 1f));
         hud.objectiveText = UiBuilder.Text(UiBuilder.Element(objective, nameof(objectiveText), Vector2.Zero, new Vector2(740, 50)), "", 22, Palette.Ivory);
 
-        UiBuilder.Button(ui, rig.controls!, TrainYardRig.FireButtonName, "FIRE", new Vector2(560, -200), new Vector2(120, 120), Palette.Danger);
-        UiBuilder.Button(ui, rig.controls!, TrainYardRig.AimButtonName, "AIM", new Vector2(420, -240), new Vector2(100, 80), Palette.Steel);
+        UiBuilder.Pin((RectTransform)UiBuilder.Button(ui, rig.controls!, TrainYardRig.FireButtonName, "FIRE", new Vector2(560, -200), new Vector2(120, 120), Palette.Danger).transform, BottomRight);
+        UiBuilder.Pin((RectTransform)UiBuilder.Button(ui, rig.controls!, TrainYardRig.AimButtonName, "AIM", new Vector2(420, -240), new Vector2(100, 80), Palette.Steel).transform, BottomRight);
         return canvas;
     }
 

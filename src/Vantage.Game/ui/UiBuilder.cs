@@ -29,6 +29,29 @@ public static class UiBuilder
         return rt;
     }
 
+    /// <summary>
+    /// Moves the anchors of an element placed from its parent's centre to <paramref name="anchor"/> (a corner or an
+    /// edge, as fractions of the parent) while keeping its place in the parent's reference size (the 1280 x 720
+    /// canvas unless told), so in a wider or taller window it keeps to that corner or edge.
+    /// </summary>
+    public static RectTransform Pin(RectTransform element, Vector2 anchor, Vector2? parentSize = null)
+    {
+        var size = parentSize ?? new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        element.anchoredPosition -= (anchor - new Vector2(0.5f)) * size;
+        element.anchorMin = element.anchorMax = anchor;
+        return element;
+    }
+
+    /// <summary>Stretches an element across its parent's width, keeping its height and its place from the centre.</summary>
+    public static RectTransform SpanWidth(RectTransform element)
+    {
+        element.anchorMin = new Vector2(0f, element.anchorMin.Y);
+        element.anchorMax = new Vector2(1f, element.anchorMax.Y);
+        element.sizeDelta = new Vector2(0f, element.sizeDelta.Y);
+        element.anchoredPosition = new Vector2(0f, element.anchoredPosition.Y);
+        return element;
+    }
+
     /// <summary>An element stretched over its whole parent.</summary>
     public static RectTransform Fill(Transform parent, string name)
     {
