@@ -21,7 +21,10 @@ public static class RegionScreenFactory
         var levelsPanel = UiBuilder.Fill(ui, "levelsPanel");
         var levels = levelsPanel.gameObject.AddComponent<LevelsHandler>();
         BuildBackdrops(levelsPanel, levels);
-        UiBuilder.Image(UiBuilder.Element(levelsPanel, "levelsShade", new Vector2(0, -42), new Vector2(1280, 636)), Palette.Night.WithAlpha(0.45f));
+        // The shade covers everything under the top bar, in any window shape.
+        var shade = UiBuilder.Fill(levelsPanel, "levelsShade");
+        shade.offsetMax = new Vector2(0, -MenuTopBarFactory.Height);
+        UiBuilder.Image(shade, Palette.Night.WithAlpha(0.45f));
         levels.regionTitleText = UiBuilder.Text(UiBuilder.Element(levelsPanel, "regionTitleText", new Vector2(-300, 236), new Vector2(620, 56)), "REGIONS", 42, Palette.Ivory, TextAnchor.MiddleLeft);
         BuildLevelButtons(levelsPanel, levels);
         BuildCard(levelsPanel, levels);

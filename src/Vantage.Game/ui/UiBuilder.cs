@@ -52,6 +52,19 @@ public static class UiBuilder
         return element;
     }
 
+    /// <summary>
+    /// A screen's top bar laid out on the 1280-wide reference: it spans the window's top edge, and each element on it
+    /// keeps to the end it sits nearer (left of the centre to the left end, right of it to the right end).
+    /// </summary>
+    public static RectTransform SpanTop(RectTransform bar)
+    {
+        var size = bar.sizeDelta;
+        for (int i = 0; i < bar.childCount; i++)
+            if (bar.GetChild(i) is RectTransform rt && rt.anchorMin == rt.anchorMax)
+                Pin(rt, new Vector2(rt.anchoredPosition.X < 0 ? 0f : 1f, 0.5f), size);
+        return SpanWidth(Pin(bar, new Vector2(0.5f, 1f)));
+    }
+
     /// <summary>An element stretched over its whole parent.</summary>
     public static RectTransform Fill(Transform parent, string name)
     {

@@ -60,6 +60,7 @@ public static class ArmouryFactory
         RifleScreenParts.Label(bar, "armouryTitle", "ARMOURY", new(-250, 0), new(400, 60), 40, Palette.Ivory, TextAnchor.MiddleLeft);
         UiBuilder.Button(bar, screen, nameof(WeaponSelection.BackButton), "BACK", new(-560, 0), new(130, 50), Palette.Steel);
         (screen.cashText, screen.goldText) = Balances(bar, "cashText", "goldText");
+        UiBuilder.SpanTop(bar);
     }
 
     /// <summary>The cash and gold balances at the right of a top bar.</summary>

@@ -62,6 +62,7 @@ public static class GunShopFactory
         UiBuilder.Image(UiBuilder.Element(bar, "coinIcon", new(430, 0), new(32, 32)), Palette.Amber, SpriteShape.Circle);
         coins.Cointxt = RifleScreenParts.Label(bar, "Cointxt", "", new(520, 0), new(140, 40), 30, Palette.Ivory, TextAnchor.MiddleLeft);
         UiBuilder.Button(bar, shopCanvas, nameof(Shopcanvas.OpenCoinPanel), "+", new(610, 0), new(44, 44), RifleScreenParts.Good);
+        UiBuilder.SpanTop(bar);
 
         Column(ui, shop);
         GunPanel(ui, shop, shopCanvas, manager);

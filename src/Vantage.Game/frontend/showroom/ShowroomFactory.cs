@@ -40,6 +40,7 @@ public static class ShowroomFactory
         RifleScreenParts.Label(bar, "showroomTitle", "SHOWROOM", new(-250, 0), new(400, 60), 40, Palette.Ivory, TextAnchor.MiddleLeft);
         UiBuilder.Button(bar, screen, nameof(WeaponSelectionSceneNew.BackToMain), "BACK", new(-560, 0), new(130, 50), Palette.Steel);
         (screen.cash, screen.gold) = ArmouryFactory.Balances(bar, "cash", "gold");
+        UiBuilder.SpanTop(bar);
 
         var weapons = UiBuilder.Fill(main, "weaponsPanel");
         screen.weaponsPanel = weapons.gameObject;
