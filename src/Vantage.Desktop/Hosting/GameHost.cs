@@ -80,6 +80,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
         {
             RestartStats = stats.Restart,
         };
+        var shots = display is null ? null : new PlayerScreenshots(screenshots, wall);
         var manual = new ManualClock();
         IRealClock clock = display is null ? manual : new StopwatchClock();
         EngineLoop.Initialize(clock, wall, new HostInput(display, script, context));
@@ -95,6 +96,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
             display?.BeginFrame();
             if (display is not null && !Screen.fullScreen) windowed = (Screen.width, Screen.height);
             EngineLoop.Tick();
+            if (display is not null) shots!.Update(display, Input.GetKeyDown(KeyCode.F12), Time.realtimeSinceStartup);
             ProgressStore.Current.RetryPendingWrites();
             double updateMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             display?.Present();

@@ -24,6 +24,9 @@ public interface IDisplay : IDisposable
     /// <summary>Why the screenshot last asked for at this path was not written, or null when it was (or is still to come).</summary>
     string? ScreenshotFailure(string path);
 
+    /// <summary>A line drawn over every frame from now on (null: none), such as a screenshot's notice.</summary>
+    void ShowNotice(string? line);
+
     /// <summary>Draw calls of the last frame.</summary>
     int DrawCalls { get; }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Raylib_cs;
 using Vantage.Desktop.Audio;
 using Vantage.Desktop.Rendering;
 using Vantage.Engine;
@@ -14,13 +16,14 @@ public sealed class RaylibDisplay : IDisplay
     readonly AudioMixer audio;
     // Made once: passing the method itself each frame would make a new delegate every frame.
     readonly Action drawOverlays;
+    string? notice;
 
     RaylibDisplay(WindowPlacement placement)
     {
         window = new WindowHost(width: placement.Width, height: placement.Height);
         window.Open();
         ui = new UiRenderer(fonts);
-        drawOverlays = ui.DrawOverlays;
+        drawOverlays = DrawOverlays;
         window.World.drawCameraCanvases = DrawCameraCanvases;
         audio = new AudioMixer(openDevice: true);
     }
@@ -42,6 +45,25 @@ public sealed class RaylibDisplay : IDisplay
     }
 
     public void SaveScreenshot(string path) => window.SaveScreenshot(path);
+    public void ShowNotice(string? line) => notice = line;
+
+    void DrawOverlays()
+    {
+        ui.DrawOverlays();
+        if (notice is not null) DrawNotice(notice);
+    }
+
+    // A dark strip near the bottom centre, sized with the canvases so it reads the same in any window shape.
+    void DrawNotice(string line)
+    {
+        float scale = Canvas.ComputeScaleFactor(Screen.width, Screen.height, Canvas.DefaultReferenceResolution);
+        float px = MathF.Round(24f * scale);
+        var size = fonts.Measure(line, px);
+        float pad = 14f * scale;
+        var box = new Rectangle((Screen.width - size.X) / 2f - pad, Screen.height - 110f * scale, size.X + pad * 2f, size.Y + pad * 2f);
+        Raylib.DrawRectangleRounded(box, 0.3f, 6, new Raylib_cs.Color(14, 18, 26, 230));
+        Raylib.DrawTextEx(fonts.FontFor(px), line, new Vector2(box.X + pad, box.Y + pad), px, fonts.SpacingFor(px), new Raylib_cs.Color(240, 236, 224, 255));
+    }
     public string? ScreenshotFailure(string path) => window.ScreenshotFailure(path);
 
     // A camera-space canvas draws right after its camera's world pass, so a later camera draws over it.

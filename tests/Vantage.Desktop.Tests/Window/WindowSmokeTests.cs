@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vantage.Desktop.Hosting;
 
 namespace Vantage.Desktop.Tests.Window;
 
@@ -70,6 +71,47 @@ public class WindowSmokeTests : IDisposable
         Assert.True(code == 1, $"{kind}: exit {code}: {output}");
         Assert.Contains($"line 2: screenshot shot: could not write '{Path.Combine(folderOfShots, "shot.png")}'", output);
         Assert.DoesNotContain("   at ", output);
+    }
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F12_saves_a_time_stamped_png_beside_the_ones_there_or_says_in_the_log_that_it_could_not(bool folderIsAFile)
+    {
+        Skip.If(FindOnPath("xvfb-run") is null, "no X server can be started here: xvfb-run is not installed (apt-get install xvfb xauth)");
+        string data = Path.Combine(folder, "data");
+        string shots = Path.Combine(data, "screenshots");
+        Directory.CreateDirectory(data);
+        var taken = new List<string>();
+        if (folderIsAFile) File.WriteAllText(shots, "");
+        else
+        {
+            // Every name of the next two minutes is taken, so the new one must number itself past its own.
+            Directory.CreateDirectory(shots);
+            var now = new SystemWallClock().UtcNow;
+            for (int s = -5; s < 120; s++)
+            {
+                string path = Path.Combine(shots, PlayerScreenshots.FileName(now.AddSeconds(s)));
+                File.WriteAllText(path, "kept");
+                taken.Add(path);
+            }
+        }
+        string script = Path.Combine(folder, "f12.txt");
+        File.WriteAllText(script, "frames 2\nkey F12\nframes 5\n");
+
+        var (code, output) = RunUnderXvfb("--script", script, "--data-dir", data);
+
+        Assert.True(code == 0, $"exit {code}: {output}");
+        string log = File.ReadAllText(Path.Combine(data, "vantage.log"));
+        if (folderIsAFile)
+        {
+            Assert.Matches($"screenshot could not be written to '{System.Text.RegularExpressions.Regex.Escape(shots)}/vantage-\\d{{8}}-\\d{{6}}\\.png'", log);
+            return;
+        }
+        var made = Assert.Single(Directory.GetFiles(shots).Except(taken));
+        Assert.Matches(@"^vantage-\d{8}-\d{6}-2\.png$", Path.GetFileName(made));
+        Assert.Equal((1280, 720), (PngImage.Load(made).Width, PngImage.Load(made).Height));
+        Assert.All(taken, path => Assert.Equal("kept", File.ReadAllText(path)));
     }
 
     static void AssertNear((int r, int g, int b) expected, (byte r, byte g, byte b) actual, string what) =>
