@@ -45,14 +45,23 @@ public class CameraTests
         Assert.True(above.Y < Screen.height / 2f - 10, $"a point above shows at y {above.Y}, origin is the top left");
     }
 
-    [Fact]
-    public void The_vertical_field_of_view_spans_the_screen_height()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1680, 1050)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(960, 540)]
+    public void The_vertical_field_of_view_spans_the_screen_height_at_any_window_shape(int width, int height)
     {
+        Screen.SetSize(width, height);
         var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
         cam.fieldOfView = 90;
-        // At 90 degrees the top edge is as high as it is far.
-        var p = cam.WorldToScreenPoint(new Vector3(0, 10, 10));
-        Assert.Equal(0f, p.Y, 2);
+        // At 90 degrees the top edge is as high as it is far, whatever the shape; the width follows the aspect.
+        var top = cam.WorldToScreenPoint(new Vector3(0, 10, 10));
+        Assert.Equal(0f, top.Y, 2);
+        var right = cam.WorldToScreenPoint(new Vector3(10f * width / height, 0, 10));
+        Assert.Equal(width, right.X, 1);
+        Assert.Equal(height / 2f, right.Y, 1);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantage.Engine;
 using Vantage.Game;
 using Vantage.Game.Tests.frontend;
@@ -38,6 +39,35 @@ public class WindowShapeLayoutTests : MenuFixture
             Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
+    }
+
+    [Fact]
+    public void The_scope_window_stays_round_and_centred_and_its_surround_covers_the_corners_at_any_window_shape()
+    {
+        var canvas = UiBuilder.Canvas("scopeTest");
+        var scope = UiBuilder.Fill(canvas.transform, "scopePanel");
+        ScopeOverlay.ScopeView(scope);
+        var window = (RectTransform)scope.FindDeep("crosshair")!;
+        var rings = scope.GetComponentsInChildren<RectTransform>().Where(t => t.gameObject.name.StartsWith("surround", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(rings);
+        var faults = new List<string>();
+        try
+        {
+            foreach (var (w, h) in Shapes)
+            {
+                Screen.SetSize(w, h);
+                var r = window.GetScreenRect();
+                if (MathF.Abs(r.width - r.height) > 0.5f) faults.Add($"{w} x {h}: the window is {r.width:0.#} x {r.height:0.#}");
+                if (Vector2.Distance(r.center, new Vector2(w / 2f, h / 2f)) > 0.5f) faults.Add($"{w} x {h}: the window's centre is {r.center}");
+                float ring = rings.Max(t => t.GetScreenRect().width) / 2f, corner = new Vector2(w / 2f, h / 2f).Length();
+                if (ring < corner) faults.Add($"{w} x {h}: the surround ends {ring:0} px out, the corners are {corner:0} px out");
+            }
+        }
+        finally
+        {
+            Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
     /// <summary>Walks to each state of the screen, yielding its label there.</summary>
