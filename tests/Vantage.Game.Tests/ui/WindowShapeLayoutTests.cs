@@ -89,6 +89,15 @@ public class WindowShapeLayoutTests : MenuFixture
                 Find<MainMenuScript>(nameof(MainMenuScript)).CloseWheel();
                 Click(nameof(MainMenuScript.Backbutton));
                 yield return "exit";
+                Click(nameof(MainMenuScript.QuitNoButton));
+                var menu = Find<MainMenuScript>(nameof(MainMenuScript));
+                foreach (var panel in new[] { menu.welcomePanel!.gameObject, menu.rewardPanel!.gameObject, menu.offerShop!, menu.noInternetPanel! })
+                {
+                    panel.SetActive(true);
+                    for (int i = 0; i < 60; i++) Frame(); // past a panel's opening animation
+                    yield return panel.name;
+                    panel.SetActive(false);
+                }
                 break;
             case "city select":
                 OpenMenu(s => s.SetInt(StoreKeys.Map2, 2));
@@ -108,9 +117,13 @@ public class WindowShapeLayoutTests : MenuFixture
                 OpenMenu();
                 Click(nameof(RifleScreens.OpenShowroom));
                 yield return "showroom";
+                Click(nameof(WeaponSelectionSceneNew.UpgradesButton));
+                yield return "showroom upgrades";
                 OpenMenu();
                 Click(nameof(RifleScreens.OpenGunShop));
                 yield return "gun shop";
+                Click(nameof(Shopcanvas.OpenCoinPanel));
+                yield return "gun shop coins";
                 break;
             case "region screen":
                 OpenMenu();
@@ -121,6 +134,8 @@ public class WindowShapeLayoutTests : MenuFixture
                 Click(nameof(RegionChoice.SelectRegion) + 1);
                 Frame();
                 yield return "train yard levels";
+                Click(nameof(LevelsHandler.GetEnergyButton));
+                yield return "get energy";
                 break;
             case "city 1 mission":
             case "city 2 mission":
