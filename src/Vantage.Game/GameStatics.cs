@@ -43,6 +43,7 @@ public static class GameStatics
         OfferPanel.ResetStatics();
         videomanager.ResetStatics();
         Platform.ResetStatics();
+        Controls.ResetStatics();
     }
 
     /// <summary>
