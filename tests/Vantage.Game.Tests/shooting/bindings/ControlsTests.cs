@@ -7,7 +7,7 @@ namespace Vantage.Game.Tests.shooting;
 public sealed class ControlsTests : IDisposable
 {
     readonly ManualClock clock = new();
-    readonly FakeGamepad pad = new();
+    readonly FakeGamepad pad = new() { Connected = true };
     readonly Devices devices;
     readonly TempFolder folder = new();
 

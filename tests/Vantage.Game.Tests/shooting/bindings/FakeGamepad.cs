@@ -3,9 +3,9 @@ using Vantage.Engine;
 namespace Vantage.Game.Tests.shooting;
 
 /// <summary>A gamepad a test holds buttons and sticks on; the host's poll reads it like a real one.</summary>
-sealed class FakeGamepad : IGamepadSource
+public sealed class FakeGamepad : IGamepadSource
 {
-    public bool Connected { get; set; } = true;
+    public bool Connected { get; set; }
     public readonly HashSet<GamepadButton> Held = new();
     public readonly Dictionary<GamepadAxis, float> Axes = new();
 
