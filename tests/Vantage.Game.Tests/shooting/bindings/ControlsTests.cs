@@ -221,4 +221,21 @@ public sealed class ControlsTests : IDisposable
         Assert.Equal(["reload", "sprint"], Controls.ToSettings().Keys.Order());
         Assert.Contains("\"reload\"", File.ReadAllText(path));
     }
+
+    [Fact]
+    public void The_texts_that_name_a_control_name_the_current_binding()
+    {
+        Assert.Contains("right button or Z raises", ControlsText.FirstPerson(walks: true));
+        Assert.Contains("left button or Space or A fires", ControlsText.FirstPerson(walks: false));
+        Assert.Contains("W A S D, Left Shift, C move", ControlsText.TrainYard());
+        Assert.StartsWith("Drag with left button to look", ControlsText.Scope());
+
+        Controls.Rebind(ControlAction.Fire, ControlSlot.Key, KeyCode.F);
+        Controls.Rebind(ControlAction.WalkForward, ControlSlot.Key, KeyCode.I);
+        Controls.Rebind(ControlAction.Pause, ControlSlot.Key, KeyCode.P);
+
+        Assert.Contains("left button or F fires", ControlsText.FirstPerson(walks: true));
+        Assert.Contains("I A S D, Left Shift, C move", ControlsText.TrainYard());
+        Assert.EndsWith("P pauses", ControlsText.Scope());
+    }
 }

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// The settings' controls page: every action, a tab for each of the scope rig, the first-person rig and the menus,
+/// with a button for each of its key, second key, mouse control and gamepad button. Pressing one waits for the new
+/// control of that kind (Esc cancels, Delete empties the slot); a clash is refused with a message, and every change is
+/// kept in settings.json at once. RESET puts every action back to its defaults.
+/// </summary>
+public sealed class ControlsPage : MonoBehaviour
+{
+    public GameObject? controlsPanel;
+    public Text? controlsMessage;
+    /// <summary>The rows of each tab, in <see cref="Tabs"/> order.</summary>
+    public GameObject?[] tabs = new GameObject?[3];
+    public readonly List<(ControlAction action, ControlSlot slot, Text label)> cells = new();
+    (ControlAction action, ControlSlot slot)? waiting;
+    int waitingSince;
+
+    /// <summary>The page's tabs: which actions each lists.</summary>
+    public static readonly (string title, ControlContext contexts)[] Tabs =
+    [
+        ("SCOPE RIG", ControlContext.Scope),
+        ("FIRST PERSON", ControlContext.FirstPerson),
+        ("MENUS", ControlContext.Menu),
+    ];
+
+    public static IEnumerable<ControlAction> ActionsOf(ControlContext contexts) =>
+        Controls.Table.Where(r => (r.Contexts & contexts) != 0).Select(r => r.Action);
+
+    public void OpenControls()
+    {
+        controlsPanel?.SetActive(true);
+        ShowTab(1);
+        Say("Press a control to change it");
+    }
+
+    public void CloseControls()
+    {
+        waiting = null;
+        controlsPanel?.SetActive(false);
+    }
+
+    public void ShowScopeControls() => ShowTab(0);
+    public void ShowFirstPersonControls() => ShowTab(1);
+    public void ShowMenuControls() => ShowTab(2);
+
+    public void ResetControls()
+    {
+        waiting = null;
+        Controls.ResetToDefaults();
+        Platform.KeepControls();
+        Refresh();
+        Say("Every control is back to its default");
+    }
+
+    /// <summary>A slot's button: wait for the new control.</summary>
+    public void Listen(ControlAction action, ControlSlot slot)
+    {
+        waiting = (action, slot);
+        waitingSince = Time.frameCount;
+        string kind = slot switch { ControlSlot.Mouse => "a mouse button or the wheel", ControlSlot.Pad => "a gamepad button", _ => "a key" };
+        Say($"{Controls.Info(action).Label}: press {kind}  (Esc cancels, Delete empties)");
+    }
+
+    void ShowTab(int index)
+    {
+        waiting = null;
+        for (int i = 0; i < tabs.Length; i++) tabs[i]?.SetActive(i == index);
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        // The press that started the wait is not the new control.
+        if (waiting is not { } w || Time.frameCount == waitingSince) return;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            waiting = null;
+            Say("Unchanged");
+            return;
+        }
+        Enum? control = Input.GetKeyDown(KeyCode.Delete) ? Empty(w.slot) : Pressed(w.slot);
+        if (control is null) return;
+        waiting = null;
+        if (Controls.Rebind(w.action, w.slot, control) is string refused)
+        {
+            Say($"Refused: {refused}");
+            return;
+        }
+        Platform.KeepControls();
+        Refresh();
+        Say($"{Controls.Info(w.action).Label}: {Controls.Describe(w.action)}");
+    }
+
+    static Enum Empty(ControlSlot slot) => slot switch
+    {
+        ControlSlot.Mouse => MouseBinding.None,
+        ControlSlot.Pad => GamepadButton.None,
+        _ => KeyCode.None,
+    };
+
+    static Enum? Pressed(ControlSlot slot)
+    {
+        switch (slot)
+        {
+            case ControlSlot.Mouse:
+                for (int b = 0; b < 3; b++)
+                    if (Input.GetMouseButtonDown(b)) return MouseBinding.Left + b;
+                if (Input.mouseScrollDelta > 0f) return MouseBinding.WheelUp;
+                if (Input.mouseScrollDelta < 0f) return MouseBinding.WheelDown;
+                return null;
+            case ControlSlot.Pad:
+                foreach (var p in Enum.GetValues<GamepadButton>())
+                    if (p != GamepadButton.None && Input.GetGamepadButtonDown(p)) return p;
+                return null;
+            default:
+                foreach (var k in Enum.GetValues<KeyCode>())
+                    if (k != KeyCode.None && Input.GetKeyDown(k)) return k;
+                return null;
+        }
+    }
+
+    void Refresh()
+    {
+        foreach (var (action, slot, label) in cells) label.text = SlotText(action, slot);
+    }
+
+    public static string SlotText(ControlAction action, ControlSlot slot) => slot switch
+    {
+        ControlSlot.Key => ControlNames.Of(Controls.Binding(action).Key),
+        ControlSlot.AltKey => ControlNames.Of(Controls.Binding(action).AltKey),
+        ControlSlot.Mouse => ControlNames.Of(Controls.Binding(action).Mouse),
+        _ => ControlNames.Of(Controls.Binding(action).Pad),
+    };
+
+    void Say(string message)
+    {
+        if (controlsMessage is not null) controlsMessage.text = message;
+    }
+}

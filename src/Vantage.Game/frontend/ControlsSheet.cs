@@ -1,0 +1,85 @@
+using System.Numerics;
+using Vantage.Engine;
+
+namespace Vantage.Game;
+
+/// <summary>
+/// Builds the controls page (in the settings) and the controls overlay (F1 in play) with the screen kit: one row an
+/// action, a label and a column each for the key, the second key, the mouse control and the gamepad button.
+/// </summary>
+public static class ControlsSheet
+{
+    public static readonly Vector2 BoxSize = new(820, 680);
+    const float RowTop = 168f, RowStep = 27f;
+    static readonly float[] Columns = [-95f, 40f, 175f, 320f];
+    static readonly Vector2 Cell = new(128, 24);
+    static readonly string[] Headings = ["KEY", "2ND KEY", "MOUSE", "GAMEPAD"];
+
+    /// <summary>The settings' page: tabs, rows of slot buttons, a message line, RESET and BACK.</summary>
+    public static ControlsPage BuildPage(Transform ui, GameObject host)
+    {
+        var page = host.AddComponent<ControlsPage>();
+        var box = UiBuilder.Overlay(ui, nameof(ControlsPage.controlsPanel), BoxSize, "CONTROLS", Palette.Ivory);
+        string[] tabHandlers = [nameof(ControlsPage.ShowScopeControls), nameof(ControlsPage.ShowFirstPersonControls), nameof(ControlsPage.ShowMenuControls)];
+        for (int t = 0; t < ControlsPage.Tabs.Length; t++)
+        {
+            UiBuilder.Button(box, page, tabHandlers[t], ControlsPage.Tabs[t].title, new Vector2(-230 + 230 * t, 240), new Vector2(210, 40), Palette.Steel);
+            var rows = UiBuilder.Element(box, $"controlsTab{t + 1}", Vector2.Zero, BoxSize);
+            Header(rows);
+            int i = 0;
+            foreach (var action in ControlsPage.ActionsOf(ControlsPage.Tabs[t].contexts))
+            {
+                float y = RowTop - RowStep * i++;
+                Label(rows, action, y);
+                foreach (var slot in Enum.GetValues<ControlSlot>())
+                {
+                    var (a, s) = (action, slot);
+                    var button = UiBuilder.Button(rows, $"bind{action}{slot}", "", new Vector2(Columns[(int)slot], y), Cell, Palette.Night);
+                    button.onClick.AddListener(() => page.Listen(a, s));
+                    var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
+                    text.fontSize = 16;
+                    page.cells.Add((action, slot, text));
+                }
+            }
+            page.tabs[t] = UiBuilder.Hidden(rows.gameObject);
+        }
+        page.controlsMessage = UiBuilder.Text(UiBuilder.Element(box, nameof(ControlsPage.controlsMessage), new Vector2(-150, -308), new Vector2(470, 40)), "", 18, Palette.Amber, TextAnchor.MiddleLeft);
+        UiBuilder.Button(box, page, nameof(ControlsPage.ResetControls), "RESET", new Vector2(175, -308), new Vector2(150, 48), Palette.Danger);
+        UiBuilder.Button(box, page, nameof(ControlsPage.CloseControls), "BACK", new Vector2(325, -308), new Vector2(130, 48), Palette.Amber);
+        page.controlsPanel = UiBuilder.Hidden(box.parent!.gameObject);
+        return page;
+    }
+
+    /// <summary>The overlay for the rig in play: the same rows as texts, and CLOSE.</summary>
+    public static ControlsOverlay BuildOverlay(Transform ui, GameObject host, ControlContext rig)
+    {
+        var overlay = host.AddComponent<ControlsOverlay>();
+        var box = UiBuilder.Overlay(ui, nameof(ControlsOverlay.controlsOverlay), BoxSize, "CONTROLS", Palette.Ivory);
+        Header(box);
+        int i = 0;
+        foreach (var action in ControlsPage.ActionsOf(rig))
+        {
+            float y = RowTop - RowStep * i++;
+            Label(box, action, y);
+            foreach (var slot in Enum.GetValues<ControlSlot>())
+            {
+                var text = UiBuilder.Text(UiBuilder.Element(box, $"shown{action}{slot}", new Vector2(Columns[(int)slot], y), Cell), "", 16, Palette.Ivory);
+                overlay.cells.Add((action, slot, text));
+            }
+        }
+        string sticks = (rig & ControlContext.FirstPerson) != 0 ? "Right stick looks, left stick walks; the mouse looks" : "Right stick looks";
+        UiBuilder.Text(UiBuilder.Element(box, "controlsSticks", new Vector2(-150, -308), new Vector2(470, 40)), sticks, 18, Palette.Muted, TextAnchor.MiddleLeft);
+        UiBuilder.Button(box, overlay, nameof(ControlsOverlay.CloseControlsOverlay), "CLOSE", new Vector2(310, -308), new Vector2(160, 48), Palette.Amber);
+        overlay.controlsOverlay = UiBuilder.Hidden(box.parent!.gameObject);
+        return overlay;
+    }
+
+    static void Header(Transform rows)
+    {
+        for (int c = 0; c < Headings.Length; c++)
+            UiBuilder.Text(UiBuilder.Element(rows, $"heading{c + 1}", new Vector2(Columns[c], RowTop + 30), Cell), Headings[c], 16, Palette.Muted);
+    }
+
+    static void Label(Transform rows, ControlAction action, float y) =>
+        UiBuilder.Text(UiBuilder.Element(rows, $"label{action}", new Vector2(-280, y), new Vector2(220, 24)), Controls.Info(action).Label, 17, Palette.Ivory, TextAnchor.MiddleLeft);
+}
