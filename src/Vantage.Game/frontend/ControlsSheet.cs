@@ -9,10 +9,10 @@ namespace Vantage.Game;
 /// </summary>
 public static class ControlsSheet
 {
-    public static readonly Vector2 BoxSize = new(820, 680);
-    const float RowTop = 168f, RowStep = 27f;
+    public static readonly Vector2 BoxSize = new(820, 600);
+    const float RowTop = 146f, RowStep = 24f, BottomY = -276f;
     static readonly float[] Columns = [-95f, 40f, 175f, 320f];
-    static readonly Vector2 Cell = new(128, 24);
+    static readonly Vector2 Cell = new(128, 22);
     static readonly string[] Headings = ["KEY", "2ND KEY", "MOUSE", "GAMEPAD"];
 
     /// <summary>The settings' page: tabs, rows of slot buttons, a message line, RESET and BACK.</summary>
@@ -20,10 +20,11 @@ public static class ControlsSheet
     {
         var page = host.AddComponent<ControlsPage>();
         var box = UiBuilder.Overlay(ui, nameof(ControlsPage.controlsPanel), BoxSize, "CONTROLS", Palette.Ivory);
+        box.anchoredPosition = new Vector2(0, -40); // clear of the menus' top bar, as the settings are
         string[] tabHandlers = [nameof(ControlsPage.ShowScopeControls), nameof(ControlsPage.ShowFirstPersonControls), nameof(ControlsPage.ShowMenuControls)];
         for (int t = 0; t < ControlsPage.Tabs.Length; t++)
         {
-            UiBuilder.Button(box, page, tabHandlers[t], ControlsPage.Tabs[t].title, new Vector2(-230 + 230 * t, 240), new Vector2(210, 40), Palette.Steel);
+            UiBuilder.Button(box, page, tabHandlers[t], ControlsPage.Tabs[t].title, new Vector2(-230 + 230 * t, 200), new Vector2(210, 36), Palette.Steel);
             var rows = UiBuilder.Element(box, $"controlsTab{t + 1}", Vector2.Zero, BoxSize);
             Header(rows);
             int i = 0;
@@ -43,9 +44,9 @@ public static class ControlsSheet
             }
             page.tabs[t] = UiBuilder.Hidden(rows.gameObject);
         }
-        page.controlsMessage = UiBuilder.Text(UiBuilder.Element(box, nameof(ControlsPage.controlsMessage), new Vector2(-150, -308), new Vector2(470, 40)), "", 18, Palette.Amber, TextAnchor.MiddleLeft);
-        UiBuilder.Button(box, page, nameof(ControlsPage.ResetControls), "RESET", new Vector2(175, -308), new Vector2(150, 48), Palette.Danger);
-        UiBuilder.Button(box, page, nameof(ControlsPage.CloseControls), "BACK", new Vector2(325, -308), new Vector2(130, 48), Palette.Amber);
+        page.controlsMessage = UiBuilder.Text(UiBuilder.Element(box, nameof(ControlsPage.controlsMessage), new Vector2(-150, BottomY), new Vector2(470, 40)), "", 18, Palette.Amber, TextAnchor.MiddleLeft);
+        UiBuilder.Button(box, page, nameof(ControlsPage.ResetControls), "RESET", new Vector2(175, BottomY), new Vector2(150, 40), Palette.Danger);
+        UiBuilder.Button(box, page, nameof(ControlsPage.CloseControls), "BACK", new Vector2(325, BottomY), new Vector2(130, 40), Palette.Amber);
         page.controlsPanel = UiBuilder.Hidden(box.parent!.gameObject);
         return page;
     }
@@ -68,8 +69,8 @@ public static class ControlsSheet
             }
         }
         string sticks = (rig & ControlContext.FirstPerson) != 0 ? "Right stick looks, left stick walks; the mouse looks" : "Right stick looks";
-        UiBuilder.Text(UiBuilder.Element(box, "controlsSticks", new Vector2(-150, -308), new Vector2(470, 40)), sticks, 18, Palette.Muted, TextAnchor.MiddleLeft);
-        UiBuilder.Button(box, overlay, nameof(ControlsOverlay.CloseControlsOverlay), "CLOSE", new Vector2(310, -308), new Vector2(160, 48), Palette.Amber);
+        UiBuilder.Text(UiBuilder.Element(box, "controlsSticks", new Vector2(-150, BottomY), new Vector2(470, 40)), sticks, 18, Palette.Muted, TextAnchor.MiddleLeft);
+        UiBuilder.Button(box, overlay, nameof(ControlsOverlay.CloseControlsOverlay), "CLOSE", new Vector2(310, BottomY), new Vector2(160, 40), Palette.Amber);
         overlay.controlsOverlay = UiBuilder.Hidden(box.parent!.gameObject);
         return overlay;
     }
@@ -77,9 +78,9 @@ public static class ControlsSheet
     static void Header(Transform rows)
     {
         for (int c = 0; c < Headings.Length; c++)
-            UiBuilder.Text(UiBuilder.Element(rows, $"heading{c + 1}", new Vector2(Columns[c], RowTop + 30), Cell), Headings[c], 16, Palette.Muted);
+            UiBuilder.Text(UiBuilder.Element(rows, $"heading{c + 1}", new Vector2(Columns[c], RowTop + 22), Cell), Headings[c], 16, Palette.Muted);
     }
 
     static void Label(Transform rows, ControlAction action, float y) =>
-        UiBuilder.Text(UiBuilder.Element(rows, $"label{action}", new Vector2(-280, y), new Vector2(220, 24)), Controls.Info(action).Label, 17, Palette.Ivory, TextAnchor.MiddleLeft);
+        UiBuilder.Text(UiBuilder.Element(rows, $"label{action}", new Vector2(-280, y), new Vector2(220, 22)), Controls.Info(action).Label, 17, Palette.Ivory, TextAnchor.MiddleLeft);
 }

@@ -89,7 +89,7 @@ public static class MainMenuFactory
 
         Label(box, "nameLabel", "PLAYER NAME", -115);
         NameField(box, menu);
-        UiBuilder.Button(box, menu, nameof(MainMenuScript.FullScreenToggle), "WINDOW / FULL SCREEN", new Vector2(-205, -235), new Vector2(250, 60), Palette.Steel);
+        UiBuilder.Button(box, menu, nameof(MainMenuScript.FullScreenToggle), "WINDOW / FULL SCREEN", new Vector2(-200, -235), new Vector2(260, 60), Palette.Steel);
         var open = UiBuilder.Button(box, nameof(ControlsPage.OpenControls), "CONTROLS", new Vector2(40, -235), new Vector2(200, 60), Palette.Steel);
         UiBuilder.Button(box, menu, nameof(MainMenuScript.CloseSettings), "CLOSE", new Vector2(250, -235), new Vector2(180, 64), Palette.Amber);
         menu.settingsPanel = UiBuilder.Hidden(box.parent!.gameObject);
