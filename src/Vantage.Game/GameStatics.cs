@@ -44,6 +44,7 @@ public static class GameStatics
         videomanager.ResetStatics();
         Platform.ResetStatics();
         Controls.ResetStatics();
+        MenuFocus.ResetStatics();
     }
 
     /// <summary>

@@ -21,6 +21,8 @@ public static class ControlsSheet
         var page = host.AddComponent<ControlsPage>();
         var box = UiBuilder.Overlay(ui, nameof(ControlsPage.controlsPanel), BoxSize, "CONTROLS", Palette.Ivory);
         box.anchoredPosition = new Vector2(0, -40); // clear of the menus' top bar, as the settings are
+        // An action on two tabs (pause, the overlay) gets the second tab's number in its second buttons' names, so names stay unique.
+        var listed = new HashSet<ControlAction>();
         string[] tabHandlers = [nameof(ControlsPage.ShowScopeControls), nameof(ControlsPage.ShowFirstPersonControls), nameof(ControlsPage.ShowMenuControls)];
         for (int t = 0; t < ControlsPage.Tabs.Length; t++)
         {
@@ -32,10 +34,11 @@ public static class ControlsSheet
             {
                 float y = RowTop - RowStep * i++;
                 Label(rows, action, y);
+                string again = listed.Add(action) ? "" : $"{t + 1}";
                 foreach (var slot in Enum.GetValues<ControlSlot>())
                 {
                     var (a, s) = (action, slot);
-                    var button = UiBuilder.Button(rows, $"bind{action}{slot}", "", new Vector2(Columns[(int)slot], y), Cell, Palette.Night);
+                    var button = UiBuilder.Button(rows, $"bind{action}{slot}{again}", "", new Vector2(Columns[(int)slot], y), Cell, Palette.Night);
                     button.onClick.AddListener(() => page.Listen(a, s));
                     var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
                     text.fontSize = 16;

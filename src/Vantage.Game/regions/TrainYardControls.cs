@@ -21,6 +21,9 @@ public sealed class TrainYardControls : MonoBehaviour
     /// <summary>The on-screen buttons: fire held this frame, the rifle raised until pressed again.</summary>
     public bool fireButton, aimToggled;
 
+    protected override void OnEnable() => MenuFocus.RigLive(this, true);
+    protected override void OnDisable() => MenuFocus.RigLive(this, false);
+
     protected override void Update()
     {
         if (rig?.input is not { } input) return;

@@ -95,5 +95,11 @@ public sealed class FirstPersonDesktopControls : MonoBehaviour
 
     static float Axis(ControlAction positive, ControlAction negative) => (Controls.Held(positive) ? 1f : 0f) - (Controls.Held(negative) ? 1f : 0f);
 
-    protected override void OnDisable() => Input.cursorLocked = false;
+    protected override void OnEnable() => MenuFocus.RigLive(this, true);
+
+    protected override void OnDisable()
+    {
+        MenuFocus.RigLive(this, false);
+        Input.cursorLocked = false;
+    }
 }

@@ -29,6 +29,9 @@ public sealed class ScopeDesktopControls : MonoBehaviour
     public GameObject? zoomControls, fireButton;
     public TutorialScript? tutorial;
 
+    protected override void OnEnable() => MenuFocus.RigLive(this, true);
+    protected override void OnDisable() => MenuFocus.RigLive(this, false);
+
     protected override void Update()
     {
         // A full-screen ad over the mission takes the mouse and the keys.
