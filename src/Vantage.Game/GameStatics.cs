@@ -45,6 +45,7 @@ public static class GameStatics
         Platform.ResetStatics();
         Controls.ResetStatics();
         MenuFocus.ResetStatics();
+        ControlsPage.ResetStatics();
     }
 
     /// <summary>

@@ -19,6 +19,23 @@ public sealed class ControlsPage : MonoBehaviour
     (ControlAction action, ControlSlot slot)? waiting;
     int waitingSince;
 
+    /// <summary>A page is waiting for a new control: the menus' focus keys are the player's answer, not a move.</summary>
+    public static bool AnyListening => listening || lastListeningFrame == Time.frameCount;
+    static bool listening;
+    // The frame whose key ended the wait: that key is taken, whichever component runs next.
+    static int lastListeningFrame = -1;
+
+    (ControlAction action, ControlSlot slot)? Waiting
+    {
+        get => waiting;
+        set
+        {
+            if (waiting is not null) lastListeningFrame = Time.frameCount;
+            waiting = value;
+            listening = value is not null;
+        }
+    }
+
     /// <summary>The page's tabs: which actions each lists.</summary>
     public static readonly (string title, ControlContext contexts)[] Tabs =
     [
@@ -39,7 +56,7 @@ public sealed class ControlsPage : MonoBehaviour
 
     public void CloseControls()
     {
-        waiting = null;
+        Waiting = null;
         controlsPanel?.SetActive(false);
     }
 
@@ -49,7 +66,7 @@ public sealed class ControlsPage : MonoBehaviour
 
     public void ResetControls()
     {
-        waiting = null;
+        Waiting = null;
         Controls.ResetToDefaults();
         Platform.KeepControls();
         Refresh();
@@ -59,7 +76,7 @@ public sealed class ControlsPage : MonoBehaviour
     /// <summary>A slot's button: wait for the new control.</summary>
     public void Listen(ControlAction action, ControlSlot slot)
     {
-        waiting = (action, slot);
+        Waiting = (action, slot);
         waitingSince = Time.frameCount;
         string kind = slot switch { ControlSlot.Mouse => "a mouse button or the wheel", ControlSlot.Pad => "a gamepad button", _ => "a key" };
         Say($"{Controls.Info(action).Label}: press {kind}  (Esc cancels, Delete empties)");
@@ -67,7 +84,7 @@ public sealed class ControlsPage : MonoBehaviour
 
     void ShowTab(int index)
     {
-        waiting = null;
+        Waiting = null;
         for (int i = 0; i < tabs.Length; i++) tabs[i]?.SetActive(i == index);
         Refresh();
     }
@@ -75,16 +92,16 @@ public sealed class ControlsPage : MonoBehaviour
     protected override void Update()
     {
         // The press that started the wait is not the new control.
-        if (waiting is not { } w || Time.frameCount == waitingSince) return;
+        if (Waiting is not { } w || Time.frameCount == waitingSince) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
-            waiting = null;
+            Waiting = null;
             Say("Unchanged");
             return;
         }
         Enum? control = Input.GetKeyDown(KeyCode.Delete) ? Empty(w.slot) : Pressed(w.slot);
         if (control is null) return;
-        waiting = null;
+        Waiting = null;
         if (Controls.Rebind(w.action, w.slot, control) is string refused)
         {
             Say($"Refused: {refused}");
@@ -135,6 +152,14 @@ public sealed class ControlsPage : MonoBehaviour
         ControlSlot.Mouse => ControlNames.Of(Controls.Binding(action).Mouse),
         _ => ControlNames.Of(Controls.Binding(action).Pad),
     };
+
+    protected override void OnDisable() => Waiting = null;
+
+    internal static void ResetStatics()
+    {
+        listening = false;
+        lastListeningFrame = -1;
+    }
 
     void Say(string message)
     {

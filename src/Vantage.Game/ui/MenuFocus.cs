@@ -46,7 +46,7 @@ public sealed class MenuFocus : MonoBehaviour
 
     protected override void Update()
     {
-        if (!MenusLive || EventSystem.focusedField is not null) { HideIfGone(); return; }
+        if (!MenusLive || EventSystem.focusedField is not null || ControlsPage.AnyListening) { HideIfGone(); return; }
         var way = Way();
         if (way != Vector2.Zero) Move(way);
         else if (Controls.Pressed(ControlAction.MenuPress)) { if (Reachable(focused)) focused!.Press(); }

@@ -26,6 +26,12 @@ public class ControlsPageTests : MenuFixture
         Assert.Equal("Refused: W is already \"Walk forward\"", TextOf(nameof(ControlsPage.controlsMessage)));
         Assert.Equal(KeyCode.R, Controls.Binding(ControlAction.Reload).Key);
 
+        // The key that answers the wait is not also a move of the menus' focus.
+        Click("bindReloadKey");
+        FrameWithKey(KeyCode.DownArrow);
+        Assert.Equal("Refused: Down arrow is already \"Look down\"", TextOf(nameof(ControlsPage.controlsMessage)));
+        Assert.Null(GameObject.FindObjectOfType<MenuFocus>()!.focused);
+
         // Esc leaves a slot as it was; Delete empties it.
         Click("bindReloadKey");
         FrameWithKey(KeyCode.Escape);
