@@ -15,6 +15,8 @@ public sealed class ControlsPage : MonoBehaviour
     public Text? controlsMessage;
     /// <summary>The rows of each tab, in <see cref="Tabs"/> order.</summary>
     public GameObject?[] tabs = new GameObject?[3];
+    /// <summary>The mark under the tab shown.</summary>
+    public GameObject?[] tabMarks = new GameObject?[3];
     public readonly List<(ControlAction action, ControlSlot slot, Text label)> cells = new();
     (ControlAction action, ControlSlot slot)? waiting;
     int waitingSince;
@@ -85,7 +87,11 @@ public sealed class ControlsPage : MonoBehaviour
     void ShowTab(int index)
     {
         Waiting = null;
-        for (int i = 0; i < tabs.Length; i++) tabs[i]?.SetActive(i == index);
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            tabs[i]?.SetActive(i == index);
+            tabMarks[i]?.SetActive(i == index);
+        }
         Refresh();
     }
 

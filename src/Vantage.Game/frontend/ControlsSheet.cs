@@ -11,6 +11,8 @@ public static class ControlsSheet
 {
     public static readonly Vector2 BoxSize = new(820, 600);
     const float RowTop = 146f, RowStep = 24f, BottomY = -276f;
+    /// <summary>The rows the full box holds: the first-person tab's.</summary>
+    const int MaxRows = 17;
     static readonly float[] Columns = [-95f, 40f, 175f, 320f];
     static readonly Vector2 Cell = new(128, 22);
     static readonly string[] Headings = ["KEY", "2ND KEY", "MOUSE", "GAMEPAD"];
@@ -26,7 +28,10 @@ public static class ControlsSheet
         string[] tabHandlers = [nameof(ControlsPage.ShowScopeControls), nameof(ControlsPage.ShowFirstPersonControls), nameof(ControlsPage.ShowMenuControls)];
         for (int t = 0; t < ControlsPage.Tabs.Length; t++)
         {
-            UiBuilder.Button(box, page, tabHandlers[t], ControlsPage.Tabs[t].title, new Vector2(-230 + 230 * t, 200), new Vector2(210, 36), Palette.Steel);
+            var tab = UiBuilder.Button(box, page, tabHandlers[t], ControlsPage.Tabs[t].title, new Vector2(-230 + 230 * t, 200), new Vector2(210, 36), Palette.Steel);
+            var mark = UiBuilder.Element(tab.transform, $"controlsTabMark{t + 1}", new Vector2(0, -15), new Vector2(160, 4));
+            UiBuilder.Image(mark, Palette.Amber, SpriteShape.RoundedRectangle);
+            page.tabMarks[t] = mark.gameObject;
             var rows = UiBuilder.Element(box, $"controlsTab{t + 1}", Vector2.Zero, BoxSize);
             Header(rows);
             int i = 0;
@@ -54,16 +59,19 @@ public static class ControlsSheet
         return page;
     }
 
-    /// <summary>The overlay for the rig in play: the same rows as texts, and CLOSE.</summary>
+    /// <summary>The overlay for the rig in play: the same rows as texts, and CLOSE, in a box as tall as its rows need.</summary>
     public static ControlsOverlay BuildOverlay(Transform ui, GameObject host, ControlContext rig)
     {
         var overlay = host.AddComponent<ControlsOverlay>();
-        var box = UiBuilder.Overlay(ui, nameof(ControlsOverlay.controlsOverlay), BoxSize, "CONTROLS", Palette.Ivory);
-        Header(box);
-        int i = 0;
-        foreach (var action in ControlsPage.ActionsOf(rig))
+        var actions = ControlsPage.ActionsOf(rig).ToArray();
+        float height = MathF.Min(BoxSize.Y, BoxSize.Y - RowStep * (MaxRows - actions.Length));
+        float shift = (BoxSize.Y - height) / 2f;
+        var box = UiBuilder.Overlay(ui, nameof(ControlsOverlay.controlsOverlay), new Vector2(BoxSize.X, height), "CONTROLS", Palette.Ivory);
+        Header(box, -shift);
+        for (int i = 0; i < actions.Length; i++)
         {
-            float y = RowTop - RowStep * i++;
+            var action = actions[i];
+            float y = RowTop - shift - RowStep * i;
             Label(box, action, y);
             foreach (var slot in Enum.GetValues<ControlSlot>())
             {
@@ -72,16 +80,16 @@ public static class ControlsSheet
             }
         }
         string sticks = (rig & ControlContext.FirstPerson) != 0 ? "Right stick looks, left stick walks; the mouse looks" : "Right stick looks";
-        UiBuilder.Text(UiBuilder.Element(box, "controlsSticks", new Vector2(-150, BottomY), new Vector2(470, 40)), sticks, 18, Palette.Muted, TextAnchor.MiddleLeft);
-        UiBuilder.Button(box, overlay, nameof(ControlsOverlay.CloseControlsOverlay), "CLOSE", new Vector2(310, BottomY), new Vector2(160, 40), Palette.Amber);
+        UiBuilder.Text(UiBuilder.Element(box, "controlsSticks", new Vector2(-150, BottomY + shift), new Vector2(470, 40)), sticks, 18, Palette.Muted, TextAnchor.MiddleLeft);
+        UiBuilder.Button(box, overlay, nameof(ControlsOverlay.CloseControlsOverlay), "CLOSE", new Vector2(310, BottomY + shift), new Vector2(160, 40), Palette.Amber);
         overlay.controlsOverlay = UiBuilder.Hidden(box.parent!.gameObject);
         return overlay;
     }
 
-    static void Header(Transform rows)
+    static void Header(Transform rows, float shift = 0f)
     {
         for (int c = 0; c < Headings.Length; c++)
-            UiBuilder.Text(UiBuilder.Element(rows, $"heading{c + 1}", new Vector2(Columns[c], RowTop + 22), Cell), Headings[c], 16, Palette.Muted);
+            UiBuilder.Text(UiBuilder.Element(rows, $"heading{c + 1}", new Vector2(Columns[c], RowTop + 22 + shift), Cell), Headings[c], 16, Palette.Muted);
     }
 
     static void Label(Transform rows, ControlAction action, float y) =>
