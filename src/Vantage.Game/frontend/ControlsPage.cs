@@ -151,13 +151,7 @@ public sealed class ControlsPage : MonoBehaviour
         foreach (var (action, slot, label) in cells) label.text = SlotText(action, slot);
     }
 
-    public static string SlotText(ControlAction action, ControlSlot slot) => slot switch
-    {
-        ControlSlot.Key => ControlNames.Of(Controls.Binding(action).Key),
-        ControlSlot.AltKey => ControlNames.Of(Controls.Binding(action).AltKey),
-        ControlSlot.Mouse => ControlNames.Of(Controls.Binding(action).Mouse),
-        _ => ControlNames.Of(Controls.Binding(action).Pad),
-    };
+    public static string SlotText(ControlAction action, ControlSlot slot) => ControlNames.Of(Controls.Binding(action).Control(slot));
 
     protected override void OnDisable() => Waiting = null;
 

@@ -148,7 +148,7 @@ public static class Controls
             {
                 if (row.Action == action && other == slot) continue;
                 if ((row.ContextsOf(other) & contexts) == 0) continue;
-                if (Equals(Control(current[(int)row.Action], other), control))
+                if (Equals(current[(int)row.Action].Control(other), control))
                     return $"{name} is already \"{row.Label}\"";
             }
         return null;
@@ -156,14 +156,6 @@ public static class Controls
 
     // Keys compete with keys in either key slot; a mouse control or a pad button only with its own kind.
     static ControlSlot[] Slots(ControlSlot slot) => slot is ControlSlot.Key or ControlSlot.AltKey ? [ControlSlot.Key, ControlSlot.AltKey] : [slot];
-
-    static Enum Control(ControlBinding b, ControlSlot slot) => slot switch
-    {
-        ControlSlot.Key => b.Key,
-        ControlSlot.AltKey => b.AltKey,
-        ControlSlot.Mouse => b.Mouse,
-        _ => b.Pad,
-    };
 
     /// <summary>Every action back to its defaults.</summary>
     public static void ResetToDefaults()
@@ -177,7 +169,7 @@ public static class Controls
         var b = current[(int)action];
         var parts = new List<string>(4);
         foreach (var slot in Enum.GetValues<ControlSlot>())
-            if (Convert.ToInt32(Control(b, slot)) != 0) parts.Add(ControlNames.Of(Control(b, slot)));
+            if (Convert.ToInt32(b.Control(slot)) != 0) parts.Add(ControlNames.Of(b.Control(slot)));
         return parts.Count == 0 ? "unbound" : string.Join(", ", parts);
     }
 

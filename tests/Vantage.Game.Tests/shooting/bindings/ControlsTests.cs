@@ -119,7 +119,7 @@ public sealed class ControlsTests : IDisposable
         {
             var mine = Controls.Info(action);
             var theirs = Controls.Info(other);
-            bool shareAContext = Enum.GetValues<ControlSlot>().Any(s => Controls.Binding(other).NameOf(s) == control
+            bool shareAContext = Enum.GetValues<ControlSlot>().Any(s => Controls.Binding(other).Control(s).ToString() == control
                 && (theirs.ContextsOf(s) & Contexts(mine, control, slot)) != 0);
             Assert.False(shareAContext, $"{control} presses both {action} and {other}");
         }
