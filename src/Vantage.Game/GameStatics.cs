@@ -43,6 +43,9 @@ public static class GameStatics
         OfferPanel.ResetStatics();
         videomanager.ResetStatics();
         Platform.ResetStatics();
+        Controls.ResetStatics();
+        MenuFocus.ResetStatics();
+        ControlsPage.ResetStatics();
     }
 
     /// <summary>

@@ -46,6 +46,8 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
         Debug.Log($"started in {folder.Root}");
         // Creates the file with its defaults on a first start; the platform services read it.
         Platform.Settings = Settings.Load(folder.SettingsPath, wall);
+        Platform.SettingsPath = folder.SettingsPath;
+        Controls.Load(Platform.Settings);
         Platform.StoreOpener = new DesktopStoreOpener(Platform.Settings.MarketWebAddress);
         Platform.SecureFolder = folder.SecureFolder;
         Analytics.Current = new AnalyticsFile(folder.AnalyticsPath, wall);

@@ -5,7 +5,7 @@ using Vantage.Engine;
 namespace Vantage.Desktop.Hosting;
 
 /// <summary>
-/// Reads Raylib's keyboard and mouse into the engine's input at tick step 2. Only changes are passed
+/// Reads Raylib's keyboard, mouse and first gamepad into the engine's input at tick step 2. Only changes are passed
 /// on, so a key or button an automation script holds is not released by an idle real keyboard.
 /// </summary>
 public sealed class RaylibInput : IInputSource
@@ -13,6 +13,7 @@ public sealed class RaylibInput : IInputSource
     static readonly (KeyCode code, KeyboardKey key)[] keys = BuildKeyMap();
     readonly bool[] wasDown = new bool[keys.Length];
     readonly bool[] buttonWasDown = new bool[3];
+    readonly RaylibGamepad gamepad = new();
     Vector2? lastMouse;
     bool locked;
 
@@ -59,6 +60,8 @@ public sealed class RaylibInput : IInputSource
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.AddScroll(wheel);
+
+        Input.ReadGamepad(gamepad);
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue && !char.IsControl((char)c)) Input.AddText((char)c);

@@ -22,6 +22,10 @@ public static class Input
     static readonly bool[] mouseUp = new bool[3];
     static readonly StringBuilder typed = new();
     static Vector2 lastMouse;
+    const int PadButtonCount = (int)GamepadButton.DPadRight + 1;
+    static readonly bool[] padHeld = new bool[PadButtonCount];
+    static readonly bool[] padDown = new bool[PadButtonCount];
+    static readonly float[] padAxes = new float[(int)GamepadAxis.RightTrigger + 1];
 
     public static bool GetKey(KeyCode key) => held[(int)key];
     public static bool GetKeyDown(KeyCode key) => down[(int)key];
@@ -36,6 +40,14 @@ public static class Input
     public static bool GetMouseButton(int button) => mouseHeld[button];
     public static bool GetMouseButtonDown(int button) => mouseDown[button];
     public static bool GetMouseButtonUp(int button) => mouseUp[button];
+
+    /// <summary>A gamepad is plugged in; <see cref="gamepadConnectedThisFrame"/> and <see cref="gamepadDisconnectedThisFrame"/> hold for the frame it changed.</summary>
+    public static bool gamepadConnected { get; private set; }
+    public static bool gamepadConnectedThisFrame { get; private set; }
+    public static bool gamepadDisconnectedThisFrame { get; private set; }
+    public static bool GetGamepadButton(GamepadButton button) => padHeld[(int)button];
+    public static bool GetGamepadButtonDown(GamepadButton button) => padDown[(int)button];
+    public static float GetGamepadAxis(GamepadAxis axis) => padAxes[(int)axis];
 
     /// <summary>Characters typed this frame, for text fields.</summary>
     public static string inputString { get; private set; } = "";
@@ -90,6 +102,30 @@ public static class Input
         if (isHeld) mouseDown[i] = true; else mouseUp[i] = true;
     }
 
+    /// <summary>
+    /// Copies a gamepad's state into this frame's input, with its edges; a trigger pulled past half counts as
+    /// its button. An unplugged pad reads as nothing held.
+    /// </summary>
+    public static void ReadGamepad(IGamepadSource source)
+    {
+        bool connected = source.Connected;
+        if (connected != gamepadConnected)
+        {
+            gamepadConnected = connected;
+            if (connected) gamepadConnectedThisFrame = true; else gamepadDisconnectedThisFrame = true;
+        }
+        for (int a = 0; a < padAxes.Length; a++) padAxes[a] = connected ? source.Axis((GamepadAxis)a) : 0f;
+        for (int b = 1; b < PadButtonCount; b++)
+        {
+            var button = (GamepadButton)b;
+            bool isHeld = connected && (source.IsDown(button)
+                || (button == GamepadButton.LeftTrigger && padAxes[(int)GamepadAxis.LeftTrigger] > 0.5f)
+                || (button == GamepadButton.RightTrigger && padAxes[(int)GamepadAxis.RightTrigger] > 0.5f));
+            if (isHeld && !padHeld[b]) { padDown[b] = true; anyKeyDown = true; }
+            padHeld[b] = isHeld;
+        }
+    }
+
     public static void AddScroll(float delta) => mouseScrollDelta += delta;
 
     /// <summary>Movement of a captured pointer, which stays where it is while the mouse moves.</summary>
@@ -107,6 +143,8 @@ public static class Input
         Array.Clear(mouseDown);
         Array.Clear(mouseUp);
         anyKeyDown = false;
+        Array.Clear(padDown);
+        gamepadConnectedThisFrame = gamepadDisconnectedThisFrame = false;
         mouseDelta = Vector2.Zero;
         mouseScrollDelta = 0f;
         typed.Clear();
@@ -122,6 +160,9 @@ public static class Input
         {
             Array.Clear(held);
             Array.Clear(mouseHeld);
+            Array.Clear(padHeld);
+            Array.Clear(padAxes);
+            gamepadConnected = false;
             BeginFrame();
             lastMouse = mousePosition = Vector2.Zero;
             inputString = "";

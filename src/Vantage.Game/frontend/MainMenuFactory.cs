@@ -89,9 +89,12 @@ public static class MainMenuFactory
 
         Label(box, "nameLabel", "PLAYER NAME", -115);
         NameField(box, menu);
-        UiBuilder.Button(box, menu, nameof(MainMenuScript.FullScreenToggle), "WINDOW / FULL SCREEN", new Vector2(-150, -235), new Vector2(300, 60), Palette.Steel);
-        UiBuilder.Button(box, menu, nameof(MainMenuScript.CloseSettings), "CLOSE", new Vector2(170, -235), BoxButton, Palette.Amber);
+        UiBuilder.Button(box, menu, nameof(MainMenuScript.FullScreenToggle), "WINDOW / FULL SCREEN", new Vector2(-200, -235), new Vector2(260, 60), Palette.Steel);
+        var open = UiBuilder.Button(box, nameof(ControlsPage.OpenControls), "CONTROLS", new Vector2(40, -235), new Vector2(200, 60), Palette.Steel);
+        UiBuilder.Button(box, menu, nameof(MainMenuScript.CloseSettings), "CLOSE", new Vector2(250, -235), new Vector2(180, 64), Palette.Amber);
         menu.settingsPanel = UiBuilder.Hidden(box.parent!.gameObject);
+        // Built after the settings, so it draws over them.
+        open.Bind(ControlsSheet.BuildPage(ui, menu.gameObject), nameof(ControlsPage.OpenControls));
     }
 
     static void Label(RectTransform box, string name, string text, float y) =>

@@ -18,7 +18,8 @@ public static class MissionControllerFactory
 
     /// <summary>The controller of the mission played by <paramref name="player"/> (the rig's root) with <paramref name="controls"/> (its control canvas).</summary>
     /// <param name="controlsHint">The rig's desktop controls, shown on the briefing (none: no line).</param>
-    public static General Create(GameObject player, Canvas controls, string? controlsHint = null)
+    /// <param name="rig">Which actions the controls overlay lists (none: no overlay).</param>
+    public static General Create(GameObject player, Canvas controls, string? controlsHint = null, ControlContext? rig = null)
     {
         ArgumentNullException.ThrowIfNull(player);
         ArgumentNullException.ThrowIfNull(controls);
@@ -47,7 +48,7 @@ public static class MissionControllerFactory
             "You are trying out a new rifle in this mission", 24, Palette.Amber);
         AddBriefing(general, ui, controlsHint);
         AddSkip(general, ui);
-        general.pauseUi = AddPause(general, ui);
+        general.pauseUi = AddPause(general, ui, rig);
         AddNativeAds(general.pauseUi, general.gameObject);
         general.settingsUi = AddSettings(general, ui);
         general.loadingUi = AddLoading(ui);
@@ -150,15 +151,22 @@ public static class MissionControllerFactory
         general.SkipPanelRef = panel.gameObject;
     }
 
-    static GameObject AddPause(General general, Transform ui)
+    static GameObject AddPause(General general, Transform ui, ControlContext? rig)
     {
-        var panel = UiBuilder.Overlay(ui, "pauseUi", new(480, 460), "PAUSED", Palette.Ivory);
+        var panel = UiBuilder.Overlay(ui, "pauseUi", new(480, rig is null ? 460 : 540), "PAUSED", Palette.Ivory);
         UiBuilder.Button(panel, general, nameof(General.Resumefunction), "RESUME", new(0, 100), WideButton, Palette.Amber)
             .Bind(general, nameof(General.CanvasCheck));
         UiBuilder.Button(panel, general, nameof(General.RestartButton), "RESTART", new(0, 20), WideButton, Palette.Steel);
         UiBuilder.Button(panel, general, nameof(General.MainMenuScriptFunction), "MAIN MENU", new(0, -60), WideButton, Palette.Steel);
         UiBuilder.Button(panel, general, nameof(General.SettingsFunction), "SETTINGS", new(0, -140), WideButton, Palette.Steel);
-        return UiBuilder.Hidden(panel.parent!.gameObject);
+        var pause = UiBuilder.Hidden(panel.parent!.gameObject);
+        if (rig is { } shown)
+        {
+            var open = UiBuilder.Button(panel, nameof(ControlsOverlay.ShowControlsOverlay), "CONTROLS", new(0, -220), WideButton, Palette.Steel);
+            // Built after the pause panel, so it draws over it.
+            open.Bind(ControlsSheet.BuildOverlay(ui, general.gameObject, shown), nameof(ControlsOverlay.ShowControlsOverlay));
+        }
+        return pause;
     }
 
     // Beside the pause box: two native-ad buttons, hidden until the native-ad filler has pictures for them.

@@ -2,17 +2,19 @@ using Vantage.Engine;
 
 namespace Vantage.Game;
 
-/// <summary>Esc pauses the mission, and resumes it from the pause panel.</summary>
+/// <summary>The pause action (Esc, Start) pauses the mission and resumes it from the pause panel; a gamepad unplugged in play pauses it.</summary>
 public sealed class PauseKey : MonoBehaviour
 {
     public General? controller;
 
     protected override void Update()
     {
-        if (controller is null || !Input.GetKeyDown(KeyCode.Escape) || AdOverlay.OwnsEscape) return;
+        if (controller is null || AdOverlay.OwnsEscape) return;
+        bool unplugged = Input.gamepadDisconnectedThisFrame;
+        if (!unplugged && !Controls.Pressed(ControlAction.Pause)) return;
         // The intro, the briefing and the result panels freeze the game themselves; Esc must not undo that.
         if (!General.allowGameStart || General.complete || General.fail || controller.health <= 0f) return;
-        if (controller.pauseUi is { activeSelf: true }) controller.Resumefunction();
+        if (controller.pauseUi is { activeSelf: true }) { if (!unplugged) controller.Resumefunction(); }
         else controller.PauseFunction();
     }
 }

@@ -14,6 +14,15 @@ public static class Platform
     public static string SecureFolder { get; set; } = "";
 
     public static Settings Settings { get; set; } = new();
+    /// <summary>Where <see cref="Settings"/> is kept; empty (tests): nowhere.</summary>
+    public static string SettingsPath { get; set; } = "";
+
+    /// <summary>Keeps the player's bindings in the settings file at once, so a crash does not lose a rebinding.</summary>
+    public static void KeepControls()
+    {
+        Settings.Controls = Controls.ToSettings();
+        if (SettingsPath.Length > 0) Settings.Save(SettingsPath);
+    }
 
     /// <summary>Where no desktop opener is set, a request is one log line.</summary>
     public static IStoreOpener StoreOpener { get; set; } = new LoggedStoreOpener();
@@ -49,6 +58,7 @@ public static class Platform
     internal static void ResetStatics()
     {
         Settings = new Settings();
+        SettingsPath = "";
         StoreOpener = new LoggedStoreOpener();
         AdNetworks = SimulatedNetworks;
         SecureFolder = "";

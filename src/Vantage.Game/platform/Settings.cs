@@ -29,6 +29,8 @@ public sealed record Settings
     public int WindowHeight { get; set; } = Screen.ReferenceHeight;
     /// <summary>Full screen (F11 or the menu's button), kept from the last windowed run.</summary>
     public bool FullScreen { get; set; }
+    /// <summary>The player's bindings, by action, where they differ from the defaults.</summary>
+    public Dictionary<string, ControlBindingSettings> Controls { get; set; } = new();
     /// <summary>The file holds a value the player must fix by hand, so the game does not write over it.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public bool LeftForThePlayer { get; private set; }
@@ -92,7 +94,8 @@ public sealed record Settings
             problem = FindTypeProblem(document.RootElement, SettingsJsonContext.Default.Settings, "");
             if (problem is not null) return null;
             var settings = document.Deserialize(SettingsJsonContext.Default.Settings)!;
-            problem = settings.RemoteTimeoutSeconds > 0 ? settings.Ads.FindRangeProblem("ads")
+            problem = settings.RemoteTimeoutSeconds > 0
+                ? settings.Ads.FindRangeProblem("ads") ?? Vantage.Game.Controls.FindProblem(settings.Controls, "controls")
                 : $"key 'remoteTimeoutSeconds': {settings.RemoteTimeoutSeconds} is not above 0";
             return problem is null ? settings : null;
         }
@@ -206,6 +209,14 @@ public sealed record Settings
                 if (item.ValueKind != JsonValueKind.String) return Expected($"{key}[{index}]", "a string", item);
                 index++;
             }
+            return null;
+        }
+        if (type == typeof(Dictionary<string, ControlBindingSettings>))
+        {
+            if (value.ValueKind != JsonValueKind.Object) return Expected(key, "an object", value);
+            var entry = options.GetTypeInfo(typeof(ControlBindingSettings));
+            foreach (var item in value.EnumerateObject())
+                if (FindTypeProblem(item.Value, entry, $"{key}.{item.Name}") is string problem) return problem;
             return null;
         }
         var nested = options.GetTypeInfo(type);

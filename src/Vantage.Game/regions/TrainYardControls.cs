@@ -5,16 +5,14 @@ namespace Vantage.Game;
 
 /// <summary>
 /// The train-yard rig's desktop controls and its handling: fills the player's input from the keyboard and mouse
-/// (W A S D walk, Shift sprints, C crouches, R reloads, the mouse or the arrow keys look, the left button or Space
-/// fires, the right button or Z raises the rifle; the on-screen buttons do the same), then raises the rifle: a
+/// through the actions of <see cref="Controls"/>
+/// (by default W A S D walk, Shift sprints, C crouches, R reloads, the mouse, the arrow keys or the right stick look, the left button,
+/// Space or the right trigger fires, the right button, Z or the left trigger raises the rifle; the on-screen buttons do the same), then raises the rifle: a
 /// narrower view and a slower look while it is at the shoulder. Runs before the walker, the look and the gun read the
 /// input in the same frame.
 /// </summary>
 public sealed class TrainYardControls : MonoBehaviour
 {
-    /// <summary>Degrees a second the arrow keys turn the look, in look pixels.</summary>
-    const float KeyLookPixels = 600f;
-
     /// <summary>The rig whose input, player, walker, look, gun and camera these are.</summary>
     public TrainYardRig? rig;
     public float openFov = 60f, raisedFov = 18f;
@@ -22,6 +20,9 @@ public sealed class TrainYardControls : MonoBehaviour
     public bool readDevices = true;
     /// <summary>The on-screen buttons: fire held this frame, the rifle raised until pressed again.</summary>
     public bool fireButton, aimToggled;
+
+    protected override void OnEnable() => MenuFocus.RigLive(this, true);
+    protected override void OnDisable() => MenuFocus.RigLive(this, false);
 
     protected override void Update()
     {
@@ -32,18 +33,17 @@ public sealed class TrainYardControls : MonoBehaviour
 
     void ReadDevices(FirstPersonInput i)
     {
-        float x = (Input.GetKey(KeyCode.D) ? 1f : 0f) - (Input.GetKey(KeyCode.A) ? 1f : 0f);
-        float y = (Input.GetKey(KeyCode.W) ? 1f : 0f) - (Input.GetKey(KeyCode.S) ? 1f : 0f);
-        i.move = new Vector2(x, y);
-        var keys = new Vector2((Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f),
-            (Input.GetKey(KeyCode.DownArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.UpArrow) ? 1f : 0f)) * (KeyLookPixels * Time.unscaledDeltaTime);
+        i.move = FirstPersonDesktopControls.WalkAxes();
+        float share = rig?.view is { } view ? view.fieldOfView / openFov : 1f;
         // The cursor over an on-screen button is pressing it, not looking.
-        i.look = (EventSystem.IsPointerOverUI ? Vector2.Zero : Input.mouseDelta) + keys;
-        i.sprintHeld = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-        i.crouchPressed = Input.GetKeyDown(KeyCode.C);
-        i.reloadPressed = Input.GetKeyDown(KeyCode.R);
-        i.fireHeld = fireButton || Input.GetKey(KeyCode.Space) || (Input.GetMouseButton(0) && !EventSystem.IsPointerOverUI);
-        i.zoomHeld = aimToggled || Input.GetKey(KeyCode.Z) || Input.GetMouseButton(1);
+        i.look = (EventSystem.IsPointerOverUI ? Vector2.Zero : Input.mouseDelta) + FirstPersonDesktopControls.PadAndKeyLook(share);
+        i.sprintHeld = Controls.Held(ControlAction.Sprint);
+        i.crouchPressed = Controls.Pressed(ControlAction.Crouch);
+        i.reloadPressed = Controls.Pressed(ControlAction.Reload);
+        // The fire action's second key walks here: the train yard always lets the player move.
+        i.fireHeld = fireButton || Controls.Held(ControlAction.Fire, ControlSlot.Key) || Controls.Held(ControlAction.Fire, ControlSlot.Pad)
+            || (Controls.Held(ControlAction.Fire, ControlSlot.Mouse) && !EventSystem.IsPointerOverUI);
+        i.zoomHeld = aimToggled || Controls.Held(ControlAction.Raise);
         fireButton = false;
     }
 

@@ -75,7 +75,7 @@ public sealed class TrainYardMission : MonoBehaviour
     protected override void Update()
     {
         if (!playing) return;
-        if (Input.GetKeyDown(KeyCode.Escape)) TogglePause();
+        if (Controls.Pressed(ControlAction.Pause) || (Input.gamepadDisconnectedThisFrame && pausePanel is { activeSelf: false })) TogglePause();
         if (General.complete) Win();
         else if (rig?.player is { dead: true }) Lose(KilledReason);
         else if (failReason.Length > 0) Lose(failReason);

@@ -17,7 +17,7 @@ public static class TrainYardPanels
         UiBuilder.Text(UiBuilder.Element(brief, "briefingObjectiveLabel", new Vector2(0, -20), new Vector2(680, 26)), "MAIN OBJECTIVE", 18, Palette.Muted, TextAnchor.MiddleLeft);
         mission.briefingObjective = UiBuilder.Text(UiBuilder.Element(brief, nameof(TrainYardMission.briefingObjective), new Vector2(0, -56), new Vector2(680, 40)), "", 24, Palette.Ivory, TextAnchor.MiddleLeft);
         UiBuilder.Text(UiBuilder.Element(brief, "controlsHint", new Vector2(0, -112), new Vector2(700, 30)),
-            "WASD WALK · SHIFT SPRINT · C CROUCH · MOUSE LOOK · LEFT BUTTON FIRE · RIGHT BUTTON AIM · R RELOAD", 15, Palette.Muted);
+            ControlsText.TrainYard(), 15, Palette.Muted);
         UiBuilder.IconButton(brief, mission, nameof(TrainYardMission.StartLevel), "START", Icon.Play, new Vector2(0, -180), new Vector2(360, 70), Palette.Amber);
         mission.briefingPanel = UiBuilder.Hidden(brief.parent!.gameObject);
 
@@ -32,10 +32,13 @@ public static class TrainYardPanels
             .gameObject.name = "BackToRegionsFailed";
         mission.failPanel = UiBuilder.Hidden(fail.parent!.gameObject);
 
-        var pause = UiBuilder.Overlay(ui, nameof(TrainYardMission.pausePanel), new Vector2(520, 300), "PAUSED", Palette.Ivory);
-        UiBuilder.Button(pause, mission, nameof(TrainYardMission.TogglePause), "RESUME", new Vector2(0, 10), new Vector2(260, 64), Palette.Amber);
-        UiBuilder.Button(pause, mission, nameof(TrainYardMission.BackToRegions), "QUIT LEVEL", new Vector2(0, -80), new Vector2(260, 64), Palette.Steel)
+        var pause = UiBuilder.Overlay(ui, nameof(TrainYardMission.pausePanel), new Vector2(520, 380), "PAUSED", Palette.Ivory);
+        UiBuilder.Button(pause, mission, nameof(TrainYardMission.TogglePause), "RESUME", new Vector2(0, 40), new Vector2(260, 64), Palette.Amber);
+        UiBuilder.Button(pause, mission, nameof(TrainYardMission.BackToRegions), "QUIT LEVEL", new Vector2(0, -50), new Vector2(260, 64), Palette.Steel)
             .gameObject.name = "BackToRegionsPaused";
+        var controls = UiBuilder.Button(pause, nameof(ControlsOverlay.ShowControlsOverlay), "CONTROLS", new Vector2(0, -140), new Vector2(260, 64), Palette.Steel);
         mission.pausePanel = UiBuilder.Hidden(pause.parent!.gameObject);
+        // Built after the pause panel, so it draws over it.
+        controls.Bind(ControlsSheet.BuildOverlay(ui, mission.gameObject, ControlContext.FirstPerson), nameof(ControlsOverlay.ShowControlsOverlay));
     }
 }

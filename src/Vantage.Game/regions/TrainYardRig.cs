@@ -32,7 +32,7 @@ public sealed class TrainYardRig : MonoBehaviour, IPlayerRig
     public string FireButton => FireButtonName;
     public string? RaiseButton => AimButtonName;
     public string ZoomSlider => "";
-    public string ControlsHint => "Mouse or arrows look  ·  right button or Z aims  ·  left button or Space fires  ·  R reloads  ·  W A S D, Shift, C move  ·  Esc pauses";
+    public string ControlsHint => ControlsText.TrainYard();
 
     /// <summary>Turns the look (yaw and pitch) so the line of sight runs through <paramref name="point"/>.</summary>
     public void LookAt(Vector3 point)

@@ -39,6 +39,7 @@ public sealed class LoaderSceneBuilder(string name) : ISceneBuilder
         // The ads and the cross-promotion live for the whole run; a later pass makes copies that go at once.
         AdOverlayFactory.Build();
         CrossPromFactory.Build();
+        MenuFocus.Create();
 
         var loader = new GameObject("Loading").AddComponent<Loading>();
         loader.loadingBar = bar;

@@ -34,19 +34,23 @@ public sealed class FirstPersonDesktopControls : MonoBehaviour
         bool playing = Playing;
         Input.cursorLocked = playing;
         bool free = playing && !EventSystem.IsPressOnUI;
-        input.look = free && Shown(lookArea) ? Input.mouseDelta : Vector2.Zero;
         bool walks = walker is { canMove: true };
-        input.move = walks ? new Vector2(Axis(KeyCode.D, KeyCode.A), Axis(KeyCode.W, KeyCode.S)) : Vector2.Zero;
-        input.sprintHeld = walks && (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift));
-        input.crouchPressed = walks && Input.GetKeyDown(KeyCode.C);
-        input.reloadPressed = playing && Input.GetKeyDown(KeyCode.R);
+        input.look = free && Shown(lookArea) ? Input.mouseDelta + PadAndKeyLook(ViewShare()) : Vector2.Zero;
+        input.move = walks ? WalkAxes() : Vector2.Zero;
+        input.sprintHeld = walks && Controls.Held(ControlAction.Sprint);
+        input.crouchPressed = walks && Controls.Pressed(ControlAction.Crouch);
+        input.reloadPressed = playing && Controls.Pressed(ControlAction.Reload);
 
         if (playing && controls is not null)
         {
-            if (Shown(zoomButton) && (Input.GetKeyDown(KeyCode.Z) || (free && Input.GetMouseButtonDown(1)))) controls.ZoomGun();
-            if (Shown(fireButtons) && (Input.GetKeyDown(KeyCode.Space) || (!walks && Input.GetKeyDown(KeyCode.A)) || (free && Input.GetMouseButtonDown(0)))) controls.Shootgun();
-            if (Input.mouseScrollDelta != 0f && slider is not null && RfpsControls.zooming)
-                slider.value -= Input.mouseScrollDelta * FirstPersonControls.SliderStepPerNotch;
+            if (Shown(zoomButton) && (Pressed(ControlAction.Raise, free) || RaiseTriggerChanged())) controls.ZoomGun();
+            // The fire action's second key (A) fires only where the walk is off, since it walks otherwise.
+            bool fire = Controls.Pressed(ControlAction.Fire, ControlSlot.Key) || Controls.Pressed(ControlAction.Fire, ControlSlot.Pad)
+                || (!walks && Controls.Pressed(ControlAction.Fire, ControlSlot.AltKey)) || (free && Controls.Pressed(ControlAction.Fire, ControlSlot.Mouse));
+            if (Shown(fireButtons) && fire) controls.Shootgun();
+            float steps = Controls.Steps(ControlAction.ZoomIn, ControlAction.ZoomOut);
+            if (steps != 0f && slider is not null && RfpsControls.zooming)
+                slider.value -= steps * FirstPersonControls.SliderStepPerNotch;
         }
         input.fireHeld = RfpsControls.shoot;
         input.zoomHeld = RfpsControls.zooming;
@@ -54,7 +58,48 @@ public sealed class FirstPersonDesktopControls : MonoBehaviour
 
     static bool Shown(GameObject? control) => control is not { activeSelf: false };
 
-    static float Axis(KeyCode positive, KeyCode negative) => (Input.GetKey(positive) ? 1f : 0f) - (Input.GetKey(negative) ? 1f : 0f);
+    /// <summary>Walk keys, then the left stick where no key walks.</summary>
+    internal static Vector2 WalkAxes()
+    {
+        var keys = new Vector2(Axis(ControlAction.WalkRight, ControlAction.WalkLeft), Axis(ControlAction.WalkForward, ControlAction.WalkBack));
+        return keys != Vector2.Zero ? keys : GamepadLook.LeftStickWalk();
+    }
 
-    protected override void OnDisable() => Input.cursorLocked = false;
+    /// <summary>Look pixels a second the look keys and a full push of the right stick turn, at the open view.</summary>
+    internal const float LookPixelsPerSecond = 600f;
+
+    /// <summary>The right stick and the look keys as look pixels this frame, slower as the view narrows.</summary>
+    internal static Vector2 PadAndKeyLook(float fieldOfViewShare)
+    {
+        var keys = new Vector2(Axis(ControlAction.LookRight, ControlAction.LookLeft), Axis(ControlAction.LookDown, ControlAction.LookUp));
+        return (GamepadLook.RightStick() * fieldOfViewShare + keys) * (LookPixelsPerSecond * Time.unscaledDeltaTime);
+    }
+
+    static float ViewShare() => Camera.main is { } view ? view.fieldOfView / FirstPersonRigFactory.MainFov : 1f;
+
+    // The held trigger raises the rifle the first time it is pulled and lowers it when let go, as a hold.
+    bool RaiseTriggerChanged()
+    {
+        var pad = Controls.Binding(ControlAction.Raise).Pad;
+        if (pad is not (GamepadButton.LeftTrigger or GamepadButton.RightTrigger)) return false;
+        bool held = Input.GetGamepadButton(pad);
+        bool changed = held != RfpsControls.zooming && (held ? Input.GetGamepadButtonDown(pad) : triggerWasHeld);
+        triggerWasHeld = held;
+        return changed;
+    }
+
+    bool triggerWasHeld;
+
+    static bool Pressed(ControlAction action, bool free) =>
+        Controls.Pressed(action, ControlSlot.Key) || Controls.Pressed(action, ControlSlot.AltKey) || (free && Controls.Pressed(action, ControlSlot.Mouse));
+
+    static float Axis(ControlAction positive, ControlAction negative) => (Controls.Held(positive) ? 1f : 0f) - (Controls.Held(negative) ? 1f : 0f);
+
+    protected override void OnEnable() => MenuFocus.RigLive(this, true);
+
+    protected override void OnDisable()
+    {
+        MenuFocus.RigLive(this, false);
+        Input.cursorLocked = false;
+    }
 }

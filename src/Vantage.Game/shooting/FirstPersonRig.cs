@@ -34,9 +34,7 @@ public sealed class FirstPersonRig : MonoBehaviour, IPlayerRig
     public string FireButton => FireButtonName;
     public string? RaiseButton => ZoomButtonName;
     public string ZoomSlider => SliderName;
-    public string ControlsHint => Walker.canMove
-        ? "Mouse looks  ·  right button or Z raises  ·  wheel zooms  ·  left button, Space fires  ·  R reloads  ·  W A S D, Shift, C move  ·  Esc pauses"
-        : "Mouse looks  ·  right button or Z raises  ·  wheel zooms  ·  left button, A or Space fires  ·  R reloads  ·  Esc pauses";
+    public string ControlsHint => ControlsText.FirstPerson(Walker.canMove);
 
     protected override void Awake() => General.GpPanel = gameplayPanel;
 

@@ -68,8 +68,6 @@ public sealed class Player_Controller : MonoBehaviour
     protected override void Update()
     {
         ZoomFillerValue();
-        // Not behind a full-screen ad, which takes the keys.
-        if (VirtualInput.GetKeyDown(KeyCode.A) && !AdOverlay.FullScreenShowing) StartCoroutine(nameof(ShootingDelayFunction));
         if (shootNow) StartCoroutine(nameof(ShootBoolFalse));
         if (!scopePoint) scopePoint = GameObject.FindWithTag("scopepoint")?.transform;
         if (detected == 2) StartCoroutine(nameof(DetectedCorutine));

@@ -7,7 +7,7 @@ namespace Vantage.Game;
 /// feeds the "cam" axes in degrees per frame: pixels (as on the 1280-wide reference) × stored
 /// sensitivity × <see cref="DegreesPerPixel"/> × field of view / 57, so a full-width drag at
 /// sensitivity 5 turns 120° unzoomed and proportionally less through the scope. Drags that start
-/// over a control do not look. One wheel notch moves the zoom slider 2 towards zoom; Space fires. The wheel
+/// over a control do not look; the gamepad's right stick looks through <see cref="GamepadLook"/>. One wheel notch (or a shoulder button) moves the zoom slider 2 towards zoom, the held zoom moves it steadily; the fire action (Space, A, the right trigger) fires. The controls are the actions of <see cref="Controls"/>. The wheel
 /// and Space stand in for the slider and the fire button, so they act only while those show (the tutorial
 /// reveals them step by step), and tell the tutorial what the player did.
 /// Sits on the rig's pivot ahead of <see cref="Player_Controller"/>, so the axes are set before it reads them.
@@ -19,6 +19,8 @@ public sealed class ScopeDesktopControls : MonoBehaviour
     /// <summary>A store without a sensitivity yet (0) aims at the first-run default.</summary>
     public const float FirstRunSensitivity = 5f;
     public const float SliderStepPerNotch = 2f;
+    /// <summary>Slider units a second while the held zoom (the left trigger) is pulled.</summary>
+    public const float HeldZoomPerSecond = 10f;
 
     public Player_Controller? controller;
     public Camera? view;
@@ -27,14 +29,22 @@ public sealed class ScopeDesktopControls : MonoBehaviour
     public GameObject? zoomControls, fireButton;
     public TutorialScript? tutorial;
 
+    protected override void OnEnable() => MenuFocus.RigLive(this, true);
+    protected override void OnDisable() => MenuFocus.RigLive(this, false);
+
     protected override void Update()
     {
         // A full-screen ad over the mission takes the mouse and the keys.
         if (AdOverlay.FullScreenShowing) return;
         Look();
-        if (Input.mouseScrollDelta != 0f && zoomSlide is not null && zoomControls is not { activeSelf: false })
-            zoomSlide.value -= Input.mouseScrollDelta * SliderStepPerNotch;
-        if (Input.GetKeyDown(KeyCode.Space) && fireButton is not { activeSelf: false })
+        StickLook();
+        if (zoomSlide is not null && zoomControls is not { activeSelf: false })
+        {
+            float steps = Controls.Steps(ControlAction.ScopeZoomIn, ControlAction.ScopeZoomOut);
+            if (steps != 0f) zoomSlide.value -= steps * SliderStepPerNotch;
+            if (Controls.Held(ControlAction.ScopeZoom)) zoomSlide.value -= HeldZoomPerSecond * Time.unscaledDeltaTime;
+        }
+        if (Controls.Pressed(ControlAction.ScopeFire) && fireButton is not { activeSelf: false })
         {
             controller?.ShootButtonFunction();
             tutorial?.ShootingStop();
@@ -43,7 +53,7 @@ public sealed class ScopeDesktopControls : MonoBehaviour
 
     void Look()
     {
-        if (!Input.GetMouseButton(0) || Input.GetMouseButtonDown(0) || EventSystem.IsPressOnUI) return;
+        if (!Controls.Held(ControlAction.ScopeLook) || Controls.Pressed(ControlAction.ScopeLook) || EventSystem.IsPressOnUI) return;
         var delta = Input.mouseDelta;
         if (delta.X == 0f && delta.Y == 0f) return;
         tutorial?.DraggingStop();
@@ -52,6 +62,17 @@ public sealed class ScopeDesktopControls : MonoBehaviour
         // Screen y grows downwards: dragging up looks up.
         VirtualInput.AddToAxis("cam", "Horizontal", delta.X * perPixel);
         VirtualInput.AddToAxis("cam", "Vertical", -delta.Y * perPixel);
+    }
+
+    void StickLook()
+    {
+        var shaped = GamepadLook.RightStick();
+        if (shaped == System.Numerics.Vector2.Zero) return;
+        tutorial?.DraggingStop();
+        var turn = GamepadLook.Degrees(shaped, Sensitivity(), FieldOfView(), Player_Controller.OpenFieldOfView);
+        // The stick's y grows downwards: pushing up looks up.
+        VirtualInput.AddToAxis("cam", "Horizontal", turn.X);
+        VirtualInput.AddToAxis("cam", "Vertical", -turn.Y);
     }
 
     static float Sensitivity()

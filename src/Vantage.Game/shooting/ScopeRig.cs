@@ -25,7 +25,7 @@ public sealed class ScopeRig : MonoBehaviour, IPlayerRig
     public string FireButton => nameof(Player_Controller.ShootButtonFunction);
     public string? RaiseButton => null;
     public string ZoomSlider => "zoomSlide";
-    public string ControlsHint => "Drag to look  ·  wheel or slider zooms  ·  A, Space or FIRE shoots  ·  Esc pauses";
+    public string ControlsHint => ControlsText.Scope();
 
     public void LookAt(Vector3 point)
     {

@@ -46,9 +46,9 @@ public static class TutorialPrompts
 
         tutorial.aimEnemy = Card(root, "aimEnemy", "FIND THE ENEMY", "Move the mouse until the crosshair sits on the man the briefing named");
         tutorial.handanim = Hand(root, "handanim", new(0, CardY - 110));
-        tutorial.zoomGun = Card(root, "zoomGun", "RAISE THE RIFLE", "Right mouse button, Z or the ZOOM button");
-        tutorial.zoomUi = Card(root, "zoomUi", "ZOOM IN", "Turn the mouse wheel or slide the bar on the right");
-        tutorial.fireGun = Card(root, "fireGun", "FIRE", "Left mouse button, Space or a FIRE button");
+        tutorial.zoomGun = Card(root, "zoomGun", "RAISE THE RIFLE", ControlsText.Capital($"{ControlsText.Or(ControlAction.Raise)} or the ZOOM button"));
+        tutorial.zoomUi = Card(root, "zoomUi", "ZOOM IN", ControlsText.Capital($"{ControlsText.Or(ControlAction.ZoomIn)} or slide the bar on the right"));
+        tutorial.fireGun = Card(root, "fireGun", "FIRE", ControlsText.Capital($"{ControlsText.Or(ControlAction.Fire, altKey: false)} or a FIRE button"));
         UiBuilder.Hidden(tutorial.zoomGun);
         UiBuilder.Hidden(tutorial.fireGun);
         UiBuilder.Hidden(tutorial.aimEnemy);
@@ -68,11 +68,11 @@ public static class TutorialPrompts
         tutorial.zoomButton = desktop.zoomControls;
         tutorial.shootButton = desktop.fireButton;
 
-        tutorial.draggingUi = Card(root, "draggingUi", "LOOK AROUND", "Hold the left mouse button and drag over the view");
+        tutorial.draggingUi = Card(root, "draggingUi", "LOOK AROUND", $"Hold {ControlsText.Or(ControlAction.ScopeLook)} and drag over the view");
         tutorial.dragButton = Hand(tutorial.draggingUi.transform, "dragButton", new(0, -110));
-        tutorial.zoomUi = UiBuilder.Hidden(Card(root, "zoomUi", "ZOOM IN", "Turn the mouse wheel or push the ZOOM slider up"));
+        tutorial.zoomUi = UiBuilder.Hidden(Card(root, "zoomUi", "ZOOM IN", ControlsText.Capital($"{ControlsText.Or(ControlAction.ScopeZoomIn)} or push the ZOOM slider up")));
         tutorial.AimUi = UiBuilder.Hidden(Card(root, "AimUi", "AIM", "Put the crosshair on the man the briefing named"));
-        tutorial.shootUi = UiBuilder.Hidden(Card(root, "shootUi", "SHOOT", "Press FIRE, A or Space"));
+        tutorial.shootUi = UiBuilder.Hidden(Card(root, "shootUi", "SHOOT", $"Press FIRE or {ControlsText.Or(ControlAction.ScopeFire)}"));
         UiBuilder.Hidden(root.gameObject);
 
         desktop.tutorial = tutorial;

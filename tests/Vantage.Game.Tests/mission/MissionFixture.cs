@@ -1,5 +1,6 @@
 using Vantage.Engine;
 using Vantage.Game;
+using Vantage.Game.Tests.shooting;
 
 namespace Vantage.Game.Tests.mission;
 
@@ -9,6 +10,8 @@ public abstract class MissionFixture : GameFixture
     const double FrameSeconds = 1.0 / 60.0;
 
     readonly KeyTaps keys = new();
+    /// <summary>A gamepad the input poll reads; unplugged until a test plugs it in.</summary>
+    protected FakeGamepad Pad => keys.Pad;
     readonly MissionTestScene scene = new();
     protected readonly List<string> Log = new();
 
@@ -64,11 +67,13 @@ public abstract class MissionFixture : GameFixture
     sealed class KeyTaps : IInputSource
     {
         public readonly List<KeyCode> Pending = new();
+        public readonly FakeGamepad Pad = new();
 
         public void Poll()
         {
             foreach (var k in Pending) Input.TapKey(k);
             Pending.Clear();
+            Input.ReadGamepad(Pad);
         }
     }
 

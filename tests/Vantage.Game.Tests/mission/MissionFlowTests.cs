@@ -203,6 +203,50 @@ public class MissionFlowTests : MissionFixture
     }
 
     [Fact]
+    public void A_gamepads_Start_pauses_and_resumes_and_one_unplugged_in_play_pauses_without_resuming()
+    {
+        Pad.Connected = true;
+        BeginPlaying(1, 2);
+        Pad.Held.Add(GamepadButton.Start);
+        Frame();
+        Assert.True(General.pauseUi!.activeSelf);
+        Pad.Held.Clear();
+        Frame();
+        Pad.Held.Add(GamepadButton.Start);
+        Frame();
+        Assert.False(General.pauseUi.activeSelf);
+        Pad.Held.Clear();
+
+        Pad.Connected = false;
+        Frame();
+        Assert.True(General.pauseUi.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        // Plugged back in, it waits for the player to resume.
+        Pad.Connected = true;
+        Frame();
+        Assert.True(General.pauseUi.activeSelf);
+    }
+
+    [Fact]
+    public void F1_and_the_pause_panels_button_show_the_current_bindings_and_F1_hides_them()
+    {
+        BeginPlaying(1, 2);
+        Controls.Rebind(ControlAction.ScopeFire, ControlSlot.Key, KeyCode.F);
+        PressKey(KeyCode.F1);
+        Assert.True(GameObject.Find("controlsOverlay") is { activeSelf: true });
+        Assert.Equal("F", GameObject.Find("shownScopeFireKey")!.GetComponent<Text>()!.text);
+        Assert.Equal("wheel up", GameObject.Find("shownScopeZoomInMouse")!.GetComponent<Text>()!.text);
+        PressKey(KeyCode.F1);
+        Assert.Null(GameObject.Find("controlsOverlay"));
+
+        PressKey(KeyCode.Escape);
+        Assert.True(UiAutomation.Click(nameof(ControlsOverlay.ShowControlsOverlay)));
+        Assert.True(GameObject.Find("controlsOverlay") is { activeSelf: true });
+        Assert.True(UiAutomation.Click(nameof(ControlsOverlay.CloseControlsOverlay)));
+        Assert.True(General.pauseUi!.activeSelf);
+    }
+
+    [Fact]
     public void Settings_opened_from_the_pause_panel_close_back_to_a_paused_game()
     {
         BeginPlaying(1, 2);

@@ -25,7 +25,7 @@ internal sealed class MissionTestScene : ISceneBuilder
         eye.AddComponent<Camera>();
         var controls = UiBuilder.Canvas("thisCanvas");
 
-        General = MissionControllerFactory.Create(Player, controls);
+        General = MissionControllerFactory.Create(Player, controls, rig: ControlContext.Scope);
         for (int m = 1; m <= General.MissionCount; m++)
         {
             var group = new GameObject($"mission{m}Group");

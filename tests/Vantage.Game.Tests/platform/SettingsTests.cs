@@ -25,6 +25,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal("https://example.com/app?id=", settings.MarketWebAddress);
         Assert.Empty(settings.InstalledPackages);
         Assert.Equal(new AdSettings(), settings.Ads);
+        Assert.Empty(settings.Controls);
         Assert.Equal((0.5, 1.0, 0.0), (settings.Ads.FirstNetwork.LoadLatencySeconds, settings.Ads.FirstNetwork.FillRate, settings.Ads.FirstNetwork.FailureRate));
     }
 
@@ -76,6 +77,12 @@ public sealed class SettingsTests : IDisposable
     [InlineData("{ \"ads\": { \"secondNetwork\": { \"failureRate\": -0.1 } } }", "key 'ads.secondNetwork.failureRate': -0.1 is outside 0..1")]
     [InlineData("{ \"ads\": { \"firstNetwork\": { \"loadLatencySeconds\": -1 } } }", "key 'ads.firstNetwork.loadLatencySeconds': -1 is below 0")]
     [InlineData("{ \"ads\": { \"firstNetwork\": { \"loadLatencySeconds\": 1e400 } } }", "key 'ads.firstNetwork.loadLatencySeconds': 1e400 is too large")]
+    [InlineData("{ \"controls\": [] }", "key 'controls': expected an object, found an array")]
+    [InlineData("{ \"controls\": { \"fire\": { \"pad\": 3 } } }", "key 'controls.fire.pad': expected a string, found the number 3")]
+    [InlineData("{ \"controls\": { \"shoot\": { } } }", "key 'controls.shoot': there is no such action")]
+    [InlineData("{ \"controls\": { \"fire\": { \"key\": \"Spacebar\" } } }", "key 'controls.fire.key': \"Spacebar\" is not a key")]
+    [InlineData("{ \"controls\": { \"fire\": { \"mouse\": \"2\" } } }", "key 'controls.fire.mouse': \"2\" is not a mouse control")]
+    [InlineData("{ \"controls\": { \"reload\": { \"key\": \"Space\" } } }", "key 'controls.reload.key': Space is already \"Fire\"")]
     public void AnUnusableFileIsNamedInOneLineLeftAloneAndTheDefaultsAreUsed(string contents, string problem)
     {
         File.WriteAllText(path, contents);

@@ -56,6 +56,27 @@ public class TrainYardSceneTests : GameFixture
         Assert.True(player.GetComponent<FirstPersonWalker>()!.grounded);
     }
 
+    [Fact]
+    public void Esc_pauses_the_yard_and_its_pause_panel_and_F1_show_the_first_person_bindings()
+    {
+        LoadLevel(1);
+        Assert.True(UiAutomation.Click(nameof(TrainYardMission.StartLevel), out var why), why);
+        Frame();
+        FrameWithKey(KeyCode.F1);
+        Assert.True(GameObject.Find("controlsOverlay") is { activeSelf: true });
+        Assert.Equal("R", GameObject.Find("shownReloadKey")!.GetComponent<Text>()!.text);
+        FrameWithKey(KeyCode.F1);
+        Assert.Null(GameObject.Find("controlsOverlay"));
+
+        FrameWithKey(KeyCode.Escape);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(UiAutomation.Click(nameof(ControlsOverlay.ShowControlsOverlay), out why), why);
+        Assert.True(GameObject.Find("controlsOverlay") is { activeSelf: true });
+        Assert.True(UiAutomation.Click(nameof(ControlsOverlay.CloseControlsOverlay), out why), why);
+        FrameWithKey(KeyCode.Escape);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(16)]

@@ -128,4 +128,41 @@ public sealed class FirstPersonDesktopControlsTests : FirstPersonRigFixture
         });
         Assert.True(Rig.Walker.crouched);
     }
+
+    [Fact]
+    public void On_a_gamepad_the_right_stick_looks_the_left_trigger_raises_while_held_rt_fires_and_the_left_stick_walks()
+    {
+        var pad = new FakeGamepad { Connected = true };
+        void PadFrame() => FrameWith(() => Input.ReadGamepad(pad));
+
+        float yaw = Rig.Look.yaw;
+        pad.Axes[GamepadAxis.RightX] = 0.1f; // inside the dead zone
+        PadFrame();
+        Assert.Equal(yaw, Rig.Look.yaw, 4);
+        pad.Axes[GamepadAxis.RightX] = 1f;
+        PadFrame();
+        Assert.True(Rig.Look.yaw > yaw + 0.5f, $"the stick did not turn the look: {yaw} -> {Rig.Look.yaw}");
+        pad.Axes.Clear();
+
+        pad.Axes[GamepadAxis.LeftTrigger] = 1f;
+        PadFrame();
+        Assert.True(RfpsControls.zooming);
+        RunFor(0.6);
+        pad.Axes.Clear();
+        PadFrame();
+        Assert.False(RfpsControls.zooming);
+
+        pad.Held.Add(GamepadButton.RightTrigger);
+        PadFrame();
+        Frame();
+        Assert.Equal(1, Rig.Gun.shotsFired);
+        pad.Held.Clear();
+
+        Rig.Walker.canMove = true;
+        RunFor(1); // down on the floor
+        var start = Rig.Walker.transform.position;
+        pad.Axes[GamepadAxis.LeftY] = -1f; // pushed away: forward
+        for (int i = 0; i < 30; i++) PadFrame();
+        Assert.InRange(Vector3.Distance(start, Rig.Walker.transform.position), 1.5f, 2.5f);
+    }
 }

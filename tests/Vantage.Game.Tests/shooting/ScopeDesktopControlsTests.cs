@@ -72,6 +72,25 @@ public sealed class ScopeDesktopControlsTests : ScopeRigFixture
     }
 
     [Theory]
+    [InlineData(5f, 1f, 80f)]
+    [InlineData(2.5f, 1f, 40f)]
+    [InlineData(5f, 0.1f, 0f)]
+    public void The_right_stick_turns_by_its_curve_and_the_sensitivity_and_the_shoulders_step_the_zoom(float sensitivity, float push, float degreesASecond)
+    {
+        Store.SetFloat("sensitivity", sensitivity);
+        var pad = new FakeGamepad { Connected = true };
+        pad.Axes[GamepadAxis.RightX] = push;
+        float before = Yaw;
+        for (int i = 0; i < 30; i++) FrameWith(() => Input.ReadGamepad(pad));
+        Assert.Equal(degreesASecond / 2f, Mathf.DeltaAngle(before, Yaw), 1);
+
+        pad.Axes.Clear();
+        pad.Held.Add(GamepadButton.RightShoulder);
+        FrameWith(() => Input.ReadGamepad(pad));
+        Assert.Equal(28f, ZoomSlide.value);
+    }
+
+    [Theory]
     [InlineData(KeyCode.Space)]
     [InlineData(KeyCode.A)]
     public void Behind_a_full_screen_ad_neither_a_drag_looks_nor_a_key_fires(KeyCode key)

@@ -1,0 +1,46 @@
+using Vantage.Engine;
+using Vantage.Game;
+
+namespace Vantage.Game.Tests.frontend;
+
+public class MenuFocusTests : MenuFixture
+{
+    static MenuFocus Focus => GameObject.FindObjectOfType<MenuFocus>()!;
+
+    static IEnumerable<string> Ancestors(Transform? t)
+    {
+        for (; t is not null; t = t.parent) yield return t.gameObject.name;
+    }
+
+    [Fact]
+    public void The_focus_moves_over_the_top_panels_buttons_only_presses_the_focused_one_and_back_closes_the_panel()
+    {
+        OpenMenu(store => store.SetFloat(StoreKeys.Sensitivity, 5f));
+        // The offer panel is over the menu: its buttons are the ones reached, and back closes it.
+        FrameWithKey(KeyCode.DownArrow);
+        Assert.Equal("offerShop", Ancestors(Focus.focused!.transform).FirstOrDefault(n => n == "offerShop"));
+        FrameWithKey(KeyCode.Backspace);
+        Assert.False(Active("offerShop"));
+        UiAutomation.Click("CloseWelcome");
+        Click(nameof(MainMenuScript.OpenSettings));
+        Frame();
+
+        FrameWithKey(KeyCode.DownArrow);
+        Assert.Equal(nameof(MainMenuScript.MediumQuality), Focus.focused?.gameObject.name);
+        Assert.True(Active("menuFocus"));
+        FrameWithKey(KeyCode.LeftArrow);
+        Assert.Equal(nameof(MainMenuScript.LowQuality), Focus.focused?.gameObject.name);
+        FrameWithKey(KeyCode.DownArrow);
+        Assert.Equal(nameof(MainMenuScript.SensitivityDown), Focus.focused?.gameObject.name);
+
+        FrameWithKey(KeyCode.Return);
+        Frame();
+        Assert.Equal(4.5f, Store.GetFloat(StoreKeys.Sensitivity), 3);
+
+        FrameWithKey(KeyCode.Backspace);
+        Assert.False(Active(nameof(MainMenuScript.settingsPanel)));
+        // The focused button went with its panel.
+        Frame();
+        Assert.Null(Focus.focused);
+    }
+}
