@@ -17,14 +17,16 @@ public static class TutorialPrompts
     const float SwaySeconds = 1.2f;
 
     /// <summary>
-    /// The tutorial a mission scene's rig carries: the first-person one always (outside the tutorial mission it
-    /// only shows the controls); the scope one only with the tutorial mission, since it holds back the zoom and
-    /// fire controls until its steps reach them.
+    /// The tutorial a mission scene's rig carries, only with the city's first mission: both hold back the zoom
+    /// and fire controls until their steps reach them.
     /// </summary>
     public static void Attach(IPlayerRig rig, int storedMission)
     {
+        // Only the city's first mission carries either tutorial: the prompts follow city 1's stored mission,
+        // which a player of city 2 alone keeps at 1, so every later mission of city 2 would teach again.
+        if (storedMission != 1) return;
         if (rig is FirstPersonRig firstPerson) AddFirstPerson(firstPerson);
-        else if (rig is ScopeRig scope && storedMission == 1) AddScope(scope);
+        else if (rig is ScopeRig scope) AddScope(scope);
     }
 
     /// <summary>The first-person tutorial over the rig's gameplay panel; its fire and zoom controls are the ones it hides and shows.</summary>
