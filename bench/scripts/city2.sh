@@ -39,6 +39,8 @@ for m in "$@"; do
             echo "store FirstTime int -1"
             echo "store city int 2"
             echo "store newcurrentmission int $m"
+            # The first mission's tutorial follows city 1's stored mission in either city: past it.
+            echo "store currentmission int 2"
             echo "load 3"
             echo "until active missionPanel true 60"
             echo "click OnStartMission"
