@@ -71,6 +71,23 @@ public abstract class GameFixture : IDisposable
         Assert.Fail($"condition did not hold within {maxFrames} frames (scene {SceneManager.GetActiveScene().buildIndex})");
     }
 
+    /// <summary>Pop-ups a screen may open with, topmost first, and the button a player closes each with.</summary>
+    static readonly (string panel, string close)[] Popups =
+    [
+        ("offerShop", nameof(MainMenuScript.Close_Offer_Panle)),
+        ("welcomePanel", nameof(MainMenuScript.CloseWelcome)),
+        ("rateUsPanel", nameof(General.notRate)),
+    ];
+
+    /// <summary>Closes whatever pop-ups are up, as a player would, so that what lies under them can be pressed.</summary>
+    protected void ClosePopups()
+    {
+        for (int pass = 0; pass < Popups.Length; pass++)
+            foreach (var (panel, close) in Popups)
+                if (GameObject.Find(panel) is not null && UiAutomation.Click(close))
+                    FramesUntil(() => GameObject.Find(panel) is null, 300);
+    }
+
     protected int ActiveScene => SceneManager.GetActiveScene().buildIndex;
 
     /// <summary>Launches at scene 0 and runs until the loader has sent the player on.</summary>

@@ -13,16 +13,20 @@ public static class ScriptVerbs
     {
         ["wait"] = ("wait SECONDS", (a, l) => new WaitStep(ScriptValues.Seconds(One(a, l, "wait SECONDS"), l, "seconds"))),
         ["frames"] = ("frames N", (a, l) => new FramesStep(ScriptValues.Count(One(a, l, "frames N"), l, "frame count"))),
-        ["click"] = ("click NAME", (a, l) => new ActionStep(Click(One(a, l, "click NAME")))),
+        ["click"] = ("click NAME [optional]", ParseClick),
+        ["scroll"] = ("scroll NAME", (a, l) => new ActionStep(ScrollTo(One(a, l, "scroll NAME")))),
         ["key"] = ("key KEY", (a, l) => new KeyStep(ParseKey(One(a, l, "key KEY"), l))),
+        ["hold"] = ("hold KEY SECONDS", (a, l) => Two(a, l, "hold KEY SECONDS") is var (key, seconds)
+            ? new HoldStep(ParseKey(key, l), ScriptValues.Seconds(seconds, l, "seconds"))
+            : throw new InvalidOperationException()),
         ["drag"] = ("drag DX DY", (a, l) => Two(a, l, "drag DX DY") is var (dx, dy)
             ? new DragStep(new Vector2(ScriptValues.Float(dx, l, "DX"), ScriptValues.Float(dy, l, "DY")))
             : throw new InvalidOperationException()),
         ["slider"] = ("slider NAME VALUE", (a, l) => Two(a, l, "slider NAME VALUE") is var (name, value)
-            ? new ActionStep(Slider(name, ScriptValues.Float(value, l, "VALUE")))
+            ? new SliderDragStep(() => name, ScriptValues.Float(value, l, "VALUE"))
             : throw new InvalidOperationException()),
         ["text"] = ("text NAME STRING", (a, l) => a.Count >= 2
-            ? new ActionStep(TextField(a[0], string.Join(' ', a.Skip(1))))
+            ? new TextStep(a[0], string.Join(' ', a.Skip(1)))
             : throw new ScriptParseException(l, "expected 'text NAME STRING'")),
         ["until"] = ("until CONDITION TIMEOUT_SECONDS", (a, l) => a.Count >= 2
             ? new UntilStep(ScriptCondition.Parse(a.Take(a.Count - 1).ToList(), l), ScriptValues.Seconds(a[^1], l, "timeout"))
@@ -36,6 +40,7 @@ public static class ScriptVerbs
             : throw new ScriptParseException(l, "expected 'stats start'")),
         ["clock"] = ("clock HOURS", (a, l) => new ActionStep(MoveClock(ScriptValues.Float(One(a, l, "clock HOURS"), l, "HOURS")))),
         ["aim"] = (ShootingVerbs.AimForm, ShootingVerbs.ParseAim),
+        ["raise"] = (ShootingVerbs.RaiseForm, ShootingVerbs.ParseRaise),
         ["fire"] = (ShootingVerbs.FireForm, ShootingVerbs.ParseFire),
         ["zoom"] = (ShootingVerbs.ZoomForm, ShootingVerbs.ParseZoom),
     };
@@ -56,9 +61,14 @@ public static class ScriptVerbs
     static (string, string) Two(IReadOnlyList<string> a, int line, string form) =>
         a.Count == 2 ? (a[0], a[1]) : throw new ScriptParseException(line, $"expected '{form}'");
 
-    static Func<string?> Click(string name) => () => UiAutomation.Click(name, out var why) ? null : why;
-    static Func<string?> Slider(string name, float value) => () => UiAutomation.SetSlider(name, value, out var why) ? null : why;
-    static Func<string?> TextField(string name, string text) => () => UiAutomation.SetText(name, text, out var why) ? null : why;
+    static Func<string?> ScrollTo(string name) => () => UiAutomation.ScrollIntoView(name, out var why) ? null : why;
+
+    static ScriptStep ParseClick(IReadOnlyList<string> a, int line) => a.Count switch
+    {
+        1 => new ClickStep(a[0], optional: false),
+        2 when a[1] == "optional" => new ClickStep(a[0], optional: true),
+        _ => throw new ScriptParseException(line, "expected 'click NAME' or 'click NAME optional'"),
+    };
 
     // Moves the wall clock the game reads, so a script can stand a day later without waiting a day.
     static Func<string?> MoveClock(float hours) => () =>

@@ -4,46 +4,52 @@ using Vantage.Game;
 namespace Vantage.Desktop.Automation;
 
 /// <summary>
-/// Sets the rig's magnification slider. A lowered first-person rifle is raised first, and the slider is set
-/// once the rifle is up: the first raise of a scene puts the slider at its widest.
+/// Sets the rig's magnification as a player would: by dragging its slider, or, while play holds the pointer captured
+/// (the first-person rigs), by turning the wheel a notch a frame towards the value (the nearest notch). It neither
+/// raises nor fires: where the slider is not shown, it fails.
 /// </summary>
 public sealed class ZoomStep(float value) : ScriptStep
 {
-    const int RaiseFrames = 2;
-    string? failure;
-    bool raising;
-    int frames;
+    /// <summary>Slider units one wheel notch moves, towards zoom; both rigs use the same.</summary>
+    const float PerNotch = FirstPersonControls.SliderStepPerNotch;
 
-    public override void Begin(ScriptContext context)
+    readonly SliderDragStep drag = new(() => GameObject.FindObjectOfType<IPlayerRig>()?.ZoomSlider, value);
+    bool byWheel;
+    int notchesLeft, sign;
+    string? failure;
+
+    public override void Begin(ScriptContext c)
     {
         failure = null;
-        frames = 0;
-        raising = false;
+        byWheel = Input.cursorLocked;
+        if (!byWheel)
+        {
+            drag.Begin(c);
+            return;
+        }
         var rig = GameObject.FindObjectOfType<IPlayerRig>();
-        if (rig is null)
-        {
-            failure = "no player rig in the scene";
-            return;
-        }
-        if (!rig.Raised && rig.RaiseButton is { } raise)
-        {
-            raising = true;
-            if (!UiAutomation.Click(raise, out var why)) failure = why;
-            return;
-        }
-        failure = Set(rig);
+        var slider = rig is null ? null : GameObject.Find(rig.ZoomSlider)?.GetComponent<Slider>();
+        if (slider is null) { failure = rig is null ? "no player rig in the scene" : $"'{rig.ZoomSlider}' is not shown"; return; }
+        float target = Math.Clamp(value, MathF.Min(slider.minValue, slider.maxValue), MathF.Max(slider.minValue, slider.maxValue));
+        // A notch away from the user (positive wheel) lowers the slider's value.
+        float notches = (slider.value - target) / PerNotch;
+        sign = notches >= 0f ? 1 : -1;
+        notchesLeft = (int)MathF.Round(MathF.Abs(notches));
     }
 
-    public override StepResult Poll(ScriptContext context)
+    public override void Inject(ScriptContext c)
+    {
+        if (failure is not null) return;
+        if (!byWheel) { drag.Inject(c); return; }
+        if (notchesLeft <= 0) return;
+        Input.AddScroll(sign);
+        notchesLeft--;
+    }
+
+    public override StepResult Poll(ScriptContext c)
     {
         if (failure is not null) return StepResult.Fail(failure);
-        if (!raising) return StepResult.Finished;
-        if (++frames < RaiseFrames) return StepResult.Running;
-        raising = false;
-        var rig = GameObject.FindObjectOfType<IPlayerRig>();
-        failure = rig is null ? "the player rig is gone" : Set(rig);
-        return failure is null ? StepResult.Finished : StepResult.Fail(failure);
+        if (!byWheel) return drag.Poll(c);
+        return notchesLeft <= 0 ? StepResult.Finished : StepResult.Running;
     }
-
-    string? Set(IPlayerRig rig) => UiAutomation.SetSlider(rig.ZoomSlider, value, out var why) ? null : why;
 }

@@ -11,6 +11,7 @@ namespace Vantage.Desktop.Hosting;
 public sealed class RaylibInput : IInputSource
 {
     static readonly (KeyCode code, KeyboardKey key)[] keys = BuildKeyMap();
+    static readonly MouseButton[] raylibButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     readonly bool[] wasDown = new bool[keys.Length];
     readonly bool[] buttonWasDown = new bool[3];
     readonly RaylibGamepad gamepad = new();
@@ -30,6 +31,12 @@ public sealed class RaylibInput : IInputSource
         for (int i = 0; i < keys.Length; i++)
         {
             bool down = Raylib.IsKeyDown(keys[i].key);
+            if (!down && !wasDown[i] && Raylib.IsKeyPressed(keys[i].key))
+            {
+                // Pressed and let go between two frames: still one press.
+                Input.TapKey(keys[i].code);
+                continue;
+            }
             if (down == wasDown[i]) continue;
             wasDown[i] = down;
             Input.SetKey(keys[i].code, down);
@@ -57,6 +64,11 @@ public sealed class RaylibInput : IInputSource
             lastMouse = mouse;
             (buttonWasDown[0], buttonWasDown[1], buttonWasDown[2]) = (left, right, middle);
         }
+
+        // A click quicker than a frame is down in no poll; Raylib still saw the press.
+        for (int b = 0; b < 3; b++)
+            if (!buttonWasDown[b] && !Raylib.IsMouseButtonDown(raylibButtons[b]) && Raylib.IsMouseButtonPressed(raylibButtons[b]))
+                Input.TapMouseButton(b);
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.AddScroll(wheel);

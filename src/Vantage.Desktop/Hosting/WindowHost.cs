@@ -84,7 +84,35 @@ public sealed class WindowHost : IDisposable
         drawOverlays?.Invoke();
         Rlgl.DrawRenderBatchActive();
         WritePendingScreenshots();
-        Raylib.EndDrawing();
+        EndDrawingWithoutRaylibScreenshot();
+    }
+
+    /// <summary>
+    /// Raylib saves its own <c>screenshotNNN.png</c> into the working folder whenever F12 is pressed, over any file of
+    /// that name; F12 is the game's screenshot key, so on those frames the working folder is a private scratch folder,
+    /// emptied again at once.
+    /// </summary>
+    static void EndDrawingWithoutRaylibScreenshot()
+    {
+        if (!Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            Raylib.EndDrawing();
+            return;
+        }
+        string scratch = Directory.CreateTempSubdirectory("vantage-f12-").FullName;
+        string working = Directory.GetCurrentDirectory();
+        try
+        {
+            Directory.SetCurrentDirectory(scratch);
+            Raylib.EndDrawing();
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(working);
+            try { Directory.Delete(scratch, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
     }
 
     /// <summary>Saves the next drawn frame, as it is before it is shown, to this PNG file (its folder is made if missing).</summary>

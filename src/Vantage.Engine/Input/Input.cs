@@ -17,6 +17,7 @@ public static class Input
     static readonly bool[] down = new bool[KeyCount];
     static readonly bool[] up = new bool[KeyCount];
     static readonly List<KeyCode> releaseNextFrame = new();
+    static readonly bool[] mouseReleaseNextFrame = new bool[3];
     static readonly bool[] mouseHeld = new bool[3];
     static readonly bool[] mouseDown = new bool[3];
     static readonly bool[] mouseUp = new bool[3];
@@ -71,7 +72,7 @@ public static class Input
         else up[k] = true;
     }
 
-    /// <summary>A press that is down this frame and released in the next, as a script's key verb wants.</summary>
+    /// <summary>A press that is down (and held) this frame and released in the next: a script's key verb, or a real tap quicker than a frame.</summary>
     public static void TapKey(KeyCode key)
     {
         SetKey(key, true);
@@ -93,6 +94,16 @@ public static class Input
     {
         lastMouse = position;
         mousePosition = position;
+    }
+
+    /// <summary>
+    /// A mouse button pressed and let go again before this frame was read: down and held this frame, released in
+    /// the next, so a click quicker than a frame still counts.
+    /// </summary>
+    public static void TapMouseButton(int button)
+    {
+        SetButton(button, true);
+        mouseReleaseNextFrame[button] = true;
     }
 
     static void SetButton(int i, bool isHeld)
@@ -150,6 +161,8 @@ public static class Input
         typed.Clear();
         foreach (var k in releaseNextFrame) SetKey(k, false);
         releaseNextFrame.Clear();
+        for (int b = 0; b < mouseReleaseNextFrame.Length; b++)
+            if (mouseReleaseNextFrame[b]) { SetButton(b, false); mouseReleaseNextFrame[b] = false; }
     }
 
     sealed class InputFrame : IFrameSystem
@@ -162,6 +175,7 @@ public static class Input
             Array.Clear(mouseHeld);
             Array.Clear(padHeld);
             Array.Clear(padAxes);
+            Array.Clear(mouseReleaseNextFrame);
             gamepadConnected = false;
             BeginFrame();
             lastMouse = mousePosition = Vector2.Zero;

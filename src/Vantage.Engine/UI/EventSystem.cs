@@ -55,6 +55,43 @@ public static class EventSystem
         return g is { isActiveAndEnabled: true, raycastTarget: true } && g.rectTransform.ContainsScreenPoint(screen) ? g : null;
     }
 
+    /// <summary>The control a press at a screen point would go to, or null.</summary>
+    public static Selectable? ControlAt(Vector2 screen) => ControlAt(RaycastTop(screen));
+
+    /// <summary>
+    /// A left-button press and release at a screen point in one go, handled as the mouse's over two frames would be:
+    /// whatever is on top there takes it.
+    /// </summary>
+    public static void ClickAt(Vector2 screen)
+    {
+        var hit = RaycastTop(screen);
+        var control = ControlAt(hit);
+        PressStarted(screen, hit, control);
+        PressEnded(control);
+    }
+
+    /// <summary>
+    /// A left-button press at one screen point, a move to another and the release there, in one go, handled as the
+    /// mouse's over several frames would be: a slider pressed at the first point follows to the second.
+    /// </summary>
+    public static void DragAt(Vector2 from, Vector2 to)
+    {
+        var hit = RaycastTop(from);
+        lastPointer = from;
+        PressStarted(from, hit, ControlAt(hit));
+        PressHeld(to);
+        lastPointer = to;
+        PressEnded(ControlAt(to));
+    }
+
+    /// <summary>Turns the wheel with the pointer at a screen point: the scroll view under it, if any, scrolls. Returns whether one did.</summary>
+    public static bool WheelAt(Vector2 screen, float wheel)
+    {
+        if (ScrollViewAt(RaycastTop(screen)) is not { } view) return false;
+        view.Scroll(wheel);
+        return true;
+    }
+
     /// <summary>The control that takes a press on this graphic: the nearest enabled one at or above it.</summary>
     static Selectable? ControlAt(Graphic? hit)
     {

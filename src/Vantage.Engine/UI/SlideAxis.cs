@@ -17,6 +17,17 @@ internal static class SlideAxis
         return IsReversed(d) ? 1f - t : t;
     }
 
+    /// <summary>The screen point at value t (0..1) along the direction, across the middle of the element's rectangle.</summary>
+    public static Vector2 ScreenAt(RectTransform area, SlideDirection d, float t)
+    {
+        if (IsReversed(d)) t = 1f - t;
+        var r = area.rect;
+        var local = IsVertical(d)
+            ? new Vector2((r.xMin + r.xMax) / 2f, Mathf.Lerp(r.yMin, r.yMax, t))
+            : new Vector2(Mathf.Lerp(r.xMin, r.xMax, t), (r.yMin + r.yMax) / 2f);
+        return area.LocalToScreenPoint(local);
+    }
+
     /// <summary>Anchors a child over the span [from, to] of the value along the direction, filling the other axis.</summary>
     public static void Place(RectTransform child, SlideDirection d, float from, float to)
     {

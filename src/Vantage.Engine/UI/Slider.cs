@@ -98,6 +98,16 @@ public sealed class Slider : Selectable
     /// <summary>The rectangle the pointer maps onto the value: the handle's (or fill's) parent, else the slider itself.</summary>
     RectTransform DragArea => handle?.parent as RectTransform ?? fill?.parent as RectTransform ?? rectTransform;
 
+    /// <summary>Where on screen the pointer puts the slider at this value (the track's end for a value past it).</summary>
+    public Vector2 ScreenPointFor(float target)
+    {
+        float t = Mathf.Approximately(min, max) ? 0f : Mathf.InverseLerp(min, max, target);
+        return SlideAxis.ScreenAt(DragArea, dir, t);
+    }
+
+    /// <summary>Where a press takes hold of the slider: its handle's centre, else the middle of its track.</summary>
+    public Vector2 GrabPoint => (handle ?? rectTransform).GetScreenRect().center;
+
     internal override bool DragsWithPointer => true;
     internal override void PointerDown(Vector2 screen) => PointerDrag(screen);
 

@@ -1,38 +1,107 @@
+using System.Numerics;
+
 namespace Vantage.Engine;
 
 /// <summary>
-/// Works the UI by scene-object names, as the automation script and tests do: a control is found
-/// among the live objects by name and worked as the pointer would. Each action returns false
+/// Works the UI by scene-object names, as the automation script and tests do, through the player's own door: a
+/// control is found among the live objects by name and pressed where the pointer would press it, through the
+/// event system, so whatever covers it takes the press and the action fails naming it. Each action returns false
 /// with the reason when it cannot be done.
 /// </summary>
 public static class UiAutomation
 {
-    /// <summary>Clicks the active, interactable button (or toggle) on the object of this name.</summary>
+    /// <summary>
+    /// Where a press on the named button (or toggle, or text field) would land: the centre of its on-screen rect,
+    /// provided the control is active, interactable, inside the window, the pointer is free and nothing else would take
+    /// the press there.
+    /// </summary>
+    public static bool TryReach(string objectName, out Selectable control, out Vector2 point, out string failure)
+    {
+        point = default;
+        if (!TryFind<Selectable>(objectName, s => s is Button or Toggle or InputField, "Button", out control, out failure)) return false;
+        return Reachable(control, control.rectTransform.GetScreenRect().center, out point, out failure);
+    }
+
+    /// <summary>Clicks the named button (or toggle, or text field) at its centre, as a mouse click there would.</summary>
     public static bool Click(string objectName, out string failure)
     {
-        if (!TryFind<Selectable>(objectName, s => s is Button or Toggle, "Button", out var control, out failure)) return false;
-        control.PointerClick();
+        if (!TryReach(objectName, out _, out var at, out failure)) return false;
+        Input.WarpMouse(at);
+        EventSystem.ClickAt(at);
         return true;
     }
 
     public static bool Click(string objectName) => Click(objectName, out _);
 
-    /// <summary>Sets the slider on the object of this name (clamped, rounded when whole numbers); fires onValueChanged on a change.</summary>
+    const int MaxScrollNotches = 200;
+
+    /// <summary>
+    /// Turns the wheel over the scroll view holding the named control until the control can be pressed, as a player
+    /// scrolls a list to find an entry.
+    /// </summary>
+    public static bool ScrollIntoView(string objectName, out string failure)
+    {
+        if (!TryFind<Selectable>(objectName, null, "control", out var control, out failure)) return false;
+        ScrollRect? view = null;
+        for (var t = control.transform.parent; t is not null && view is null; t = t.parent) view = t.gameObject.GetComponent<ScrollRect>();
+        if (view is null)
+        {
+            failure = $"'{objectName}' is in no scroll view";
+            return false;
+        }
+        var area = (view.viewport ?? (RectTransform)view.transform).GetScreenRect();
+        var wheelAt = area.center;
+        for (int notch = 0; notch <= MaxScrollNotches; notch++)
+        {
+            var centre = control.rectTransform.GetScreenRect().center;
+            if (Reachable(control, centre, out _, out failure)) return true;
+            // A positive notch shows what lies above (or, in a sideways list, to the left).
+            bool before = view.vertical ? centre.Y < wheelAt.Y : centre.X < wheelAt.X;
+            if (!EventSystem.WheelAt(wheelAt, before ? 1f : -1f))
+            {
+                failure = $"the scroll view holding '{objectName}' does not take the wheel at its centre";
+                return false;
+            }
+        }
+        failure = $"'{objectName}' could not be scrolled into reach: {failure}";
+        return false;
+    }
+
+    /// <summary>
+    /// Where a drag of the named slider to this value starts (its handle, which must be reachable) and ends (the point
+    /// on its track for the value).
+    /// </summary>
+    public static bool TryReachSlider(string objectName, float value, out Slider slider, out Vector2 from, out Vector2 to, out string failure)
+    {
+        from = to = default;
+        if (!TryFind(objectName, null, "Slider", out slider, out failure)) return false;
+        to = slider.ScreenPointFor(value);
+        return Reachable(slider, slider.GrabPoint, out from, out failure);
+    }
+
+    /// <summary>Drags the named slider's handle to this value (clamped, rounded when whole numbers), as the mouse would.</summary>
     public static bool SetSlider(string objectName, float value, out string failure)
     {
-        if (!TryFind<Slider>(objectName, null, "Slider", out var slider, out failure)) return false;
-        slider.value = value;
+        if (!TryReachSlider(objectName, value, out _, out var from, out var to, out failure)) return false;
+        Input.WarpMouse(to);
+        EventSystem.DragAt(from, to);
         return true;
     }
 
     public static bool SetSlider(string objectName, float value) => SetSlider(objectName, value, out _);
 
-    /// <summary>Types into the text field on the object of this name: replaces its text, then ends the edit (onValueChanged, onEndEdit).</summary>
+    /// <summary>Clicks the named text field, replaces its text as typing over it would, and ends the edit (onValueChanged, onEndEdit).</summary>
     public static bool SetText(string objectName, string text, out string failure)
     {
-        if (!TryFind<InputField>(objectName, null, "InputField", out var field, out failure)) return false;
+        if (!Click(objectName, out failure)) return false;
+        var field = GameObject.Find(objectName)!.GetComponent<InputField>();
+        if (field is null || !field.isFocused)
+        {
+            failure = $"'{objectName}' is not a text field that takes typing";
+            return false;
+        }
         field.text = text;
-        field.EndEdit();
+        field.DeactivateInputField();
         return true;
     }
 
@@ -73,6 +142,28 @@ public static class UiAutomation
             if (firstReason is null || go.activeInHierarchy) firstReason = reason;
         }
         failure = firstReason ?? $"no object named '{objectName}'";
+        return false;
+    }
+
+    static bool Reachable(Selectable control, Vector2 point, out Vector2 at, out string failure)
+    {
+        at = point;
+        failure = "";
+        if (Input.cursorLocked)
+        {
+            failure = $"the pointer is captured by play, so '{control.name}' cannot be clicked";
+            return false;
+        }
+        if (point.X < 0f || point.Y < 0f || point.X >= Screen.width || point.Y >= Screen.height)
+        {
+            failure = $"'{control.name}' is outside the window (its centre is at {point.X:0},{point.Y:0} in {Screen.width}x{Screen.height})";
+            return false;
+        }
+        var top = EventSystem.RaycastTop(point);
+        if (ReferenceEquals(EventSystem.ControlAt(point), control)) return true;
+        failure = top is null
+            ? $"nothing at '{control.name}''s centre ({point.X:0},{point.Y:0}) takes a press"
+            : $"'{control.name}' is covered by '{top.name}' at {point.X:0},{point.Y:0}";
         return false;
     }
 

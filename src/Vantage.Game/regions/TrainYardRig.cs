@@ -32,6 +32,8 @@ public sealed class TrainYardRig : MonoBehaviour, IPlayerRig
     public string FireButton => FireButtonName;
     public string? RaiseButton => AimButtonName;
     public string ZoomSlider => "";
+    public ControlAction FireAction => ControlAction.Fire;
+    public ControlAction? RaiseAction => ControlAction.Raise;
     public string ControlsHint => ControlsText.TrainYard();
 
     /// <summary>Turns the look (yaw and pitch) so the line of sight runs through <paramref name="point"/>.</summary>

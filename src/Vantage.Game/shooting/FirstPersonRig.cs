@@ -34,6 +34,8 @@ public sealed class FirstPersonRig : MonoBehaviour, IPlayerRig
     public string FireButton => FireButtonName;
     public string? RaiseButton => ZoomButtonName;
     public string ZoomSlider => SliderName;
+    public ControlAction FireAction => ControlAction.Fire;
+    public ControlAction? RaiseAction => ControlAction.Raise;
     public string ControlsHint => ControlsText.FirstPerson(Walker.canMove);
 
     protected override void Awake() => General.GpPanel = gameplayPanel;

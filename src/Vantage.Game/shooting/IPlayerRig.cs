@@ -30,6 +30,9 @@ public interface IPlayerRig
     string FireButton { get; }
     string? RaiseButton { get; }
     string ZoomSlider { get; }
+    /// <summary>The bound control that fires this rig, and the one that raises its rifle (null where firing raises it).</summary>
+    ControlAction FireAction { get; }
+    ControlAction? RaiseAction { get; }
     /// <summary>The desktop controls in one short line, for the briefing.</summary>
     string ControlsHint { get; }
 

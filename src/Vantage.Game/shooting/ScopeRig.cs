@@ -25,6 +25,8 @@ public sealed class ScopeRig : MonoBehaviour, IPlayerRig
     public string FireButton => nameof(Player_Controller.ShootButtonFunction);
     public string? RaiseButton => null;
     public string ZoomSlider => "zoomSlide";
+    public ControlAction FireAction => ControlAction.ScopeFire;
+    public ControlAction? RaiseAction => null;
     public string ControlsHint => ControlsText.Scope();
 
     public void LookAt(Vector3 point)

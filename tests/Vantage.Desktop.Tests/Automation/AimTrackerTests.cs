@@ -68,6 +68,8 @@ public sealed class AimTrackerTests
         public string FireButton => "fire";
         public string? RaiseButton => null;
         public string ZoomSlider => "zoom";
+        public ControlAction FireAction => ControlAction.Fire;
+        public ControlAction? RaiseAction => null;
         public string ControlsHint => "";
         public void LookAt(System.Numerics.Vector3 point) => pointedAt = point;
         public void SetStartPitch(float pitch) { }

@@ -70,7 +70,7 @@ public class City1MissionRunTests
         Assert.False(General.fail);
         Assert.False(IsActive("failedUi"));
 
-        game.Play($"click {leaveButton}");
+        game.Leave(leaveButton);
         game.RunUntil(() => SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu, 10, "the main menu");
 
         var store = game.Store;

@@ -80,7 +80,7 @@ public class City2MissionRunTests
         Assert.InRange(panelAfter, ResultPanelDelay - FrameTolerance, ResultPanelDelay + FrameTolerance);
         Assert.False(IsActive("failedUi"));
         Assert.Equal(heads, Controller().headShotCount);
-        game.Play($"click {leaveButton}");
+        game.Leave(leaveButton);
         // Leaving the city's last mission says the city is done instead of moving on.
         Assert.Equal(mission == LastMission, IsActive("missionFinishCanvas"));
         game.RunUntil(() => SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu, 10, "the main menu");
@@ -160,6 +160,7 @@ public class City2MissionRunTests
         {
             var crates = GameObject.FindObjectOfType<Mission4>()!;
             var rig = GameObject.FindObjectOfType<FirstPersonRig>()!;
+            game.RaiseFirstPerson();
             rig.LookAt(crates.GetComponentsInChildren<Collider>().First(c => c.CompareTag(BlastPropsFactory.ShotTag)).bounds.center);
             game.Play("fire\nframes 2");
             Assert.True(crates.timeToBlase, "the shot did not reach the crates");

@@ -97,15 +97,14 @@ public sealed class MissionSession : IDisposable
         """);
 
     /// <summary>
-    /// On the first-person rig: waits for the rifle to be ready, aims at the object's head or body (a helicopter's
-    /// cabin for "body") and fires. The rifle's ray is resolved in the frame it fires; a final hit leaves the kill
+    /// On the first-person rig: raises the rifle if it is lowered, waits for it to be ready, aims at the object's head
+    /// or body (a helicopter's cabin for "body") and fires. The rifle's ray is resolved in the frame it fires; a final hit leaves the kill
     /// camera flying, whose slow motion stretches the quarter-second fire pulse over minutes, so that is not waited for.
     /// </summary>
     public void ShootFirstPerson(string target, string zone)
     {
         WaitForInPlay(target);
-        var gun = GameObject.FindObjectOfType<FirstPersonGun>() ?? throw new InvalidOperationException("no first-person rig in the scene");
-        RunUntil(() => gun.Ready && !RfpsControls.shoot, 5, "the rifle ready to fire");
+        var gun = RaiseFirstPerson();
         int fired = gun.shotsFired;
         Play($"""
             aim {target} {zone}
@@ -114,6 +113,24 @@ public sealed class MissionSession : IDisposable
             """);
         Assert.Equal(fired + 1, gun.shotsFired);
     }
+
+    /// <summary>On the first-person rig: waits for the rifle to be ready and raises it with its control where it is lowered.</summary>
+    public FirstPersonGun RaiseFirstPerson()
+    {
+        var gun = GameObject.FindObjectOfType<FirstPersonGun>() ?? throw new InvalidOperationException("no first-person rig in the scene");
+        var rig = GameObject.FindObjectOfType<IPlayerRig>()!;
+        RunUntil(() => gun.Ready && !RfpsControls.shoot, 5, "the rifle ready to fire");
+        if (!rig.Raised) Play("raise");
+        RunUntil(() => rig.Raised && gun.Ready, 5, "the rifle raised");
+        return gun;
+    }
+
+    /// <summary>Leaves the result panel by a button, closing the rating prompt first where it came up over it.</summary>
+    public void Leave(string button) => Play($"""
+        click {nameof(General.notRate)} optional
+        until active rateUsPanel false 5
+        click {button}
+        """);
 
     /// <summary>Runs an automation script to its end; a failed line fails the test with the script's output.</summary>
     public void Play(string text)

@@ -40,7 +40,7 @@ public class SteadyPlayAllocationTests
     {
         using var session = new MissionSession();
         session.StartCity2Mission(mission);
-        if (raised) session.Play("zoom 20");
+        if (raised) session.Play("raise\nframes 3\nzoom 20");
         session.Play($"frames {SettleFrames}");
 
         long allocated = session.BytesAllocatedOver(MeasuredFrames);

@@ -28,8 +28,8 @@ public class WindowSmokeTests : IDisposable
         string script = Path.Combine(folder, "smoke.txt");
         File.WriteAllText(script, """
             until scene 2 30
-            click CloseWelcome
             click Close_Offer_Panle
+            click CloseWelcome
             frames 2
             screenshot menu
             load 0

@@ -20,6 +20,7 @@ public class RewardTagTests : GameFixture
     {
         SceneManager.LoadScene(SceneIndex.MainMenu);
         Frame();
+        ClosePopups();
         if (shop)
         {
             Assert.True(UiAutomation.Click(nameof(RifleScreens.OpenGunShop), out var why), why);

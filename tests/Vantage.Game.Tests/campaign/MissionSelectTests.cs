@@ -27,7 +27,7 @@ public class MissionSelectTests : MenuFixture
         });
         OpenCity(city);
         string suffix = city == 1 ? "" : "City2";
-        Click((city == 1 ? "Level1SelectedMission" : "newSelectedMission") + mission);
+        ClickInList((city == 1 ? "Level1SelectedMission" : "newSelectedMission") + mission);
         Frame();
 
         Assert.Equal(mission, RegionSelection.selectedMission);
@@ -99,7 +99,7 @@ public class MissionSelectTests : MenuFixture
         Frame();
         var bar = Find<Scrollbar>("missionScrollbar");
         Assert.Equal(0.637f, bar.value, 3);
-        Click("Level1SelectedMission3"); // a later selection leaves the list where it is
+        Click("Level1SelectedMission21"); // a later selection leaves the list where it is
         Frame();
         Assert.Equal(0.637f, bar.value, 3);
     }
@@ -110,7 +110,7 @@ public class MissionSelectTests : MenuFixture
         OpenMenu(store => store.SetInt(StoreKeys.Mission(3), 1));
         Assert.True(MainMenuScript.connectionStatus); // no probe address: online
         OpenCity(1);
-        Click("Level1SelectedMission3");
+        ClickInList("Level1SelectedMission3");
         MainMenuScript.connectionStatus = false;
         Click("StartMissionButton");
         Frame();
@@ -132,7 +132,7 @@ public class MissionSelectTests : MenuFixture
     {
         OpenMenu(store => store.SetInt(StoreKeys.Map2, 2));
         OpenCity(2);
-        Click("newSelectedMission1");
+        ClickInList("newSelectedMission1");
         Click("StartMissionButtonCity2");
         FramesUntil(() => ActiveScene == SceneIndex.City2Missions);
         Assert.Equal(2, Store.GetInt(StoreKeys.City));

@@ -43,6 +43,7 @@ public class ConnectivityTests : MenuFixture
         MainMenuScript.connectionStatus = false;
         OpenMenuProbing($"http://127.0.0.1:{FreePort()}/probe");
         await FramesUntilAnswered(() => !MainMenuScript.connectionStatus);
+        ClosePopups();
         OpenCity(1);
         Click("StartMissionButton");
         Frame();

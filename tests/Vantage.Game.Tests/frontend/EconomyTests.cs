@@ -45,8 +45,9 @@ public class EconomyTests : MenuFixture
         {
             store.SetInt(StoreKeys.Cash, 800);
             store.SetInt(StoreKeys.Gold, 3);
-        });
+        }, closePopups: false);
         Assert.True(Active("welcomePanel"));
+        if (Active("offerShop")) Click(nameof(MainMenuScript.Close_Offer_Panle));
         Click(nameof(MainMenuScript.claimRewardFunction));
         Frame();
         Assert.Equal(1300, Store.GetInt(StoreKeys.Cash));

@@ -106,7 +106,7 @@ public class MainMenuRoutingTests : MenuFixture
     [Fact]
     public void Going_home_from_a_mission_opens_the_offer_panel_whose_two_offers_take_turns()
     {
-        OpenMenu(store => store.SetInt(StoreKeys.OpenBaner, 1));
+        OpenMenu(store => store.SetInt(StoreKeys.OpenBaner, 1), closePopups: false);
         Assert.True(Active("offerShop"));
         Assert.Equal(0, Store.GetInt(StoreKeys.OpenBaner));
         Assert.True(Active("offer1"));
@@ -165,6 +165,7 @@ public class MainMenuRoutingTests : MenuFixture
         Frame();
         Frame();
         Assert.True(Active("levelOnePanel"));
+        ClosePopups();
         Click(nameof(MainMenuScript.GunShopFunction));
         Assert.True(Active("gunshop") && Active("gunDisplay"));
         Assert.False(Active("levelOnePanel"));

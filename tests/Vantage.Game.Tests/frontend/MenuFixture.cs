@@ -3,30 +3,38 @@ using Vantage.Game;
 
 namespace Vantage.Game.Tests.frontend;
 
-/// <summary>The real main menu, reached as a returning player reaches it: a first run, then a second launch.</summary>
+/// <summary>The real main menu, reached as a returning player reaches it: a first run, then a second launch, and the pop-ups it opens with closed.</summary>
 public abstract class MenuFixture : GameFixture
 {
     /// <summary>Installs (first run), then launches again into the menu; <paramref name="before"/> edits the store between the two.</summary>
-    protected void OpenMenu(Action<ProgressStore>? before = null)
+    protected void OpenMenu(Action<ProgressStore>? before = null, bool closePopups = true)
     {
         Launch();
         before?.Invoke(Store);
-        Relaunch();
+        Relaunch(closePopups);
     }
 
     /// <summary>A new process on the same store, launched into the menu.</summary>
-    protected void Relaunch()
+    protected void Relaunch(bool closePopups = true)
     {
         StartProcess();
         Assert.Equal(SceneIndex.MainMenu, Launch());
         Frame();
         Frame();
+        if (closePopups) ClosePopups();
     }
 
     protected static void Click(string name)
     {
         Assert.True(UiAutomation.Click(name, out var why), why);
         EngineLoop.Tick();
+    }
+
+    /// <summary>Scrolls the list holding the control until it can be pressed, then clicks it.</summary>
+    protected static void ClickInList(string name)
+    {
+        Assert.True(UiAutomation.ScrollIntoView(name, out var why), why);
+        Click(name);
     }
 
     protected static bool Active(string name) =>

@@ -15,7 +15,7 @@ public class MenuFocusTests : MenuFixture
     [Fact]
     public void The_focus_moves_over_the_top_panels_buttons_only_presses_the_focused_one_and_back_closes_the_panel()
     {
-        OpenMenu(store => store.SetFloat(StoreKeys.Sensitivity, 5f));
+        OpenMenu(store => store.SetFloat(StoreKeys.Sensitivity, 5f), closePopups: false);
         // The offer panel is over the menu: its buttons are the ones reached, and back closes it.
         FrameWithKey(KeyCode.DownArrow);
         Assert.Equal("offerShop", Ancestors(Focus.focused!.transform).FirstOrDefault(n => n == "offerShop"));

@@ -32,6 +32,7 @@ public class RewardsNavigationTests : RewardsFixture
     {
         Store.SetInt("FirstTime", -1);
         Complete(c.City, c.City == 1 ? c.Currentmission : c.Newcurrentmission, currentmission: c.Currentmission, newcurrentmission: c.Newcurrentmission);
+        ClosePopups();
         if (c.Button == nameof(General.DoubleNextButton)) General.DoubleNextButton();
         else Assert.True(UiAutomation.Click(c.Button, out var why), why);
 

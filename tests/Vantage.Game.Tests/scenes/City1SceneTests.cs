@@ -118,6 +118,8 @@ public class City1SceneTests : GameFixture
             Store.SetInt("FirstTime", -1);
             Store.SetInt("currentmission", 3);
             Assert.Equal(SceneIndex.MainMenu, Launch());
+            Frame();
+            ClosePopups();
             Assert.True(UiAutomation.Click(nameof(MainMenuScript.ArmoryFunction), out var why), why);
             FramesUntil(() => ActiveScene == SceneIndex.City1Missions, 600);
             FramesUntil(() => ActiveScene == SceneIndex.MainMenu, 10);

@@ -106,8 +106,9 @@ public class WindowShapeLayoutTests : MenuFixture
                 Click(nameof(CityChoice.city1));
                 Frame();
                 yield return "city 1 select";
-                Find<MainMenuScript>(nameof(MainMenuScript)).backToHome();
-                OpenCity(2);
+                Click("BackbuttonCity1");
+                Click(nameof(CityChoice.city2));
+                Frame();
                 yield return "city 2 select";
                 break;
             case "rifle screens":
@@ -179,7 +180,9 @@ public class WindowShapeLayoutTests : MenuFixture
         Click(nameof(General.OnStartMission));
         FramesUntil(() => General.allowGameStart, 60 * 30);
         yield return "hud";
-        Click(nameof(General.PauseFunction));
+        // Play holds the pointer on the first-person rig, so pause is the key, as for a player.
+        FrameWithKey(KeyCode.Escape);
+        Frame();
         yield return "pause";
         foreach (var panel in new[] { general.settingsUi, general.completePanel, general.failedUi })
         {

@@ -42,7 +42,7 @@ public class GunShopTests : RifleScreensFixture
     {
         Store.SetInt("Coin", coins);
         OpenShop();
-        Click($"Gun{gun}");
+        ClickInList($"Gun{gun}");
         Assert.Equal(ShopGuns.Get(gun).Price.ToString(), TextOf("GunPricetxt"));
         Click(nameof(ShopManager.BuyConfirm));
         Assert.Equal("ARE YOU SURE YOU WANT TO BUY" + ShopGuns.Get(gun).Name + ShopGuns.Get(gun).ConfirmEnd, TextOf("confirmguntxt"));
@@ -100,7 +100,7 @@ public class GunShopTests : RifleScreensFixture
     public void Reopening_shows_the_gun_last_selected_with_the_row_scrolled_to_it(int gun, float scroll)
     {
         var shop = OpenShop();
-        Click($"Gun{gun}");
+        ClickInList($"Gun{gun}");
         Click(nameof(Ui_manager.CloseShop));
         Click(nameof(RifleScreens.OpenGunShop));
         Frame();
@@ -123,11 +123,12 @@ public class GunShopTests : RifleScreensFixture
         Frame();
         Assert.Equal("1500", TextOf("Cointxt"));
 
+        Click(nameof(Shopcanvas.CloseCoinPanel));
         Store.SetInt("Coin", 5000);
         Coin_Manager.Load();
         foreach (int gun in new[] { 1, 2 })
         {
-            Click($"Gun{gun}");
+            ClickInList($"Gun{gun}");
             Click(nameof(ShopManager.BuyConfirm));
             Click(nameof(ShopManager.Buy));
         }

@@ -28,12 +28,20 @@ public abstract class RifleScreensFixture : GameFixture
     {
         SceneManager.LoadScene(SceneIndex.MainMenu);
         Frame();
+        ClosePopups();
         Screens = GameObject.Find(nameof(RifleScreens))!.GetComponent<RifleScreens>()!;
     }
 
     protected void Click(string name)
     {
         Assert.True(UiAutomation.Click(name, out var why), why);
+    }
+
+    /// <summary>Scrolls the list or strip holding the control until it can be pressed, then clicks it.</summary>
+    protected void ClickInList(string name)
+    {
+        Assert.True(UiAutomation.ScrollIntoView(name, out var why), why);
+        Click(name);
     }
 
     /// <summary>Whether the active object of this name exists (a hidden one reads as not there).</summary>

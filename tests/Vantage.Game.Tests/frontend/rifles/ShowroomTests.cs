@@ -20,8 +20,8 @@ public class ShowroomTests : RifleScreensFixture
         var room = OpenShowroom();
         var strip = room.weaponScroll!;
         Assert.Equal(0.85f, strip.value, 4);
-        Click("Gun6Button");
-        float last = strip.value;
+        ClickInList("Gun6Button"); // the wheel brings rifle 6 into view first
+        float last = strip.value, start = strip.value;
         int frames = 0;
         while (room.buttonPressed && frames++ < 200)
         {
@@ -31,7 +31,7 @@ public class ShowroomTests : RifleScreensFixture
         }
         Assert.False(room.buttonPressed);
         Assert.Equal(0f, strip.value);
-        Assert.InRange(frames / 60f, 1.6f, 1.8f);
+        Assert.InRange(frames / 60f, start / 0.5f - 0.1f, start / 0.5f + 0.1f);
         Assert.True(Shown("turntable6"));
         Assert.False(Shown("turntable1"));
         RunFor(0.2);
@@ -70,7 +70,7 @@ public class ShowroomTests : RifleScreensFixture
     {
         Store.SetInt($"gun{rifle}", stored);
         OpenShowroom();
-        Click($"Gun{rifle}Button");
+        ClickInList($"Gun{rifle}Button");
         Frame();
         Assert.Equal(owned, Shown(nameof(WeaponSelectionSceneNew.EquipButton)));
         Assert.Equal(owned, Shown(nameof(WeaponSelectionSceneNew.UpgradesButton)));
@@ -84,7 +84,7 @@ public class ShowroomTests : RifleScreensFixture
         Store.SetInt("cash", 150);
         Store.SetInt("gold", 99);
         OpenShowroom();
-        Click("Gun4Button");
+        ClickInList("Gun4Button");
         Frame();
         Click(nameof(WeaponSelectionSceneNew.BuyButtonFunction));
         Frame();
