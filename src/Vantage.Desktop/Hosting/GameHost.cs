@@ -57,7 +57,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
         IDisplay? display = null;
         var settings = Platform.Settings;
         if (!options.Headless)
-            display = openDisplay?.Invoke(new WindowPlacement(settings.WindowWidth, settings.WindowHeight, settings.FullScreen))
+            display = openDisplay?.Invoke(new WindowPlacement(settings.WindowWidth, settings.WindowHeight, settings.FullScreen, options.Uncapped))
                 ?? throw new InvalidOperationException("no display to open");
         try
         {

@@ -8,6 +8,7 @@ public sealed record HostOptions
     public string? ScriptFile { get; init; }
     public string? ScreenshotDir { get; init; }
     public bool Stats { get; init; }
+    public bool Uncapped { get; init; }
     public int? Frames { get; init; }
     public bool Help { get; init; }
 
@@ -19,6 +20,7 @@ public sealed record HostOptions
           --screenshot-dir DIR  where screenshots go (default: the data folder's screenshots/)
           --frames N            stop after N frames
           --stats               at exit, print frame statistics
+          --uncapped            draw frames as fast as they come, without the frame rate cap (for measuring)
           --help                print this text
         """;
 
@@ -42,6 +44,7 @@ public sealed record HostOptions
                 "--script" => o with { ScriptFile = NonEmpty(arg, Value()) },
                 "--screenshot-dir" => o with { ScreenshotDir = NonEmpty(arg, Value()) },
                 "--stats" => o with { Stats = true },
+                "--uncapped" => o with { Uncapped = true },
                 "--frames" => o with { Frames = PositiveInt(arg, Value()) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown argument '{arg}'"),

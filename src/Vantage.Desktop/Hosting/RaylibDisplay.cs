@@ -20,7 +20,7 @@ public sealed class RaylibDisplay : IDisplay
 
     RaylibDisplay(WindowPlacement placement)
     {
-        window = new WindowHost(width: placement.Width, height: placement.Height);
+        window = new WindowHost(width: placement.Width, height: placement.Height) { Uncapped = placement.Uncapped };
         window.Open();
         ui = new UiRenderer(fonts);
         drawOverlays = DrawOverlays;

@@ -33,6 +33,8 @@ public sealed class WindowHost : IDisposable
     }
 
     public bool IsOpen { get; private set; }
+    /// <summary>Frames are not held to the frame rate, so a measurement shows what a frame costs.</summary>
+    public bool Uncapped { get; init; }
     public WorldRenderer World => world ?? throw new InvalidOperationException("the window is not open");
     WorldRenderer? world;
 
@@ -168,7 +170,7 @@ public sealed class WindowHost : IDisposable
 
     void ApplyFrameRate()
     {
-        int wanted = Time.targetFrameRate > 0 ? Time.targetFrameRate : DefaultFrameRate;
+        int wanted = Uncapped ? 0 : Time.targetFrameRate > 0 ? Time.targetFrameRate : DefaultFrameRate;
         if (wanted == appliedFrameRate) return;
         Raylib.SetTargetFPS(wanted);
         appliedFrameRate = wanted;
