@@ -56,13 +56,17 @@ for view in "$@"; do
         flags=(--stats)
         [ "$cap" = capped ] || flags+=(--uncapped)
         [ "$cap" = uncapped ] || [ -z "${SCREENSHOTS:-}" ] || { flags+=(--screenshot-dir "$SCREENSHOTS"); echo "screenshot $view" >>"$script"; }
-        rm -rf "$work/data-$view"
-        if [ -n "${DISPLAY:-}" ]; then
-            out=$("$game" --data-dir "$work/data-$view" --script "$script" "${flags[@]}" 2>&1) || true
-        else
-            out=$(xvfb-run -a -s "-screen 0 1280x720x24" "$game" --data-dir "$work/data-$view" --script "$script" "${flags[@]}" 2>&1) || true
-        fi
-        grep -q '^frames:' <<<"$out" || echo "$view $cap: no figures: $(grep -m1 '^line' <<<"$out" || tail -1 <<<"$out")" >&2
+        # A run that printed no figures lost its display (a busy X server refuses the window now and then): again.
+        for attempt in 1 2 3; do
+            rm -rf "$work/data-$view"
+            if [ -n "${DISPLAY:-}" ]; then
+                out=$("$game" --data-dir "$work/data-$view" --script "$script" "${flags[@]}" 2>&1) || true
+            else
+                out=$(xvfb-run -a -s "-screen 0 1280x720x24" "$game" --data-dir "$work/data-$view" --script "$script" "${flags[@]}" 2>&1) || true
+            fi
+            grep -q '^frames:' <<<"$out" && break
+            echo "$view $cap: no figures (attempt $attempt): $(grep -m1 '^line' <<<"$out" || tail -1 <<<"$out")" >&2
+        done
         if [ "$cap" = capped ]; then row+=("$(field 'mean fps' "$out")" "$(field 'p99 frame' "$out")")
         else row+=("$(field 'median frame' "$out")" "$(field 'p99 frame' "$out")"); fi
         sed -i '/^screenshot /d' "$script"

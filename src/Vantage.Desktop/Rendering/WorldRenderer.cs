@@ -12,28 +12,37 @@ namespace Vantage.Desktop.Rendering;
 /// the visible mesh renderers of the camera's layers, then billboards, particles and trails, then the
 /// camera's canvases. Needs an open window (a GL context). The engine is left-handed and GL right-handed:
 /// the camera's view matrix mirrors Z, so engine front faces are clockwise on screen and GL's front
-/// (counter-clockwise) faces are the ones culled. Pre-lit renderers draw through a shader that reads no normals;
-/// each renderer asks its mesh for the camera (<see cref="MeshRenderer.MeshFor"/>), which picks far models and
+/// (counter-clockwise) faces are the ones culled. Surfaces are lit per pixel (<see cref="WorldShaderSource"/>): first the
+/// sun's shadow map is drawn for the camera the player looks through (<see cref="ShadowFit"/>), then each camera draws with
+/// it. Merged city meshes of flat faces go through a shader that reads no normals; pre-lit ones through one that lights
+/// nothing. Each renderer asks its mesh for the camera (<see cref="MeshRenderer.MeshFor"/>), which picks far models and
 /// leaves out small details far away.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
 {
     const int CullGlFront = 0, CullGlBack = 1;
     const int SweepEveryFrames = 120;
+    const float AmbientShare = 0.75f, SunGain = 1.3f;
 
-    readonly Shader shader, prelitShader;
-    readonly RlMaterial rlMaterial, prelitMaterial;
+    readonly Shader prelitShader, depthShader;
+    readonly RlMaterial prelitMaterial, depthMaterial;
+    readonly LitProgram lit, flat, water;
+    readonly LitProgram[] programs;
+    readonly SurfaceAtlas atlas;
+    // The city's shadows, drawn again only when the fit moves or the scene changes, and those of everything else, each frame.
+    readonly ShadowMap cityShadows, movingShadows;
+    Matrix4x4 cityShadowsFit;
+    long cityShadowsCity = -1;
     readonly WorldMeshCache meshes = new();
-    readonly int locLit, locEmission, locSunDirection, locSunColor, locAmbient, locFogOn, locFogColor, locFogRange, locColDiffuse;
     readonly int locPrelitFogOn, locPrelitFogColor, locPrelitFogRange;
+    Vantage.Engine.Camera? shadowCamera;
+    ShadowFit shadowFit;
     readonly List<MeshRenderer> transparent = new();
     // The eye the transparent meshes are sorted from: a field, so the comparison is made once, not a closure each frame.
     Vector3 transparentEye;
     readonly Comparison<MeshRenderer> farToNear;
     readonly Vector3[] corners = new Vector3[4];
     int frame;
-    int currentLit = -1;
-    Vector3 currentEmission = new(-1);
 
     /// <summary>Called after each camera's world is drawn, with 2D drawing restored, for its camera-space canvases.</summary>
     public Action<Vantage.Engine.Camera>? drawCameraCanvases { get; set; }
@@ -44,31 +53,38 @@ public sealed unsafe class WorldRenderer : IDisposable
     public int DrawnRenderers { get; private set; }
     public int CulledRenderers { get; private set; }
     public int CachedMeshes => meshes.Count;
+    /// <summary>Renderers drawn into the shadow map in the last frame.</summary>
+    public int ShadowCasters { get; private set; }
+    /// <summary>GPU memory of the surface textures and the shadow map.</summary>
+    public static long TextureBytes => SurfaceAtlas.Bytes + 2 * ShadowMap.Bytes;
 
     public WorldRenderer()
     {
         farToNear = (a, b) => Vector3.DistanceSquared(b.bounds.center, transparentEye).CompareTo(Vector3.DistanceSquared(a.bounds.center, transparentEye));
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the world renderer needs an open window: open the window host first");
-        shader = Raylib.LoadShaderFromMemory(WorldShaderSource.Vertex, WorldShaderSource.Fragment);
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("the world shader did not compile (GL 3.3 needed)");
-        locLit = Raylib.GetShaderLocation(shader, "lit");
-        locEmission = Raylib.GetShaderLocation(shader, "emission");
-        locSunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
-        locSunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
-        locFogOn = Raylib.GetShaderLocation(shader, "fogOn");
-        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        locColDiffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
-        rlMaterial = Raylib.LoadMaterialDefault();
-        rlMaterial.Shader = shader;
-        prelitShader = Raylib.LoadShaderFromMemory(WorldShaderSource.PrelitVertex, WorldShaderSource.Fragment);
+        atlas = new SurfaceAtlas();
+        cityShadows = new ShadowMap();
+        movingShadows = new ShadowMap();
+        lit = new LitProgram(WorldShaderSource.Vertex, WorldShaderSource.Fragment, "world", flatNormals: false, atlas.Texture, cityShadows.Depth, movingShadows.Depth);
+        flat = new LitProgram(WorldShaderSource.FlatVertex, WorldShaderSource.Fragment, "flat world", flatNormals: true, atlas.Texture, cityShadows.Depth, movingShadows.Depth);
+        water = new LitProgram(WorldShaderSource.FlatVertex, WorldShaderSource.Water, "water", flatNormals: true, atlas.Texture, cityShadows.Depth, movingShadows.Depth);
+        programs = [lit, flat, water];
+        foreach (var p in programs)
+        {
+            p.Set("tileCount", (float)SurfaceTextures.Tiles.Length);
+            p.Set("tileInset", SurfaceAtlas.Inset);
+        }
+        prelitShader = Raylib.LoadShaderFromMemory(WorldShaderSource.PrelitVertex, WorldShaderSource.PrelitFragment);
         if (!Raylib.IsShaderValid(prelitShader)) throw new InvalidOperationException("the pre-lit world shader did not compile (GL 3.3 needed)");
         locPrelitFogOn = Raylib.GetShaderLocation(prelitShader, "fogOn");
         locPrelitFogColor = Raylib.GetShaderLocation(prelitShader, "fogColor");
         locPrelitFogRange = Raylib.GetShaderLocation(prelitShader, "fogRange");
         prelitMaterial = Raylib.LoadMaterialDefault();
         prelitMaterial.Shader = prelitShader;
+        depthShader = Raylib.LoadShaderFromMemory(WorldShaderSource.DepthVertex, WorldShaderSource.DepthFragment);
+        if (!Raylib.IsShaderValid(depthShader)) throw new InvalidOperationException("the shadow shader did not compile (GL 3.3 needed)");
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depthShader;
     }
 
     /// <summary>Draws every enabled camera; call between BeginDrawing and EndDrawing.</summary>
@@ -77,9 +93,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         frame++;
         DrawCalls = 0;
         DrawnRenderers = CulledRenderers = 0;
+        ShadowCasters = 0;
         var cameras = Vantage.Engine.Camera.InDrawOrder();
         if (cameras.Count == 0) Raylib.ClearBackground(RlColor.Black);
         SetSceneUniforms();
+        DrawShadowMap(cameras);
         foreach (var cam in cameras) DrawCamera(cam);
         if (frame % SweepEveryFrames == 0) meshes.Sweep(frame);
     }
@@ -87,15 +105,112 @@ public sealed unsafe class WorldRenderer : IDisposable
     void SetSceneUniforms()
     {
         var light = FlatLighting.Current;
-        SetVec3(locSunDirection, light.sunDirection.NormalizedOrZero());
-        SetVec3(locSunColor, Rgb(light.sunColor));
-        SetVec3(locAmbient, Rgb(light.ambient));
+        // Shadows need the sun to stand out from the sky's light: some of the ambient goes to the sun, about as bright overall.
+        var ambient = Rgb(light.ambient) * AmbientShare;
+        var sun = Rgb(light.sunColor) * SunGain;
+        // The sky lights what faces up in its own colour; what faces down gets a dimmer, warmer bounce from the ground.
+        var skyAmbient = ambient * (new Vector3(0.85f) + Rgb(RenderSettings.skyTopColor) * 0.45f) * 1.1f;
+        var groundAmbient = ambient * new Vector3(0.78f, 0.74f, 0.68f);
         var fogRange = new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
-        SetVec3(locFogColor, Rgb(RenderSettings.fogColor));
-        Raylib.SetShaderValue(shader, locFogRange, fogRange, ShaderUniformDataType.Vec2);
+        foreach (var p in programs)
+        {
+            p.Set("sunDirection", light.sunDirection.NormalizedOrZero());
+            p.Set("sunColor", sun);
+            p.Set("skyAmbient", skyAmbient);
+            p.Set("groundAmbient", groundAmbient);
+            p.Set("fogRange", fogRange);
+            p.Set("time", Time.time);
+        }
         Raylib.SetShaderValue(prelitShader, locPrelitFogColor, Rgb(RenderSettings.fogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(prelitShader, locPrelitFogRange, fogRange, ShaderUniformDataType.Vec2);
     }
+
+    /// <summary>
+    /// The camera the shadows are fitted to: the last perspective camera in draw order that clears to the sky (the one the
+    /// player looks through; a weapon camera clears depth only).
+    /// </summary>
+    static Vantage.Engine.Camera? ShadowCameraOf(List<Vantage.Engine.Camera> cameras)
+    {
+        Vantage.Engine.Camera? chosen = null;
+        foreach (var cam in cameras)
+            if (cam.clearFlags == CameraClearFlags.Skybox && !cam.orthographic) chosen = cam;
+        return chosen;
+    }
+
+    void DrawShadowMap(List<Vantage.Engine.Camera> cameras)
+    {
+        shadowCamera = ShadowCameraOf(cameras);
+        if (shadowCamera is not { } cam) return;
+        var t = cam.transform;
+        shadowFit = ShadowFit.For(t.position, t.forward, t.right, t.up, cam.fieldOfView, cam.aspect, cam.nearClipPlane, cam.farClipPlane,
+            FlatLighting.Current.sunDirection);
+        var glLight = Matrix4x4.Transpose(shadowFit.worldToLight);
+        foreach (var p in programs) p.Set("lightMatrix", glLight);
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(glLight);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        // Both sides: thin walls and ground tops cast whichever way they face the sun.
+        Rlgl.DisableBackfaceCulling();
+        long city = CitySignature();
+        if (shadowFit.worldToLight != cityShadowsFit || city != cityShadowsCity)
+        {
+            cityShadowsFit = shadowFit.worldToLight;
+            cityShadowsCity = city;
+            cityShadows.Begin();
+            DrawCasters(cam, city: true);
+            cityShadows.End();
+        }
+        movingShadows.Begin();
+        DrawCasters(cam, city: false);
+        movingShadows.End();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>Draws into the bound shadow map what casts in the fit: the merged city's flat faces, or everything else.</summary>
+    void DrawCasters(Vantage.Engine.Camera cam, bool city)
+    {
+        foreach (var renderer in MeshRenderer.Active.Live())
+        {
+            if (renderer.flatFaces != city) continue;
+            // Small details (posts, clutter) cast shadows too thin for the map's texels: left out.
+            if (renderer.detailSize > 0f || renderer.sharedMaterial.isTransparent || renderer.sharedMaterial.unlit) continue;
+            if (!cam.SeesLayer(renderer.gameObject.layer) || renderer.mesh is not { } own || own.triangles.Length == 0) continue;
+            if (!shadowFit.Touches(renderer.bounds)) continue;
+            // Far people and props are a few pixels: their shadows would not show.
+            if (renderer.lod is { } lod && lod.IsFar(cam)) continue;
+            var mesh = renderer.MeshFor(cam);
+            if (mesh is null || mesh.triangles.Length == 0 || IsWater(renderer, mesh)) continue;
+            var model = Matrix4x4.Transpose(renderer.transform.localToWorldMatrix);
+            foreach (var part in meshes.Get(mesh, frame, UploadFor(renderer)))
+            {
+                Raylib.DrawMesh(part, depthMaterial, model);
+                DrawCalls++;
+            }
+            ShadowCasters++;
+        }
+    }
+
+    /// <summary>Which merged meshes are up: it changes with the scene, and then the city's shadows are drawn again.</summary>
+    static long CitySignature()
+    {
+        long signature = 17;
+        foreach (var renderer in MeshRenderer.Active.Live())
+            if (renderer.flatFaces && renderer.mesh is { } mesh) signature = signature * 31 + mesh.Id * 7 + mesh.Version;
+        return signature;
+    }
+
+    static bool IsWater(MeshRenderer renderer, Vantage.Engine.Mesh mesh) =>
+        renderer.flatFaces && mesh.surfaces.Length > 0 && mesh.surfaces[0].surface == Surface.Water;
+
+    static WorldMeshCache.Upload UploadFor(MeshRenderer renderer) =>
+        renderer.bakeLighting ? WorldMeshCache.Upload.Prelit : renderer.flatFaces ? WorldMeshCache.Upload.Flat : WorldMeshCache.Upload.Lit;
 
     void DrawCamera(Vantage.Engine.Camera cam)
     {
@@ -113,7 +228,15 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFront);
         int fogOn = RenderSettings.fog && !cam.orthographic ? 1 : 0;
-        Raylib.SetShaderValue(shader, locFogOn, fogOn, ShaderUniformDataType.Int);
+        int shadowOn = ReferenceEquals(cam, shadowCamera) ? 1 : 0;
+        var air = AirColour(cam.transform.forward);
+        foreach (var p in programs)
+        {
+            p.Set("fogOn", fogOn);
+            p.Set("shadowOn", shadowOn);
+            p.Set("eye", cam.transform.position);
+            p.Set("air", air);
+        }
         Raylib.SetShaderValue(prelitShader, locPrelitFogOn, fogOn, ShaderUniformDataType.Int);
 
         DrawMeshes(cam);
@@ -127,6 +250,14 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         drawCameraCanvases?.Invoke(cam);
+    }
+
+    /// <summary>The haze's colour for a view this way: the district's horizon, warmed by the sun when looking towards it.</summary>
+    static Vector3 AirColour(Vector3 forward)
+    {
+        var light = FlatLighting.Current;
+        float towardsSun = MathF.Max(0f, -Vector3.Dot(forward.NormalizedOrZero(), light.sunDirection.NormalizedOrZero()));
+        return Rgb(RenderSettings.fogColor) + Rgb(light.sunColor) * (0.3f * MathF.Pow(towardsSun, 4f));
     }
 
     void Clear(Vantage.Engine.Camera cam, int x, int y, int w, int h)
@@ -217,16 +348,18 @@ public sealed unsafe class WorldRenderer : IDisposable
     void DrawRenderer(MeshRenderer renderer, Vantage.Engine.Mesh mesh)
     {
         var material = renderer.sharedMaterial;
-        bool prelit = renderer.bakeLighting;
-        var target = prelit ? prelitMaterial : rlMaterial;
-        if (!prelit)
+        var upload = UploadFor(renderer);
+        var target = prelitMaterial;
+        if (upload != WorldMeshCache.Upload.Prelit)
         {
-            SetLit(!material.unlit ? 1 : 0);
-            SetEmission(Rgb(material.emission));
+            var program = upload == WorldMeshCache.Upload.Flat ? IsWater(renderer, mesh) ? water : flat : lit;
+            program.SetLit(!material.unlit);
+            program.SetEmission(Rgb(material.emission));
+            target = program.Material;
         }
         target.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.color);
         var model = Matrix4x4.Transpose(renderer.transform.localToWorldMatrix);
-        foreach (var part in meshes.Get(mesh, frame, withNormals: !prelit))
+        foreach (var part in meshes.Get(mesh, frame, upload))
         {
             Raylib.DrawMesh(part, target, model);
             DrawCalls++;
@@ -250,10 +383,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         Vector3 right = t.right, up = t.up, eye = t.position;
         var frustum = cam.frustum;
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginShaderMode(shader);
-        SetLit(0);
-        SetEmission(Vector3.Zero);
-        Raylib.SetShaderValue(shader, locColDiffuse, new Vector4(1, 1, 1, 1), ShaderUniformDataType.Vec4);
+        Raylib.BeginShaderMode(lit.Shader);
+        lit.SetLit(false);
+        lit.SetEmission(Vector3.Zero);
+        lit.Set("shadowOn", 0);
+        lit.Set("colDiffuse", new Vector4(1, 1, 1, 1));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
 
@@ -264,7 +398,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             if (ignoringFog)
             {
                 if (quads > 0) { Rlgl.DrawRenderBatchActive(); DrawCalls++; quads = 0; }
-                Raylib.SetShaderValue(shader, locFogOn, 0, ShaderUniformDataType.Int);
+                lit.Set("fogOn", 0);
             }
             Rlgl.Begin(DrawMode.Quads);
             foreach (var b in billboards)
@@ -345,22 +479,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    void SetLit(int value)
-    {
-        if (value == currentLit) return;
-        currentLit = value;
-        Raylib.SetShaderValue(shader, locLit, value, ShaderUniformDataType.Int);
-    }
-
-    void SetEmission(Vector3 value)
-    {
-        if (value == currentEmission) return;
-        currentEmission = value;
-        SetVec3(locEmission, value);
-    }
-
-    void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
-
     static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
 
     internal static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
@@ -370,7 +488,11 @@ public sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        Raylib.UnloadMaterial(rlMaterial); // and the shader with it
+        foreach (var p in programs) p.Dispose(); // the materials, and their shaders with them
         Raylib.UnloadMaterial(prelitMaterial);
+        Raylib.UnloadMaterial(depthMaterial);
+        cityShadows.Dispose();
+        movingShadows.Dispose();
+        atlas.Dispose();
     }
 }

@@ -20,6 +20,12 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The vertex colours already hold the sun's light (merged city meshes): no shading at draw time.</summary>
     public bool bakeLighting { get; set; }
 
+    /// <summary>
+    /// Every face is flat (merged boxes and faceted props): a renderer may take the normal from the face itself per pixel
+    /// instead of from the mesh's normals, which then need not be sent to the GPU.
+    /// </summary>
+    public bool flatFaces { get; set; }
+
     /// <summary>Set on a merged mesh of small shapes: the size (metres) of its largest, so a camera skips it where that is a pixel or two.</summary>
     public float detailSize { get; set; }
 
