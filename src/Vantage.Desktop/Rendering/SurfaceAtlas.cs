@@ -4,7 +4,8 @@ namespace Vantage.Desktop.Rendering;
 
 /// <summary>
 /// The surface textures on the GPU: painted at first need (<see cref="SurfaceTextures"/>), one strip with mipmaps,
-/// sampled bilinear within a level. Its memory: <see cref="Bytes"/>.
+/// sampled nearest within the nearest level: on software GL one texel fetch a pixel instead of four, and with the
+/// mipmaps a texel is about a pixel, so it does not look blocky. Its memory: <see cref="Bytes"/>.
 /// </summary>
 internal sealed unsafe class SurfaceAtlas : IDisposable
 {
@@ -22,7 +23,7 @@ internal sealed unsafe class SurfaceAtlas : IDisposable
         var texture = Texture;
         Raylib.GenTextureMipmaps(ref texture);
         Texture = texture;
-        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(Texture, TextureFilter.Point);
         Raylib.SetTextureWrap(Texture, TextureWrap.Repeat);
         // Below 16 texels a tile, the mip levels would blend the tiles above and below into it.
         Rlgl.TextureParameters(Texture.Id, GlTextureMaxLevel, MaxLevel);

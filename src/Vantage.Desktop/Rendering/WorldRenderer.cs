@@ -29,10 +29,15 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly LitProgram lit, flat, water;
     readonly LitProgram[] programs;
     readonly SurfaceAtlas atlas;
-    // The city's shadows, drawn again only when the fit moves or the scene changes, and those of everything else, each frame.
+    // The shadows of what stands still (the city, parked cars, props), drawn again only when the fit moves, the city's
+    // meshes change or something in that map moves; and those of what moves, each frame.
     readonly ShadowMap cityShadows, movingShadows;
     Matrix4x4 cityShadowsFit;
     long cityShadowsCity = -1;
+    // Renderers in the still map with their transform's version then; and every caster's version last frame.
+    readonly Dictionary<MeshRenderer, int> inStillMap = new();
+    readonly Dictionary<MeshRenderer, int> lastVersion = new();
+    bool settleStillMap;
     readonly WorldMeshCache meshes = new();
     readonly int locPrelitFogOn, locPrelitFogColor, locPrelitFogRange;
     Vantage.Engine.Camera? shadowCamera;
@@ -53,8 +58,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     public int DrawnRenderers { get; private set; }
     public int CulledRenderers { get; private set; }
     public int CachedMeshes => meshes.Count;
-    /// <summary>Renderers drawn into the shadow map in the last frame.</summary>
+    /// <summary>Renderers drawn into the moving things' shadow map in the last frame.</summary>
     public int ShadowCasters { get; private set; }
+    /// <summary>How often the still things' shadow map has been drawn.</summary>
+    public int StillShadowRedraws { get; private set; }
     /// <summary>GPU memory of the surface textures and the shadow map.</summary>
     public static long TextureBytes => SurfaceAtlas.Bytes + 2 * ShadowMap.Bytes;
 
@@ -155,16 +162,22 @@ public sealed unsafe class WorldRenderer : IDisposable
         // Both sides: thin walls and ground tops cast whichever way they face the sun.
         Rlgl.DisableBackfaceCulling();
         long city = CitySignature();
-        if (shadowFit.worldToLight != cityShadowsFit || city != cityShadowsCity)
+        bool settling = settleStillMap;
+        settleStillMap = city != cityShadowsCity;
+        if (settleStillMap) lastVersion.Clear();
+        // Right after a scene change nothing has been seen standing still yet: the next frame draws the map again with it.
+        if (shadowFit.worldToLight != cityShadowsFit || city != cityShadowsCity || settling || StillMapMoved())
         {
             cityShadowsFit = shadowFit.worldToLight;
             cityShadowsCity = city;
+            StillShadowRedraws++;
+            inStillMap.Clear();
             cityShadows.Begin();
-            DrawCasters(cam, city: true);
+            DrawCasters(cam, still: true);
             cityShadows.End();
         }
         movingShadows.Begin();
-        DrawCasters(cam, city: false);
+        DrawCasters(cam, still: false);
         movingShadows.End();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -173,12 +186,14 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    /// <summary>Draws into the bound shadow map what casts in the fit: the merged city's flat faces, or everything else.</summary>
-    void DrawCasters(Vantage.Engine.Camera cam, bool city)
+    /// <summary>
+    /// Draws into the bound shadow map what casts in the fit: for the still map, the merged city and whatever has not
+    /// moved since the last frame (remembered, so its moving later redraws the map); for the moving map, the rest.
+    /// </summary>
+    void DrawCasters(Vantage.Engine.Camera cam, bool still)
     {
         foreach (var renderer in MeshRenderer.Active.Live())
         {
-            if (renderer.flatFaces != city) continue;
             // Small details (posts, clutter) cast shadows too thin for the map's texels: left out.
             if (renderer.detailSize > 0f || renderer.sharedMaterial.isTransparent || renderer.sharedMaterial.unlit) continue;
             if (!cam.SeesLayer(renderer.gameObject.layer) || renderer.mesh is not { } own || own.triangles.Length == 0) continue;
@@ -187,14 +202,37 @@ public sealed unsafe class WorldRenderer : IDisposable
             if (renderer.lod is { } lod && lod.IsFar(cam)) continue;
             var mesh = renderer.MeshFor(cam);
             if (mesh is null || mesh.triangles.Length == 0 || IsWater(renderer, mesh)) continue;
+            if (!renderer.flatFaces)
+            {
+                int version = renderer.transform.Version;
+                if (still)
+                {
+                    if (!lastVersion.TryGetValue(renderer, out int before) || before != version) continue;
+                    inStillMap[renderer] = version;
+                }
+                else
+                {
+                    lastVersion[renderer] = version;
+                    if (inStillMap.ContainsKey(renderer)) continue;
+                    ShadowCasters++;
+                }
+            }
+            else if (!still) continue;
             var model = Matrix4x4.Transpose(renderer.transform.localToWorldMatrix);
             foreach (var part in meshes.Get(mesh, frame, UploadFor(renderer)))
             {
                 Raylib.DrawMesh(part, depthMaterial, model);
                 DrawCalls++;
             }
-            ShadowCasters++;
         }
+    }
+
+    /// <summary>Whether something drawn into the still map has moved or gone since.</summary>
+    bool StillMapMoved()
+    {
+        foreach (var (renderer, version) in inStillMap)
+            if (renderer.IsDestroyed || !renderer.isActiveAndEnabled || renderer.transform.Version != version) return true;
+        return false;
     }
 
     /// <summary>Which merged meshes are up: it changes with the scene, and then the city's shadows are drawn again.</summary>

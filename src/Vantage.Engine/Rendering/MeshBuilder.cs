@@ -7,7 +7,8 @@ namespace Vantage.Engine;
 /// costs a few draw calls instead of thousands. With <see cref="bakeLight"/> the vertex colours carry the sun's light
 /// (drawn with <see cref="MeshRenderer.bakeLighting"/>); without, they hold the albedo and the renderer lights the flat
 /// faces itself (<see cref="MeshRenderer.flatFaces"/>). Every vertex gets texture coordinates in tiles of its shape's
-/// <see cref="SurfaceStyle"/>, mapped by the axis its face looks along, and the style's surface. A shape never straddles two meshes; each mesh stays under
+/// <see cref="SurfaceStyle"/>, mapped by the axis its face looks along, and the style's surface; water is merged apart
+/// from everything else, so a renderer can draw it moving. A shape never straddles two meshes; each mesh stays under
 /// <see cref="MaxVerticesPerMesh"/> so it fits 16-bit indices. With a <see cref="cellSize"/>, shapes are
 /// grouped by ground cell first, so each mesh covers one patch and the camera can skip the patches it does not see.
 /// With <see cref="detailSizes"/>, small shapes (posts, kerbs, roof clutter) are merged apart by size class, into meshes
