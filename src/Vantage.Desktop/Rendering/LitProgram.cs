@@ -16,7 +16,7 @@ internal sealed class LitProgram : IDisposable
     int currentLit = -1;
     Vector3 currentEmission = new(-1);
 
-    public LitProgram(string vertex, string fragment, string what, bool flatNormals, Texture2D atlas, Texture2D cityShadows, Texture2D movingShadows)
+    public LitProgram(string vertex, string fragment, string what, Texture2D atlas, Texture2D cityShadows, Texture2D movingShadows)
     {
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"the {what} shader did not compile (GL 3.3 needed)");
@@ -28,7 +28,6 @@ internal sealed class LitProgram : IDisposable
             Material.Maps[(int)MaterialMapIndex.Metalness].Texture = cityShadows;
             Material.Maps[(int)MaterialMapIndex.Normal].Texture = movingShadows;
         }
-        Set("flatNormals", flatNormals ? 1 : 0);
     }
 
     int Location(string name)

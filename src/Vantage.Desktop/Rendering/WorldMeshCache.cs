@@ -9,7 +9,7 @@ namespace Vantage.Desktop.Rendering;
 /// The GPU copies of engine meshes, uploaded once per mesh version. A mesh with more vertices than
 /// 16-bit indices reach is split into parts. Copies of meshes that were collected, or not drawn for
 /// a while, are released; the cache holds meshes weakly so it never keeps a dead scene alive. Pre-lit meshes
-/// go up without normals or texture coordinates, flat ones without normals: their shaders read none. A vertex's surface
+/// go up without normals or texture coordinates: their shader reads none. A vertex's surface
 /// goes up as its atlas tile (plus one; 0 is untextured), its variant as a shift of the pattern and a slight change of tone.
 /// </summary>
 internal sealed unsafe class WorldMeshCache : IDisposable
@@ -81,7 +81,7 @@ internal sealed unsafe class WorldMeshCache : IDisposable
     internal static VertexData Prepare(Vantage.Engine.Mesh mesh, Upload kind)
     {
         int n = mesh.vertexCount;
-        Vector3[] normals = kind != Upload.Lit ? [] : mesh.normals.Length == n ? mesh.normals : Vantage.Engine.Mesh.SmoothNormals(mesh.vertices, mesh.triangles);
+        Vector3[] normals = kind == Upload.Prelit ? [] : mesh.normals.Length == n ? mesh.normals : Vantage.Engine.Mesh.SmoothNormals(mesh.vertices, mesh.triangles);
         var colors = mesh.colors.Length == n ? mesh.colors : Enumerable.Repeat(Color.white, n).ToArray();
         if (kind == Upload.Prelit) return new VertexData(mesh.vertices, normals, colors, [], []);
         var uv = new Vector2[n];

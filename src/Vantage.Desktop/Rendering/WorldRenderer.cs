@@ -14,8 +14,8 @@ namespace Vantage.Desktop.Rendering;
 /// the camera's view matrix mirrors Z, so engine front faces are clockwise on screen and GL's front
 /// (counter-clockwise) faces are the ones culled. Surfaces are lit per pixel (<see cref="WorldShaderSource"/>): first the
 /// sun's shadow map is drawn for the camera the player looks through (<see cref="ShadowFit"/>), then each camera draws with
-/// it. Merged city meshes of flat faces go through a shader that reads no normals; pre-lit ones through one that lights
-/// nothing. Each renderer asks its mesh for the camera (<see cref="MeshRenderer.MeshFor"/>), which picks far models and
+/// it. Merged city meshes of flat faces go through a shader that lights them once a vertex; pre-lit ones through one
+/// that lights nothing. Each renderer asks its mesh for the camera (<see cref="MeshRenderer.MeshFor"/>), which picks far models and
 /// leaves out small details far away.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
@@ -72,9 +72,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         atlas = new SurfaceAtlas();
         cityShadows = new ShadowMap();
         movingShadows = new ShadowMap();
-        lit = new LitProgram(WorldShaderSource.Vertex, WorldShaderSource.Fragment, "world", flatNormals: false, atlas.Texture, cityShadows.Depth, movingShadows.Depth);
-        flat = new LitProgram(WorldShaderSource.FlatVertex, WorldShaderSource.Fragment, "flat world", flatNormals: true, atlas.Texture, cityShadows.Depth, movingShadows.Depth);
-        water = new LitProgram(WorldShaderSource.FlatVertex, WorldShaderSource.Water, "water", flatNormals: true, atlas.Texture, cityShadows.Depth, movingShadows.Depth);
+        lit = new LitProgram(WorldShaderSource.Vertex, WorldShaderSource.Fragment, "world", atlas.Texture, cityShadows.Depth, movingShadows.Depth);
+        flat = new LitProgram(WorldShaderSource.CityVertex, WorldShaderSource.CityFragment, "city", atlas.Texture, cityShadows.Depth, movingShadows.Depth);
+        water = new LitProgram(WorldShaderSource.Vertex, WorldShaderSource.Water, "water", atlas.Texture, cityShadows.Depth, movingShadows.Depth);
         programs = [lit, flat, water];
         foreach (var p in programs)
         {
@@ -192,12 +192,16 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     void DrawCasters(Vantage.Engine.Camera cam, bool still)
     {
+        // A caster under two texels of the map across leaves no shadow worth a draw call (a hand, a foot at distance).
+        float smallest = 2f * 2f * MathF.Max(shadowFit.halfSize.X, shadowFit.halfSize.Y) / ShadowMap.Size;
         foreach (var renderer in MeshRenderer.Active.Live())
         {
             // Small details (posts, clutter) cast shadows too thin for the map's texels: left out.
             if (renderer.detailSize > 0f || renderer.sharedMaterial.isTransparent || renderer.sharedMaterial.unlit) continue;
             if (!cam.SeesLayer(renderer.gameObject.layer) || renderer.mesh is not { } own || own.triangles.Length == 0) continue;
-            if (!shadowFit.Touches(renderer.bounds)) continue;
+            var box = renderer.bounds;
+            if (!shadowFit.Touches(box)) continue;
+            if (!renderer.flatFaces && MathF.Max(box.extents.X, MathF.Max(box.extents.Y, box.extents.Z)) * 2f < smallest) continue;
             // Far people and props are a few pixels: their shadows would not show.
             if (renderer.lod is { } lod && lod.IsFar(cam)) continue;
             var mesh = renderer.MeshFor(cam);

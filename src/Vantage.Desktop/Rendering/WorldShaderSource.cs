@@ -1,12 +1,12 @@
 namespace Vantage.Desktop.Rendering;
 
 /// <summary>
-/// The world's shaders. Surfaces are lit per pixel: a sun (shadowed through the shadow map) and a sky-gradient ambient
-/// (sky colour from above, a darker ground bounce from below), textured from the surface atlas, then hazed and fogged
-/// towards the district's horizon, brighter towards the sun. Two vertex stages feed one fragment stage: the lit one reads
-/// mesh normals (people, vehicles, props); the flat one, for the merged city, sends none, and the fragment stage takes the
-/// normal from the face itself, which is exact for flat faces and saves the normals' vertex work on software GL. The
-/// pre-lit pair is for meshes whose vertex colours already hold the light. Batched quads use the lit pair unlit.
+/// The world's shaders. Surfaces are lit by a sun (shadowed through the shadow maps) and a sky-gradient ambient (sky
+/// colour from above, a darker ground bounce from below), textured from the surface atlas, then hazed and fogged towards
+/// the district's horizon, warmer towards the sun. The lit pair does it all per pixel from interpolated normals (people,
+/// vehicles, props, water); the city pair lights the merged city's flat faces once a vertex, which for a flat face and a
+/// distant sun is the same light at every pixel, and leaves the pixels the texture, the shadow and the air. The pre-lit
+/// pair is for meshes whose vertex colours already hold the light. Batched quads use the lit pair unlit.
 /// </summary>
 internal static class WorldShaderSource
 {
@@ -39,13 +39,89 @@ internal static class WorldShaderSource
         }
         """;
 
-    public const string FlatVertex = VertexCommon + """
-
-        out vec3 worldNormal;
+    /// <summary>
+    /// The merged city's vertex stage. Its faces are flat and the sun is a direction, so the sun's and the sky's light are
+    /// the same at every pixel of a face: they are worked out here, once a vertex, and the fragment stage only adds the
+    /// texture, the shadow and the air. Few outputs, as software GL sets up every output for every triangle.
+    /// </summary>
+    public const string CityVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 lightMatrix;
+        uniform vec4 colDiffuse;
+        uniform int lit;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        out vec4 shade;
+        out vec3 sunlight;
+        out vec3 shadowPos;
+        out vec2 tileUv;
+        flat out float tile;
         void main()
         {
-            shared();
-            worldNormal = vec3(0.0);
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(mat3(matModel) * vertexNormal);
+            vec4 c = vertexColor * colDiffuse;
+            shade = lit == 1 ? vec4(c.rgb * mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5), c.a) : c;
+            sunlight = lit == 1 ? c.rgb * sunColor * max(dot(n, -sunDirection), 0.0) : vec3(0.0);
+            shadowPos = (lightMatrix * world).xyz * 0.5 + 0.5;
+            tileUv = vertexTexCoord;
+            tile = vertexTexCoord2.x;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string CityFragment = """
+        #version 330
+        in vec4 shade;
+        in vec3 sunlight;
+        in vec3 shadowPos;
+        in vec2 tileUv;
+        flat in float tile;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform sampler2D texture2;
+        uniform int shadowOn;
+        uniform vec3 emission;
+        uniform int fogOn;
+        uniform vec3 air;
+        uniform vec2 fogRange;
+        uniform float tileCount;
+        uniform float tileInset;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 texel = vec3(1.0);
+            if (tile > 0.5)
+            {
+                vec2 f = vec2(fract(tileUv.x), tileInset + fract(tileUv.y) * (1.0 - 2.0 * tileInset));
+                texel = texture(texture0, vec2(f.x, (tile - 1.0 + f.y) / tileCount)).rgb;
+            }
+            float shadow = 1.0;
+            if (shadowOn == 1)
+            {
+                float depth = shadowPos.z - 0.002;
+                float caught = min(step(depth, texture(texture1, shadowPos.xy).r), step(depth, texture(texture2, shadowPos.xy).r));
+                vec2 edge = min(shadowPos.xy, 1.0 - shadowPos.xy);
+                shadow = mix(1.0, caught, clamp(min(edge.x, edge.y) * 16.0, 0.0, 1.0) * step(shadowPos.z, 1.0));
+            }
+            vec3 c = texel * (shade.rgb + sunlight * shadow) + emission;
+            if (fogOn == 1)
+            {
+                float viewDepth = 1.0 / gl_FragCoord.w;
+                float clear = clamp((fogRange.y - viewDepth) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                float haze = clamp(viewDepth / max(fogRange.y, 1.0), 0.0, 1.0) * 0.4;
+                c = mix(air, c, min(clear, 1.0 - haze));
+            }
+            finalColor = vec4(clamp(c, 0.0, 1.0), shade.a);
         }
         """;
 
@@ -79,7 +155,6 @@ internal static class WorldShaderSource
         uniform sampler2D texture1;
         uniform sampler2D texture2;
         uniform int lit;
-        uniform int flatNormals;
         uniform int shadowOn;
         uniform vec3 eye;
         uniform vec3 sunDirection;
@@ -99,7 +174,7 @@ internal static class WorldShaderSource
         {
             vec4 c = fragColor;
             vec3 view = eye - worldPos;
-            vec3 n = flatNormals == 1 ? normalize(cross(dFdx(worldPos), dFdy(worldPos))) : normalize(worldNormal);
+            vec3 n = normalize(worldNormal);
             if (dot(n, view) < 0.0) n = -n;
             float spec = 0.0;
             if (tile > 0.5)

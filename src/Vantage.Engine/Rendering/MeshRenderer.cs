@@ -21,8 +21,8 @@ public sealed class MeshRenderer : Behaviour
     public bool bakeLighting { get; set; }
 
     /// <summary>
-    /// Every face is flat (merged boxes and faceted props): a renderer may take the normal from the face itself per pixel
-    /// instead of from the mesh's normals, which then need not be sent to the GPU.
+    /// Every face is flat (merged boxes and faceted props) and lit by the renderer: under a distant sun the light is the same
+    /// across a face, so a renderer may work it out once a vertex and spend its pixels on texture and shadow.
     /// </summary>
     public bool flatFaces { get; set; }
 

@@ -57,7 +57,6 @@ public class SurfaceTexturesTests
         mesh.surfaces = [new SurfaceTag(Surface.Facade, 1), new SurfaceTag(Surface.Facade, 2), new SurfaceTag(Surface.Brick, 9)];
         mesh.triangles = [0, 1, 2];
         var flat = WorldMeshCache.Prepare(mesh, WorldMeshCache.Upload.Flat);
-        Assert.Empty(flat.Normals);
         Assert.Equal(SurfaceTextures.TileFor(Surface.Facade, 1) + 1, flat.Tiles[0].X);
         Assert.NotEqual(flat.Tiles[0].X, flat.Tiles[1].X); // another kind of facade for another variant
         Assert.Equal(SurfaceTextures.TileOf(Surface.Brick) + 1, flat.Tiles[2].X);
