@@ -38,6 +38,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly Dictionary<MeshRenderer, int> inStillMap = new();
     readonly Dictionary<MeshRenderer, int> lastVersion = new();
     bool settleStillMap;
+    bool movingShadowsUsed = true;
+    readonly List<(MeshRenderer renderer, Vantage.Engine.Mesh mesh)> casters = new();
     readonly WorldMeshCache meshes = new();
     readonly int locPrelitFogOn, locPrelitFogColor, locPrelitFogRange;
     Vantage.Engine.Camera? shadowCamera;
@@ -172,13 +174,22 @@ public sealed unsafe class WorldRenderer : IDisposable
             cityShadowsCity = city;
             StillShadowRedraws++;
             inStillMap.Clear();
+            CollectCasters(cam, still: true);
             cityShadows.Begin();
-            DrawCasters(cam, still: true);
+            DrawCasters();
             cityShadows.End();
         }
-        movingShadows.Begin();
-        DrawCasters(cam, still: false);
-        movingShadows.End();
+        // An empty moving map stays empty: cleared once, then neither drawn nor read until something moves in the fit.
+        CollectCasters(cam, still: false);
+        ShadowCasters = casters.Count;
+        if (casters.Count > 0 || movingShadowsUsed)
+        {
+            movingShadows.Begin();
+            DrawCasters();
+            movingShadows.End();
+            movingShadowsUsed = casters.Count > 0;
+        }
+        foreach (var p in programs) p.Set("movingOn", movingShadowsUsed ? 1 : 0);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
@@ -187,11 +198,12 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws into the bound shadow map what casts in the fit: for the still map, the merged city and whatever has not
+    /// Gathers in <see cref="casters"/> what casts in the fit: for the still map, the merged city and whatever has not
     /// moved since the last frame (remembered, so its moving later redraws the map); for the moving map, the rest.
     /// </summary>
-    void DrawCasters(Vantage.Engine.Camera cam, bool still)
+    void CollectCasters(Vantage.Engine.Camera cam, bool still)
     {
+        casters.Clear();
         // A caster under two texels of the map across leaves no shadow worth a draw call (a hand, a foot at distance).
         float smallest = 2f * 2f * MathF.Max(shadowFit.halfSize.X, shadowFit.halfSize.Y) / ShadowMap.Size;
         foreach (var renderer in MeshRenderer.Active.Live())
@@ -218,10 +230,18 @@ public sealed unsafe class WorldRenderer : IDisposable
                 {
                     lastVersion[renderer] = version;
                     if (inStillMap.ContainsKey(renderer)) continue;
-                    ShadowCasters++;
                 }
             }
             else if (!still) continue;
+            casters.Add((renderer, mesh));
+        }
+    }
+
+    /// <summary>Draws the gathered casters into the bound shadow map.</summary>
+    void DrawCasters()
+    {
+        foreach (var (renderer, mesh) in casters)
+        {
             var model = Matrix4x4.Transpose(renderer.transform.localToWorldMatrix);
             foreach (var part in meshes.Get(mesh, frame, UploadFor(renderer)))
             {

@@ -90,6 +90,7 @@ internal static class WorldShaderSource
         uniform sampler2D texture1;
         uniform sampler2D texture2;
         uniform int shadowOn;
+        uniform int movingOn;
         uniform vec3 emission;
         uniform int fogOn;
         uniform vec3 air;
@@ -109,7 +110,8 @@ internal static class WorldShaderSource
             if (shadowOn == 1)
             {
                 float depth = shadowPos.z - 0.002;
-                float caught = min(step(depth, texture(texture1, shadowPos.xy).r), step(depth, texture(texture2, shadowPos.xy).r));
+                float caught = step(depth, texture(texture1, shadowPos.xy).r);
+                if (movingOn == 1) caught = min(caught, step(depth, texture(texture2, shadowPos.xy).r));
                 vec2 edge = min(shadowPos.xy, 1.0 - shadowPos.xy);
                 shadow = mix(1.0, caught, clamp(min(edge.x, edge.y) * 16.0, 0.0, 1.0) * step(shadowPos.z, 1.0));
             }
@@ -156,6 +158,7 @@ internal static class WorldShaderSource
         uniform sampler2D texture2;
         uniform int lit;
         uniform int shadowOn;
+        uniform int movingOn;
         uniform vec3 eye;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -206,7 +209,8 @@ internal static class WorldShaderSource
                 {
                     // Steeper to the sun, more bias; faded out towards the map's edges and beyond its far end.
                     float depth = shadowPos.z - (0.0015 + 0.003 * (1.0 - facing));
-                    float caught = min(step(depth, texture(texture1, shadowPos.xy).r), step(depth, texture(texture2, shadowPos.xy).r));
+                    float caught = step(depth, texture(texture1, shadowPos.xy).r);
+                if (movingOn == 1) caught = min(caught, step(depth, texture(texture2, shadowPos.xy).r));
                     vec2 edge = min(shadowPos.xy, 1.0 - shadowPos.xy);
                     float inside = clamp(min(edge.x, edge.y) * 16.0, 0.0, 1.0) * step(shadowPos.z, 1.0);
                     shadow = mix(1.0, caught, inside);
