@@ -74,7 +74,7 @@ internal static class SurfaceTextures
                 float g = 0.8f + 0.12f * Fbm(u, v, 6, 3) + 0.1f * (Noise(u, v, 64, 4) - 0.5f);
                 float wear = Fbm(u, v, 4, 5);
                 if (wear > 0.62f) g += 0.1f * (wear - 0.62f) / 0.38f;
-                if (Math.Abs(Fbm(u, v, 5, 6) - 0.5f) < 0.012f) g *= 0.7f; // a crack
+                if (Math.Abs(Fbm(u, v, 5, 6) - 0.5f) < 0.006f) g *= 0.86f; // a hairline crack
                 return Grey(g);
             }
             case Surface.Paint:
