@@ -15,6 +15,7 @@ public sealed record Settings
     /// <summary>Where remote configuration and the realtime database are read: http(s) or file.</summary>
     public string RemoteConfigAddress { get; set; } = "file:content/remote";
     /// <summary>Seconds a remote document may take before the defaults stand.</summary>
+    [SettingRange(0.1, 600)]
     public double RemoteTimeoutSeconds { get; set; } = 5;
     /// <summary>Fetched to decide whether the device is online; empty counts as online.</summary>
     public string ConnectivityProbeAddress { get; set; } = "";
@@ -25,7 +26,9 @@ public sealed record Settings
     public IReadOnlyList<string> InstalledPackages { get; set; } = [];
     public AdSettings Ads { get; set; } = new();
     /// <summary>The window's size when it is not full screen, kept from the last windowed run.</summary>
+    [SettingRange(320, 7680)]
     public int WindowWidth { get; set; } = Screen.ReferenceWidth;
+    [SettingRange(240, 4320)]
     public int WindowHeight { get; set; } = Screen.ReferenceHeight;
     /// <summary>Full screen (F11 or the menu's button), kept from the last windowed run.</summary>
     public bool FullScreen { get; set; }
@@ -94,9 +97,7 @@ public sealed record Settings
             problem = FindTypeProblem(document.RootElement, SettingsJsonContext.Default.Settings, "");
             if (problem is not null) return null;
             var settings = document.Deserialize(SettingsJsonContext.Default.Settings)!;
-            problem = settings.RemoteTimeoutSeconds > 0
-                ? settings.Ads.FindRangeProblem("ads") ?? Vantage.Game.Controls.FindProblem(settings.Controls, "controls")
-                : $"key 'remoteTimeoutSeconds': {settings.RemoteTimeoutSeconds} is not above 0";
+            problem = Vantage.Game.Controls.FindProblem(settings.Controls, "controls");
             return problem is null ? settings : null;
         }
     }
@@ -178,7 +179,7 @@ public sealed record Settings
             var meta = info.Properties.FirstOrDefault(p => p.Name == property.Name);
             if (meta is null) continue;
             string key = prefix.Length == 0 ? property.Name : $"{prefix}.{property.Name}";
-            string? problem = FindValueProblem(property.Value, meta.PropertyType, key, info.Options);
+            string? problem = FindValueProblem(property.Value, meta.PropertyType, key, info.Options) ?? FindRangeProblem(property.Value, meta, key);
             if (problem is not null) return problem;
         }
         return null;
@@ -191,15 +192,9 @@ public sealed record Settings
         if (type == typeof(bool))
             return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? null : Expected(key, "true or false", value);
         if (type == typeof(int))
-        {
-            if (value.ValueKind != JsonValueKind.Number) return Expected(key, "a whole number", value);
-            return value.TryGetInt32(out int n) && n > 0 ? null : $"key '{key}': {value.GetRawText()} is not a positive whole number";
-        }
+            return value.ValueKind == JsonValueKind.Number ? null : Expected(key, "a whole number", value);
         if (type == typeof(double))
-        {
-            if (value.ValueKind != JsonValueKind.Number) return Expected(key, "a number", value);
-            return value.TryGetDouble(out double d) && double.IsFinite(d) ? null : $"key '{key}': {value.GetRawText()} is too large";
-        }
+            return value.ValueKind == JsonValueKind.Number ? null : Expected(key, "a number", value);
         if (type == typeof(IReadOnlyList<string>))
         {
             if (value.ValueKind != JsonValueKind.Array) return Expected(key, "an array of strings", value);
@@ -224,6 +219,25 @@ public sealed record Settings
             throw new NotSupportedException($"Settings key '{key}' has type {type.Name}, which the settings check does not handle yet");
         return FindTypeProblem(value, nested, key);
     }
+
+    // Every number has a range (a test holds that), so no value can overflow the timer or the window it sets.
+    static string? FindRangeProblem(JsonElement value, JsonPropertyInfo meta, string key)
+    {
+        bool whole = meta.PropertyType == typeof(int);
+        if (!whole && meta.PropertyType != typeof(double)) return null;
+        var range = RangeOf(meta)
+            ?? throw new NotSupportedException($"Settings key '{key}' is a number without a range");
+        bool fits = whole
+            ? value.TryGetInt32(out int n) && range.Holds(n)
+            : value.TryGetDouble(out double d) && range.Holds(d);
+        if (fits) return null;
+        string kind = whole ? "a whole number" : "a number";
+        return $"key '{key}': {value.GetRawText()} is not {kind} in {range}";
+    }
+
+    /// <summary>The range declared on a numeric setting, or null.</summary>
+    internal static SettingRangeAttribute? RangeOf(JsonPropertyInfo meta) =>
+        meta.AttributeProvider?.GetCustomAttributes(typeof(SettingRangeAttribute), inherit: false).OfType<SettingRangeAttribute>().FirstOrDefault();
 
     static string Expected(string key, string expected, JsonElement found) =>
         $"key '{key}': expected {expected}, found {KindName(found)}";

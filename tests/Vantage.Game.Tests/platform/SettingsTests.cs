@@ -73,10 +73,11 @@ public sealed class SettingsTests : IDisposable
     [InlineData("{ \"remoteConfigAddress\": null }", "key 'remoteConfigAddress': expected a string, found null")]
     [InlineData("{ \"installedPackages\": \"com.example\" }", "key 'installedPackages': expected an array of strings, found the string \"com.example\"")]
     [InlineData("{ \"installedPackages\": [\"a\", 3] }", "key 'installedPackages[1]': expected a string, found the number 3")]
-    [InlineData("{ \"ads\": { \"firstNetwork\": { \"fillRate\": 1.5 } } }", "key 'ads.firstNetwork.fillRate': 1.5 is outside 0..1")]
-    [InlineData("{ \"ads\": { \"secondNetwork\": { \"failureRate\": -0.1 } } }", "key 'ads.secondNetwork.failureRate': -0.1 is outside 0..1")]
-    [InlineData("{ \"ads\": { \"firstNetwork\": { \"loadLatencySeconds\": -1 } } }", "key 'ads.firstNetwork.loadLatencySeconds': -1 is below 0")]
-    [InlineData("{ \"ads\": { \"firstNetwork\": { \"loadLatencySeconds\": 1e400 } } }", "key 'ads.firstNetwork.loadLatencySeconds': 1e400 is too large")]
+    [InlineData("{ \"controls\": { \"fire\": { \"key\": \"A, F12\" } } }", "key 'controls.fire.key': \"A, F12\" is not a key")]
+    [InlineData("{ \"controls\": { \"fire\": { \"key\": \" A\" } } }", "key 'controls.fire.key': \" A\" is not a key")]
+    [InlineData("{ \"controls\": { \"fire\": { \"key\": \"65\" } } }", "key 'controls.fire.key': \"65\" is not a key")]
+    [InlineData("{ \"controls\": { \"fire\": { \"pad\": \"A,B\" } } }", "key 'controls.fire.pad': \"A,B\" is not a gamepad button")]
+    [InlineData("{ \"controls\": { \"fire\": { \"mouse\": \"Left,Right\" } } }", "key 'controls.fire.mouse': \"Left,Right\" is not a mouse control")]
     [InlineData("{ \"controls\": [] }", "key 'controls': expected an object, found an array")]
     [InlineData("{ \"controls\": { \"fire\": { \"pad\": 3 } } }", "key 'controls.fire.pad': expected a string, found the number 3")]
     [InlineData("{ \"controls\": { \"shoot\": { } } }", "key 'controls.shoot': there is no such action")]
@@ -97,6 +98,67 @@ public sealed class SettingsTests : IDisposable
         Assert.DoesNotContain('\n', line.Message);
         Assert.DoesNotContain(".;", line.Message);
         Assert.Equal(contents, File.ReadAllText(path));
+    }
+
+    // Each of these crashed a start or a frame when it reached the timer, client or text it sets.
+    [Theory]
+    [InlineData("ads.firstNetwork.loadLatencySeconds", "3000000", "is not a number in 0..600")]
+    [InlineData("ads.firstNetwork.loadLatencySeconds", "1e300", "is not a number in 0..600")]
+    [InlineData("ads.firstNetwork.loadLatencySeconds", "1e400", "is not a number in 0..600")]
+    [InlineData("ads.secondNetwork.loadLatencySeconds", "-1", "is not a number in 0..600")]
+    [InlineData("ads.firstNetwork.fillRate", "1.5", "is not a number in 0..1")]
+    [InlineData("ads.secondNetwork.failureRate", "-0.1", "is not a number in 0..1")]
+    [InlineData("remoteTimeoutSeconds", "1e-9", "is not a number in 0.1..600")]
+    [InlineData("remoteTimeoutSeconds", "0", "is not a number in 0.1..600")]
+    [InlineData("remoteTimeoutSeconds", "1e7", "is not a number in 0.1..600")]
+    [InlineData("remoteTimeoutSeconds", "1e15", "is not a number in 0.1..600")]
+    [InlineData("ads.rewardVideoSeconds", "1e308", "is not a number in 1..300")]
+    [InlineData("ads.rewardVideoSeconds", "0", "is not a number in 1..300")]
+    [InlineData("ads.closeButtonAfterSeconds", "1e308", "is not a number in 0..60")]
+    [InlineData("ads.seed", "0", "is not a whole number in 1..1000000000")]
+    [InlineData("ads.seed", "2147483648", "is not a whole number in 1..1000000000")]
+    [InlineData("windowWidth", "30000", "is not a whole number in 320..7680")]
+    [InlineData("windowWidth", "100000", "is not a whole number in 320..7680")]
+    [InlineData("windowHeight", "30000", "is not a whole number in 240..4320")]
+    [InlineData("windowHeight", "720.5", "is not a whole number in 240..4320")]
+    public void ANumberOutsideItsRangeIsNamedWithTheRangeAndTheDefaultsAreUsed(string key, string value, string problem)
+    {
+        string[] path = key.Split('.');
+        string json = path[..^1].Reverse().Aggregate($"{{ \"{path[^1]}\": {value} }}", (inner, name) => $"{{ \"{name}\": {inner} }}");
+        File.WriteAllText(this.path, json);
+
+        var settings = Settings.Load(this.path, clock);
+
+        AssertDefaults(settings);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains($"key '{key}': {value} {problem}", line.Message);
+        Assert.Equal(json, File.ReadAllText(this.path));
+    }
+
+    [Fact]
+    public void EveryNumericSettingDeclaresItsRange()
+    {
+        var unranged = new List<string>();
+        void Walk(System.Text.Json.Serialization.Metadata.JsonTypeInfo info, string prefix)
+        {
+            foreach (var property in info.Properties)
+            {
+                string key = prefix + property.Name;
+                if (property.PropertyType == typeof(int) || property.PropertyType == typeof(double) || property.PropertyType == typeof(float) || property.PropertyType == typeof(long))
+                {
+                    if (Settings.RangeOf(property) is null) unranged.Add(key);
+                }
+                else if (property.PropertyType.IsClass && property.PropertyType != typeof(string) && !property.PropertyType.IsGenericType)
+                    Walk(info.Options.GetTypeInfo(property.PropertyType), key + ".");
+            }
+        }
+        Walk(SettingsJsonContext.Default.Settings, "");
+
+        Assert.Empty(unranged);
+        // The defaults lie in their own ranges.
+        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(new Settings(), SettingsJsonContext.Default.Settings));
+        Settings.Load(path, clock);
+        Assert.Empty(log.Lines);
     }
 
     public static TheoryData<string, byte[], string> FilesThatDoNotParse => new()
