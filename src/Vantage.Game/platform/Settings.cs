@@ -48,22 +48,24 @@ public sealed record Settings
     /// Reads the file at <paramref name="path"/>, writing the defaults there when it is missing. A
     /// file that is not UTF-8 JSON (empty, or cut off by a kill) is moved aside as
     /// "settings.json.corrupt-&lt;UTC time&gt;" and replaced by the defaults; a file that parses but
-    /// holds a wrong value is left for the player to fix. Either way one warning names the problem
-    /// and the defaults are returned. Only a regular file is opened: a named pipe would block.
+    /// holds a wrong value is left for the player to fix. A file above <see cref="MaximumFileBytes"/> is
+    /// moved aside unread. Either way one warning names the problem and the defaults are returned.
+    /// Only a regular file is opened: a named pipe would block.
     /// </summary>
     public static Settings Load(string path, IWallClock clock)
     {
         if (FileType.ProblemOf(path) is string notAFile) return Rejected(path, "it " + notAFile);
         if (FileType.Of(path) == FileType.Kind.Missing) return CreateDefaults(path);
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = ReadUpTo(path, MaximumFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Rejected(path, e.Message);
         }
+        if (bytes is null) return Replaced(path, $"the file is larger than the {MaximumFileBytes / (1024 * 1024)} MB a settings file may hold", clock);
         string? json = SettingsText.Decode(bytes, out string? problem);
         if (json is null) return Replaced(path, problem!, clock);
         var settings = Parse(json, out problem, out bool parsed);
@@ -100,6 +102,24 @@ public sealed record Settings
             problem = Vantage.Game.Controls.FindProblem(settings.Controls, "controls");
             return problem is null ? settings : null;
         }
+    }
+
+    // Far above any hand-edited file; a file this large is not settings, and reading it whole could take gigabytes.
+    internal const int MaximumFileBytes = 1024 * 1024;
+
+    /// <summary>The file's bytes, or null when it holds more than <paramref name="limit"/>; never reads past the limit.</summary>
+    static byte[]? ReadUpTo(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var copy = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            if (copy.Length + read > limit) return null;
+            copy.Write(chunk, 0, read);
+        }
+        return copy.ToArray();
     }
 
     static Settings CreateDefaults(string path)
@@ -160,12 +180,30 @@ public sealed record Settings
     {
         string temporary = path + ".new";
         byte[] text = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, SettingsJsonContext.Default.Settings) + "\n");
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        ClearTemporary(temporary);
+        // CreateNew is O_EXCL: it never opens what is already there, so a pipe or link put back meanwhile fails rather than blocks.
+        using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             stream.Write(text);
             stream.Flush(flushToDisk: true);
         }
         File.Move(temporary, path, overwrite: true);
+    }
+
+    // A leftover of a killed write, or a pipe or link in its place, is removed without being opened:
+    // opening a pipe for writing waits for a reader for ever, and a link would write elsewhere.
+    static void ClearTemporary(string temporary)
+    {
+        switch (FileType.Of(temporary))
+        {
+            case FileType.Kind.Missing:
+                return;
+            case FileType.Kind.Directory:
+                throw new IOException($"'{temporary}' is a folder, not a file");
+            default:
+                File.Delete(temporary);
+                return;
+        }
     }
 
     // Checks each known key's JSON kind against its property, so the message can name the key

@@ -207,4 +207,80 @@ public sealed class SettingsTests : IDisposable
         Assert.Contains(path, line.Message);
         Assert.Contains(problem, line.Message);
     }
+
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("dangling link")]
+    [InlineData("link to a file")]
+    [InlineData("leftover of a killed write")]
+    public async Task WhateverStandsAtTheTemporaryNameIsReplacedWithoutBeingOpened(string kind)
+    {
+        string temporary = path + ".new", elsewhere = folder.File("elsewhere.txt");
+        switch (kind)
+        {
+            case "link to a file":
+                File.WriteAllText(elsewhere, "not the settings");
+                File.CreateSymbolicLink(temporary, elsewhere);
+                break;
+            case "leftover of a killed write":
+                File.WriteAllText(temporary, "{ \"remoteConfig");
+                break;
+            default:
+                TestFiles.MakeNonFile(temporary, kind);
+                break;
+        }
+
+        // A first start writes the defaults, and a rebind or the window's size writes them again: neither may wait on a pipe.
+        var settings = await Task.Run(() => Settings.Load(path, clock)).WaitAsync(TimeSpan.FromSeconds(30));
+        settings.WindowWidth = 1600;
+        await Task.Run(() => settings.Save(path)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Empty(log.Lines);
+        Assert.Equal(1600, Settings.Load(path, clock).WindowWidth);
+        Assert.Equal(FileType.Kind.Missing, FileType.Of(temporary));
+        if (kind == "link to a file") Assert.Equal("not the settings", File.ReadAllText(elsewhere));
+    }
+
+    [Fact]
+    public void AFolderAtTheTemporaryNameIsOneWarningAndTheSettingsStillLoad()
+    {
+        Directory.CreateDirectory(path + ".new");
+
+        AssertDefaults(Settings.Load(path, clock));
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("could not be created", line.Message);
+        Assert.Contains("is a folder, not a file", line.Message);
+    }
+
+    [Theory]
+    [InlineData(Settings.MaximumFileBytes, true)]
+    [InlineData(Settings.MaximumFileBytes + 1, false)]
+    [InlineData(64 * 1024 * 1024, false)]
+    public void AFileAboveTheSizeLimitIsMovedAsideUnreadAndTheDefaultsWritten(int size, bool usable)
+    {
+        // Valid JSON padded with spaces, so only the size can be wrong with it.
+        string head = "{ \"connectivityProbeAddress\": \"http://127.0.0.1:9/probe\" }";
+        using (var file = File.Create(path))
+        {
+            file.Write(System.Text.Encoding.UTF8.GetBytes(head));
+            file.Write(Enumerable.Repeat((byte)' ', size - head.Length).ToArray());
+        }
+
+        var settings = Settings.Load(path, clock);
+
+        if (usable)
+        {
+            Assert.Empty(log.Lines);
+            Assert.Equal("http://127.0.0.1:9/probe", settings.ConnectivityProbeAddress);
+            return;
+        }
+        AssertDefaults(settings);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("larger than the 1 MB a settings file may hold", line.Message);
+        string moved = folder.File("settings.json.corrupt-20261222T231500Z");
+        Assert.Contains(moved, line.Message);
+        Assert.Equal(size, new FileInfo(moved).Length);
+        AssertDefaults(Settings.Load(path, clock));
+    }
 }
