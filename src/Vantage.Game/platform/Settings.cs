@@ -68,17 +68,22 @@ public sealed record Settings
         if (bytes is null) return Replaced(path, $"the file is larger than the {MaximumFileBytes / (1024 * 1024)} MB a settings file may hold", clock);
         string? json = SettingsText.Decode(bytes, out string? problem);
         if (json is null) return Replaced(path, problem!, clock);
-        var settings = Parse(json, out problem, out bool parsed);
-        if (settings is not null) return settings;
-        return parsed ? Rejected(path, problem!) : Replaced(path, problem!, clock);
+        var settings = Parse(json, out problem, out bool parsed, out var refused);
+        if (settings is null) return parsed ? Rejected(path, problem!) : Replaced(path, problem!, clock);
+        foreach (var line in refused) Debug.LogWarning($"Settings file '{path}': {line}; using its default");
+        // The player's value stays in the file to be fixed; the run does not write the default over it.
+        if (refused.Count > 0) settings.LeftForThePlayer = true;
+        return settings;
     }
 
     /// <summary>
     /// The settings in <paramref name="json"/>, or null with the first problem found; <paramref name="parsed"/>:
-    /// the text is JSON, so the problem is a value the player can fix by hand.
+    /// the text is JSON, so the problem is a value the player can fix by hand. A number outside its range
+    /// is left out, so its key keeps its default, and named in <paramref name="refused"/>.
     /// </summary>
-    static Settings? Parse(string json, out string? problem, out bool parsed)
+    static Settings? Parse(string json, out string? problem, out bool parsed, out List<string> refused)
     {
+        refused = [];
         JsonDocument document;
         try
         {
@@ -96,9 +101,13 @@ public sealed record Settings
 
         using (document)
         {
-            problem = FindTypeProblem(document.RootElement, SettingsJsonContext.Default.Settings, "");
+            var outOfRange = new Dictionary<string, string>();
+            problem = FindTypeProblem(document.RootElement, SettingsJsonContext.Default.Settings, "", outOfRange);
             if (problem is not null) return null;
-            var settings = document.Deserialize(SettingsJsonContext.Default.Settings)!;
+            refused.AddRange(outOfRange.Values);
+            var settings = outOfRange.Count == 0
+                ? document.Deserialize(SettingsJsonContext.Default.Settings)!
+                : JsonSerializer.Deserialize(Without(document.RootElement, outOfRange.Keys.ToHashSet()), SettingsJsonContext.Default.Settings)!;
             problem = Vantage.Game.Controls.FindProblem(settings.Controls, "controls");
             return problem is null ? settings : null;
         }
@@ -208,7 +217,7 @@ public sealed record Settings
 
     // Checks each known key's JSON kind against its property, so the message can name the key
     // and the expected kind. Unknown keys are ignored, so an older build reads a newer file.
-    static string? FindTypeProblem(JsonElement element, JsonTypeInfo info, string prefix)
+    static string? FindTypeProblem(JsonElement element, JsonTypeInfo info, string prefix, Dictionary<string, string> outOfRange)
     {
         if (element.ValueKind != JsonValueKind.Object)
             return $"{(prefix.Length == 0 ? "the top level" : $"key '{prefix}'")}: expected an object, found {KindName(element)}";
@@ -217,13 +226,14 @@ public sealed record Settings
             var meta = info.Properties.FirstOrDefault(p => p.Name == property.Name);
             if (meta is null) continue;
             string key = prefix.Length == 0 ? property.Name : $"{prefix}.{property.Name}";
-            string? problem = FindValueProblem(property.Value, meta.PropertyType, key, info.Options) ?? FindRangeProblem(property.Value, meta, key);
+            string? problem = FindValueProblem(property.Value, meta.PropertyType, key, info.Options, outOfRange);
             if (problem is not null) return problem;
+            if (FindRangeProblem(property.Value, meta, key) is string refused) outOfRange[key] = refused;
         }
         return null;
     }
 
-    static string? FindValueProblem(JsonElement value, Type type, string key, JsonSerializerOptions options)
+    static string? FindValueProblem(JsonElement value, Type type, string key, JsonSerializerOptions options, Dictionary<string, string> outOfRange)
     {
         if (type == typeof(string))
             return value.ValueKind == JsonValueKind.String ? null : Expected(key, "a string", value);
@@ -249,13 +259,13 @@ public sealed record Settings
             if (value.ValueKind != JsonValueKind.Object) return Expected(key, "an object", value);
             var entry = options.GetTypeInfo(typeof(ControlBindingSettings));
             foreach (var item in value.EnumerateObject())
-                if (FindTypeProblem(item.Value, entry, $"{key}.{item.Name}") is string problem) return problem;
+                if (FindTypeProblem(item.Value, entry, $"{key}.{item.Name}", outOfRange) is string problem) return problem;
             return null;
         }
         var nested = options.GetTypeInfo(type);
         if (nested.Kind != JsonTypeInfoKind.Object)
             throw new NotSupportedException($"Settings key '{key}' has type {type.Name}, which the settings check does not handle yet");
-        return FindTypeProblem(value, nested, key);
+        return FindTypeProblem(value, nested, key, outOfRange);
     }
 
     // Every number has a range (a test holds that), so no value can overflow the timer or the window it sets.
@@ -271,6 +281,32 @@ public sealed record Settings
         if (fits) return null;
         string kind = whole ? "a whole number" : "a number";
         return $"key '{key}': {value.GetRawText()} is not {kind} in {range}";
+    }
+
+    /// <summary>A copy of <paramref name="element"/> without the properties at <paramref name="keys"/> ("ads.seed").</summary>
+    static byte[] Without(JsonElement element, IReadOnlySet<string> keys)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer)) Copy(element, "", keys, writer);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    static void Copy(JsonElement element, string prefix, IReadOnlySet<string> left, Utf8JsonWriter writer)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            element.WriteTo(writer);
+            return;
+        }
+        writer.WriteStartObject();
+        foreach (var property in element.EnumerateObject())
+        {
+            string key = prefix.Length == 0 ? property.Name : $"{prefix}.{property.Name}";
+            if (left.Contains(key)) continue;
+            writer.WritePropertyName(property.Name);
+            Copy(property.Value, key, left, writer);
+        }
+        writer.WriteEndObject();
     }
 
     /// <summary>The range declared on a numeric setting, or null.</summary>

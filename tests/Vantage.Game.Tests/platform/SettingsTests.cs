@@ -121,18 +121,40 @@ public sealed class SettingsTests : IDisposable
     [InlineData("windowWidth", "100000", "is not a whole number in 320..7680")]
     [InlineData("windowHeight", "30000", "is not a whole number in 240..4320")]
     [InlineData("windowHeight", "720.5", "is not a whole number in 240..4320")]
-    public void ANumberOutsideItsRangeIsNamedWithTheRangeAndTheDefaultsAreUsed(string key, string value, string problem)
+    public void ANumberOutsideItsRangeIsNamedWithTheRangeAndItsKeyKeepsItsDefault(string key, string value, string problem)
     {
         string[] path = key.Split('.');
-        string json = path[..^1].Reverse().Aggregate($"{{ \"{path[^1]}\": {value} }}", (inner, name) => $"{{ \"{name}\": {inner} }}");
+        string inner = path[..^1].Reverse().Aggregate($"{{ \"{path[^1]}\": {value} }}", (inner, name) => $"{{ \"{name}\": {inner} }}");
+        // The player's other settings stand beside the refused one.
+        string json = $"{{ \"connectivityProbeAddress\": \"http://127.0.0.1:9/probe\", {inner.TrimStart('{')}";
         File.WriteAllText(this.path, json);
 
         var settings = Settings.Load(this.path, clock);
 
-        AssertDefaults(settings);
+        Assert.Equal("http://127.0.0.1:9/probe", settings.ConnectivityProbeAddress);
+        Assert.Equal(new AdSettings(), settings.Ads);
+        Assert.Equal((1280, 720), (settings.WindowWidth, settings.WindowHeight));
+        Assert.Equal(5, settings.RemoteTimeoutSeconds);
         var line = Assert.Single(log.Lines);
-        Assert.Contains($"key '{key}': {value} {problem}", line.Message);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Equal($"Settings file '{this.path}': key '{key}': {value} {problem}; using its default", line.Message);
+        // The value is the player's to fix: a run does not write the default over it.
+        settings.Save(this.path);
         Assert.Equal(json, File.ReadAllText(this.path));
+    }
+
+    [Fact]
+    public void EachNumberOutsideItsRangeIsItsOwnLine()
+    {
+        File.WriteAllText(path, """{ "windowWidth": 30000, "ads": { "seed": 7, "secondNetwork": { "fillRate": 2, "loadLatencySeconds": 1e300 } } }""");
+
+        var settings = Settings.Load(path, clock);
+
+        Assert.Equal(7, settings.Ads.Seed);
+        Assert.Equal((1.0, 0.5), (settings.Ads.SecondNetwork.FillRate, settings.Ads.SecondNetwork.LoadLatencySeconds));
+        Assert.Equal(1280, settings.WindowWidth);
+        Assert.Equal(["windowWidth", "ads.secondNetwork.fillRate", "ads.secondNetwork.loadLatencySeconds"],
+            log.Lines.Select(l => l.Message.Split('\'')[3]));
     }
 
     [Fact]
