@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Vantage.Desktop.Rendering;
 using Vantage.Engine;
+using Vantage.Game;
 
 namespace Vantage.Desktop.Hosting;
 
@@ -57,6 +58,8 @@ public sealed class WindowHost : IDisposable
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException($"{NoDisplayMessage} (the window or its GL 3.3 context could not be made)");
         // Esc pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // A window dragged smaller than this would be kept as a size the next run refuses.
+        Raylib.SetWindowMinSize(Settings.SmallestWindowWidth, Settings.SmallestWindowHeight);
         IsOpen = true;
         world = new WorldRenderer();
         ApplyFrameRate();

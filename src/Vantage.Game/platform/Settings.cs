@@ -26,10 +26,12 @@ public sealed record Settings
     public IReadOnlyList<string> InstalledPackages { get; set; } = [];
     public AdSettings Ads { get; set; } = new();
     /// <summary>The window's size when it is not full screen, kept from the last windowed run.</summary>
-    [SettingRange(320, 7680)]
+    [SettingRange(SmallestWindowWidth, LargestWindowWidth)]
     public int WindowWidth { get; set; } = Screen.ReferenceWidth;
-    [SettingRange(240, 4320)]
+    [SettingRange(SmallestWindowHeight, LargestWindowHeight)]
     public int WindowHeight { get; set; } = Screen.ReferenceHeight;
+    /// <summary>The window sizes a run opens and keeps: the smallest the screens lay out in, the largest an 8K screen holds.</summary>
+    public const int SmallestWindowWidth = 320, SmallestWindowHeight = 240, LargestWindowWidth = 7680, LargestWindowHeight = 4320;
     /// <summary>Full screen (F11 or the menu's button), kept from the last windowed run.</summary>
     public bool FullScreen { get; set; }
     /// <summary>The player's bindings, by action, where they differ from the defaults.</summary>
