@@ -12,6 +12,7 @@ namespace Vantage.Desktop.Audio;
 public sealed class AudioMixer : IDisposable
 {
     public const int OutputRate = 44100;
+    public const string NoDeviceMessage = "no sound device, playing silent";
     // 2048 frames is 46 ms a half-buffer: above a slow software-GL frame, short enough for a shot to feel immediate.
     const int BufferFrames = 2048;
 
@@ -32,10 +33,14 @@ public sealed class AudioMixer : IDisposable
     {
         try
         {
+            AlsaErrorHandler.Install();
+            // The backend's own warning would be a second line for the same news.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!Raylib.IsAudioDeviceReady())
             {
-                Debug.LogWarning("audio: no device, running silent");
+                Debug.LogWarning(NoDeviceMessage);
                 return false;
             }
             Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);

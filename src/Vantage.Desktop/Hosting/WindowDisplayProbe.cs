@@ -3,14 +3,16 @@ using System.Runtime.InteropServices;
 namespace Vantage.Desktop.Hosting;
 
 /// <summary>
-/// Checks that an X display answers before Raylib is asked for a window: its InitWindow ends the
-/// process when no display can be opened, so the check has to come first.
+/// Checks that a window can be made before Raylib is asked for one: its InitWindow ends the process when
+/// no display can be opened, and crashes when the display answers but the window or its GL context
+/// cannot be made, so both are checked first.
 /// </summary>
 internal static partial class WindowDisplayProbe
 {
-    /// <summary>Null when a display can be opened, else why not.</summary>
-    public static string? WhyNoDisplay()
+    /// <summary>Null when a window with a GL context can be made, else why not; <paramref name="screen"/> is the screen's size where a display answered.</summary>
+    public static string? WhyNoWindow(out (int width, int height)? screen)
     {
+        screen = null;
         if (!OperatingSystem.IsLinux()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -21,8 +23,16 @@ internal static partial class WindowDisplayProbe
         {
             var connection = XOpenDisplay(null);
             if (connection == IntPtr.Zero) return $"the X display '{display}' does not answer";
-            XCloseDisplay(connection);
-            return null;
+            try
+            {
+                int number = XDefaultScreen(connection);
+                screen = (XDisplayWidth(connection, number), XDisplayHeight(connection, number));
+                return GlxContextProbe.WhyNoContext(connection, number) is string why ? $"the X display '{display}' {why}" : null;
+            }
+            finally
+            {
+                XCloseDisplay(connection);
+            }
         }
         catch (DllNotFoundException)
         {
@@ -35,4 +45,13 @@ internal static partial class WindowDisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
 }

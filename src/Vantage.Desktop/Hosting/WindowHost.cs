@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Vantage.Desktop.Rendering;
 using Vantage.Engine;
+using Vantage.Game;
 
 namespace Vantage.Desktop.Hosting;
 
@@ -46,19 +47,39 @@ public sealed class WindowHost : IDisposable
     public void Open()
     {
         if (IsOpen) return;
-        if (WindowDisplayProbe.WhyNoDisplay() is string why)
-            throw new WindowUnavailableException($"{NoDisplayMessage} ({why})");
+        var screen = AwaitDisplay();
+        var (openWidth, openHeight) = screen is var (w, h) ? (Math.Min(width, w), Math.Min(height, h)) : (width, height);
+        if ((openWidth, openHeight) != (width, height))
+            Debug.LogWarning($"window: {width} x {height} does not fit the {screen!.Value.width} x {screen.Value.height} screen; opened at {openWidth} x {openHeight}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: on software GL it costs more than it shows.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
+        Raylib.InitWindow(openWidth, openHeight, title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException($"{NoDisplayMessage} (the window or its GL 3.3 context could not be made)");
         // Esc pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // A window dragged smaller than this would be kept as a size the next run refuses.
+        Raylib.SetWindowMinSize(Settings.SmallestWindowWidth, Settings.SmallestWindowHeight);
         IsOpen = true;
         world = new WorldRenderer();
         ApplyFrameRate();
         UpdateScreenSize();
+    }
+
+    // A display that just closed another window (or is still starting) can refuse a context for a moment.
+    const int OpenAttempts = 3;
+    static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(500);
+
+    /// <summary>The screen's size once a window can be made there; after the last attempt, the one line why not.</summary>
+    static (int width, int height)? AwaitDisplay()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            if (WindowDisplayProbe.WhyNoWindow(out var screen) is not string why) return screen;
+            if (attempt == OpenAttempts) throw new WindowUnavailableException($"{NoDisplayMessage} ({why}; tried {OpenAttempts} times)");
+            // Before the first frame: there is nothing yet that the pause holds up.
+            Thread.Sleep(RetryPause);
+        }
     }
 
     /// <summary>Before the engine's tick: the window's size into <see cref="Screen"/>, F11 and full-screen requests, the frame-rate target.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vantage.Desktop.Hosting;
 
 namespace Vantage.Desktop.Tests.Window;
@@ -17,12 +16,13 @@ public class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void The_window_draws_the_loader_and_the_main_menu()
     {
-        Skip.If(FindOnPath("xvfb-run") is null, "no X server can be started here: xvfb-run is not installed (apt-get install xvfb xauth)");
+        using var server = XvfbServer.TryStart();
+        Skip.If(server is null, "no X server can be started here: Xvfb is not installed (apt-get install xvfb)");
         string data = Path.Combine(folder, "data");
         // The first launch writes the first-run defaults; the second one opens the main menu.
         string first = Path.Combine(folder, "first.txt");
         File.WriteAllText(first, "until scene 3 30\n");
-        var (firstCode, firstOutput) = RunUnderXvfb("--script", first, "--data-dir", data);
+        var (firstCode, firstOutput) = server.RunGame("--script", first, "--data-dir", data);
         Assert.True(firstCode == 0, $"first launch: exit {firstCode}: {firstOutput}");
 
         string script = Path.Combine(folder, "smoke.txt");
@@ -38,7 +38,7 @@ public class WindowSmokeTests : IDisposable
             until scene 2 30
             expect scene 2
             """);
-        var (code, output) = RunUnderXvfb("--script", script, "--data-dir", data, "--screenshot-dir", folder);
+        var (code, output) = server.RunGame("--script", script, "--data-dir", data, "--screenshot-dir", folder);
         Assert.True(code == 0, $"exit {code}: {output}");
 
         var menu = PngImage.Load(Path.Combine(folder, "menu.png"));
@@ -59,14 +59,15 @@ public class WindowSmokeTests : IDisposable
     [InlineData("the PNG is a folder", "shots", "shot.png/")]
     public void A_screenshot_that_cannot_be_written_fails_the_script_naming_the_file(string kind, string shots, string blocker)
     {
-        Skip.If(FindOnPath("xvfb-run") is null, "no X server can be started here: xvfb-run is not installed (apt-get install xvfb xauth)");
+        using var server = XvfbServer.TryStart();
+        Skip.If(server is null, "no X server can be started here: Xvfb is not installed (apt-get install xvfb)");
         string folderOfShots = Path.Combine(folder, shots);
         if (blocker.Length == 0) File.WriteAllText(folderOfShots, "");
         else Directory.CreateDirectory(Path.Combine(folderOfShots, blocker));
         string script = Path.Combine(folder, "shot.txt");
         File.WriteAllText(script, "frames 2\nscreenshot shot\n");
 
-        var (code, output) = RunUnderXvfb("--script", script, "--data-dir", Path.Combine(folder, "data"), "--screenshot-dir", folderOfShots);
+        var (code, output) = server.RunGame("--script", script, "--data-dir", Path.Combine(folder, "data"), "--screenshot-dir", folderOfShots);
 
         Assert.True(code == 1, $"{kind}: exit {code}: {output}");
         Assert.Contains($"line 2: screenshot shot: could not write '{Path.Combine(folderOfShots, "shot.png")}'", output);
@@ -78,7 +79,8 @@ public class WindowSmokeTests : IDisposable
     [InlineData(true)]
     public void F12_saves_a_time_stamped_png_beside_the_ones_there_or_says_in_the_log_that_it_could_not(bool folderIsAFile)
     {
-        Skip.If(FindOnPath("xvfb-run") is null, "no X server can be started here: xvfb-run is not installed (apt-get install xvfb xauth)");
+        using var server = XvfbServer.TryStart();
+        Skip.If(server is null, "no X server can be started here: Xvfb is not installed (apt-get install xvfb)");
         string data = Path.Combine(folder, "data");
         string shots = Path.Combine(data, "screenshots");
         Directory.CreateDirectory(data);
@@ -99,7 +101,7 @@ public class WindowSmokeTests : IDisposable
         string script = Path.Combine(folder, "f12.txt");
         File.WriteAllText(script, "frames 2\nkey F12\nframes 5\n");
 
-        var (code, output) = RunUnderXvfb("--script", script, "--data-dir", data);
+        var (code, output) = server.RunGame("--script", script, "--data-dir", data);
 
         Assert.True(code == 0, $"exit {code}: {output}");
         string log = File.ReadAllText(Path.Combine(data, "vantage.log"));
@@ -117,38 +119,4 @@ public class WindowSmokeTests : IDisposable
     static void AssertNear((int r, int g, int b) expected, (byte r, byte g, byte b) actual, string what) =>
         Assert.True(Math.Abs(expected.r - actual.r) + Math.Abs(expected.g - actual.g) + Math.Abs(expected.b - actual.b) < 24,
             $"{what}: expected about {expected}, found {actual}");
-
-    // xvfb-run -a can lose the race for a display number to another X server starting at the same
-    // moment, or fail to clean up its own folder (exit 5, hiding the game's code); with several
-    // X servers starting on a busy machine that happens now and then, so such a run is tried up to
-    // three times; any other failure is the game's.
-    static (int code, string output) RunUnderXvfb(params string[] gameArgs)
-    {
-        var result = StartUnderXvfb(gameArgs);
-        for (int attempt = 2; attempt <= 3 && XvfbFailed(result.output); attempt++) result = StartUnderXvfb(gameArgs);
-        return result;
-    }
-
-    static bool XvfbFailed(string output) => output.Contains("Failed to open display") || output.Contains("xvfb-run: error:");
-
-    static (int code, string output) StartUnderXvfb(string[] gameArgs)
-    {
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Vantage.Desktop.dll") })
-            start.ArgumentList.Add(a);
-        foreach (var a in gameArgs) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out after 2 minutes");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
-            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 }

@@ -233,9 +233,10 @@ public static class Controls
             foreach (var (slot, field, value, kind) in slots)
             {
                 string key = $"{prefix}.{name}.{field}";
-                if (!Enum.TryParse(kind, value, ignoreCase: false, out var parsed) || int.TryParse(value, out _))
+                // Exactly one name: Enum.TryParse also takes numbers, spaces and comma lists ("A, F12") that no control is.
+                if (!Enum.GetNames(kind).Contains(value, StringComparer.Ordinal) || Enum.Parse(kind, value) is not Enum parsed)
                     return $"key '{key}': \"{value}\" is not a {ControlNames.KindName(kind)} (one of {string.Join(", ", Enum.GetNames(kind))})";
-                if (Rebind(action, slot, (Enum)parsed!) is string clash) return $"key '{key}': {clash}";
+                if (Rebind(action, slot, parsed) is string clash) return $"key '{key}': {clash}";
             }
         }
         return null;
