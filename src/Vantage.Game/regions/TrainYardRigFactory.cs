@@ -74,9 +74,7 @@ public static class TrainYardRigFactory
         gun.look = look;
         var handling = RifleHandling.Of(Math.Clamp(rifle, 1, RifleCatalogue.Count));
         gun.hitHook = new TrainYardHitHook { hitsPerBullet = handling.HitsPerBullet };
-        gun.reloadTime *= handling.ReloadScale;
-        gun.recoilPitch *= handling.KickScale;
-        gun.spread *= handling.KickScale;
+        handling.Apply(gun);
         gun.fireSound = SoundBank.Get(SoundNames.RifleShot);
         gun.reloadSound = SoundBank.Get(SoundNames.Reload);
         var shot = gunObject.AddComponent<AudioSource>();

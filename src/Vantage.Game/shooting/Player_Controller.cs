@@ -66,7 +66,7 @@ public sealed class Player_Controller : MonoBehaviour
         ready = true;
         scopePoint = GameObject.FindWithTag("scopepoint")?.transform;
         // After every Awake: the rifle controller has drawn the carried rifle by then.
-        handling = RifleHandling.Of(Math.Max(RifleOwnership.Equipped, RifleOwnership.StartingRifle));
+        handling = RifleHandling.Carried();
         if (zoomSlide is not null) zoomSlide.minValue = handling.ScopeMinFov;
         if (sniperAnim?["reload"] is { } reload) reload.speed = 1f / handling.ReloadScale;
     }

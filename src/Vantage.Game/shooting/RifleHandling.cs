@@ -23,5 +23,17 @@ public readonly record struct RifleHandling(float HitsPerBullet, float ReloadSca
 
     public float ScopeMinFov => ScopeFov - ScopeFovPerLevel * ZoomLevel;
 
+    /// <summary>The carried rifle's handling: the one equipped, or the starting rifle where none is.</summary>
+    public static RifleHandling Carried() => Of(Math.Max(RifleOwnership.Equipped, RifleOwnership.StartingRifle));
+
+    /// <summary>Sets a first-person gun's reload, kick, spread and scope reach from its set-up values.</summary>
+    public void Apply(FirstPersonGun gun)
+    {
+        gun.reloadTime *= ReloadScale;
+        gun.recoilPitch *= KickScale;
+        gun.spread *= KickScale;
+        gun.zoomFov -= ScopeFovPerLevel * ZoomLevel;
+    }
+
     public float RaisedFov(float unupgraded) => unupgraded - RaisedFovPerLevel * ZoomLevel;
 }
