@@ -162,7 +162,7 @@ public sealed class SecureAdManager : MonoBehaviour
             case RewardTags.Gun3: ShopManager.Instance?.Gun2Watch(); break;
             case RewardTags.Gun4: ShopManager.Instance?.Gun3Watch(); break;
             case RewardTags.WatchDubbleCoin: GameObject.FindObjectOfType<General>()?.DoubleNextButton(); break;
-            case RewardTags.FreeRewardMainMenu: GameObject.FindObjectOfType<MainMenuScript>()?.claimRewardFunction(); break;
+            case RewardTags.FreeRewardMainMenu: GameObject.FindObjectOfType<MainMenuScript>()?.PayWelcomeGift(); break;
         }
     }
 

@@ -323,10 +323,21 @@ public sealed class MainMenuScript : MonoBehaviour
     /// <summary>The welcome gift: 500 cash and 5 gold, shown on the reward panel.</summary>
     public void claimRewardFunction()
     {
+        // The CLAIM button stays under the pointer while its panel hides: only a press on the panel as shown pays.
+        if (welcomePanel is { isShown: false }) return;
+        PayWelcomeGift();
+    }
+
+    /// <summary>Pays the welcome gift and shows it on the reward panel; the free reward video pays it again each time.</summary>
+    public void PayWelcomeGift()
+    {
         var store = ProgressStore.Current;
-        store.SetInt(StoreKeys.Cash, store.GetInt(StoreKeys.Cash) + 500);
-        store.SetInt(StoreKeys.Gold, store.GetInt(StoreKeys.Gold) + 5);
-        store.SetInt(StoreKeys.Init, 1);
+        store.Transaction(() =>
+        {
+            store.SetInt(StoreKeys.Cash, store.GetInt(StoreKeys.Cash) + 500);
+            store.SetInt(StoreKeys.Gold, store.GetInt(StoreKeys.Gold) + 5);
+            store.SetInt(StoreKeys.Init, 1);
+        });
         rewardPanel?.Show();
         if (rewardImg is not null) rewardImg.sprite = welcomeRewardImage;
         if (rewardtext is not null) rewardtext.text = WelcomeRewardText;

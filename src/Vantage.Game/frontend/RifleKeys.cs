@@ -26,6 +26,11 @@ public static class RifleKeys
         ? $"GunWatch_{number}"
         : throw new ArgumentOutOfRangeException(nameof(number), number, "only shop guns 1 to 3 unlock by videos");
 
-    /// <summary>Rifle 1's upgrade step on one track ("damage", "range", "stability", "zoom").</summary>
-    public static string Upgrade(string track) => "gun1" + track;
+    /// <summary>Rifle <paramref name="rifle"/>'s level on one upgrade track: <c>gun2damage</c>, <c>gun2reload</c>, ...</summary>
+    /// <remarks>Read every frame by the screens: the keys are made once.</remarks>
+    public static string Upgrade(int rifle, UpgradeTrack track) => UpgradeKeys[RifleCatalogue.Get(rifle).Number - 1][(int)track - 1];
+
+    static readonly string[][] UpgradeKeys = Enumerable.Range(1, RifleCatalogue.Count)
+        .Select(rifle => new[] { "damage", "reload", "stability", "zoom" }.Select(track => StoreKeys.Gun(rifle) + track).ToArray())
+        .ToArray();
 }

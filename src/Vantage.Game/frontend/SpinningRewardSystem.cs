@@ -5,7 +5,7 @@ namespace Vantage.Game;
 
 /// <summary>
 /// The wheel's disc: a spin turns it by an amount that shrinks to nothing over 4 to 11 seconds (physics steps),
-/// and the slice under the pointer is read from the final angle. At most one reward is paid per life of the disc.
+/// and the slice under the pointer is read from the final angle. Every stop on a paying slice pays it.
 /// </summary>
 public sealed class SpinningRewardSystem : MonoBehaviour
 {
@@ -27,7 +27,6 @@ public sealed class SpinningRewardSystem : MonoBehaviour
     public float timer;
     public bool spin;
     public int rewardIndex;
-    public bool re;
     public GameObject? CashReward_Panel;
     public Sprite? cashRewardImage, goldRewardImage, energyRewardImage;
     public Image? rewardImage;
@@ -36,7 +35,6 @@ public sealed class SpinningRewardSystem : MonoBehaviour
     protected override void Start()
     {
         rewardIndex = 0;
-        re = false;
         timer = NewTimer();
     }
 
@@ -45,13 +43,15 @@ public sealed class SpinningRewardSystem : MonoBehaviour
 
     public void SpinFunction()
     {
-        if (!WheelOfFortune.LetsSpin) return;
+        if (spin || !WheelOfFortune.LetsSpin) return;
         spin = true;
         ProgressStore.Current.SetInt(StoreKeys.First, 1);
     }
 
     public void VipSpin()
     {
+        // A press while the disc turns would buy a spin that never comes.
+        if (spin) return;
         var store = ProgressStore.Current;
         int gold = store.GetInt(StoreKeys.Gold);
         if (gold < VipSpinPrice) return;
@@ -87,14 +87,18 @@ public sealed class SpinningRewardSystem : MonoBehaviour
         spin = false;
         if (slice.RewardIndex is not int index) return;
         var store = ProgressStore.Current;
-        store.SetFloat(StoreKeys.SpinTimer, 250f);
-        store.SetString(StoreKeys.TimeHr, StoredDate.Format(EngineLoop.Wall.Now));
+        // The stamp and the reward go together: a kill between them would reopen the free spin unpaid, or pay it twice.
+        store.Transaction(() =>
+        {
+            store.SetFloat(StoreKeys.SpinTimer, 250f);
+            store.SetString(StoreKeys.TimeHr, StoredDate.Format(EngineLoop.Wall.Now));
+            Pay(store, slice);
+        });
         WheelOfFortune.LetsSpin = false;
         CashReward_Panel?.SetActive(true);
         if (rewardImage is not null) rewardImage.sprite = Picture(slice.Picture);
-        if (rewardText is not null) rewardText.text = slice.Label;
+        if (rewardText is not null) rewardText.text = slice.RewardText;
         rewardIndex = index;
-        Pay(store, slice);
     }
 
     Sprite? Picture(WheelPicture picture) => picture switch
@@ -105,10 +109,8 @@ public sealed class SpinningRewardSystem : MonoBehaviour
         _ => null,
     };
 
-    void Pay(ProgressStore store, WheelSlice slice)
+    static void Pay(ProgressStore store, WheelSlice slice)
     {
-        if (re) return;
-        if (rewardText is not null) rewardText.text = slice.RewardText;
         switch (slice.RewardIndex)
         {
             case 1: Add(store, StoreKeys.Cash, 500); break;
@@ -126,7 +128,6 @@ public sealed class SpinningRewardSystem : MonoBehaviour
                 if (e <= 9) store.SetInt(StoreKeys.Energy, e + 1);
                 break;
         }
-        re = true;
     }
 
     static void Add(ProgressStore store, string key, int amount) => store.SetInt(key, store.GetInt(key) + amount);

@@ -40,6 +40,7 @@ public sealed class ProgressStore : IDisposable
     readonly Dictionary<string, Entry> pending = NewEntries();
     bool warnedLocked;
     bool disposed;
+    int transactionDepth;
 
     /// <summary>The store game code uses; the host sets it at start, tests set their own.</summary>
     public static ProgressStore Current
@@ -140,6 +141,28 @@ public sealed class ProgressStore : IDisposable
         Set(key, new Entry(Kind.String, 0, value));
     }
 
+    /// <summary>
+    /// Runs <paramref name="writes"/> so that its sets reach the file together, in one SQLite transaction:
+    /// a process killed at any point leaves all of them or none. Reads inside see the new values at once.
+    /// A transaction inside another joins it.
+    /// </summary>
+    public void Transaction(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        ThrowIfDisposed();
+        transactionDepth++;
+        try
+        {
+            writes();
+        }
+        finally
+        {
+            transactionDepth--;
+        }
+        // The sets were kept back; they are saved as kept writes are, all in one commit.
+        if (transactionDepth == 0) RetryPendingWrites();
+    }
+
     /// <summary>Sets kept while another program held the lock and not saved yet.</summary>
     public int PendingWrites => pending.Count;
 
@@ -150,7 +173,7 @@ public sealed class ProgressStore : IDisposable
     public void RetryPendingWrites()
     {
         ThrowIfDisposed();
-        if (pending.Count == 0) return;
+        if (pending.Count == 0 || transactionDepth > 0) return;
         if (IsBusy(raw.sqlite3_exec(db, "BEGIN IMMEDIATE"))) return;
         foreach (var (key, entry) in pending)
         {
@@ -199,7 +222,7 @@ public sealed class ProgressStore : IDisposable
         if (entries.TryGetValue(key, out var stored) && stored == entry) return;
         entries[key] = entry;
         // Behind kept writes a set waits its turn, so the file never holds a newer value under an older one.
-        if (pending.Count > 0)
+        if (pending.Count > 0 || transactionDepth > 0)
         {
             pending[key] = entry;
             return;

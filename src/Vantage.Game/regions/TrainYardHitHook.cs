@@ -9,11 +9,14 @@ namespace Vantage.Game;
 /// </summary>
 public sealed class TrainYardHitHook : IHitHook
 {
+    /// <summary>The hits a bullet counts for on a person (the rifle's damage upgrades).</summary>
+    public float hitsPerBullet = 1f;
+
     public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast)
     {
         if (hit.collider is not { } collider) return;
         if (collider.GetComponentInParent<PersonDamage>() is { } person)
-            person.TakePlayerHit(directionArg);
+            person.TakePlayerHit(directionArg, hitsPerBullet);
         else if (collider.GetComponentInParent<Shootable>() is { } thing)
             thing.Hit();
     }

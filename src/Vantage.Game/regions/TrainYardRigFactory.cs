@@ -72,7 +72,9 @@ public static class TrainYardRigFactory
         gun.input = input;
         gun.aim = eye.transform;
         gun.look = look;
-        gun.hitHook = new TrainYardHitHook();
+        var handling = RifleHandling.Of(Math.Clamp(rifle, 1, RifleCatalogue.Count));
+        gun.hitHook = new TrainYardHitHook { hitsPerBullet = handling.HitsPerBullet };
+        handling.Apply(gun);
         gun.fireSound = SoundBank.Get(SoundNames.RifleShot);
         gun.reloadSound = SoundBank.Get(SoundNames.Reload);
         var shot = gunObject.AddComponent<AudioSource>();
@@ -93,7 +95,7 @@ public static class TrainYardRigFactory
         body.player = player;
 
         controls.openFov = OpenFov;
-        controls.raisedFov = RaisedFov;
+        controls.raisedFov = handling.RaisedFov(RaisedFov);
 
         var rig = root.AddComponent<TrainYardRig>();
         controls.rig = rig;

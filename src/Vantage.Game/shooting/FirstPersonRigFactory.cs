@@ -81,6 +81,7 @@ public static class FirstPersonRigFactory
         // Shots pass over the roof edges the walker is held in by.
         gun.layerMask = Physics.DefaultRaycastLayers & ~(1 << WeaponLayer) & ~(1 << HarbourDistrict.RoofEdgeLayer);
         gun.spread = 1.5f;
+        RifleHandling.Carried().Apply(gun);
         gun.muzzleFlash = muzzle;
         var shot = gunNode.AddComponent<AudioSource>();
         shot.playOnAwake = false;

@@ -10,7 +10,8 @@ public class RewardTagTests : GameFixture
     {
         // tag, in the gun shop, key, change per video
         { RewardTags.WatchCoin, true, "Coin", 500 },
-        { RewardTags.Gun2, true, "GunWatch_1", -1 },
+        // Shop gun 1 is the starting rifle: a video for it counts for nothing.
+        { RewardTags.Gun2, true, "GunWatch_1", 0 },
         { RewardTags.Gun3, true, "GunWatch_2", -1 },
         { RewardTags.Gun4, true, "GunWatch_3", -1 },
         { RewardTags.FreeRewardMainMenu, false, "cash", 500 },

@@ -281,6 +281,39 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void ATransactionReachesTheFileWholeOrNotAtAll()
+    {
+        using var store = OpenFile();
+        store.SetInt("Coin", 1000);
+        (long coin, long gun)? seenBetween = null;
+
+        store.Transaction(() =>
+        {
+            store.SetInt("Coin", 0);
+            store.Transaction(() => store.SetInt("gun2", 1));
+            Assert.Equal((0, 1), (store.GetInt("Coin"), store.GetInt("gun2")));
+            // What a process killed here would leave behind.
+            seenBetween = FileValues();
+            store.SetInt("xp", 5);
+        });
+
+        Assert.Equal((1000L, -1L), seenBetween);
+        Assert.Equal((0L, 1L), FileValues());
+        Assert.Equal(0, store.PendingWrites);
+
+        (long, long) FileValues()
+        {
+            using var other = new SqliteConnection($"Data Source={path};Pooling=False;Mode=ReadOnly");
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "SELECT (SELECT value FROM progress WHERE key = 'Coin'), coalesce((SELECT value FROM progress WHERE key = 'gun2'), -1)";
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            return (reader.GetInt64(0), reader.GetInt64(1));
+        }
+    }
+
+    [Fact]
     public void ALockStillHeldAtExitNamesTheChangesThatWereNotSaved()
     {
         var store = OpenFile();

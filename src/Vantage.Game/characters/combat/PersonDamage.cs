@@ -16,6 +16,8 @@ public sealed class PersonDamage : MonoBehaviour, IDamageable
     /// <summary>Bullets of the player's rifle it takes to die, wherever they strike (a boss takes three).</summary>
     public int hitsToKill = 1;
     public int hitsTaken;
+    /// <summary>What the bullets taken count for: an upgraded rifle's bullet is worth more than one hit.</summary>
+    public float hitsWorth;
     public AI? ai;
     public CharacterGenericHandler? handler;
     public NonPlayerCharacter? npc;
@@ -28,12 +30,13 @@ public sealed class PersonDamage : MonoBehaviour, IDamageable
 
     protected override void OnDisable() => living.Remove(this);
 
-    /// <summary>The player's bullet struck this person.</summary>
-    public void TakePlayerHit(Vector3 direction)
+    /// <summary>The player's bullet struck this person; it counts as <paramref name="worth"/> hits.</summary>
+    public void TakePlayerHit(Vector3 direction, float worth = 1f)
     {
         hitsTaken++;
+        hitsWorth += worth;
         // Counted, not summed: thirds of a hundred would leave a sliver after the third bullet.
-        int left = hitsToKill - hitsTaken + 1;
+        float left = hitsToKill - hitsWorth + 1;
         Hurt(left <= 1 ? hitPoints : hitPoints / left, direction, byPlayer: true);
     }
 

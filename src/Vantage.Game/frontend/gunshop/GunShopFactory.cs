@@ -37,6 +37,7 @@ public static class GunShopFactory
         canvas.gameObject.AddComponent<ShopStage>().manager = manager;
         var ui = canvas.transform;
         var shop = ui.gameObject.AddComponent<ShopManager>();
+        manager.shop = shop;
         var shopCanvas = ui.gameObject.AddComponent<Shopcanvas>();
         var coins = ui.gameObject.AddComponent<Coin_Manager>();
 
