@@ -128,12 +128,13 @@ public sealed class StartupFailureTests : IDisposable
     }
 
     // A disk that is full when the game starts, as a small file system of its own filled to the last bytes given:
-    // with no room the start ends in one line; with room to read but not to write the game plays on. Either way
-    // the store stays where it is and serves the next start once there is room.
+    // with no room the start ends in one line; with room to open the store but not to save a change the game
+    // plays on, keeps the changes and names them at exit. Either way the store stays where it is and serves
+    // the next start once there is room.
     public static TheoryData<string, string, int, string> FullDisks => new()
     {
         { "no room", "0", 1, "could not be read (" },
-        { "room to read only", "40k", 0, "could not save key" },
+        { "room to open, not to save", "64k", 0, "could not save key 'note'" },
     };
 
     [SkippableTheory]
@@ -143,7 +144,10 @@ public sealed class StartupFailureTests : IDisposable
         string data = In("data"), after = In("after");
         Directory.CreateDirectory(data);
         WriteStore(data);
-        File.WriteAllText(In("play.txt"), "store Coin int 900\nwait 0.2\n");
+        // A start with room first, so the folder holds what a player's does (settings, log).
+        Assert.Equal(0, RunMain("--headless", "--frames", "1", "--data-dir", data).code);
+        // The note needs more pages than the disk has; the price set after it waits behind it.
+        File.WriteAllText(In("play.txt"), $"store note string {new string('x', 100_000)}\nstore Coin int 900\nwait 0.2\n");
         File.WriteAllText(In("expect.txt"), "wait 0.1\nexpect store Coin 1015\n");
         string game = $"dotnet '{Path.Combine(AppContext.BaseDirectory, "Vantage.Desktop.dll")}' --headless";
         string script = $"""
@@ -172,7 +176,11 @@ public sealed class StartupFailureTests : IDisposable
         Assert.True(expectedCode == int.Parse(File.ReadAllText(In("full.code"))), $"{kind}: {error}");
         string log = File.ReadAllText(Path.Combine(after, "vantage.log"));
         if (expectedCode == 1) Assert.Single(error.Trim().Split('\n'), l => l.StartsWith($"progress store '{In("disk")}/data/progress.db' {line}") && l.EndsWith("the file is left as it is"));
-        else Assert.Single(log.Split('\n'), l => l.Contains("WARNING") && l.Contains(line));
+        else
+        {
+            Assert.Single(log.Split('\n'), l => l.Contains("WARNING") && l.Contains(line));
+            Assert.Single(log.Split('\n'), l => l.Contains("ERROR") && l.Contains("these changes were not saved: note, Coin"));
+        }
         Assert.DoesNotContain("   at ", error + log);
         Assert.DoesNotContain(Directory.GetFiles(after), f => f.Contains("corrupt"));
         // The store that was there is there still, and the next start with room is the same player.
