@@ -188,7 +188,8 @@ public sealed class ProgressStore : IDisposable
             raw.sqlite3_exec(db, "ROLLBACK");
             return;
         }
-        if (unsavedReason is not null) Debug.Log($"Progress store '{description}' saved the {pending.Count} kept {(pending.Count == 1 ? "change" : "changes")}");
+        // A warning, as the one it answers: the game switches info lines off, and the log should say the changes were saved after all.
+        if (unsavedReason is not null) Debug.LogWarning($"Progress store '{description}' can be written again and saved the {pending.Count} kept {(pending.Count == 1 ? "change" : "changes")}");
         pending.Clear();
         unsavedReason = null;
         warnedLocked = false;
@@ -350,7 +351,11 @@ public sealed class ProgressStore : IDisposable
                 store.WarnUnsaved($"cannot be written now, playing on with its {rows.Entries.Count} keys{unread}");
                 return store;
             }
-            raw.sqlite3_busy_timeout(store.db, 0);
+            finally
+            {
+                // Only opening waits for a lock; a set during play never does.
+                raw.sqlite3_busy_timeout(store.db, 0);
+            }
             if (rows.Unreadable.Count > 0)
                 Debug.LogWarning($"Progress store '{path}' could not read {rows.Unreadable.Count} {(rows.Unreadable.Count == 1 ? "row" : "rows")} and moved {(rows.Unreadable.Count == 1 ? "it" : "them")} to table '{UnreadableTable}', keeping the rest: {ListKeys(rows.Unreadable)}");
             return store;
@@ -374,7 +379,8 @@ public sealed class ProgressStore : IDisposable
             Execute(connection, $"CREATE TABLE IF NOT EXISTS {UnreadableTable} (key, kind, value)");
             using var move = connection.CreateCommand();
             move.CommandText = $"INSERT INTO {UnreadableTable} SELECT key, kind, value FROM progress WHERE key IS $key; DELETE FROM progress WHERE key IS $key";
-            var key = move.Parameters.Add("$key", SqliteType.Blob);
+            // Bound by the value's own type, so a text key matches text and a number a number.
+            var key = move.Parameters.AddWithValue("$key", DBNull.Value);
             foreach (var row in rows)
             {
                 key.Value = row.Key ?? DBNull.Value;
@@ -447,8 +453,8 @@ public sealed class ProgressStore : IDisposable
                 continue;
             }
             string key = reader.GetString(0);
-            if (ReadEntry(key, reader.GetInt64(1), reader) is not { } entry)
-                rows.Unreadable.Add(new UnreadableRow(key, WhyUnreadable(key, reader.GetInt64(1), reader)));
+            if (ReadEntry(key, reader.GetInt64(1), reader, out string why) is not { } entry)
+                rows.Unreadable.Add(new UnreadableRow(key, why));
             else if (!rows.Entries.TryAdd(key, entry))
                 rows.Unreadable.Add(new UnreadableRow(key, $"key '{key}' is stored twice"));
         }
@@ -458,24 +464,24 @@ public sealed class ProgressStore : IDisposable
     static string Describe(SqliteDataReader reader, int column) =>
         reader.IsDBNull(column) ? "NULL" : $"'{reader.GetValue(column)}'";
 
-    static Entry? ReadEntry(string key, long kind, SqliteDataReader reader)
+    // The row's value as an entry, or null and why it cannot be one.
+    static Entry? ReadEntry(string key, long kind, SqliteDataReader reader, out string why)
     {
+        why = "";
         Type stored = reader.IsDBNull(2) ? typeof(DBNull) : reader.GetFieldType(2);
-        return (Kind)kind switch
+        switch ((Kind)kind)
         {
-            Kind.Int or Kind.Float when stored == typeof(long) && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue and var bits
-                => new Entry((Kind)kind, (int)bits, null),
-            Kind.String when stored == typeof(string) => new Entry(Kind.String, 0, reader.GetString(2)),
-            _ => null,
-        };
-    }
-
-    static string WhyUnreadable(string key, long kind, SqliteDataReader reader)
-    {
-        Type stored = reader.IsDBNull(2) ? typeof(DBNull) : reader.GetFieldType(2);
-        if ((Kind)kind is Kind.Int or Kind.Float && stored == typeof(long)) return $"key '{key}' holds {reader.GetInt64(2)}, outside 32 bits";
-        string value = stored == typeof(DBNull) ? "NULL" : $"a {stored.Name}";
-        return $"key '{key}' has kind {kind} with {value} value";
+            case Kind.Int or Kind.Float when stored == typeof(long):
+                long bits = reader.GetInt64(2);
+                if (bits is >= int.MinValue and <= int.MaxValue) return new Entry((Kind)kind, (int)bits, null);
+                why = $"key '{key}' holds {bits}, outside 32 bits";
+                return null;
+            case Kind.String when stored == typeof(string):
+                return new Entry(Kind.String, 0, reader.GetString(2));
+            default:
+                why = $"key '{key}' has kind {kind} with {(stored == typeof(DBNull) ? "NULL" : $"a {stored.Name}")} value";
+                return null;
+        }
     }
 
     static string ListKeys(List<UnreadableRow> rows)

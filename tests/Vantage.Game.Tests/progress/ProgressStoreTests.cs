@@ -236,6 +236,7 @@ public sealed class ProgressStoreTests : IDisposable
             store.RetryPendingWrites();
 
             Assert.Equal(0, store.PendingWrites);
+            Assert.Contains("saved the 3 kept changes", log.Lines[^1].Message);
             Assert.Equal(2, log.Lines.Count);
             store.SetInt("Coin", 700);
         }
