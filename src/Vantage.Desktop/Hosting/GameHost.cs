@@ -7,7 +7,7 @@ using Vantage.Game;
 namespace Vantage.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game: opens the data folder, the log, the settings and the progress store (a folder or
+/// Runs the game: opens and locks the data folder, the log, the settings and the progress store (a folder or
 /// store that cannot be used throws <see cref="UnusableDataException"/>), starts the engine at
 /// scene 0 and drives frames, windowed on a stopwatch or headless on a manual clock at 60
 /// frames per second, with an automation script steering it when one is given.
@@ -40,6 +40,8 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
         GameStatics.ResetAll();
         Debug.logEnabled = true;
         var folder = DataFolder.Resolve(options.DataDir);
+        // Before anything in the folder is read or written: a second game on it ends here.
+        using var claim = DataFolderLock.Take(folder);
         var wall = new SystemWallClock();
         using var log = new FileLog(folder.LogPath, wall);
         Debug.SetSink(log);
@@ -51,7 +53,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
         Platform.StoreOpener = new DesktopStoreOpener(Platform.Settings.MarketWebAddress);
         Platform.SecureFolder = folder.SecureFolder;
         Analytics.Current = new AnalyticsFile(folder.AnalyticsPath, wall);
-        using var store = ProgressStore.Open(folder.ProgressStorePath, wall);
+        using var store = OpenStore(folder, wall);
         ProgressStore.Current = store;
 
         IDisplay? display = null;
@@ -73,14 +75,29 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
         }
     }
 
+    // The log says it too, so the next start's reader finds why that run ended and that the file was left alone.
+    static ProgressStore OpenStore(DataFolder folder, IWallClock wall)
+    {
+        try
+        {
+            return ProgressStore.Open(folder.ProgressStorePath, wall);
+        }
+        catch (UnusableDataException e)
+        {
+            Debug.LogError(e.Message);
+            throw;
+        }
+    }
+
     int Loop(DataFolder folder, IWallClock wall, IDisplay? display, AutomationScript? script)
     {
         string screenshots = options.ScreenshotDir ?? folder.ScreenshotsFolder;
-        var stats = new FrameStats();
+        // Only a run that reports its figures keeps them: a frame's times are two numbers for every frame of the run.
+        var stats = options.Stats ? new FrameStats() : null;
         var context = new ScriptContext(display is null, name => Screenshot(display!, screenshots, name), () => display?.HasPendingScreenshots ?? false, output,
             path => display?.ScreenshotFailure(path))
         {
-            RestartStats = stats.Restart,
+            RestartStats = () => stats?.Restart(),
         };
         var shots = display is null ? null : new PlayerScreenshots(screenshots, wall);
         var manual = new ManualClock();
@@ -102,7 +119,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
             ProgressStore.Current.RetryPendingWrites();
             double updateMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             display?.Present();
-            stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, updateMs);
+            stats?.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, updateMs);
             frames++;
 
             // Headless there is no menu to read it on: the fault is the run's outcome.
@@ -131,9 +148,9 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
         settings.Save(path);
     }
 
-    int Finish(FrameStats stats, int code)
+    int Finish(FrameStats? stats, int code)
     {
-        if (options.Stats)
+        if (stats is not null)
         {
             foreach (var line in stats.Lines()) output.WriteLine(line);
             output.WriteLine(MemoryFigures.AfterFullCollection());

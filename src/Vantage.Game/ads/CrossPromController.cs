@@ -118,6 +118,8 @@ public sealed class CrossPromController : MonoBehaviour
         m_IsDownloading = true;
         var options = m_OptionsAsset!;
         var documents = SecureAdManager.Instance?.Documents;
+        // The refresh is done only when every missing video came: one that failed is fetched on the next start, not in 3 days.
+        bool every = true;
         foreach (var game in options.m_PromoGamesList.ToArray())
         {
             if (options.DoesImageExists(game.m_Name)) continue;
@@ -135,9 +137,10 @@ public sealed class CrossPromController : MonoBehaviour
                 done = false;
             });
             yield return new WaitUntil(() => done.HasValue);
-            _DownloadSuccess = done!.Value;
-            ProgressStore.Current.SetInt(CrossPromStaticData.LastUpdateStatus, _DownloadSuccess ? 1 : 0);
+            every &= done!.Value;
         }
+        _DownloadSuccess = every;
+        ProgressStore.Current.SetInt(CrossPromStaticData.LastUpdateStatus, every ? 1 : 0);
         m_IsDownloading = false;
         FeedNativeAds();
     }

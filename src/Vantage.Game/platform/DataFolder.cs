@@ -10,6 +10,8 @@ public sealed class DataFolder
     public string SettingsPath => Path.Combine(Root, "settings.json");
     public string LogPath => Path.Combine(Root, "vantage.log");
     public string AnalyticsPath => Path.Combine(Root, "analytics.jsonl");
+    /// <summary>Held by the running game (<see cref="DataFolderLock"/>).</summary>
+    public string LockPath => Path.Combine(Root, "vantage.lock");
     /// <summary>Cross-promotion videos; made by what first writes there.</summary>
     public string SecureFolder => Path.Combine(Root, "secure");
     /// <summary>Made when the first screenshot is written, so a file of that name only fails the screenshot.</summary>

@@ -44,22 +44,37 @@ public class CrossPromTests : RemoteFixture
         Assert.Equal((1, 2, 0), (Server.Requests("/harbour.mp4"), Server.Requests("/convoy.mp4"), Server.Requests("/moved.mp4")));
     }
 
-    [Fact]
-    public void A_failed_download_stores_status_0_so_the_next_start_refreshes_again()
+    // One video of two that does not come, and how: the other is stored either way.
+    public static TheoryData<string, string, string> FailedDownloads => new()
     {
-        Server.Serve("/harbour.mp4", "harbour video");
+        { "the last is missing", "Night Convoy", "answered 404" },
+        { "the first is missing", "Harbour Watch", "answered 404" },
+        { "the first trickles", "Harbour Watch", "did not answer within" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedDownloads))]
+    public void A_refresh_with_a_failed_video_stores_status_0_so_the_next_start_fetches_only_that_one(string how, string failing, string why)
+    {
+        var (bad, good) = failing == "Harbour Watch" ? ("/harbour.mp4", "/convoy.mp4") : ("/convoy.mp4", "/harbour.mp4");
+        string goodName = failing == "Harbour Watch" ? "Night Convoy" : "Harbour Watch";
+        Server.Serve(good, "good video");
+        if (how.Contains("trickles")) Server.Endless(bad, TimeSpan.FromSeconds(0.05));
         ServeDatabase(TwoGames);
         StartRun();
-        Until(() => Store.HasKey("CrossPromLastUpdate") && Warnings.Any(w => w.Contains("Night Convoy")));
-        Until(() => !CrossPromController.instance!.m_IsDownloading);
+        Until(() => File.Exists(VideoOf(goodName)) && Warnings.Any(w => w.Contains(failing)));
+        // Both answers are in; a few frames let the routine take them and end.
+        for (int i = 0; i < 5; i++) Frame();
+
+        Assert.Single(Warnings, w => w.Contains($"video of '{failing}' not stored") && w.Contains(why));
         Assert.Equal(0, Store.GetInt("CrossPromLastUpdateStatus"));
         Assert.True(CrossPromController.instance!.IsUpdateTime());
 
-        Server.Serve("/convoy.mp4", "convoy video");
+        Server.Serve(bad, "late video");
         StartRun();
-        Until(() => File.Exists(VideoOf("Night Convoy")));
+        Until(() => File.Exists(VideoOf(failing)));
         Until(() => Store.GetInt("CrossPromLastUpdateStatus") == 1);
-        Assert.Equal(1, Server.Requests("/harbour.mp4"));
+        Assert.Equal(1, Server.Requests(good));
     }
 
     [Theory]

@@ -57,4 +57,28 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Equal(folder.Path, DataFolder.Resolve(folder.Path, _ => null).Root);
     }
+
+    [Fact]
+    public void ASecondGameOnTheFolderIsRefusedInOneLineUntilTheFirstEnds()
+    {
+        var data = DataFolder.Resolve(folder.Path, _ => null);
+        var first = DataFolderLock.Take(data);
+
+        var e = Assert.Throws<UnusableDataException>(() => DataFolderLock.Take(data));
+
+        Assert.Equal($"data folder '{folder.Path}' is in use by another running game; close it first", e.Message);
+        first.Dispose();
+        DataFolderLock.Take(data).Dispose();
+    }
+
+    [Fact]
+    public void ALockFileThatIsAFolderIsNamedInOneLine()
+    {
+        var data = DataFolder.Resolve(folder.Path, _ => null);
+        Directory.CreateDirectory(data.LockPath);
+
+        var e = Assert.Throws<UnusableDataException>(() => DataFolderLock.Take(data));
+
+        Assert.Equal($"data folder '{folder.Path}' cannot be locked: '{data.LockPath}' is a folder, not a file", e.Message);
+    }
 }
