@@ -22,18 +22,13 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
         AutomationScript? script = null;
         if (options.ScriptFile is string scriptPath)
         {
-            if (Directory.Exists(scriptPath))
+            if (ScriptFile.Read(scriptPath, out var unreadable) is not { } text)
             {
-                output.WriteLine($"{scriptPath}: cannot read the script: it is a folder, not a file");
+                output.WriteLine($"{scriptPath}: cannot read the script: {unreadable}");
                 return 2;
             }
-            try { script = AutomationScript.Parse(File.ReadAllText(scriptPath)); }
+            try { script = AutomationScript.Parse(text); }
             catch (ScriptParseException e) { output.WriteLine($"{scriptPath}: {e.Message}"); return 2; }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                output.WriteLine($"{scriptPath}: cannot read the script: {e.Message}");
-                return 2;
-            }
         }
 
         // A run starts as a new process would, also when a test runs the host twice in one.

@@ -34,6 +34,14 @@ public sealed partial class General
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 
+    /// <summary>The briefing's BACK (also Esc, Backspace and pad B there): the mission is left unplayed for the menu.</summary>
+    public void BriefingBack()
+    {
+        MainMenuScript.leveltoload = SceneIndex.MainMenu;
+        AudioListener.volume = 1f;
+        SceneManager.LoadScene(SceneIndex.Boot);
+    }
+
     public void MainMenuScriptFunction()
     {
         MainMenuScript.leveltoload = SceneIndex.MainMenu;

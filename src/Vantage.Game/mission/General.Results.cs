@@ -28,8 +28,19 @@ public sealed partial class General
         if (RatePromptMissions.Contains(StoredMission.OfStoredCity())) rateUsPanel?.SetActive(true);
     }
 
-    /// <summary>Opens the failed panel and freezes the game.</summary>
-    public void FailedFunction() => ShowResult(failedUi);
+    /// <summary>Loses the mission, keeping the first reason given: a later rule does not rewrite why.</summary>
+    public static void Fail(string reason)
+    {
+        if (!fail) failReason = reason;
+        fail = true;
+    }
+
+    /// <summary>Opens the failed panel, saying why the mission was lost, and freezes the game.</summary>
+    public void FailedFunction()
+    {
+        SetText(failReasonText, failReason ?? LossReasons.Unknown);
+        ShowResult(failedUi);
+    }
 
     void ShowResult(GameObject? panel)
     {

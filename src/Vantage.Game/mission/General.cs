@@ -13,6 +13,8 @@ public sealed partial class General : MonoBehaviour
     public static bool complete;
     /// <summary>The mission is lost (raised by characters and set pieces).</summary>
     public static bool fail;
+    /// <summary>Why the mission was lost, as the failed panel says it: the first rule that lost it.</summary>
+    public static string? failReason;
     /// <summary>Ends the enemies' return fire.</summary>
     public static bool damageOff;
     /// <summary>The intro is over and play has begun.</summary>
@@ -62,7 +64,7 @@ public sealed partial class General : MonoBehaviour
     public ScreenFader? playerFader;
     public GameObject? missionPanel, missionStart, pauseUi, settingsUi, loadingUi, completePanel, failedUi;
     public GameObject? headShot, bloodUi, skipButton, SkipPanelRef, crossPromoPanel;
-    public Text? missionName, missionDetails, mainObjective, gunTryText;
+    public Text? missionName, missionDetails, mainObjective, gunTryText, failReasonText;
     public Image? heathFg;
     public AudioSource? endAudio, shootingSound, bgSoundCalm, bgSoundChaos, zoomSound;
     public AudioClip? completedClip, failedClip, attackClip, damageClip, zoomIn;
@@ -135,6 +137,7 @@ public sealed partial class General : MonoBehaviour
         health = 100f;
         uiDelay = ResultDelay;
         complete = fail = once = isaudio = false;
+        failReason = null;
 
         var store = ProgressStore.Current;
         store.SetInt("deathCount", store.GetInt("deathCount") + 1);
@@ -270,6 +273,7 @@ public sealed partial class General : MonoBehaviour
     {
         AudioListener.pause = true;
         SilenceGunfire();
+        failReason ??= LossReasons.ShotDown;
         // Health stays at or below 0 for the rest of the scene: the failed panel opens once.
         if (failedPanelStarted) return;
         failedPanelStarted = true;
@@ -397,6 +401,7 @@ public sealed partial class General : MonoBehaviour
     internal static void ResetStatics()
     {
         complete = fail = damageOff = allowGameStart = nextBool = DoubleCoin = isFirstLevelComplete = fastSpeed = false;
+        failReason = null;
         skipPanel = GpPanel = null;
     }
 }

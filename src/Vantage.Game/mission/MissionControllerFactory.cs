@@ -140,8 +140,11 @@ public static class MissionControllerFactory
         general.mainObjective = UiBuilder.Text(UiBuilder.Element(panel, "mainObjective", new(0, -110), new(700, 56)), "", 28, Palette.Ivory);
         general.missionPanel = UiBuilder.Hidden(panel.gameObject);
 
-        var start = UiBuilder.Button(ui, general, nameof(General.OnStartMission), "START", new(0, -240), new(260, 68), Palette.Amber);
-        general.missionStart = UiBuilder.Hidden(start.gameObject);
+        // START and the way back share a row, shown and hidden together with the briefing.
+        var row = UiBuilder.Element(ui, "missionStartRow", new(0, -240), new(760, 68));
+        UiBuilder.Button(row, general, nameof(General.OnStartMission), "START", Vector2.Zero, new(260, 68), Palette.Amber);
+        UiBuilder.Button(row, general, nameof(General.BriefingBack), "BACK", new(-280, 0), new(200, 68), Palette.Steel);
+        general.missionStart = UiBuilder.Hidden(row.gameObject);
     }
 
     static void AddSkip(General general, Transform ui)
@@ -231,6 +234,7 @@ public static class MissionControllerFactory
     static GameObject AddFailed(General general, Transform ui)
     {
         var panel = UiBuilder.Overlay(ui, "failedUi", new(560, 340), "MISSION FAILED", Palette.Danger);
+        general.failReasonText = UiBuilder.Text(UiBuilder.Element(panel, "failReason", new(0, 20), new(500, 60)), "", 26, Palette.Ivory);
         UiBuilder.Button(panel, general, nameof(General.MainMenuScriptFunction), "HOME", new(-130, -80), new(220, 64), Palette.Steel);
         UiBuilder.Button(panel, general, nameof(General.RestartButton), "REPLAY", new(130, -80), new(220, 64), Palette.Amber);
         return ResultPanel(panel);

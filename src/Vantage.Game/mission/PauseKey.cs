@@ -2,7 +2,7 @@ using Vantage.Engine;
 
 namespace Vantage.Game;
 
-/// <summary>The pause action (Esc, Start) pauses the mission and resumes it from the pause panel; a gamepad unplugged in play pauses it.</summary>
+/// <summary>The pause action (Esc, Start) pauses the mission and resumes it from the pause panel, and leaves a briefing for the menu; a gamepad unplugged in play pauses it.</summary>
 public sealed class PauseKey : MonoBehaviour
 {
     public General? controller;
@@ -12,6 +12,8 @@ public sealed class PauseKey : MonoBehaviour
         if (controller is null || AdOverlay.OwnsEscape) return;
         bool unplugged = Input.gamepadDisconnectedThisFrame;
         if (!unplugged && !Controls.Pressed(ControlAction.Pause)) return;
+        // On the briefing the pause key goes back to the menu, as its BACK does.
+        if (!General.allowGameStart && !unplugged && controller.missionStart is { activeSelf: true }) { controller.BriefingBack(); return; }
         // The intro, the briefing and the result panels freeze the game themselves; Esc must not undo that.
         if (!General.allowGameStart || General.complete || General.fail || controller.health <= 0f) return;
         if (controller.pauseUi is { activeSelf: true }) { if (!unplugged) controller.Resumefunction(); }

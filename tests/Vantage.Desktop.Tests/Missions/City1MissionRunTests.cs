@@ -289,6 +289,7 @@ public class City1MissionRunTests
         }
         Assert.False(General.complete);
         Assert.False(IsActive("completePanel"));
+        AssertLossReason(way);
 
         game.Play("click MainMenuScriptFunction");
         game.RunUntil(() => SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu, 10, "the main menu");

@@ -212,6 +212,7 @@ public class City2MissionRunTests
         }
         Assert.False(General.complete);
         Assert.False(IsActive("completePanel"));
+        AssertLossReason(way);
         game.Play("click MainMenuScriptFunction");
         game.RunUntil(() => SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu, 10, "the main menu");
         var store = game.Store;

@@ -125,6 +125,21 @@ public sealed class MissionSession : IDisposable
         return gun;
     }
 
+    /// <summary>The failed panel says the rule that lost the mission.</summary>
+    public static void AssertLossReason(LossWay way)
+    {
+        string[] expected = way switch
+        {
+            LossWay.ReturnFire => [LossReasons.ShotDown],
+            LossWay.BystanderShot => [LossReasons.CivilianKilled],
+            LossWay.FliesOff => [LossReasons.HelicopterEscaped],
+            LossWay.CratesShot => [LossReasons.BlastKilledTarget],
+            LossWay.SetPieceTimer => [LossReasons.TimeRanOut, LossReasons.TargetGotAway, LossReasons.TargetEscaped],
+            _ => [LossReasons.TargetEscaped, LossReasons.TargetReachedSafety, LossReasons.TargetGotAway],
+        };
+        Assert.Contains(UiAutomation.GetVisibleText("failReason"), expected);
+    }
+
     /// <summary>Leaves the result panel by a button, closing the rating prompt first where it came up over it.</summary>
     public void Leave(string button) => Play($"""
         click {nameof(General.notRate)} optional

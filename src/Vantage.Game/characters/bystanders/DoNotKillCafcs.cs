@@ -68,7 +68,7 @@ public sealed class DoNotKillCafcs : MonoBehaviour
 
     void Die()
     {
-        General.fail = true;
+        General.Fail(LossReasons.CivilianKilled);
         currentState = "dead";
         if (thisMover is not null) thisMover.enabled = false;
         if (ralaventRagdoll is not null) Instantiate(ralaventRagdoll, transform.position, transform.rotation);

@@ -42,7 +42,7 @@ public sealed class npcPlayer : MonoBehaviour
         }
         else if (!once)
         {
-            General.fail = true;
+            General.Fail(LossReasons.CivilianKilled);
             currentState = "dead";
             if (thisMover is not null) thisMover.enabled = false;
             Destroy(gameObject);

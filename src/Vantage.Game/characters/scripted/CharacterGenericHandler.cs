@@ -192,7 +192,7 @@ public sealed class CharacterGenericHandler : MonoBehaviour
                 if (at) Escape();
                 break;
             case CharacterRuleKind.Reach:
-                if (at) General.fail = true;
+                if (at) General.Fail(LossReasons.TargetReachedSafety);
                 break;
             case CharacterRuleKind.Post:
                 PostAt1();
@@ -202,14 +202,14 @@ public sealed class CharacterGenericHandler : MonoBehaviour
                 break;
             case CharacterRuleKind.PostUntilTimer:
                 PostAt1();
-                if (Mission4.oneTime) General.fail = true;
+                if (Mission4.oneTime) General.Fail(LossReasons.TimeRanOut);
                 break;
             case CharacterRuleKind.LostAtTimer:
-                if (Mission4.oneTime) General.fail = true;
+                if (Mission4.oneTime) General.Fail(LossReasons.TimeRanOut);
                 break;
             case CharacterRuleKind.AlarmLostAtTimer:
                 Player_Controller.chaosNow = true;
-                if (Mission4.oneTime) General.fail = true;
+                if (Mission4.oneTime) General.Fail(LossReasons.TimeRanOut);
                 break;
             case CharacterRuleKind.Alarm:
                 Player_Controller.chaosNow = true;
@@ -264,7 +264,7 @@ public sealed class CharacterGenericHandler : MonoBehaviour
     void Escape()
     {
         SetMover(false);
-        General.fail = true;
+        General.Fail(LossReasons.TargetEscaped);
     }
 
     void PostAt1()
@@ -292,7 +292,7 @@ public sealed class CharacterGenericHandler : MonoBehaviour
 
     void TalkStop(bool at)
     {
-        if ((releventState is "running" or "talking") && at) General.fail = true;
+        if ((releventState is "running" or "talking") && at) General.Fail(LossReasons.TargetGotAway);
         if (at)
         {
             Stop("talking", "wtf");
@@ -322,7 +322,7 @@ public sealed class CharacterGenericHandler : MonoBehaviour
     void RunOff(bool at)
     {
         releventState = "running";
-        if (at) General.fail = true;
+        if (at) General.Fail(LossReasons.TargetGotAway);
     }
 
     /// <summary>The linger timer runs once per character; a later start would change nothing.</summary>
@@ -405,7 +405,7 @@ public sealed class CharacterGenericHandler : MonoBehaviour
     IEnumerator FailingRoutine()
     {
         yield return new WaitForSeconds(1f);
-        General.fail = true;
+        General.Fail(LossReasons.BlastGaveYouAway);
     }
 
     /// <summary>Bound in the scene: 10 s later the character runs off along its path.</summary>

@@ -60,7 +60,7 @@ public sealed class Mission4 : MonoBehaviour
         yield return new WaitForSeconds(BlastDelay);
         if (character is null || character.dead) yield break;
         character.dead = true;
-        General.fail = true;
+        General.Fail(LossReasons.BlastKilledTarget);
         foreach (var c in crate) Destroy(c);
     }
 

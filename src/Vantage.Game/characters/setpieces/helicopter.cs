@@ -69,8 +69,7 @@ public sealed class helicopter : MonoBehaviour, IHelicopterState
     protected internal override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(DestinationTag)) return;
-        Debug.Log("why not !");
-        General.fail = true;
+        General.Fail(LossReasons.HelicopterEscaped);
         if (bm is not null) bm.enabled = false;
     }
 }

@@ -43,7 +43,7 @@ public class RifleOwnershipTests : RifleScreensFixture
             _ => nameof(RifleScreens.OpenGunShop),
         });
         Frame();
-        Click(screen switch
+        (screen == Screen.Armoury ? (Action<string>)Click : ClickInList)(screen switch
         {
             Screen.Armoury => $"ShowGun{rifle}",
             Screen.Showroom => $"Gun{rifle}Button",
