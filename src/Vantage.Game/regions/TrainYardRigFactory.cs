@@ -105,7 +105,8 @@ public static class TrainYardRigFactory
         rig.player = player;
         rig.controls = controls;
         rig.body = body;
-        rig.hud = TrainYardHud.Build(rig, holder);
+        // Raised, the scope ring stands in for the rifle: only its model hides, the gun stays live to fire.
+        rig.hud = TrainYardHud.Build(rig, model);
         root.SetActive(true);
         return rig;
     }
