@@ -85,6 +85,44 @@ public class TrainYardPlayTests : GameFixture
     }
 
     [Fact]
+    public void Thugs_who_hear_a_shot_from_beyond_their_sight_turn_to_it_and_close_in_instead_of_going_back()
+    {
+        Start(3);
+        var thugs = new[] { "level3Target1", "level3Target2" }.Select(n => GameObject.Find(n)!.GetComponent<AI>()!).ToArray();
+        var player = rig.body!.centre!;
+        float Away(AI thug) => Vector3.Distance(thug.transform.position, player.position);
+        for (int i = 0; i < 90; i++) Frame();
+        Assert.All(thugs, t => Assert.False(t.targetVisible));
+        // Within earshot of the lookout and beyond what they notice (a margin each side for the eye heights).
+        var hearing = thugs.Where(t => Away(t) < t.listenRange - 2f).ToArray();
+        Assert.NotEmpty(hearing);
+        Assert.All(hearing, t => Assert.True(Away(t) > t.attackRange + 1f, $"{t.name} is {Away(t):F1} m away"));
+
+        // A miss into the ground in front of the lookout.
+        rig.LookAt(rig.Sight.position + new Vector3(0, -10, 3));
+        Press(ControlAction.Raise, ControlSlot.Key);
+        for (int i = 0; i < 20; i++) Frame();
+        Press(ControlAction.Fire, ControlSlot.Key);
+        Assert.Equal(1, rig.gun!.shotsFired);
+        var closest = hearing.ToDictionary(t => t, Away);
+        var from = hearing.ToDictionary(t => t, Away);
+        for (int i = 0; i < 60; i++) Frame();
+        foreach (var t in hearing)
+        {
+            var to = player.position - t.transform.position;
+            float off = MathF.Abs(Mathf.WrapAngle((MathF.Atan2(to.X, to.Z) - MathF.Atan2(t.transform.forward.X, t.transform.forward.Z)) * Mathf.Rad2Deg));
+            Assert.True(off < 30f, $"{t.name} still faces {off:F0} degrees away from the shot");
+        }
+        for (int i = 0; i < 60 * 12 && mission.playing; i++)
+        {
+            Frame();
+            foreach (var t in hearing) closest[t] = MathF.Min(closest[t], Away(t));
+        }
+        Assert.All(hearing, t => Assert.True(closest[t] < t.shootRange, $"{t.name} came no closer than {closest[t]:F1} m (from {from[t]:F1}); {t.state}"));
+        Assert.True(rig.player!.hitPoints < rig.player.maxHitPoints, "they closed in but never fought");
+    }
+
+    [Fact]
     public void Aim_on_screen_raises_and_lowers_the_rifle_and_never_fires()
     {
         Start(1);
