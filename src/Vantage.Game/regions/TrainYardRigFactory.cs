@@ -6,7 +6,7 @@ namespace Vantage.Game;
 /// <summary>
 /// Builds the train yard's first-person rig: "Player" (walker, hit points, the capsule on the player's layer that
 /// the enemies see and shoot, the controls) with its eye "MainCamera" (mouse look, camera, listener, the rifle and
-/// its gun, whose bullets land through the train yard's hit hook), and the HUD canvas.
+/// its gun, whose bullets land through the struck thing's own hit hook), and the HUD canvas.
 /// </summary>
 public static class TrainYardRigFactory
 {
@@ -72,7 +72,6 @@ public static class TrainYardRigFactory
         gun.input = input;
         gun.aim = eye.transform;
         gun.look = look;
-        gun.hitHook = new TrainYardHitHook();
         gun.fireSound = SoundBank.Get(SoundNames.RifleShot);
         gun.reloadSound = SoundBank.Get(SoundNames.Reload);
         var shot = gunObject.AddComponent<AudioSource>();

@@ -123,6 +123,18 @@ public class TrainYardPlayTests : GameFixture
     }
 
     [Fact]
+    public void A_struck_thing_of_no_kind_the_yard_knows_takes_the_hit_through_its_own_hook()
+    {
+        Start(1);
+        var thing = Vantage.Game.Tests.shooting.HookedTarget.Box("thing", rig.Sight.position + rig.Sight.forward * 6f);
+        Press(ControlAction.Raise, ControlSlot.Key);
+        for (int i = 0; i < 20; i++) Frame();
+        rig.LookAt(thing.transform.position);
+        Press(ControlAction.Fire, ControlSlot.Mouse);
+        Assert.Equal([thing.GetComponent<Collider>()!], thing.hits);
+    }
+
+    [Fact]
     public void Aim_on_screen_raises_and_lowers_the_rifle_and_never_fires()
     {
         Start(1);

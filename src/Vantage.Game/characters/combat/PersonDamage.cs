@@ -8,7 +8,7 @@ namespace Vantage.Game;
 /// that it is hurt, and the player as its target), and its death, which stands the AI down and hands the body to
 /// the person's character handler (whose dead flag the win check reads, and which drops it as a ragdoll).
 /// </summary>
-public sealed class PersonDamage : MonoBehaviour, IDamageable
+public sealed class PersonDamage : MonoBehaviour, IDamageable, IHitHook
 {
     static readonly List<PersonDamage> living = new();
 
@@ -27,6 +27,8 @@ public sealed class PersonDamage : MonoBehaviour, IDamageable
     }
 
     protected override void OnDisable() => living.Remove(this);
+
+    public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast) => TakePlayerHit(directionArg);
 
     /// <summary>The player's bullet struck this person.</summary>
     public void TakePlayerHit(Vector3 direction)
