@@ -34,22 +34,43 @@ public abstract class GameFixture : IDisposable
         SceneCatalog.RegisterAll();
     }
 
-    readonly KeyTaps keys = new();
+    readonly PendingInput keys = new();
 
     /// <summary>Runs one frame with <paramref name="key"/> pressed in it.</summary>
-    protected void FrameWithKey(KeyCode key)
+    protected void FrameWithKey(KeyCode key) => FrameWith(() => Input.TapKey(key));
+
+    /// <summary>Runs one frame with <paramref name="devices"/> written at its input step, as a host's poll would.</summary>
+    protected void FrameWith(Action devices)
     {
-        keys.pending.Add(key);
+        keys.pending.Add(devices);
         Frame();
     }
 
-    sealed class KeyTaps : IInputSource
+    /// <summary>
+    /// A left-button press at the centre of the control named <paramref name="name"/>, released on the next frame, as a
+    /// player's click; fails when another element would take it.
+    /// </summary>
+    protected void PointerClick(string name)
     {
-        public readonly List<KeyCode> pending = new();
+        var rect = GameObject.Find(name)?.GetComponent<RectTransform>() ?? throw new Xunit.Sdk.XunitException($"no shown control '{name}'");
+        var at = rect.GetScreenRect().center;
+        var top = EventSystem.RaycastTop(at);
+        Assert.True(top is not null && (top.transform == rect || top.transform.IsChildOf(rect)), $"'{name}' is covered by '{top?.name}'");
+        FrameWith(() =>
+        {
+            Input.WarpMouse(at);
+            Input.SetMouse(at, left: true, right: false, middle: false);
+        });
+        FrameWith(() => Input.SetMouse(at, left: false, right: false, middle: false));
+    }
+
+    sealed class PendingInput : IInputSource
+    {
+        public readonly List<Action> pending = new();
 
         public void Poll()
         {
-            foreach (var k in pending) Input.TapKey(k);
+            foreach (var devices in pending) devices();
             pending.Clear();
         }
     }

@@ -13,6 +13,8 @@ public sealed class ControlsPage : MonoBehaviour
 {
     public GameObject? controlsPanel;
     public Text? controlsMessage;
+    /// <summary>The first-person tab's button that says, and switches, how the raise control works.</summary>
+    public Text? raiseMode;
     /// <summary>The rows of each tab, in <see cref="Tabs"/> order.</summary>
     public GameObject?[] tabs = new GameObject?[3];
     /// <summary>The mark under the tab shown.</summary>
@@ -70,10 +72,23 @@ public sealed class ControlsPage : MonoBehaviour
     {
         Waiting = null;
         Controls.ResetToDefaults();
+        RaiseControl.Held = false;
         Platform.KeepControls();
         Refresh();
         Say("Every control is back to its default");
     }
+
+    /// <summary>The raise control switches between a press that toggles the rifle and a hold that keeps it up.</summary>
+    public void ToggleRaiseHeld()
+    {
+        Waiting = null;
+        RaiseControl.Held = !RaiseControl.Held;
+        Platform.KeepControls();
+        Refresh();
+        Say(RaiseControl.Held ? "The rifle is up while a raise control is held" : "Each press of a raise control raises or lowers the rifle");
+    }
+
+    public static string RaiseModeText => RaiseControl.Held ? "RAISE: HOLD" : "RAISE: TOGGLE";
 
     /// <summary>A slot's button: wait for the new control.</summary>
     public void Listen(ControlAction action, ControlSlot slot)
@@ -149,6 +164,7 @@ public sealed class ControlsPage : MonoBehaviour
     void Refresh()
     {
         foreach (var (action, slot, label) in cells) label.text = SlotText(action, slot);
+        if (raiseMode is not null) raiseMode.text = RaiseModeText;
     }
 
     public static string SlotText(ControlAction action, ControlSlot slot) => ControlNames.Of(Controls.Binding(action).Control(slot));

@@ -71,26 +71,29 @@ public sealed partial class General
     public void MediumQuality() => ChooseQuality(2);
     public void HighQuality() => ChooseQuality(3);
 
-    static void ChooseQuality(int level)
+    /// <summary>Keeps a quality choice (1..3) for <see cref="SetQualityLevel"/> and the next start.</summary>
+    internal static void ChooseQuality(int level)
     {
         MainMenuScript.qualityLevel = level;
         ProgressStore.Current.SetInt("quality", level);
     }
 
     /// <summary>Applies <see cref="MainMenuScript.qualityLevel"/> (1..3) to the platform's levels 0..2; other values change nothing.</summary>
-    public void SetQualityLevel()
+    public void SetQualityLevel() => ApplyQuality();
+
+    internal static void ApplyQuality()
     {
         if (MainMenuScript.qualityLevel is >= 1 and <= 3) QualitySettings.SetQualityLevel(MainMenuScript.qualityLevel - 1);
     }
 
-    public void IncreaseVolume()
-    {
-        if (AudioListener.volume < 1f) AudioListener.volume += VolumeStep;
-    }
+    public void IncreaseVolume() => StepVolume(+1);
+    public void DecreaseVolume() => StepVolume(-1);
 
-    public void DecreaseVolume()
+    /// <summary>One step of the volume up (+1) or down (-1), within 0..1.</summary>
+    internal static void StepVolume(int way)
     {
-        if (AudioListener.volume > 0f) AudioListener.volume -= VolumeStep;
+        if (way > 0 && AudioListener.volume < 1f) AudioListener.volume += VolumeStep;
+        if (way < 0 && AudioListener.volume > 0f) AudioListener.volume -= VolumeStep;
     }
 
     /// <summary>Puts the controls behind the main camera's frame while a pause or result panel covers them.</summary>

@@ -7,7 +7,7 @@ namespace Vantage.Game;
 /// The mission controller of a city mission scene: switches on the stored mission, runs its intro and
 /// briefing, keeps the player's health under the enemies' return fire, and opens the result panels.
 /// </summary>
-public sealed partial class General : MonoBehaviour
+public sealed partial class General : MonoBehaviour, IMissionPause
 {
     /// <summary>The mission's targets are dead (raised by the win check).</summary>
     public static bool complete;

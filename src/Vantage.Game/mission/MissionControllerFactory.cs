@@ -13,7 +13,6 @@ public static class MissionControllerFactory
     /// <summary>Drawn over the player's controls.</summary>
     public const int PanelSortingOrder = 10;
 
-    static readonly Vector2 WideButton = new(320, 64);
     const float OpenSeconds = 0.25f;
 
     /// <summary>The controller of the mission played by <paramref name="player"/> (the rig's root) with <paramref name="controls"/> (its control canvas).</summary>
@@ -48,9 +47,11 @@ public static class MissionControllerFactory
             "You are trying out a new rifle in this mission", 24, Palette.Amber);
         AddBriefing(general, ui, controlsHint);
         AddSkip(general, ui);
-        general.pauseUi = AddPause(general, ui, rig);
+        var pause = PausePanel.Build(ui, general, rig);
+        pause.Resume.Bind(general, nameof(General.CanvasCheck));
+        general.pauseUi = pause.Pause;
         AddNativeAds(general.pauseUi, general.gameObject);
-        general.settingsUi = AddSettings(general, ui);
+        general.settingsUi = pause.Settings;
         general.loadingUi = AddLoading(ui);
         general.completePanel = AddComplete(general, coins, ui);
         general.failedUi = AddFailed(general, ui);
@@ -91,10 +92,8 @@ public static class MissionControllerFactory
     static void AddControls(General general, Canvas controls)
     {
         var at = controls.transform;
-        // Both keep to the top-left corner in a wider or taller window.
-        var pause = UiBuilder.Button(at, general, nameof(General.PauseFunction), "II", new(-590, 315), new(64, 64), Palette.Slate);
-        pause.Bind(general, nameof(General.CanvasCheck));
-        UiBuilder.Pin((RectTransform)pause.transform, new(0f, 1f));
+        // The health bar keeps to the top-left corner beside the pause button.
+        PausePanel.Button(at, general).Bind(general, nameof(General.CanvasCheck));
 
         var bar = UiBuilder.Pin(UiBuilder.Element(at, "healthBar", new(-500, 262), new(240, 20)), new(0f, 1f));
         UiBuilder.Image(bar, Palette.Slate);
@@ -154,24 +153,6 @@ public static class MissionControllerFactory
         general.SkipPanelRef = panel.gameObject;
     }
 
-    static GameObject AddPause(General general, Transform ui, ControlContext? rig)
-    {
-        var panel = UiBuilder.Overlay(ui, "pauseUi", new(480, rig is null ? 460 : 540), "PAUSED", Palette.Ivory);
-        UiBuilder.Button(panel, general, nameof(General.Resumefunction), "RESUME", new(0, 100), WideButton, Palette.Amber)
-            .Bind(general, nameof(General.CanvasCheck));
-        UiBuilder.Button(panel, general, nameof(General.RestartButton), "RESTART", new(0, 20), WideButton, Palette.Steel);
-        UiBuilder.Button(panel, general, nameof(General.MainMenuScriptFunction), "MAIN MENU", new(0, -60), WideButton, Palette.Steel);
-        UiBuilder.Button(panel, general, nameof(General.SettingsFunction), "SETTINGS", new(0, -140), WideButton, Palette.Steel);
-        var pause = UiBuilder.Hidden(panel.parent!.gameObject);
-        if (rig is { } shown)
-        {
-            var open = UiBuilder.Button(panel, nameof(ControlsOverlay.ShowControlsOverlay), "CONTROLS", new(0, -220), WideButton, Palette.Steel);
-            // Built after the pause panel, so it draws over it.
-            open.Bind(ControlsSheet.BuildOverlay(ui, general.gameObject, shown), nameof(ControlsOverlay.ShowControlsOverlay));
-        }
-        return pause;
-    }
-
     // Beside the pause box: two native-ad buttons, hidden until the native-ad filler has pictures for them.
     static void AddNativeAds(GameObject pause, GameObject controller)
     {
@@ -183,21 +164,6 @@ public static class MissionControllerFactory
             ads.nativeButtons.Add(button);
             UiBuilder.Hidden(button.gameObject);
         }
-    }
-
-    static GameObject AddSettings(General general, Transform ui)
-    {
-        var panel = UiBuilder.Overlay(ui, "settingsUi", new(540, 440), "SETTINGS", Palette.Ivory);
-        UiBuilder.Text(UiBuilder.Element(panel, "qualityLabel", new(0, 95), new(400, 30)), "QUALITY", 22, Palette.Muted);
-        var small = new Vector2(140, 56);
-        UiBuilder.Button(panel, general, nameof(General.LowQuality), "LOW", new(-160, 40), small, Palette.Steel).Bind(general, nameof(General.SetQualityLevel));
-        UiBuilder.Button(panel, general, nameof(General.MediumQuality), "MEDIUM", new(0, 40), small, Palette.Steel).Bind(general, nameof(General.SetQualityLevel));
-        UiBuilder.Button(panel, general, nameof(General.HighQuality), "HIGH", new(160, 40), small, Palette.Steel).Bind(general, nameof(General.SetQualityLevel));
-        UiBuilder.Text(UiBuilder.Element(panel, "volumeLabel", new(0, -30), new(400, 30)), "VOLUME", 22, Palette.Muted);
-        UiBuilder.Button(panel, general, nameof(General.DecreaseVolume), "-", new(-80, -85), new(80, 56), Palette.Steel);
-        UiBuilder.Button(panel, general, nameof(General.IncreaseVolume), "+", new(80, -85), new(80, 56), Palette.Steel);
-        UiBuilder.Button(panel, general, nameof(General.SettingsClose), "CLOSE", new(0, -170), WideButton, Palette.Amber);
-        return UiBuilder.Hidden(panel.parent!.gameObject);
     }
 
     static GameObject AddLoading(Transform ui)

@@ -17,10 +17,11 @@ public static class Platform
     /// <summary>Where <see cref="Settings"/> is kept; empty (tests): nowhere.</summary>
     public static string SettingsPath { get; set; } = "";
 
-    /// <summary>Keeps the player's bindings in the settings file at once, so a crash does not lose a rebinding.</summary>
+    /// <summary>Keeps the player's bindings (and how the raise control works) in the settings file at once, so a crash does not lose a rebinding.</summary>
     public static void KeepControls()
     {
         Settings.Controls = Controls.ToSettings();
+        Settings.RaiseHeld = RaiseControl.Held;
         if (SettingsPath.Length > 0) Settings.Save(SettingsPath);
     }
 

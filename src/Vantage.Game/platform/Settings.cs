@@ -36,6 +36,8 @@ public sealed record Settings
     public bool FullScreen { get; set; }
     /// <summary>The player's bindings, by action, where they differ from the defaults.</summary>
     public Dictionary<string, ControlBindingSettings> Controls { get; set; } = new();
+    /// <summary>The first-person rigs raise the rifle while the raise control is held, rather than toggling it at each press.</summary>
+    public bool RaiseHeld { get; set; }
     /// <summary>The file holds a value the player must fix by hand, so the game does not write over it.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public bool LeftForThePlayer { get; private set; }

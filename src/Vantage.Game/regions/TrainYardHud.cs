@@ -5,14 +5,16 @@ using Vantage.Engine;
 namespace Vantage.Game;
 
 /// <summary>
-/// The train yard's HUD: the crosshair (a scope ring while the rifle is raised, which hides the rifle), the health
+/// The train yard's HUD: the crosshair (a scope ring while the rifle is raised, which hides the rifle's model), the health
 /// bar, the rounds left and in reserve, the level's objective, a red flash when the player is hit, and the on-screen
-/// fire and aim buttons. A text changes only when its figure does.
+/// fire and aim buttons (the level adds its pause button). A text changes only when its figure does.
 /// </summary>
 public sealed class TrainYardHud : MonoBehaviour
 {
     public TrainYardRig? rig;
-    public GameObject? rifle, crosshair, scopeOverlay;
+    /// <summary>The rifle's model only: the gun beside it must stay active to fire raised.</summary>
+    public GameObject? rifle;
+    public GameObject? crosshair, scopeOverlay;
     public Image? healthBar, damageFlash;
     public Text? ammoText, objectiveText;
 

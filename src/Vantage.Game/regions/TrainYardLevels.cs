@@ -92,6 +92,7 @@ public static class TrainYardLevels
             p.Route, null, null), group);
         var damage = handler.gameObject.AddComponent<PersonDamage>();
         damage.handler = handler;
+        handler.hitsTakenBy = damage;
         damage.hitsToKill = p.HitsToKill;
         return damage;
     }

@@ -8,20 +8,25 @@ namespace Vantage.Game;
 /// START drops the player at the level's start. The level is won when the win check raises
 /// <see cref="General.complete"/> (it then pays the level's cash and gold and unlocks the next level) and lost when
 /// the player's health runs out or one of the level's rules calls <see cref="Fail"/>. Either way the enemies stand
-/// down and a panel leads back to the region screen.
+/// down and a panel leads back to the region screen (the loss panel also plays the level again). Play stops, time
+/// and enemies with it, while anything covers it: the pause and settings panels, the controls overlay, a
+/// full-screen ad or the cross-promotion.
 /// </summary>
-public sealed class TrainYardMission : MonoBehaviour
+public sealed class TrainYardMission : MonoBehaviour, IMissionPause
 {
     public const string KilledReason = "YOU WERE KILLED";
 
     public GameObject?[] levels = new GameObject?[LevelsHandler.TrainYardLevels];
     public Transform?[] starts = new Transform?[LevelsHandler.TrainYardLevels];
     public TrainYardRig? rig;
-    public GameObject? briefingPanel, winPanel, failPanel, pausePanel;
+    public GameObject? briefingPanel, winPanel, failPanel, pausePanel, settingsPanel;
+    public ControlsOverlay? controlsOverlay;
     public Text? briefingTitle, briefingText, briefingObjective, rewardText, failText;
     /// <summary>The stored level this scene plays, 1..15.</summary>
     public int level;
     public bool playing, won, lost;
+    /// <summary>Something covers live play: time and the controls are held until it goes.</summary>
+    public bool covered;
     /// <summary>Why the level was lost, as the fail panel says it.</summary>
     public string failReason = "";
 
@@ -75,10 +80,23 @@ public sealed class TrainYardMission : MonoBehaviour
     protected override void Update()
     {
         if (!playing) return;
-        if (Controls.Pressed(ControlAction.Pause) || (Input.gamepadDisconnectedThisFrame && pausePanel is { activeSelf: false })) TogglePause();
+        if (!AdOverlay.OwnsEscape && (Controls.Pressed(ControlAction.Pause) || (Input.gamepadDisconnectedThisFrame && pausePanel is { activeSelf: false })))
+            TogglePause();
+        if (Covered != covered) Cover(!covered);
+        if (covered) return;
         if (General.complete) Win();
         else if (rig?.player is { dead: true }) Lose(KilledReason);
         else if (failReason.Length > 0) Lose(failReason);
+    }
+
+    public bool Covered => pausePanel is { activeSelf: true } || settingsPanel is { activeSelf: true } || controlsOverlay?.controlsOverlay is { activeSelf: true }
+        || AdOverlay.FullScreenShowing || CrossPromController.instance?.m_AdPanel is { activeInHierarchy: true };
+
+    void Cover(bool on)
+    {
+        covered = on;
+        Time.timeScale = on ? 0f : 1f;
+        SetControls(!on);
     }
 
     /// <summary>A level's own rule lost it (the target got away, the wrong person was shot).</summary>
@@ -119,12 +137,43 @@ public sealed class TrainYardMission : MonoBehaviour
 
     public void TogglePause()
     {
-        if (pausePanel is null || !playing) return;
-        bool pause = !pausePanel.activeSelf;
-        pausePanel.SetActive(pause);
-        Time.timeScale = pause ? 0f : 1f;
-        SetControls(!pause);
+        if (pausePanel is { activeSelf: true }) Resumefunction();
+        else PauseFunction();
     }
+
+    public void PauseFunction()
+    {
+        if (playing) pausePanel?.SetActive(true);
+    }
+
+    public void Resumefunction()
+    {
+        settingsPanel?.SetActive(false);
+        pausePanel?.SetActive(false);
+    }
+
+    /// <summary>The same level again from its briefing: the pause panel's RESTART and the loss panel's RETRY.</summary>
+    public void RestartButton()
+    {
+        Time.timeScale = 1f;
+        SceneManager.LoadScene(SceneIndex.RegionMission);
+    }
+
+    public void MainMenuScriptFunction()
+    {
+        Time.timeScale = 1f;
+        MainMenuScript.leveltoload = SceneIndex.MainMenu;
+        SceneManager.LoadScene(SceneIndex.Boot);
+    }
+
+    public void SettingsFunction() => settingsPanel?.SetActive(true);
+    public void SettingsClose() => settingsPanel?.SetActive(false);
+    public void LowQuality() => General.ChooseQuality(1);
+    public void MediumQuality() => General.ChooseQuality(2);
+    public void HighQuality() => General.ChooseQuality(3);
+    public void SetQualityLevel() => General.ApplyQuality();
+    public void IncreaseVolume() => General.StepVolume(+1);
+    public void DecreaseVolume() => General.StepVolume(-1);
 
     /// <summary>To the region screen's levels, on the next level after a win and on this one otherwise.</summary>
     public void BackToRegions()

@@ -6,7 +6,7 @@ namespace Vantage.Game;
 /// <summary>
 /// Builds the train yard's first-person rig: "Player" (walker, hit points, the capsule on the player's layer that
 /// the enemies see and shoot, the controls) with its eye "MainCamera" (mouse look, camera, listener, the rifle and
-/// its gun, whose bullets land through the train yard's hit hook), and the HUD canvas.
+/// its gun, whose bullets land through the struck thing's own hit hook), and the HUD canvas.
 /// </summary>
 public static class TrainYardRigFactory
 {
@@ -73,7 +73,7 @@ public static class TrainYardRigFactory
         gun.aim = eye.transform;
         gun.look = look;
         var handling = RifleHandling.Of(Math.Clamp(rifle, 1, RifleCatalogue.Count));
-        gun.hitHook = new TrainYardHitHook { hitsPerBullet = handling.HitsPerBullet };
+        PersonDamage.playerHitWorth = handling.HitsPerBullet;
         handling.Apply(gun);
         gun.fireSound = SoundBank.Get(SoundNames.RifleShot);
         gun.reloadSound = SoundBank.Get(SoundNames.Reload);
@@ -107,7 +107,8 @@ public static class TrainYardRigFactory
         rig.player = player;
         rig.controls = controls;
         rig.body = body;
-        rig.hud = TrainYardHud.Build(rig, holder);
+        // Raised, the scope ring stands in for the rifle: only its model hides, the gun stays live to fire.
+        rig.hud = TrainYardHud.Build(rig, model);
         root.SetActive(true);
         return rig;
     }

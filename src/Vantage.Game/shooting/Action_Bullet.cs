@@ -18,7 +18,6 @@ public sealed class Action_Bullet : MonoBehaviour
     public const float NearMissDistance = 0.2f;
     public const float FlightSpeed = 50f;
     public const float ImpactViewSeconds = 1.5f;
-    const float Damage = 100f;
 
     /// <summary>What the impact camera watches.</summary>
     public static GameObject? watched;
@@ -201,18 +200,19 @@ public sealed class Action_Bullet : MonoBehaviour
         mainCamera?.SetActive(false);
         touchUi?.SetActive(true);
         effectCam?.gameObject.SetActive(true);
-        var struck = Credited(other).gameObject;
+        var zone = Credited(other);
+        var struck = zone.gameObject;
         watched = struck;
         if (struck.CompareTag("head"))
         {
             Raycasting.headShot = true;
-            Hurt(struck);
+            Hurt(zone);
             headShot?.Play();
         }
         else if (struck.CompareTag("body"))
         {
             Raycasting.headShot = false;
-            Hurt(struck);
+            Hurt(zone);
         }
         FinishImpact(struck.transform);
     }
@@ -225,8 +225,8 @@ public sealed class Action_Bullet : MonoBehaviour
     Collider Credited(Collider touched)
     {
         if (!struckZone || !(struckZone!.CompareTag("head") || struckZone.CompareTag("body"))) return touched;
-        var character = struckZone.GetComponentInParent<CharacterGenericHandler>();
-        return character is not null && touched.GetComponentInParent<CharacterGenericHandler>() == character ? struckZone : touched;
+        var character = IHitHook.Of(struckZone);
+        return character is not null && IHitHook.Of(touched) == character ? struckZone : touched;
     }
 
     /// <summary>The near-miss kill: the bullet came within reach of the marker without touching a collider.</summary>
@@ -244,25 +244,18 @@ public sealed class Action_Bullet : MonoBehaviour
         watched = Raycasting.targetparent;
         if (watched)
         {
-            if (Raycasting.headShot)
-            {
-                Hurt(watched!);
-                headShot?.Play();
-            }
-            else
-            {
-                Raycasting.headShot = false;
-                Hurt(watched!);
-            }
+            // The zone the crosshair was on takes the hit.
+            Hurt(Raycasting.targetCollider);
+            if (Raycasting.headShot) headShot?.Play();
         }
         else Raycasting.headShot = false;
         FinishImpact(watched ? watched!.transform : transform);
     }
 
-    static void Hurt(GameObject struck)
+    /// <summary>The struck character takes the bullet through its own hit hook.</summary>
+    void Hurt(Collider? zone)
     {
-        var character = struck.GetComponentInParent<CharacterGenericHandler>();
-        if (character is not null) character.health -= Damage;
+        if (zone is not null) IHitHook.Deliver(zone, transform.position, transform.forward);
     }
 
     void FinishImpact(Transform at)

@@ -7,7 +7,8 @@ namespace Vantage.Game;
 /// <summary>
 /// Shot resolution along the scope rig's line of sight: on every physics step a ray tells the rig
 /// whether the crosshair rests on the final target and resolves a fired shot. Earlier targets die
-/// at once; the final one is handed to the bullet camera, spawned on the next frame.
+/// at once and bystanders die, each through its own hit hook; the final one is handed to the bullet camera,
+/// spawned on the next frame.
 /// </summary>
 public sealed class Raycasting : MonoBehaviour
 {
@@ -117,8 +118,7 @@ public sealed class Raycasting : MonoBehaviour
                 Player_Controller.detected = 0;
                 if (!Player_Controller.shootNow) return;
                 headShot = go.CompareTag("head");
-                var character = go.GetComponentInParent<CharacterGenericHandler>();
-                if (character is not null) character.dead = true;
+                IHitHook.Deliver(hit, transform.forward);
                 Player_Controller.shootNow = false;
             }
         }
@@ -126,8 +126,7 @@ public sealed class Raycasting : MonoBehaviour
         {
             Player_Controller.detected = 0;
             if (!Player_Controller.shootNow) return;
-            var bystander = go.GetComponentInParent<DoNotKillCafcs>();
-            if (bystander is not null) bystander.dead = true;
+            IHitHook.Deliver(hit, transform.forward);
             Player_Controller.shootNow = false;
         }
         else

@@ -127,7 +127,7 @@ public sealed class RfpsBullet : MonoBehaviour
         bulletObj?.SetActive(false);
         if (head) headShot = true;
         if (thisSound is not null && hurtSound is not null) thisSound.PlayOneShot(hurtSound);
-        if (go.GetComponentInParent<CharacterGenericHandler>() is { } character) character.dead = true;
+        IHitHook.Deliver(other, transform.position, transform.forward);
         target?.transform.SetParent(null, true);
         if (bulletCamera is not null) bulletCamera.enabled = false;
         // The camera stays where the impact left it, watching the fall.

@@ -52,4 +52,25 @@ public class ControlsPageTests : MenuFixture
         Click(nameof(ControlsPage.CloseControls));
         Assert.False(Active(nameof(ControlsPage.controlsPanel)));
     }
+
+    [Fact]
+    public void The_first_person_tab_switches_the_raise_control_between_toggle_and_hold_and_keeps_the_choice()
+    {
+        OpenMenu();
+        Click(nameof(MainMenuScript.OpenSettings));
+        Click(nameof(ControlsPage.OpenControls));
+        Assert.Equal("RAISE: TOGGLE", TextOf(nameof(ControlsPage.ToggleRaiseHeld) + "Label"));
+        Click(nameof(ControlsPage.ToggleRaiseHeld));
+        Assert.Equal("RAISE: HOLD", TextOf(nameof(ControlsPage.ToggleRaiseHeld) + "Label"));
+        Assert.True(RaiseControl.Held);
+        Assert.True(Platform.Settings.RaiseHeld);
+
+        RaiseControl.Held = false;
+        Controls.Load(Platform.Settings);
+        Assert.True(RaiseControl.Held, "the kept choice was not read back");
+
+        Click(nameof(ControlsPage.ResetControls));
+        Assert.False(RaiseControl.Held);
+        Assert.Equal("RAISE: TOGGLE", TextOf(nameof(ControlsPage.ToggleRaiseHeld) + "Label"));
+    }
 }

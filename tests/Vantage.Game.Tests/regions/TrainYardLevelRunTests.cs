@@ -31,7 +31,7 @@ public class TrainYardLevelRunTests : GameFixture
     }
 
     /// <summary>Where a shot at <paramref name="name"/> is aimed: a person's head (a boss's chest, the larger target for his three bullets), a thing's middle.</summary>
-    static Vector3 AimPoint(string name)
+    internal static Vector3 AimPoint(string name)
     {
         var go = GameObject.Find(name)!;
         if (go.GetComponent<PersonDamage>() is { hitsToKill: > 1 }) return go.transform.Find(HumanoidFactory.SpinePath)!.position + new Vector3(0, 0.3f, 0);

@@ -32,6 +32,7 @@ public static class CombatPersonFactory
 
         var damage = go.AddComponent<PersonDamage>();
         damage.handler = handler;
+        handler.hitsTakenBy = damage;
         damage.npc = npc;
         damage.hitsToKill = Math.Max(1, p.HitsToKill);
 

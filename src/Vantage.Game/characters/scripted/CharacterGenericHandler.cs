@@ -9,7 +9,7 @@ namespace Vantage.Game;
 /// state, the mission's rule near the end of its path, its reaction to the alarm, and the death
 /// sequence that drops it as a ragdoll, takes it out of the target count and removes it.
 /// </summary>
-public sealed class CharacterGenericHandler : MonoBehaviour
+public sealed class CharacterGenericHandler : MonoBehaviour, IHitHook
 {
     /// <summary>A death sequence released at least one rigid body.</summary>
     public static bool ragDollActivated;
@@ -23,6 +23,8 @@ public sealed class CharacterGenericHandler : MonoBehaviour
     public Animation? thisAnimation;
     public float health = 100f;
     public bool dead;
+    /// <summary>Where its hits are counted instead (a damage component: a boss takes three bullets), or none: a bullet kills.</summary>
+    public IHitHook? hitsTakenBy;
     /// <summary>The helicopter this character boarded (which also raised <see cref="dead"/>), or none.</summary>
     public IHelicopterState? aboard;
 
@@ -53,6 +55,18 @@ public sealed class CharacterGenericHandler : MonoBehaviour
     string? requestedClip;
     bool shootingLoopStarted, failingStarted, lingerStarted;
     Coroutine? destinationChange;
+
+    /// <summary>A player's bullet struck the character: one kills it, unless its hits are counted elsewhere.</summary>
+    public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast)
+    {
+        if (hitsTakenBy is not null)
+        {
+            hitsTakenBy.HitObject(hit, directionArg, isSecondCast);
+            return;
+        }
+        health = 0f;
+        dead = true;
+    }
 
     protected override void Start()
     {

@@ -207,6 +207,7 @@ public static class Controls
         ResetToDefaults();
         if (Apply(settings.Controls, "controls") is string problem)
             throw new InvalidOperationException(problem); // the settings were checked when they were read
+        RaiseControl.Held = settings.RaiseHeld;
     }
 
     static string? Apply(IReadOnlyDictionary<string, ControlBindingSettings> kept, string prefix)
@@ -258,5 +259,9 @@ public static class Controls
         return kept;
     }
 
-    internal static void ResetStatics() => ResetToDefaults();
+    internal static void ResetStatics()
+    {
+        ResetToDefaults();
+        RaiseControl.Held = false;
+    }
 }

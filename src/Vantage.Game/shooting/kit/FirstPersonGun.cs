@@ -7,8 +7,8 @@ namespace Vantage.Game;
 /// A first-person weapon: while the fire input is held it fires once per <see cref="fireRate"/> seconds
 /// while it has rounds, casting <see cref="bulletsPerShot"/> rays from <see cref="aim"/> within
 /// <see cref="range"/> and a cone of the spread, each stopped by the first solid collider it meets on the
-/// weapon's layers (trigger zones let it pass); for each struck collider it calls the hit hook, or without one
-/// damages what it struck. An empty magazine reloads from the reserve; each shot kicks the look up.
+/// weapon's layers (trigger zones let it pass); for each struck collider it calls the rig's hit hook, or without one
+/// the struck thing's own, or without either damages what it struck. An empty magazine reloads from the reserve; each shot kicks the look up.
 /// </summary>
 public sealed class FirstPersonGun : MonoBehaviour
 {
@@ -45,6 +45,7 @@ public sealed class FirstPersonGun : MonoBehaviour
     /// <summary>Where the rays start and the way they fly (the eye).</summary>
     public Transform? aim;
     public MouseLook? look;
+    /// <summary>The rig's rules for its hits, which hand each on to the struck thing's own hook; none where the struck thing answers alone.</summary>
     public IHitHook? hitHook;
     /// <summary>The rifle is raised: the narrow spread and the smaller kick.</summary>
     public bool zoomed;
@@ -122,7 +123,7 @@ public sealed class FirstPersonGun : MonoBehaviour
             var direction = Spread(from.rotation, cone);
             if (!Physics.Raycast(from.position, direction, out var hit, range, layerMask, QueryTriggerInteraction.Ignore)) continue;
             if (hitHook is not null) hitHook.HitObject(hit, direction, false);
-            else hit.collider?.GetComponentInParent<IDamageable>()?.ApplyDamage(damage, direction, hit.point);
+            else if (!IHitHook.Deliver(hit, direction)) hit.collider?.GetComponentInParent<IDamageable>()?.ApplyDamage(damage, direction, hit.point);
         }
         look?.Kick(recoilPitch, Vantage.Engine.Random.Range(-0.2f, 0.2f) * recoilPitch);
         Play(0, fireSound);
