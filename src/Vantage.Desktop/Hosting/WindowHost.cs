@@ -21,6 +21,7 @@ public sealed class WindowHost : IDisposable
     readonly string title;
     readonly int width, height;
     readonly List<string> pendingScreenshots = new();
+    int raylibScreenshots;
     readonly Dictionary<string, string> screenshotFailures = new();
     int appliedFrameRate = -1;
     bool isFullScreen;
@@ -109,30 +110,25 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// Raylib saves its own <c>screenshotNNN.png</c> into the working folder whenever F12 is pressed, over any file of
-    /// that name; F12 is the game's screenshot key, so on those frames the working folder is a private scratch folder,
-    /// emptied again at once.
+    /// Raylib saves its own <c>screenshotNNN.png</c> into the working folder when it sees F12 in the input it polls
+    /// inside EndDrawing, numbering them from 0; F12 is the game's own screenshot key, so that file is removed at once.
     /// </summary>
-    static void EndDrawingWithoutRaylibScreenshot()
+    void EndDrawingWithoutRaylibScreenshot()
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.F12))
-        {
-            Raylib.EndDrawing();
-            return;
-        }
-        string scratch = Directory.CreateTempSubdirectory("vantage-f12-").FullName;
-        string working = Directory.GetCurrentDirectory();
+        string raylibs = Path.Combine(Directory.GetCurrentDirectory(), $"screenshot{raylibScreenshots:000}.png");
+        // Only a file it writes now is removed: one that stood there before is somebody else's.
+        bool stoodThere = File.Exists(raylibs);
+        Raylib.EndDrawing();
+        if (!Raylib.IsKeyPressed(KeyboardKey.F12)) return;
+        raylibScreenshots++;
         try
         {
-            Directory.SetCurrentDirectory(scratch);
-            Raylib.EndDrawing();
+            if (stoodThere) Debug.LogWarning($"Raylib wrote its own F12 screenshot over '{raylibs}'");
+            else File.Delete(raylibs);
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Directory.SetCurrentDirectory(working);
-            try { Directory.Delete(scratch, recursive: true); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
+            Debug.LogWarning($"could not remove Raylib's own screenshot '{raylibs}': {e.Message}");
         }
     }
 

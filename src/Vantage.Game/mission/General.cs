@@ -62,7 +62,7 @@ public sealed partial class General : MonoBehaviour, IMissionPause
     public Canvas? thisCanvas;
     public GameObject? player;
     public ScreenFader? playerFader;
-    public GameObject? missionPanel, missionStart, pauseUi, settingsUi, loadingUi, completePanel, failedUi;
+    public GameObject? missionPanel, missionStart, pauseUi, settingsUi, completePanel, failedUi;
     public GameObject? headShot, bloodUi, skipButton, SkipPanelRef, crossPromoPanel;
     public Text? missionName, missionDetails, mainObjective, gunTryText, failReasonText;
     public Image? heathFg;
@@ -349,11 +349,10 @@ public sealed partial class General : MonoBehaviour, IMissionPause
         if (fail) PlayOnce(failedClip);
     }
 
+    // The last shot's view stays on screen for the wait: a blank panel there only hid the kill.
     IEnumerator LoadingPanel()
     {
-        loadingUi?.SetActive(true);
         yield return new WaitForSeconds(LoadingShowsFor);
-        loadingUi?.SetActive(false);
         if (complete) CompleteFunction();
         if (fail) FailedFunction();
     }

@@ -52,7 +52,6 @@ public static class MissionControllerFactory
         general.pauseUi = pause.Pause;
         AddNativeAds(general.pauseUi, general.gameObject);
         general.settingsUi = pause.Settings;
-        general.loadingUi = AddLoading(ui);
         general.completePanel = AddComplete(general, coins, ui);
         general.failedUi = AddFailed(general, ui);
         AddRatePrompt(general, ui);
@@ -164,14 +163,6 @@ public static class MissionControllerFactory
             ads.nativeButtons.Add(button);
             UiBuilder.Hidden(button.gameObject);
         }
-    }
-
-    static GameObject AddLoading(Transform ui)
-    {
-        var loading = UiBuilder.Fill(ui, "loadingUi");
-        UiBuilder.Image(loading, Palette.Night, catchesPointer: true);
-        UiBuilder.Text(UiBuilder.Element(loading, "loadingText", Vector2.Zero, new(600, 80)), "Loading...", 44, Palette.Ivory);
-        return UiBuilder.Hidden(loading.gameObject);
     }
 
     static GameObject AddComplete(General general, Coin_Manager coins, Transform ui)

@@ -116,6 +116,29 @@ public class WindowSmokeTests : IDisposable
         Assert.All(taken, path => Assert.Equal("kept", File.ReadAllText(path)));
     }
 
+    [SkippableFact]
+    public void A_real_F12_leaves_only_the_game_s_own_png_and_nothing_in_the_working_folder()
+    {
+        using var server = XvfbServer.TryStart();
+        Skip.If(server is null, "no X server can be started here: Xvfb is not installed (apt-get install xvfb)");
+        string data = Path.Combine(folder, "data"), working = Path.Combine(folder, "working");
+        Directory.CreateDirectory(working);
+        string script = Path.Combine(folder, "wait.txt");
+        File.WriteAllText(script, "wait 10\n");
+        // A real key press through the X server, as a player's: the game's input and Raylib's own both see it.
+        using var keys = server.StartXdotool("sleep", "3", "search", "--sync", "--name", "Vantage", "windowfocus", "--sync",
+            "sleep", "1", "keydown", "F12", "sleep", "0.2", "keyup", "F12");
+        Skip.If(keys is null, "xdotool is not installed (apt-get install xdotool): no real key press can be sent");
+
+        var (code, output) = server.RunGameIn(working, "--script", script, "--data-dir", data);
+
+        keys.WaitForExit();
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.Empty(Directory.GetFileSystemEntries(working));
+        var made = Assert.Single(Directory.GetFiles(Path.Combine(data, "screenshots")));
+        Assert.Matches(@"^vantage-\d{8}-\d{6}\.png$", Path.GetFileName(made));
+    }
+
     static void AssertNear((int r, int g, int b) expected, (byte r, byte g, byte b) actual, string what) =>
         Assert.True(Math.Abs(expected.r - actual.r) + Math.Abs(expected.g - actual.g) + Math.Abs(expected.b - actual.b) < 24,
             $"{what}: expected about {expected}, found {actual}");

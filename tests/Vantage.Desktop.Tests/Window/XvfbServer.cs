@@ -39,9 +39,13 @@ sealed class XvfbServer : IDisposable
     }
 
     /// <summary>Runs the game's executable on this display with no sound device anywhere; its exit code and everything it printed.</summary>
-    public (int code, string terminal) RunGame(params string[] gameArgs)
+    public (int code, string terminal) RunGame(params string[] gameArgs) => RunGameIn(null, gameArgs);
+
+    /// <summary>As <see cref="RunGame"/>, from the given working folder.</summary>
+    public (int code, string terminal) RunGameIn(string? workingDirectory, params string[] gameArgs)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vantage.Desktop.dll"));
         foreach (var a in gameArgs) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = Display;
@@ -57,6 +61,16 @@ sealed class XvfbServer : IDisposable
             return (-1, "timed out after 2 minutes");
         }
         return (game.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts xdotool on this display with these commands (it can sleep first: "sleep 3 key F12"); null where it is not installed.</summary>
+    public Process? StartXdotool(params string[] commands)
+    {
+        if (!File.Exists("/usr/bin/xdotool")) return null;
+        var start = new ProcessStartInfo("/usr/bin/xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var c in commands) start.ArgumentList.Add(c);
+        start.Environment["DISPLAY"] = Display;
+        return Process.Start(start);
     }
 
     public void Dispose()
