@@ -160,7 +160,7 @@ public static class MissionSelectFactory
         select.startMissionButton = start;
     }
 
-    /// <summary>The test buttons' panel, hidden until F9.</summary>
+    /// <summary>The test buttons' panel, hidden until F9 where the test panel is allowed.</summary>
     public static void BuildTestPanel(Transform ui, GameObject host)
     {
         var levels = host.AddComponent<TemporaryLevelScript>();
@@ -175,6 +175,7 @@ public static class MissionSelectFactory
         UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.Level2Mission1), "CITY 2 · 26", new Vector2(-120, -170), new Vector2(220, 60), Palette.Amber);
         UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.city2), "CITY 2", new Vector2(120, -170), new Vector2(220, 60), Palette.Amber)
             .gameObject.name = "city2Test"; // the city choice has a city2 button too
+        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.CloseTestPanel), "CLOSE", new Vector2(340, -170), new Vector2(160, 60), Palette.Steel);
         levels.testPanel = UiBuilder.Hidden(box.parent!.gameObject);
     }
 }

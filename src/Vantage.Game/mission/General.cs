@@ -75,6 +75,8 @@ public sealed partial class General : MonoBehaviour
     public GameObject? rateUsPanel, rateNoButton, rateReportButton;
 
     public int mission;
+    /// <summary>The mission handed to this scene; none in a scene of no campaign city.</summary>
+    public MissionStart? played;
     public int missionNumber;
     public float health;
     public bool damage;
@@ -101,8 +103,9 @@ public sealed partial class General : MonoBehaviour
     {
         skipPanel = SkipPanelRef;
         skipPanel?.SetActive(false);
-        gunTryText?.gameObject.SetActive(ProgressStore.Current.GetInt("Trial_level") >= 100);
-        mission = StoredMission.OfStoredCity();
+        gunTryText?.gameObject.SetActive(CampaignProgress.RifleTrialDue);
+        played = MissionLaunch.InPlay;
+        mission = played?.Mission ?? 0;
 
         allowGameStart = loading = bg = false;
         damageDelay = FirstHitDelay;
@@ -136,8 +139,7 @@ public sealed partial class General : MonoBehaviour
         uiDelay = ResultDelay;
         complete = fail = once = isaudio = false;
 
-        var store = ProgressStore.Current;
-        store.SetInt("deathCount", store.GetInt("deathCount") + 1);
+        CampaignProgress.CountStart();
     }
 
     // The intro and the briefing run while the game is frozen.
@@ -195,7 +197,7 @@ public sealed partial class General : MonoBehaviour
         if (bloodUi is { activeSelf: true } && bloodTimer is null) bloodTimer = StartCoroutine(HideBloodAfterASecond());
 
         if (missionNumber == 29) Apply(ReturnFireRule.UntilBothM29Die);
-        Apply(ReturnFireRules.For(StoredMission.City, missionNumber));
+        Apply(ReturnFireRules.For(played?.City ?? 0, missionNumber));
 
         if (heathFg is not null) heathFg.fillAmount = health / 100f;
 
@@ -365,7 +367,7 @@ public sealed partial class General : MonoBehaviour
         {
             wait.Seconds = damageDelay;
             yield return wait;
-            health -= StoredMission.EitherKeyIsMission3() ? 5f : 10f;
+            health -= CampaignProgress.EitherCurrentMissionIs(3) ? 5f : 10f;
             PlayOnce(damageClip);
             bloodUi?.SetActive(true);
             damageDelay = LaterHitDelay;

@@ -38,6 +38,9 @@ public sealed class ProgressStore : IDisposable
     readonly sqlite3_stmt upsert;
     readonly Dictionary<string, Entry> entries;
     readonly Dictionary<string, Entry> pending = NewEntries();
+    // Inside a transaction: the sets made so far, and what each key held before the first of them.
+    Dictionary<string, Entry>? batch;
+    Dictionary<string, Entry?>? before;
     bool warnedLocked;
     bool disposed;
 
@@ -140,6 +143,78 @@ public sealed class ProgressStore : IDisposable
         Set(key, new Entry(Kind.String, 0, value));
     }
 
+    /// <summary>
+    /// Runs <paramref name="changes"/> as one transaction: its sets are read back at once, but reach the file
+    /// together or not at all, so a process killed in between leaves either every one of them or none. Throwing
+    /// out of <paramref name="changes"/> undoes its sets. A transaction inside another joins it.
+    /// </summary>
+    public void Transaction(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        ThrowIfDisposed();
+        if (batch is not null)
+        {
+            changes();
+            return;
+        }
+        batch = NewEntries();
+        before = new Dictionary<string, Entry?>(StringComparer.Ordinal);
+        Dictionary<string, Entry> made;
+        try
+        {
+            changes();
+            made = batch;
+        }
+        catch
+        {
+            foreach (var (key, old) in before)
+            {
+                if (old is Entry entry) entries[key] = entry;
+                else entries.Remove(key);
+            }
+            throw;
+        }
+        finally
+        {
+            batch = null;
+            before = null;
+        }
+        Save(made);
+    }
+
+    // Writes one transaction's sets together; behind kept writes, or under another program's lock, they join
+    // the kept writes, which are saved in one transaction too.
+    void Save(Dictionary<string, Entry> made)
+    {
+        if (made.Count == 0) return;
+        if (pending.Count == 0)
+        {
+            int rc = raw.sqlite3_exec(db, "BEGIN IMMEDIATE");
+            if (!IsBusy(rc))
+            {
+                foreach (var (key, entry) in made)
+                {
+                    if (Write(key, entry) == raw.SQLITE_DONE) continue;
+                    raw.sqlite3_exec(db, "ROLLBACK");
+                    LogSaveFailure(key);
+                    return;
+                }
+                rc = raw.sqlite3_exec(db, "COMMIT");
+                if (!IsBusy(rc)) return;
+                raw.sqlite3_exec(db, "ROLLBACK");
+            }
+            WarnLocked();
+        }
+        foreach (var (key, entry) in made) pending[key] = entry;
+    }
+
+    void WarnLocked()
+    {
+        if (!warnedLocked)
+            Debug.LogWarning($"Progress store '{description}' is locked by another program; changes are kept and saved once it is free");
+        warnedLocked = true;
+    }
+
     /// <summary>Sets kept while another program held the lock and not saved yet.</summary>
     public int PendingWrites => pending.Count;
 
@@ -196,7 +271,15 @@ public sealed class ProgressStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        if (entries.TryGetValue(key, out var stored) && stored == entry) return;
+        bool had = entries.TryGetValue(key, out var stored);
+        if (had && stored == entry) return;
+        if (batch is not null)
+        {
+            if (!before!.ContainsKey(key)) before[key] = had ? stored : null;
+            entries[key] = entry;
+            batch[key] = entry;
+            return;
+        }
         entries[key] = entry;
         // Behind kept writes a set waits its turn, so the file never holds a newer value under an older one.
         if (pending.Count > 0)
@@ -209,9 +292,7 @@ public sealed class ProgressStore : IDisposable
         if (IsBusy(rc))
         {
             pending[key] = entry;
-            if (!warnedLocked)
-                Debug.LogWarning($"Progress store '{description}' is locked by another program; changes are kept and saved once it is free");
-            warnedLocked = true;
+            WarnLocked();
             return;
         }
         // Callers never check for failure: the session keeps the value and the log tells why it was not saved.

@@ -36,11 +36,11 @@ public sealed class FirstPersonWeapon : MonoBehaviour, IHitHook
 
     protected override void Start() => CharactersCheck();
 
-    /// <summary>Sets <see cref="numberOfTargets"/> from the stored city's table; a city or mission without a row keeps it.</summary>
+    /// <summary>Sets <see cref="numberOfTargets"/> from the played city's table; a city or mission without a row keeps it.</summary>
     public void CharactersCheck()
     {
-        if (CampaignCities.Stored is not { } city) return;
-        if (city.FirstPersonTargets.TryGetValue(city.StoredMission, out int count)) numberOfTargets = count;
+        if (MissionLaunch.InPlay is not { } played || CampaignCities.ByNumber(played.City) is not { } city) return;
+        if (city.FirstPersonTargets.TryGetValue(played.Mission, out int count)) numberOfTargets = count;
     }
 
     public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast)
@@ -105,12 +105,7 @@ public sealed class FirstPersonWeapon : MonoBehaviour, IHitHook
         for (int i = 0; i < sounds.Length && i < 3; i++) sounds[i].mute = false;
     }
 
-    static bool EitherKeyIsBlastMission()
-    {
-        var store = ProgressStore.Current;
-        return Array.IndexOf(BlastMissions, store.GetInt(StoreKeys.CurrentMission)) >= 0
-            || Array.IndexOf(BlastMissions, store.GetInt(StoreKeys.NewCurrentMission)) >= 0;
-    }
+    static bool EitherKeyIsBlastMission() => Array.Exists(BlastMissions, CampaignProgress.EitherCurrentMissionIs);
 
     internal static void ResetStatics()
     {

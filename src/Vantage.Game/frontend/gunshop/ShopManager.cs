@@ -181,7 +181,7 @@ public sealed class ShopManager : MonoBehaviour
             return;
         }
         Coin_Manager.Coin -= GunPrice[k];
-        Store.SetInt("Coin", Coin_Manager.Coin);
+        Store.SetInt(StoreKeys.Coin, Coin_Manager.Coin);
         Store.SetInt(RifleKeys.Owned(k), k);
         GunChoice = k;
         Owns();
