@@ -281,6 +281,63 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void ATransactionIsReadBackAtOnceAndReachesTheFileWhole()
+    {
+        using var store = OpenFile();
+        store.SetInt("gold", 400);
+        long before = TotalChanges(store);
+        store.Transaction(() =>
+        {
+            store.SetInt("gold", store.GetInt("gold") - 200);
+            store.Transaction(() => store.SetInt("energy", 1)); // joins the outer one
+            Assert.Equal((200, 1), (store.GetInt("gold"), store.GetInt("energy")));
+            Assert.Equal(before, TotalChanges(store)); // read back, not yet written
+        });
+        Assert.Equal(before + 2, TotalChanges(store));
+        store.Dispose();
+        using var reopened = OpenFile();
+        Assert.Equal((200, 1), (reopened.GetInt("gold"), reopened.GetInt("energy")));
+    }
+
+    [Fact]
+    public void ATransactionThatThrowsLeavesEveryKeyAsItWas()
+    {
+        using var store = OpenFile();
+        store.SetInt("gold", 400);
+        Assert.Throws<InvalidOperationException>(() => store.Transaction(() =>
+        {
+            store.SetInt("gold", 200);
+            store.SetInt("energy", 1);
+            throw new InvalidOperationException("refused half-way");
+        }));
+        Assert.Equal((400, false), (store.GetInt("gold"), store.HasKey("energy")));
+        store.Dispose();
+        using var reopened = OpenFile();
+        Assert.Equal((400, false), (reopened.GetInt("gold"), reopened.HasKey("energy")));
+    }
+
+    [Fact]
+    public void ATransactionUnderAnotherProgramsLockIsKeptAndSavedWholeOnceItIsFree()
+    {
+        using var store = OpenFile();
+        using (var other = new WriteLock(path))
+        {
+            store.Transaction(() =>
+            {
+                store.SetInt("gold", 200);
+                store.SetInt("energy", 1);
+            });
+            Assert.Equal((200, 1, 2), (store.GetInt("gold"), store.GetInt("energy"), store.PendingWrites));
+            Assert.Equal(0, other.Count("gold"));
+        }
+        store.RetryPendingWrites();
+        Assert.Equal(0, store.PendingWrites);
+        store.Dispose();
+        using var reopened = OpenFile();
+        Assert.Equal((200, 1), (reopened.GetInt("gold"), reopened.GetInt("energy")));
+    }
+
+    [Fact]
     public void ALockStillHeldAtExitNamesTheChangesThatWereNotSaved()
     {
         var store = OpenFile();
@@ -339,7 +396,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     // The probe is built next to this project: tests/StoreKillProbe/bin/<configuration>/<framework>/.
-    static string ProbePath()
+    internal static string ProbePath()
     {
         var framework = new DirectoryInfo(AppContext.BaseDirectory);
         var configuration = framework.Parent!;
