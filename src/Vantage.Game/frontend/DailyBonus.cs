@@ -62,7 +62,10 @@ public sealed class DailyBonus : MonoBehaviour
             for (int i = 0; i < taken; i++) checkmarks[i]?.SetActive(true);
     }
 
-    public void ClaimButton()
+    // The claim's date, its reward and the day counters are stored together.
+    public void ClaimButton() => ProgressStore.Current.Transaction(Claim);
+
+    void Claim()
     {
         var store = ProgressStore.Current;
         store.SetString(StoreKeys.DailyBonus, StoredDate.Format(EngineLoop.Wall.Now));

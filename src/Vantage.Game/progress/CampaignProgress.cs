@@ -202,16 +202,16 @@ public static class CampaignProgress
 
     /// <summary>
     /// A purchase: when the balance covers <paramref name="price"/>, charges it and stores what
-    /// <paramref name="give"/> stores, in one transaction; otherwise changes nothing. False when refused.
+    /// <paramref name="give"/> stores (an owned rifle, energy), in one transaction; otherwise changes nothing.
+    /// False when refused.
     /// </summary>
-    public static bool TryBuy(Price price, Action give)
+    public static bool TryBuy(Price price, Action? give = null)
     {
-        ArgumentNullException.ThrowIfNull(give);
         if (!CanPay(price)) return false;
         Store.Transaction(() =>
         {
             Add(price.Currency, -price.Amount);
-            give();
+            give?.Invoke();
         });
         return true;
     }
@@ -222,7 +222,7 @@ public static class CampaignProgress
         if (coins != 0) AddCoins(coins);
         if (cash != 0) Add(Currency.Cash, cash);
         if (gold != 0) Add(Currency.Gold, gold);
-        if (energy != 0) Store.SetInt(StoreKeys.Energy, Math.Min(EnergyCap, Energy + energy));
+        if (energy != 0) Store.SetInt(StoreKeys.Energy, WithEnergy(energy));
         also?.Invoke();
     });
 
@@ -247,6 +247,13 @@ public static class CampaignProgress
     }
 
     // ---- energy ----
+
+    // A grant fills up to the cap and never takes away what is held above it.
+    static int WithEnergy(int amount)
+    {
+        int held = Energy;
+        return amount > 0 ? Math.Max(held, Math.Min(EnergyCap, held + amount)) : held + amount;
+    }
 
     /// <summary>Buys <paramref name="amount"/> energy for <paramref name="price"/>; refused when it would pass the cap.</summary>
     public static bool TryBuyEnergy(Price price, int amount) =>
