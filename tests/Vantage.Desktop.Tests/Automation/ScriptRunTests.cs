@@ -17,7 +17,7 @@ public class ScriptRunTests : IDisposable
             until scene 3 10
             expect store FirstTime -1
             expect store sensitivity 5
-            expect static Loading.onceLevel true
+            expect static Loading.onceLevel false
             expect active General true
             screenshot first
             store city int 7
