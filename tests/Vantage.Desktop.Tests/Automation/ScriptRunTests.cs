@@ -31,6 +31,22 @@ public class ScriptRunTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F9_opens_the_test_panel_only_when_the_game_was_started_with_it(bool testPanel)
+    {
+        var (code, output) = run.Run($"""
+            until scene 3 10
+            load 2
+            frames 2
+            key F9
+            frames 1
+            expect active testPanel {(testPanel ? "true" : "false")}
+            """, testPanel: testPanel);
+        Assert.True(code == 0, output);
+    }
+
+    [Theory]
     [InlineData("frames 1\nexpect scene 2", 2, "line 2: expect scene 2: found scene 0")]
     [InlineData("until scene 3 10\nexpect store city 1", 2, "line 2: expect store city 1: found 'city' = 2")]
     [InlineData("expect store nothing 1", 1, "line 1: expect store nothing 1: found no key 'nothing'")]

@@ -20,8 +20,18 @@ public class MenuDoorsTests : MenuFixture
         Click(nameof(General.NextFunction));
         FramesUntil(() => ActiveScene == SceneIndex.MainMenu);
         Frame();
-        Click(nameof(MainMenuScript.PlayFunction)); // the first return shows the main panel; the doors are there
-        Click(nameof(MainMenuScript.backToHome));
+        ClosePanels();
+    }
+
+    void OpenMenuPastItsPanels(Action<ProgressStore> before)
+    {
+        OpenMenu(before);
+        ClosePanels();
+    }
+
+    // The welcome gift and the offer come up over the menu first.
+    void ClosePanels()
+    {
         TapIfShown(nameof(MainMenuScript.CloseWelcome));
         TapIfShown(nameof(MainMenuScript.Close_Offer_Panle));
     }
@@ -60,13 +70,11 @@ public class MenuDoorsTests : MenuFixture
     [Fact]
     public void RESUME_plays_city_1s_latest_unlocked_mission_never_a_locked_one_selected_before()
     {
-        OpenMenu(store =>
+        OpenMenuPastItsPanels(store =>
         {
             for (int n = 2; n <= 5; n++) store.SetInt(StoreKeys.Mission(n), 1);
             store.SetInt(StoreKeys.NextMission, 5);
         });
-        TapIfShown(nameof(MainMenuScript.CloseWelcome));
-        TapIfShown(nameof(MainMenuScript.Close_Offer_Panle));
         OpenCity(1);
         Click("Level1SelectedMission9");
         Assert.True(Active("lock9")); // locked, but selected and stored
@@ -87,13 +95,11 @@ public class MenuDoorsTests : MenuFixture
     public void City_2s_START_plays_the_mission_its_panel_shows_for_a_player_of_city_2_alone()
     {
         // A city 2 player: city 1's next mission stays 1, which once made the panel show mission 1 and START play the stored one.
-        OpenMenu(store =>
+        OpenMenuPastItsPanels(store =>
         {
             for (int n = 2; n <= 4; n++) store.SetInt(StoreKeys.Level2Mission(n), 1);
             store.SetInt(StoreKeys.NewCurrentMission, 4);
         });
-        TapIfShown(nameof(MainMenuScript.CloseWelcome));
-        TapIfShown(nameof(MainMenuScript.Close_Offer_Panle));
         OpenCity(2);
         Assert.Equal(4, RegionSelection.selectedMission);
         Assert.Equal(MissionCatalogue.Find(4)!.Title, TextOf("missionNameCity2"));

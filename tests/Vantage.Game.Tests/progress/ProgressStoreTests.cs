@@ -374,36 +374,10 @@ public sealed class ProgressStoreTests : IDisposable
     {
         using (var store = OpenFile()) store.SetInt("Coin", 1000);
 
-        using var child = Process.Start(new ProcessStartInfo("dotnet", [ProbePath(), path, "Coin", "1015"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
-        string? line;
-        try
-        {
-            line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1));
-        }
-        finally
-        {
-            child.Kill();
-            await child.WaitForExitAsync();
-        }
-        Assert.True(line == "set", $"the probe said '{line}' and wrote: {await child.StandardError.ReadToEndAsync()}");
+        await KillProbe.RunAndKill([path, "Coin", "1015"], "set", TimeSpan.Zero);
 
         using var reopened = OpenFile();
         Assert.Equal(1015, reopened.GetInt("Coin"));
-    }
-
-    // The probe is built next to this project: tests/StoreKillProbe/bin/<configuration>/<framework>/.
-    internal static string ProbePath()
-    {
-        var framework = new DirectoryInfo(AppContext.BaseDirectory);
-        var configuration = framework.Parent!;
-        string tests = configuration.Parent!.Parent!.Parent!.FullName;
-        string probe = Path.Combine(tests, "StoreKillProbe", "bin", configuration.Name, framework.Name, "StoreKillProbe.dll");
-        Assert.True(File.Exists(probe), $"the kill probe is not built at {probe}");
-        return probe;
     }
 
     public static TheoryData<string, Action<string>> UnreadableFiles => new()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vantage.Engine;
 using Vantage.Game;
 
@@ -29,33 +28,12 @@ public sealed class PurchaseKillTests : IDisposable
         var seen = new HashSet<(int Gold, int Energy)>();
         for (int kill = 0; kill < 24; kill++)
         {
-            await RunProbeAndKillAfter(TimeSpan.FromMilliseconds(5 + kill * 7 % 45));
+            await KillProbe.RunAndKill([path, "--buy-energy"], "buying", TimeSpan.FromMilliseconds(5 + kill * 7 % 45));
             using var reopened = ProgressStore.Open(path, clock);
             int gold = reopened.GetInt(StoreKeys.Gold), energy = reopened.GetInt(StoreKeys.Energy);
             Assert.True(gold + energy * EnergyPrice == StartingGold, $"kill {kill + 1} left {gold} gold with {energy} energy");
             seen.Add((gold, energy));
         }
         Assert.True(seen.Count > 1, "the probe bought nothing before it was killed");
-    }
-
-    async Task RunProbeAndKillAfter(TimeSpan delay)
-    {
-        using var child = Process.Start(new ProcessStartInfo("dotnet", [ProgressStoreTests.ProbePath(), path, "--buy-energy"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
-        string? line;
-        try
-        {
-            line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1));
-            await Task.Delay(delay);
-        }
-        finally
-        {
-            child.Kill(); // SIGKILL: no handler runs, no store is closed
-            await child.WaitForExitAsync();
-        }
-        Assert.True(line == "buying", $"the probe said '{line}' and wrote: {await child.StandardError.ReadToEndAsync()}");
     }
 }
