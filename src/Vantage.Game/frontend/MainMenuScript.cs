@@ -111,7 +111,7 @@ public sealed class MainMenuScript : MonoBehaviour
     {
         if (!General.DoubleCoin) return;
         if (CountReturn(store)) OpenGunShopInstead();
-        else if (firsttime || store.GetInt(StoreKeys.NewCurrentMission) == MissionCatalogue.MissionCount) ShowMainOnly();
+        else if (firsttime || CampaignProgress.CurrentMission(CampaignCities.City2) == MissionCatalogue.MissionCount) ShowMainOnly();
         else ShowSelectOfStoredCity(store);
         General.DoubleCoin = false;
     }
