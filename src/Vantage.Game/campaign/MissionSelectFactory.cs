@@ -172,10 +172,10 @@ public static class MissionSelectFactory
             var button = UiBuilder.Button(box, "Level" + i.ToString(CultureInfo.InvariantCulture), "MISSION " + mission.ToString(CultureInfo.InvariantCulture), at, new Vector2(150, 60), Palette.Steel);
             button.Bind(levels, nameof(TemporaryLevelScript.Level), mission);
         }
-        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.Level2Mission1), "CITY 2 · 26", new Vector2(-120, -170), new Vector2(220, 60), Palette.Amber);
-        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.city2), "CITY 2", new Vector2(120, -170), new Vector2(220, 60), Palette.Amber)
+        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.Level2Mission1), "CITY 2 · 26", new Vector2(-250, -170), new Vector2(220, 60), Palette.Amber);
+        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.city2), "CITY 2", new Vector2(0, -170), new Vector2(220, 60), Palette.Amber)
             .gameObject.name = "city2Test"; // the city choice has a city2 button too
-        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.CloseTestPanel), "CLOSE", new Vector2(340, -170), new Vector2(160, 60), Palette.Steel);
+        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.CloseTestPanel), "CLOSE", new Vector2(250, -170), new Vector2(180, 60), Palette.Steel);
         levels.testPanel = UiBuilder.Hidden(box.parent!.gameObject);
     }
 }
