@@ -14,7 +14,7 @@ public sealed partial class General
         {
             LevelCompleteAnalytic();
             LevelCompletionRewards();
-            if (played is { } done) CampaignProgress.Complete(done, overallXp);
+            CampaignProgress.Complete(played, overallXp);
             once = true;
         }
         SetText(basicCash, completionCash.ToString(CultureInfo.InvariantCulture));

@@ -46,7 +46,6 @@ public sealed partial class General : MonoBehaviour
     const float FarClipPlaying = 1000f;
     const float VolumeStep = 0.1f;
     const float RatePromptCloses = 0.5f;
-    const int LastMission = 30;
     /// <summary>The missions after which the complete panel asks for a rating.</summary>
     static readonly int[] RatePromptMissions = [2, 5, 10, 14, 17, 20, 22, 24, 26, 28, 29];
 

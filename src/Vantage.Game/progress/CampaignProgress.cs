@@ -96,11 +96,14 @@ public static class CampaignProgress
     /// <summary>Whether the rifle-trial note shows in the mission.</summary>
     public static bool RifleTrialDue => Store.GetInt(StoreKeys.TrialLevel) >= 100;
 
-    /// <summary>A completion's bookkeeping, once per mission: the deaths counter restarts, the next mission unlocks and the experience is added.</summary>
-    public static void Complete(MissionStart played, int experience) => Store.Transaction(() =>
+    /// <summary>
+    /// A completion's bookkeeping, once per mission: the deaths counter restarts, the next mission unlocks (none
+    /// outside a campaign city) and the experience is added.
+    /// </summary>
+    public static void Complete(MissionStart? played, int experience) => Store.Transaction(() =>
     {
         Store.SetInt(StoreKeys.DeathCount, 0);
-        MissionUnlocks.CompletionPrefs(Store, played.City, played.Mission);
+        if (played is { } done) MissionUnlocks.CompletionPrefs(Store, done.City, done.Mission);
         Store.SetInt(StoreKeys.Xp, Store.GetInt(StoreKeys.Xp) + experience);
     });
 
