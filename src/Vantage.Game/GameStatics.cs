@@ -34,6 +34,8 @@ public static class GameStatics
         CityNavigation.ResetStatics();
         ContentFault.ResetStatics();
         RegionSelection.ResetStatics();
+        TemporaryLevelScript.ResetStatics();
+        MissionLaunch.ResetStatics();
         LevelsHandler.ResetStatics();
         RegionChoice.ResetStatics();
         TrainYardNavigation.ResetStatics();

@@ -104,6 +104,7 @@ public class StaticResetTests : IDisposable
         if (type == typeof(string)) return current + "-stale";
         if (type == typeof(Vector2)) return (Vector2)current! + Vector2.One;
         if (type == typeof(Vector3)) return (Vector3)current! + Vector3.One;
+        if (type == typeof(MissionStart)) return (MissionStart)current! with { Mission = ((MissionStart)current!).Mission + 1 };
         if (type == typeof(Color)) return ((Color)current!).r > 0.5f ? Color.black : Color.white;
         if (typeof(Delegate).IsAssignableFrom(type))
         {

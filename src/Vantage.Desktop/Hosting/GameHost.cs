@@ -33,6 +33,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
 
         // A run starts as a new process would, also when a test runs the host twice in one.
         GameStatics.ResetAll();
+        TemporaryLevelScript.allowed = options.TestPanel;
         Debug.logEnabled = true;
         var folder = DataFolder.Resolve(options.DataDir);
         // Before anything in the folder is read or written: a second game on it ends here.

@@ -10,6 +10,7 @@ public sealed record HostOptions
     public bool Stats { get; init; }
     public int? Frames { get; init; }
     public bool Help { get; init; }
+    public bool TestPanel { get; init; }
 
     public const string Usage = """
         Usage: Vantage.Desktop [options]
@@ -19,6 +20,7 @@ public sealed record HostOptions
           --screenshot-dir DIR  where screenshots go (default: the data folder's screenshots/)
           --frames N            stop after N frames
           --stats               at exit, print frame statistics
+          --test-panel          F9 in the menu opens a panel of buttons that jump into missions
           --help                print this text
         """;
 
@@ -42,6 +44,7 @@ public sealed record HostOptions
                 "--script" => o with { ScriptFile = NonEmpty(arg, Value()) },
                 "--screenshot-dir" => o with { ScreenshotDir = NonEmpty(arg, Value()) },
                 "--stats" => o with { Stats = true },
+                "--test-panel" => o with { TestPanel = true },
                 "--frames" => o with { Frames = PositiveInt(arg, Value()) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown argument '{arg}'"),

@@ -46,7 +46,7 @@ public sealed class SecureAdManager : MonoBehaviour
     public RemoteConfig? Config { get; private set; }
     public RealtimeDatabase? Database { get; private set; }
 
-    const string ChoiceKey = "iskestrel";
+    const string ChoiceKey = StoreKeys.IsKestrel;
     static readonly TimeSpan AppOpenLifetime = TimeSpan.FromHours(4);
 
     protected override void Awake()

@@ -160,7 +160,7 @@ public static class MissionSelectFactory
         select.startMissionButton = start;
     }
 
-    /// <summary>The test buttons' panel, hidden until F9.</summary>
+    /// <summary>The test buttons' panel, hidden until F9 where the test panel is allowed.</summary>
     public static void BuildTestPanel(Transform ui, GameObject host)
     {
         var levels = host.AddComponent<TemporaryLevelScript>();
@@ -172,9 +172,10 @@ public static class MissionSelectFactory
             var button = UiBuilder.Button(box, "Level" + i.ToString(CultureInfo.InvariantCulture), "MISSION " + mission.ToString(CultureInfo.InvariantCulture), at, new Vector2(150, 60), Palette.Steel);
             button.Bind(levels, nameof(TemporaryLevelScript.Level), mission);
         }
-        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.Level2Mission1), "CITY 2 · 26", new Vector2(-120, -170), new Vector2(220, 60), Palette.Amber);
-        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.city2), "CITY 2", new Vector2(120, -170), new Vector2(220, 60), Palette.Amber)
+        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.Level2Mission1), "CITY 2 · 26", new Vector2(-250, -170), new Vector2(220, 60), Palette.Amber);
+        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.city2), "CITY 2", new Vector2(0, -170), new Vector2(220, 60), Palette.Amber)
             .gameObject.name = "city2Test"; // the city choice has a city2 button too
+        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.CloseTestPanel), "CLOSE", new Vector2(250, -170), new Vector2(180, 60), Palette.Steel);
         levels.testPanel = UiBuilder.Hidden(box.parent!.gameObject);
     }
 }

@@ -63,7 +63,10 @@ public sealed class DailyBonus : MonoBehaviour
             for (int i = 0; i < taken; i++) checkmarks[i]?.SetActive(true);
     }
 
-    public void ClaimButton()
+    // The claim's date, its reward and the day counters are stored together.
+    public void ClaimButton() => ProgressStore.Current.Transaction(Claim);
+
+    void Claim()
     {
         var store = ProgressStore.Current;
         // The date, the reward and the cycle's step go together: a kill between them pays a day twice or not at all.

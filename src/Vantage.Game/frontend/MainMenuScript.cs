@@ -33,8 +33,8 @@ public sealed class MainMenuScript : MonoBehaviour
     /// <summary>The stored count of returns since the gun shop was last shown.</summary>
     public static int isnextcount;
 
-    public const int EnergyCap = 10;
-    const int EnergyGoldPrice = 200;
+    public const int EnergyCap = CampaignProgress.EnergyCap;
+    static readonly Price OneEnergy = new(Currency.Gold, 200);
     const float SensitivityStep = 0.5f;
     const float VolumeStep = 0.1f;
     public const string WelcomeRewardText = "500 CASH, 5 GOLD";
@@ -81,9 +81,7 @@ public sealed class MainMenuScript : MonoBehaviour
         // The desktop keeps the window the player chose instead of shrinking the screen to 90 %.
         res = true;
         sensitivitybar?.SetValueWithoutNotify(store.GetFloat(StoreKeys.Sensitivity));
-        int next = store.GetInt(StoreKeys.NextMission);
-        if (next > MissionCatalogue.MissionCount) store.SetInt(StoreKeys.NextMission, 1);
-        else store.SetInt(StoreKeys.CurrentMission, next);
+        CampaignProgress.FollowNextMission();
         if (volumeBar is not null)
         {
             AudioListener.volume = volumeBar.value;
@@ -113,7 +111,7 @@ public sealed class MainMenuScript : MonoBehaviour
     {
         if (!General.DoubleCoin) return;
         if (CountReturn(store)) OpenGunShopInstead();
-        else if (firsttime || store.GetInt(StoreKeys.NewCurrentMission) == MissionCatalogue.MissionCount) ShowMainOnly();
+        else if (firsttime || CampaignProgress.CurrentMission(CampaignCities.City2) == MissionCatalogue.MissionCount) ShowMainOnly();
         else ShowSelectOfStoredCity(store);
         General.DoubleCoin = false;
     }
@@ -153,7 +151,7 @@ public sealed class MainMenuScript : MonoBehaviour
 
     void ShowSelectOfStoredCity(ProgressStore store)
     {
-        var panel = store.GetInt(StoreKeys.City) switch
+        var panel = CampaignProgress.StoredCity switch
         {
             1 => city1,
             2 => city2,
@@ -176,15 +174,15 @@ public sealed class MainMenuScript : MonoBehaviour
         var store = ProgressStore.Current;
         ScreenSceneLoad.TurnSpinner(loadingImge);
         MaxXpHandler();
-        int level = store.GetInt(StoreKeys.XpLevel);
+        int level = CampaignProgress.XpLevel;
         if (experienceText is not null && level != shownLevel)
         {
             shownLevel = level;
             experienceText.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
         }
-        temp = maxXpPoints == 0 ? 0f : (float)store.GetInt(StoreKeys.Xp) / maxXpPoints;
+        temp = CampaignProgress.XpFill(maxXpPoints);
         if (xpBar is not null) xpBar.fillAmount = temp;
-        int coins = store.GetInt(StoreKeys.Coin);
+        int coins = CampaignProgress.Coins;
         if (gold is not null && coins != shownCoins)
         {
             shownCoins = coins;
@@ -218,7 +216,7 @@ public sealed class MainMenuScript : MonoBehaviour
     }
 
     /// <summary>The level-up step: at most one level per run.</summary>
-    public void MaxXpHandler() => ExperienceLevels.Step(ref maxXpPoints);
+    public void MaxXpHandler() => CampaignProgress.LevelUpStep(ref maxXpPoints);
 
     public IEnumerator LoadAsync(int index) => ScreenSceneLoad.Run(index, loadingPanel, loadingImge, p => progress = p);
 
@@ -232,7 +230,12 @@ public sealed class MainMenuScript : MonoBehaviour
 
     public void backToHome() => levelsPanel?.SetActive(false);
 
-    public void ArmoryFunction() => Go(SceneIndex.City1Missions);
+    /// <summary>RESUME: city 1's latest unlocked mission, whatever was last selected on its panel.</summary>
+    public void ArmoryFunction()
+    {
+        CampaignProgress.Launch(new MissionStart(CampaignCities.City1, CampaignProgress.LatestUnlocked(CampaignCities.City1)));
+        Go(SceneIndex.City1Missions);
+    }
 
     public void BarracksFunction() => Go(SceneIndex.RegionScreen);
 
@@ -311,14 +314,7 @@ public sealed class MainMenuScript : MonoBehaviour
     // ---- economy ----
 
     /// <summary>One energy for 200 gold, never above the cap.</summary>
-    public void EnergyOnGold()
-    {
-        var store = ProgressStore.Current;
-        int energy = store.GetInt(StoreKeys.Energy), goldHeld = store.GetInt(StoreKeys.Gold);
-        if (goldHeld < EnergyGoldPrice || energy > EnergyCap - 1) return;
-        store.SetInt(StoreKeys.Energy, energy + 1);
-        store.SetInt(StoreKeys.Gold, goldHeld - EnergyGoldPrice);
-    }
+    public void EnergyOnGold() => CampaignProgress.TryBuyEnergy(OneEnergy, 1);
 
     /// <summary>The welcome gift: 500 cash and 5 gold, shown on the reward panel.</summary>
     public void claimRewardFunction()
@@ -331,13 +327,7 @@ public sealed class MainMenuScript : MonoBehaviour
     /// <summary>Pays the welcome gift and shows it on the reward panel; the free reward video pays it again each time.</summary>
     public void PayWelcomeGift()
     {
-        var store = ProgressStore.Current;
-        store.Transaction(() =>
-        {
-            store.SetInt(StoreKeys.Cash, store.GetInt(StoreKeys.Cash) + 500);
-            store.SetInt(StoreKeys.Gold, store.GetInt(StoreKeys.Gold) + 5);
-            store.SetInt(StoreKeys.Init, 1);
-        });
+        CampaignProgress.Grant(cash: 500, gold: 5, also: () => ProgressStore.Current.SetInt(StoreKeys.Init, 1));
         rewardPanel?.Show();
         if (rewardImg is not null) rewardImg.sprite = welcomeRewardImage;
         if (rewardtext is not null) rewardtext.text = WelcomeRewardText;

@@ -9,7 +9,7 @@ namespace Vantage.Game;
 /// </summary>
 public sealed class SpinningRewardSystem : MonoBehaviour
 {
-    const int VipSpinPrice = 10;
+    static readonly Price VipSpinPrice = new(Currency.Gold, 10);
     const float TurnPerTimerSecond = 1.5f;
 
     public static readonly IReadOnlyList<WheelSlice> Slices =
@@ -52,11 +52,8 @@ public sealed class SpinningRewardSystem : MonoBehaviour
     {
         // A press while the disc turns would buy a spin that never comes.
         if (spin) return;
-        var store = ProgressStore.Current;
-        int gold = store.GetInt(StoreKeys.Gold);
-        if (gold < VipSpinPrice) return;
+        if (!CampaignProgress.TryBuy(VipSpinPrice)) return;
         spin = true;
-        store.SetInt(StoreKeys.Gold, gold - VipSpinPrice);
     }
 
     protected override void FixedUpdate()
@@ -92,7 +89,7 @@ public sealed class SpinningRewardSystem : MonoBehaviour
         {
             store.SetFloat(StoreKeys.SpinTimer, 250f);
             store.SetString(StoreKeys.TimeHr, StoredDate.Format(EngineLoop.Wall.Now));
-            Pay(store, slice);
+            Pay(slice);
         });
         WheelOfFortune.LetsSpin = false;
         CashReward_Panel?.SetActive(true);
@@ -109,28 +106,24 @@ public sealed class SpinningRewardSystem : MonoBehaviour
         _ => null,
     };
 
-    static void Pay(ProgressStore store, WheelSlice slice)
+    static void Pay(WheelSlice slice)
     {
         switch (slice.RewardIndex)
         {
-            case 1: Add(store, StoreKeys.Cash, 500); break;
-            case 3: Add(store, StoreKeys.Gold, 15); break;
-            case 4: Add(store, StoreKeys.Cash, 1500); break;
-            case 5: Add(store, StoreKeys.Gold, 45); break;
+            case 1: CampaignProgress.Grant(cash: 500); break;
+            case 3: CampaignProgress.Grant(gold: 15); break;
+            case 4: CampaignProgress.Grant(cash: 1500); break;
+            case 5: CampaignProgress.Grant(gold: 45); break;
             case 2:
-                int energy = store.GetInt(StoreKeys.Energy);
+                // Two energy, and one more when that makes nine.
+                int energy = CampaignProgress.Energy;
                 if (energy <= 8) energy += 2;
                 if (energy == 9) energy += 1;
-                store.SetInt(StoreKeys.Energy, energy);
+                ProgressStore.Current.SetInt(StoreKeys.Energy, energy);
                 break;
-            case 6:
-                int e = store.GetInt(StoreKeys.Energy);
-                if (e <= 9) store.SetInt(StoreKeys.Energy, e + 1);
-                break;
+            case 6: CampaignProgress.Grant(energy: 1); break;
         }
     }
-
-    static void Add(ProgressStore store, string key, int amount) => store.SetInt(key, store.GetInt(key) + amount);
 
     public void CloseReward() => CashReward_Panel?.SetActive(false);
 }

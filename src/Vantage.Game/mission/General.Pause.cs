@@ -31,7 +31,7 @@ public sealed partial class General
         SecureAdManager.Instance?.ShowInterstialAd();
         // Leaving from the pause panel must not carry its silence into the next scene.
         AudioListener.volume = 1f;
-        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+        Replay();
     }
 
     /// <summary>The briefing's BACK (also Esc, Backspace and pad B there): the mission is left unplayed for the menu.</summary>
@@ -75,7 +75,7 @@ public sealed partial class General
     internal static void ChooseQuality(int level)
     {
         MainMenuScript.qualityLevel = level;
-        ProgressStore.Current.SetInt("quality", level);
+        ProgressStore.Current.SetInt(StoreKeys.Quality, level);
     }
 
     /// <summary>Applies <see cref="MainMenuScript.qualityLevel"/> (1..3) to the platform's levels 0..2; other values change nothing.</summary>

@@ -48,7 +48,6 @@ public sealed partial class General : MonoBehaviour, IMissionPause
     const float FarClipPlaying = 1000f;
     const float VolumeStep = 0.1f;
     const float RatePromptCloses = 0.5f;
-    const int LastMission = 30;
     /// <summary>The missions after which the complete panel asks for a rating.</summary>
     static readonly int[] RatePromptMissions = [2, 5, 10, 14, 17, 20, 22, 24, 26, 28, 29];
 
@@ -77,6 +76,8 @@ public sealed partial class General : MonoBehaviour, IMissionPause
     public GameObject? rateUsPanel, rateNoButton, rateReportButton;
 
     public int mission;
+    /// <summary>The mission handed to this scene; none in a scene of no campaign city.</summary>
+    public MissionStart? played;
     public int missionNumber;
     public float health;
     public bool damage;
@@ -103,8 +104,9 @@ public sealed partial class General : MonoBehaviour, IMissionPause
     {
         skipPanel = SkipPanelRef;
         skipPanel?.SetActive(false);
-        gunTryText?.gameObject.SetActive(ProgressStore.Current.GetInt("Trial_level") >= 100);
-        mission = StoredMission.OfStoredCity();
+        gunTryText?.gameObject.SetActive(CampaignProgress.RifleTrialDue);
+        played = MissionLaunch.InPlay;
+        mission = played?.Mission ?? 0;
 
         allowGameStart = loading = bg = false;
         damageDelay = FirstHitDelay;
@@ -139,8 +141,7 @@ public sealed partial class General : MonoBehaviour, IMissionPause
         complete = fail = once = isaudio = false;
         failReason = null;
 
-        var store = ProgressStore.Current;
-        store.SetInt("deathCount", store.GetInt("deathCount") + 1);
+        CampaignProgress.CountStart();
     }
 
     // The intro and the briefing run while the game is frozen.
@@ -198,7 +199,7 @@ public sealed partial class General : MonoBehaviour, IMissionPause
         if (bloodUi is { activeSelf: true } && bloodTimer is null) bloodTimer = StartCoroutine(HideBloodAfterASecond());
 
         if (missionNumber == 29) Apply(ReturnFireRule.UntilBothM29Die);
-        Apply(ReturnFireRules.For(StoredMission.City, missionNumber));
+        Apply(ReturnFireRules.For(played?.City ?? 0, missionNumber));
 
         if (heathFg is not null) heathFg.fillAmount = health / 100f;
 
@@ -368,7 +369,7 @@ public sealed partial class General : MonoBehaviour, IMissionPause
         {
             wait.Seconds = damageDelay;
             yield return wait;
-            health -= StoredMission.EitherKeyIsMission3() ? 5f : 10f;
+            health -= CampaignProgress.EitherCurrentMissionIs(3) ? 5f : 10f;
             PlayOnce(damageClip);
             bloodUi?.SetActive(true);
             damageDelay = LaterHitDelay;

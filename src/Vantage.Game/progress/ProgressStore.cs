@@ -45,6 +45,8 @@ public sealed class ProgressStore : IDisposable
     readonly Dictionary<string, Entry> pending = NewEntries();
     // Why the kept sets are not saved yet (null: nothing kept, or only a lock): said once until they are saved.
     string? unsavedReason;
+    // Inside a transaction: what each key it set held before the first of its sets.
+    Dictionary<string, Entry?>? before;
     bool warnedLocked;
     bool disposed;
     int transactionDepth;
@@ -160,25 +162,50 @@ public sealed class ProgressStore : IDisposable
     }
 
     /// <summary>
-    /// Runs <paramref name="writes"/> so that its sets reach the file together, in one SQLite transaction:
-    /// a process killed at any point leaves all of them or none. Reads inside see the new values at once.
-    /// A transaction inside another joins it.
+    /// Runs <paramref name="changes"/> as one transaction: its sets are read back at once, but reach the file
+    /// together or not at all, so a process killed in between leaves either every one of them or none. Throwing
+    /// out of <paramref name="changes"/> undoes its sets. A transaction inside another joins it.
     /// </summary>
-    public void Transaction(Action writes)
+    public void Transaction(Action changes)
     {
-        ArgumentNullException.ThrowIfNull(writes);
+        ArgumentNullException.ThrowIfNull(changes);
         ThrowIfDisposed();
+        bool outermost = transactionDepth == 0;
+        if (outermost) before = new Dictionary<string, Entry?>(StringComparer.Ordinal);
         transactionDepth++;
         try
         {
-            writes();
+            changes();
+        }
+        catch
+        {
+            if (outermost) Undo(before!);
+            throw;
         }
         finally
         {
             transactionDepth--;
+            if (outermost) before = null;
         }
         // The sets were kept back; they are saved as kept writes are, all in one commit.
-        if (transactionDepth == 0) RetryPendingWrites();
+        if (outermost) RetryPendingWrites();
+    }
+
+    void Undo(Dictionary<string, Entry?> held)
+    {
+        foreach (var (key, old) in held)
+        {
+            if (old is Entry entry)
+            {
+                entries[key] = entry;
+                pending[key] = entry;
+            }
+            else
+            {
+                entries.Remove(key);
+                pending.Remove(key);
+            }
+        }
     }
 
     /// <summary>Sets not saved yet: the file was locked or could not be written when they were made.</summary>
@@ -249,7 +276,9 @@ public sealed class ProgressStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        if (entries.TryGetValue(key, out var stored) && stored == entry) return;
+        bool had = entries.TryGetValue(key, out var stored);
+        if (had && stored == entry) return;
+        if (before is not null && !before.ContainsKey(key)) before[key] = had ? stored : null;
         entries[key] = entry;
         // Behind kept writes a set waits its turn, so the file never holds a newer value under an older one.
         if (pending.Count > 0 || transactionDepth > 0)

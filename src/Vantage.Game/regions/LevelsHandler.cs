@@ -245,7 +245,7 @@ public sealed class LevelsHandler : MonoBehaviour
     public void NextButton()
     {
         var store = ProgressStore.Current;
-        if (store.GetInt(StoreKeys.XpLevel) < xpLevelRequired || store.GetInt(StoreKeys.Energy) < energyToDeduct)
+        if (CampaignProgress.XpLevel < xpLevelRequired || CampaignProgress.Energy < energyToDeduct)
         {
             ShowError(RegionCampaigns.LevelOrEnergyRefusal);
             return;
@@ -261,8 +261,7 @@ public sealed class LevelsHandler : MonoBehaviour
             ShowError(RegionCampaigns.ComingSoon);
             return;
         }
-        store.SetInt(StoreKeys.Energy, store.GetInt(StoreKeys.Energy) - energyToDeduct);
-        store.SetInt(StoreKeys.LevelNumber, levelNumber);
+        CampaignProgress.TrySpendEnergy(energyToDeduct, () => store.SetInt(StoreKeys.LevelNumber, levelNumber));
         MainMenuScript.leveltoload = SceneIndex.RegionMission;
         SceneManager.LoadScene(SceneIndex.RegionWaypoint);
     }

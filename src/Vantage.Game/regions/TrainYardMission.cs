@@ -113,9 +113,10 @@ public sealed class TrainYardMission : MonoBehaviour, IMissionPause
         var store = ProgressStore.Current;
         var entry = RegionCampaigns.Find(RegionCampaigns.TrainYardRegion, level)!;
         int cash = int.Parse(entry.Cash, CultureInfo.InvariantCulture), gold = int.Parse(entry.Gold, CultureInfo.InvariantCulture);
-        store.SetInt(StoreKeys.Cash, store.GetInt(StoreKeys.Cash) + cash);
-        store.SetInt(StoreKeys.Gold, store.GetInt(StoreKeys.Gold) + gold);
-        if (level < LevelsHandler.TrainYardLevels) store.SetInt(StoreKeys.TrainYard(level + 1), 1);
+        CampaignProgress.Grant(cash: cash, gold: gold, also: () =>
+        {
+            if (level < LevelsHandler.TrainYardLevels) store.SetInt(StoreKeys.TrainYard(level + 1), 1);
+        });
         if (rewardText is not null) rewardText.text = "+" + entry.Cash + " CASH   +" + entry.Gold + " GOLD";
         End(winPanel);
     }

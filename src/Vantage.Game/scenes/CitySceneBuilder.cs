@@ -42,7 +42,8 @@ public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createR
 
         var rig = createRig();
         rig.Camera.farClipPlane = FarClip;
-        int stored = city.StoredMission;
+        // The mission handed to this load; every component of the scene reads it from there.
+        int stored = MissionLaunch.Begin(city).Mission;
         if (rig is FirstPersonRig walking) walking.Walker.canMove = missions.Any(m => m.Mission == stored && m.Start.Walk);
         TutorialPrompts.Attach(rig, stored);
         var general = MissionControllerFactory.Create(rig.Root, rig.Controls, rig.ControlsHint,

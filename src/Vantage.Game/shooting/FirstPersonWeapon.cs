@@ -34,11 +34,11 @@ public sealed class FirstPersonWeapon : MonoBehaviour, IHitHook
 
     protected override void Start() => CharactersCheck();
 
-    /// <summary>Sets <see cref="numberOfTargets"/> from the stored city's table; a city or mission without a row keeps it.</summary>
+    /// <summary>Sets <see cref="numberOfTargets"/> from the played city's table; a city or mission without a row keeps it.</summary>
     public void CharactersCheck()
     {
-        if (CampaignCities.Stored is not { } city) return;
-        if (city.FirstPersonTargets.TryGetValue(city.StoredMission, out int count)) numberOfTargets = count;
+        if (MissionLaunch.InPlay is not { } played || CampaignCities.ByNumber(played.City) is not { } city) return;
+        if (city.FirstPersonTargets.TryGetValue(played.Mission, out int count)) numberOfTargets = count;
     }
 
     public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast)

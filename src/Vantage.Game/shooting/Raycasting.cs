@@ -53,18 +53,11 @@ public sealed class Raycasting : MonoBehaviour
         CharactersCheck();
     }
 
-    /// <summary>Sets <see cref="numberOfTargets"/> for the stored city and mission.</summary>
+    /// <summary>Sets <see cref="numberOfTargets"/> for the mission being played.</summary>
     public void CharactersCheck()
     {
-        var store = ProgressStore.Current;
-        int mission;
-        switch (store.GetInt("city"))
-        {
-            case 1: mission = store.GetInt("currentmission"); break;
-            case 2: mission = store.GetInt("newcurrentmission"); break;
-            default: return;
-        }
-        if (TargetsOf(mission) is int count) numberOfTargets = count;
+        if (MissionLaunch.InPlay is not { } played) return;
+        if (TargetsOf(played.Mission) is int count) numberOfTargets = count;
     }
 
     /// <summary>The target count of a mission of either city, or null where it keeps 0.</summary>
@@ -98,7 +91,7 @@ public sealed class Raycasting : MonoBehaviour
         var go = struck.gameObject;
         if (go.CompareTag("body") || go.CompareTag("head"))
         {
-            if (ProgressStore.Current.GetInt("currentmission") == 1) TutorialScript.aimed = 3;
+            if (CampaignProgress.CurrentMission(CampaignCities.City1) == 1) TutorialScript.aimed = 3;
             if (numberOfTargets <= 1)
             {
                 Player_Controller.detected = 1;

@@ -39,7 +39,7 @@ public sealed class RfpsControls : MonoBehaviour
 
     protected override void Start()
     {
-        if (crossHair is not null && ProgressStore.Current.GetInt(StoreKeys.NewCurrentMission) == 19) crossHair.localPosition = Mission19CrossHair;
+        if (crossHair is not null && CampaignProgress.CurrentMission(CampaignCities.City2) == 19) crossHair.localPosition = Mission19CrossHair;
         playerWeapon ??= GameObject.FindObjectOfType<FirstPersonGun>();
         mouseControl ??= GameObject.FindObjectOfType<MouseLook>();
         slider?.SetActive(false);

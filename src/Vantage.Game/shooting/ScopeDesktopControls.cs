@@ -77,7 +77,7 @@ public sealed class ScopeDesktopControls : MonoBehaviour
 
     static float Sensitivity()
     {
-        float stored = ProgressStore.Current.GetFloat("sensitivity");
+        float stored = ProgressStore.Current.GetFloat(StoreKeys.Sensitivity);
         return stored > 0f ? stored : FirstRunSensitivity;
     }
 

@@ -17,7 +17,7 @@ public class ScriptRunTests : IDisposable
             until scene 3 10
             expect store FirstTime -1
             expect store sensitivity 5
-            expect static Loading.onceLevel true
+            expect static Loading.onceLevel false
             expect active General true
             screenshot first
             store city int 7
@@ -28,6 +28,22 @@ public class ScriptRunTests : IDisposable
             """);
         Assert.Equal(0, code);
         Assert.Contains("line 7: screenshot first skipped (headless)", output);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F9_opens_the_test_panel_only_when_the_game_was_started_with_it(bool testPanel)
+    {
+        var (code, output) = run.Run($"""
+            until scene 3 10
+            load 2
+            frames 2
+            key F9
+            frames 1
+            expect active testPanel {(testPanel ? "true" : "false")}
+            """, testPanel: testPanel);
+        Assert.True(code == 0, output);
     }
 
     [Theory]
@@ -97,8 +113,8 @@ public class ScriptRunTests : IDisposable
 
     [Theory]
     // what stands at the script's path, and why it is not read
-    [InlineData("pipe", "it did not open and read within 5 s")]
-    [InlineData("endless device", "it is larger than 1 MB")]
+    [InlineData("pipe", "it is a named pipe, socket or device, not a file")]
+    [InlineData("endless device", "it is a named pipe, socket or device, not a file")]
     [InlineData("large file", "it is larger than 1 MB")]
     [InlineData("binary file", "it is not text")]
     public void A_script_path_that_is_no_script_file_ends_with_one_line_and_no_hang(string what, string reason)

@@ -7,8 +7,8 @@ public class HostOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = HostOptions.Parse(["--data-dir", "d", "--headless", "--script", "s.txt", "--screenshot-dir", "shots", "--stats", "--frames", "30"]);
-        Assert.Equal(new HostOptions { DataDir = "d", Headless = true, ScriptFile = "s.txt", ScreenshotDir = "shots", Stats = true, Frames = 30 }, o);
+        var o = HostOptions.Parse(["--data-dir", "d", "--headless", "--script", "s.txt", "--screenshot-dir", "shots", "--stats", "--frames", "30", "--test-panel"]);
+        Assert.Equal(new HostOptions { DataDir = "d", Headless = true, ScriptFile = "s.txt", ScreenshotDir = "shots", Stats = true, Frames = 30, TestPanel = true }, o);
     }
 
     [Theory]

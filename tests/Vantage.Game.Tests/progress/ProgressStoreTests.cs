@@ -363,6 +363,44 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void ATransactionThatThrowsLeavesEveryKeyAsItWas()
+    {
+        using var store = OpenFile();
+        store.SetInt("gold", 400);
+        Assert.Throws<InvalidOperationException>(() => store.Transaction(() =>
+        {
+            store.SetInt("gold", 200);
+            store.SetInt("energy", 1);
+            throw new InvalidOperationException("refused half-way");
+        }));
+        Assert.Equal((400, false), (store.GetInt("gold"), store.HasKey("energy")));
+        store.Dispose();
+        using var reopened = OpenFile();
+        Assert.Equal((400, false), (reopened.GetInt("gold"), reopened.HasKey("energy")));
+    }
+
+    [Fact]
+    public void ATransactionUnderAnotherProgramsLockIsKeptAndSavedWholeOnceItIsFree()
+    {
+        using var store = OpenFile();
+        using (var other = new WriteLock(path))
+        {
+            store.Transaction(() =>
+            {
+                store.SetInt("gold", 200);
+                store.SetInt("energy", 1);
+            });
+            Assert.Equal((200, 1, 2), (store.GetInt("gold"), store.GetInt("energy"), store.PendingWrites));
+            Assert.Equal(0, other.Count("gold"));
+        }
+        store.RetryPendingWrites();
+        Assert.Equal(0, store.PendingWrites);
+        store.Dispose();
+        using var reopened = OpenFile();
+        Assert.Equal((200, 1), (reopened.GetInt("gold"), reopened.GetInt("energy")));
+    }
+
+    [Fact]
     public void ALockStillHeldAtExitNamesTheChangesThatWereNotSaved()
     {
         var store = OpenFile();
@@ -399,36 +437,10 @@ public sealed class ProgressStoreTests : IDisposable
     {
         using (var store = OpenFile()) store.SetInt("Coin", 1000);
 
-        using var child = Process.Start(new ProcessStartInfo("dotnet", [ProbePath(), path, "Coin", "1015"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
-        string? line;
-        try
-        {
-            line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1));
-        }
-        finally
-        {
-            child.Kill();
-            await child.WaitForExitAsync();
-        }
-        Assert.True(line == "set", $"the probe said '{line}' and wrote: {await child.StandardError.ReadToEndAsync()}");
+        await KillProbe.RunAndKill([path, "Coin", "1015"], "set", TimeSpan.Zero);
 
         using var reopened = OpenFile();
         Assert.Equal(1015, reopened.GetInt("Coin"));
-    }
-
-    // The probe is built next to this project: tests/StoreKillProbe/bin/<configuration>/<framework>/.
-    static string ProbePath()
-    {
-        var framework = new DirectoryInfo(AppContext.BaseDirectory);
-        var configuration = framework.Parent!;
-        string tests = configuration.Parent!.Parent!.Parent!.FullName;
-        string probe = Path.Combine(tests, "StoreKillProbe", "bin", configuration.Name, framework.Name, "StoreKillProbe.dll");
-        Assert.True(File.Exists(probe), $"the kill probe is not built at {probe}");
-        return probe;
     }
 
     public static TheoryData<string, Action<string>> UnreadableFiles => new()

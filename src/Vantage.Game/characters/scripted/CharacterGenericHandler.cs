@@ -155,7 +155,7 @@ public sealed class CharacterGenericHandler : MonoBehaviour, IHitHook
             if (destination is not null && soldierType == "runner") releventState = "running";
             else if ((soldierType == "stopper" && destination is not null) || destination is null) releventState = "shoot";
         }
-        else releventState = ProgressStore.Current.GetInt("currentmission") == 15 ? "idle" : "running";
+        else releventState = CampaignProgress.CurrentMission(CampaignCities.City1) == 15 ? "idle" : "running";
     }
 
     /// <summary>Fades in the state's clip unless it is the one already asked for.</summary>
@@ -195,9 +195,8 @@ public sealed class CharacterGenericHandler : MonoBehaviour, IHitHook
 
     void ApplyMissionRule()
     {
-        int city = ProgressStore.Current.GetInt("city");
-        int mission = ProgressStore.Current.GetInt(city == 2 ? "newcurrentmission" : "currentmission");
-        if (CharacterMissionRules.Find(city, mission) is not { } rule) return;
+        if (MissionLaunch.InPlay is not { } played) return;
+        if (CharacterMissionRules.Find(played.City, played.Mission) is not { } rule) return;
         bool at = distance <= rule.Radius;
         bool armed = characterClass == 2;
         switch (rule.Kind)
