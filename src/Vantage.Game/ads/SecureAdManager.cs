@@ -359,7 +359,7 @@ public sealed class SecureAdManager : MonoBehaviour
     /// <summary>Seconds before the given failed attempt is repeated: 2, 4, 8, 16, 32, then 64.</summary>
     public static float RetryDelay(int attempt) => MathF.Pow(2, Math.Min(6, attempt));
 
-    // Real time: a paused game still gets its ads back.
+    // The host's real time: a paused game still gets its ads back.
     IEnumerator RetryLoad(AdNetworkState n, AdFormat format, int attempt)
     {
         yield return new WaitForSecondsRealtime(RetryDelay(attempt));
@@ -445,6 +445,9 @@ public sealed class SecureAdManager : MonoBehaviour
 
     protected override void Update()
     {
+        // The networks' latencies run on the host's clock, beaten once a frame.
+        first?.sdk.Advance();
+        second?.sdk.Advance();
         if (!timeToShowOpenAppAd || !IsAppOpenAdAvailable) return;
         timeToShowOpenAppAd = false;
         StartCoroutine(ShowAppOpen());

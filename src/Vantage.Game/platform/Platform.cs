@@ -47,8 +47,8 @@ public static class Platform
     static (IAdNetwork, IAdNetwork) SimulatedNetworks(IAdPresenter presenter)
     {
         var ads = Settings.Ads;
-        return (new SimulatedAdNetwork("first", ads.FirstNetwork, ads.Seed, presenter, servesAppOpen: true),
-            new SimulatedAdNetwork("second", ads.SecondNetwork, ads.Seed + 1, presenter, servesAppOpen: false));
+        return (new SimulatedAdNetwork("first", ads.FirstNetwork, ads.Seed, presenter, servesAppOpen: true, EngineLoop.RealClock),
+            new SimulatedAdNetwork("second", ads.SecondNetwork, ads.Seed + 1, presenter, servesAppOpen: false, EngineLoop.RealClock));
     }
 
     /// <summary>The remote configuration and realtime database documents the settings name.</summary>
