@@ -152,6 +152,14 @@ public static class MainMenuFactory
         UiBuilder.Button(offline, menu, nameof(MainMenuScript.OkButton), "OK", new Vector2(0, -80), BoxButton, Palette.Amber);
         menu.noInternetPanel = UiBuilder.Hidden(offline.parent!.gameObject);
 
+        var notOpened = UiBuilder.Overlay(ui, "pageNotOpenedPanel", new Vector2(640, 300), "PAGE NOT OPENED", Palette.Danger);
+        menu.pageNotOpenedText = UiBuilder.Text(UiBuilder.Element(notOpened, "pageNotOpenedText", new Vector2(0, 10), new Vector2(580, 90)), "", 22, Palette.Ivory);
+        menu.pageNotOpenedText.resizeTextForBestFit = true;
+        menu.pageNotOpenedText.resizeTextMinSize = 14;
+        menu.pageNotOpenedText.resizeTextMaxSize = 22;
+        UiBuilder.Button(notOpened, menu, nameof(MainMenuScript.ClosePageNotOpened), "OK", new Vector2(0, -80), BoxButton, Palette.Amber);
+        menu.pageNotOpenedPanel = UiBuilder.Hidden(notOpened.parent!.gameObject);
+
         var loading = UiBuilder.Fill(ui, "loadingPanel");
         UiBuilder.Image(loading, Palette.Night, catchesPointer: true);
         UiBuilder.Text(UiBuilder.Element(loading, "loadingText", new Vector2(0, -90), new Vector2(600, 60)), "LOADING", 36, Palette.Ivory);

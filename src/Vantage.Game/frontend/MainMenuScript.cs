@@ -43,6 +43,9 @@ public sealed class MainMenuScript : MonoBehaviour
     /// <summary>The menu's own overlays, opened by its buttons.</summary>
     public GameObject? settingsPanel, dailyBonusPanel, wheelPanel;
     public GameObject? mainObject, levelsPanel, city1, city2, Gun, gunshop, offerShop, noInternetPanel, loadingPanel;
+    /// <summary>Says why a web page could not be opened (no opener on this desktop, no web address).</summary>
+    public GameObject? pageNotOpenedPanel;
+    public Text? pageNotOpenedText;
     public Image? loadingImge;
     /// <summary>The gun shop's way in and out; an offer taken over the open shop leaves it first.</summary>
     public Ui_manager? shopManager;
@@ -349,15 +352,22 @@ public sealed class MainMenuScript : MonoBehaviour
 
     public void MoreFunction() => OpenWhenOnline(null);
 
-    public void PrivacyButton() => OpenWhenOnline(null);
+    public void PrivacyButton() => OpenWhenOnline(Platform.Settings.PrivacyPageAddress);
 
+    // A page the desktop cannot open says why on screen, rather than a press that does nothing.
     void OpenWhenOnline(string? address)
     {
         if (!connectionStatus) noInternetPanel?.SetActive(true);
-        else if (address is not null) Platform.OpenStorePage(address);
+        else if (address is not null && Platform.OpenStorePage(address) is { } why)
+        {
+            if (pageNotOpenedText is not null) pageNotOpenedText.text = why;
+            pageNotOpenedPanel?.SetActive(true);
+        }
     }
 
     public void OkButton() => noInternetPanel?.SetActive(false);
+
+    public void ClosePageNotOpened() => pageNotOpenedPanel?.SetActive(false);
 
     // ---- leaving ----
 

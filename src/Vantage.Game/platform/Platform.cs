@@ -36,7 +36,8 @@ public static class Platform
         QuitRequested = true;
     }
 
-    public static void OpenStorePage(string address) => StoreOpener.Open(address);
+    /// <summary>Null when the page was handed to the desktop's opener; else why it was not, for the screen.</summary>
+    public static string? OpenStorePage(string address) => StoreOpener.Open(address);
 
     /// <summary>The package query: a package counts as installed only when the settings list it.</summary>
     public static bool IsPackageInstalled(string package) => Settings.InstalledPackages.Contains(package);
@@ -67,6 +68,10 @@ public static class Platform
 
     sealed class LoggedStoreOpener : IStoreOpener
     {
-        public void Open(string address) => Debug.Log($"no store opener on this platform: {address}");
+        public string? Open(string address)
+        {
+            Debug.Log($"no store opener on this platform: {address}");
+            return "This platform cannot open web pages";
+        }
     }
 }

@@ -150,7 +150,7 @@ public class CrossPromTests : RemoteFixture
     {
         var opened = new List<string>();
         var controller = Listed("com.other.one");
-        Platform.StoreOpener = new Opener(opened);
+        Platform.StoreOpener = new RecordingOpener(opened);
         controller.InvokeNewAd(true);
         Assert.True(UiAutomation.Click(nameof(CrossPromBasicUI.DownloadButtonClicked), out var why), why);
         Assert.Equal(["market://details?id=com.other.one"], opened);
@@ -171,7 +171,7 @@ public class CrossPromTests : RemoteFixture
         Until(() => filler.pictures.Count == 2);
 
         var opened = new List<string>();
-        Platform.StoreOpener = new Opener(opened);
+        Platform.StoreOpener = new RecordingOpener(opened);
         SceneManager.LoadScene(SceneIndex.City1Missions);
         Frame();
         var buttons = CustomAdObjects.instance!.nativeButtons;
@@ -182,10 +182,5 @@ public class CrossPromTests : RemoteFixture
         buttons[0].onClick.Invoke();
         Assert.Single(opened);
         Assert.Contains(opened[0], TwoGames.Select(g => "market://details?id=" + g.Item3));
-    }
-
-    sealed class Opener(List<string> opened) : IStoreOpener
-    {
-        public void Open(string address) => opened.Add(address);
     }
 }

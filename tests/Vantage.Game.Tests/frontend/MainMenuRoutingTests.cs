@@ -135,13 +135,28 @@ public class MainMenuRoutingTests : MenuFixture
         MainMenuScript.connectionStatus = true;
         Click(nameof(MainMenuScript.RateUsFunction));
         Click(nameof(MainMenuScript.MoreGamesFunction));
-        Assert.Equal([Platform.StorePage, Platform.Settings.DeveloperPageAddress], opened);
+        Click(nameof(MainMenuScript.PrivacyButton));
+        Assert.Equal([Platform.StorePage, Platform.Settings.DeveloperPageAddress, Platform.Settings.PrivacyPageAddress], opened);
         Assert.False(Active("noInternetPanel"));
+        Assert.False(Active("pageNotOpenedPanel"));
     }
 
-    sealed class RecordingOpener(List<string> opened) : IStoreOpener
+    [Theory]
+    [InlineData(nameof(MainMenuScript.RateUsFunction))]
+    [InlineData(nameof(MainMenuScript.MoreGamesFunction))]
+    [InlineData(nameof(MainMenuScript.PrivacyButton))]
+    public void A_page_the_desktop_cannot_open_says_why_on_screen(string button)
     {
-        public void Open(string address) => opened.Add(address);
+        var opened = new List<string>();
+        OpenMenu();
+        Platform.StoreOpener = new RecordingOpener(opened, "No web page opener on this desktop (xdg-open)");
+        MainMenuScript.connectionStatus = true;
+        Click(button);
+        Assert.Single(opened);
+        Assert.True(Active("pageNotOpenedPanel"));
+        Assert.Equal("No web page opener on this desktop (xdg-open)", TextOf("pageNotOpenedText"));
+        Click(nameof(MainMenuScript.ClosePageNotOpened));
+        Assert.False(Active("pageNotOpenedPanel"));
     }
 
     [Theory]
