@@ -6,8 +6,8 @@ namespace Vantage.Game;
 /// <summary>
 /// The ad manager: one for the whole run. It drives both ad networks side by side (each keeps an
 /// interstitial, a reward video, a banner and a medium rectangle loaded; the first also an app-open
-/// ad), asks the network the remote configuration chose first and falls back to the other, grants a
-/// watched reward video by its tag, and starts the remote services. Every network event and remote
+/// ad), asks the network the remote configuration chose first and falls back to the other, pays a
+/// watched reward video with what its asker handed over, and starts the remote services. Every network event and remote
 /// answer reaches it through the main-thread queue.
 /// </summary>
 public sealed class SecureAdManager : MonoBehaviour
@@ -40,6 +40,8 @@ public sealed class SecureAdManager : MonoBehaviour
     DateTime appOpenLoadedUtc;
     // Set when a reward video goes on screen and spent by its first reward event, so a second event grants nothing.
     bool rewardOwed;
+    // What the asker of the last reward video pays when it is earned.
+    Action? grant;
     MainThreadQueue queue = MainThreadQueue.Current;
 
     public RemoteDocuments? Documents { get; private set; }
@@ -137,33 +139,25 @@ public sealed class SecureAdManager : MonoBehaviour
         HideBannerOf(AdFormat.BigBanner);
     }
 
-    /// <summary>Remembers the tag and shows a reward video; what it grants when watched to its end is the tag's.</summary>
-    public void ShowRewardAd(string tag)
+    /// <summary>
+    /// Shows a reward video tagged <paramref name="tag"/> (kept in <see cref="RewardType"/>); watched to its end it
+    /// pays <paramref name="earned"/>, which the asker hands over, so the manager knows nobody who pays.
+    /// </summary>
+    public void ShowRewardAd(string tag, Action earned)
     {
         Debug.Log($"Tamlo ShowRewardAd {tag}");
         RewardType = tag;
+        grant = earned;
         ShowFullScreen(AdFormat.Rewarded);
     }
 
-    public void Watch_Coin() => ShowRewardAd(RewardTags.WatchCoin);
-    public void Watch_DubbleCoin() => ShowRewardAd(RewardTags.WatchDubbleCoin);
-    public void Gun2() => ShowRewardAd(RewardTags.Gun2);
-    public void Gun3() => ShowRewardAd(RewardTags.Gun3);
-    public void Gun4() => ShowRewardAd(RewardTags.Gun4);
-    public void Free_Reward_Main_Menu() => ShowRewardAd(RewardTags.FreeRewardMainMenu);
-
-    /// <summary>Grants the reward of <see cref="RewardType"/> to the component it belongs to; nothing when that is not here.</summary>
+    /// <summary>Pays the last reward video's grant once; a payer that has gone with its scene pays nothing.</summary>
     public void HandleShowResult()
     {
-        switch (RewardType)
-        {
-            case RewardTags.WatchCoin: ShopManager.Instance?.AdReward(); break;
-            case RewardTags.Gun2: ShopManager.Instance?.Gun1Watch(); break;
-            case RewardTags.Gun3: ShopManager.Instance?.Gun2Watch(); break;
-            case RewardTags.Gun4: ShopManager.Instance?.Gun3Watch(); break;
-            case RewardTags.WatchDubbleCoin: GameObject.FindObjectOfType<General>()?.DoubleNextButton(); break;
-            case RewardTags.FreeRewardMainMenu: GameObject.FindObjectOfType<MainMenuScript>()?.claimRewardFunction(); break;
-        }
+        var pay = grant;
+        grant = null;
+        if (pay is null || pay.Target is EngineObject payer && !payer) return;
+        pay();
     }
 
     static bool NoAds => ProgressStore.Current.GetInt(StoreKeys.NoAds) != 0;
@@ -386,6 +380,7 @@ public sealed class SecureAdManager : MonoBehaviour
         {
             case AdFormat.Rewarded:
                 rewardOwed = false;
+                grant = null;
                 if (n.isFirst) Debug.Log($"Tamlo Reward HandleRewardedAdFailedToShow event received with message: {e.Message}");
                 else Request(n, e.Format);
                 break;
@@ -420,6 +415,7 @@ public sealed class SecureAdManager : MonoBehaviour
             case AdFormat.Rewarded:
                 // A video closed before its end has had no reward event: it grants nothing, now or later.
                 rewardOwed = false;
+                grant = null;
                 if (n.isFirst) Debug.Log("Tamlo Reward HandleRewardedAdClosed event received");
                 Request(n, format);
                 break;

@@ -338,7 +338,7 @@ public sealed class MainMenuScript : MonoBehaviour
     }
 
     /// <summary>The free reward video; watched, it pays the welcome gift.</summary>
-    public void Free_Reward() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.FreeRewardMainMenu);
+    public void Free_Reward() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.FreeRewardMainMenu, claimRewardFunction);
 
     public void CloseReward() => rewardPanel?.Hide();
 

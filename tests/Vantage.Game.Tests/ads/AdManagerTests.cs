@@ -85,7 +85,7 @@ public class AdManagerTests : GameFixture
             Assert.DoesNotContain(n.Calls, c => c is "Load Interstitial" or "Show Interstitial" or "Load Banner" or "Show Banner" or "Load BigBanner" or "Show BigBanner");
             Assert.Contains("Load Rewarded", n.Calls);
         }
-        Manager.ShowRewardAd(RewardTags.WatchCoin);
+        Manager.ShowRewardAd(RewardTags.WatchCoin, () => { });
         Assert.Contains("Show Rewarded", Ads.Second.Calls);
     }
 
@@ -143,7 +143,7 @@ public class AdManagerTests : GameFixture
         FramesUntil(() => ActiveScene == SceneIndex.MainMenu);
 
         Time.timeScale = 0f;
-        Manager.ShowRewardAd(RewardTags.FreeRewardMainMenu);
+        Assert.True(UiAutomation.Click(nameof(MainMenuScript.Free_Reward), out var why), why);
         n.Raise(AdEventKind.Rewarded, AdFormat.Rewarded);
         Assert.Equal(0, Store.GetInt("cash"));
         Frame();
@@ -160,7 +160,7 @@ public class AdManagerTests : GameFixture
         Frame();
         Ads.StartManager();
         var old = Manager;
-        old.ShowRewardAd(RewardTags.FreeRewardMainMenu);
+        Assert.True(UiAutomation.Click(nameof(MainMenuScript.Free_Reward), out var why), why);
         GameObject.Destroy(old.gameObject);
         Frame();
         Assert.Null(SecureAdManager.Instance);
@@ -172,7 +172,7 @@ public class AdManagerTests : GameFixture
         Frame();
         Assert.Equal(0, Store.GetInt("cash"));
 
-        Ads.WatchToEnd(Ads.Second, () => Manager.ShowRewardAd(RewardTags.FreeRewardMainMenu));
+        Ads.WatchToEnd(Ads.Second, () => Assert.True(UiAutomation.Click(nameof(MainMenuScript.Free_Reward), out why), why));
         Assert.Equal(500, Store.GetInt("cash"));
         Assert.Equal(0, EngineLoop.ComponentErrorCount);
     }
