@@ -51,6 +51,11 @@ public sealed class SecureAdManager : MonoBehaviour
     const string ChoiceKey = "iskestrel";
     static readonly TimeSpan AppOpenLifetime = TimeSpan.FromHours(4);
 
+    /// <summary>Seconds of the host's clock from one interstitial to the next: an ask sooner shows nothing.</summary>
+    public const float InterstitialSpacing = 90f;
+    // When the last interstitial went on screen (the host's clock); none yet: long ago.
+    double lastInterstitialAt = double.NegativeInfinity;
+
     protected override void Awake()
     {
         var owner = this;
@@ -64,9 +69,20 @@ public sealed class SecureAdManager : MonoBehaviour
         {
             Instance = this;
             DontDestroyOnLoad(gameObject);
+            SceneManager.sceneLoaded += OnSceneLoaded;
         }
         owner.StartSteps();
     }
+
+    // Banners belong to the screen that asked for them: a new scene starts without, and asks for its own.
+    void OnSceneLoaded(Scene scene)
+    {
+        HideBanner();
+        HideBigBanner();
+    }
+
+    /// <summary>The main menu is on screen: the only place an app-open ad is meant for.</summary>
+    static bool InMainMenu => SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu;
 
     void StartSteps()
     {
@@ -115,7 +131,7 @@ public sealed class SecureAdManager : MonoBehaviour
 
     public void ShowInterstialAd()
     {
-        if (NoAds) return;
+        if (NoAds || Time.realtimeSinceStartup - lastInterstitialAt < InterstitialSpacing) return;
         ShowFullScreen(AdFormat.Interstitial);
     }
 
@@ -181,6 +197,7 @@ public sealed class SecureAdManager : MonoBehaviour
     {
         n.SetReady(format, false);
         if (format == AdFormat.Rewarded) rewardOwed = true;
+        if (format == AdFormat.Interstitial) lastInterstitialAt = Time.realtimeSinceStartup;
         n.sdk.Show(format);
     }
 
@@ -444,16 +461,33 @@ public sealed class SecureAdManager : MonoBehaviour
         // The networks' latencies run on the host's clock, beaten once a frame.
         first?.sdk.Advance();
         second?.sdk.Advance();
-        if (!timeToShowOpenAppAd || !IsAppOpenAdAvailable) return;
+        // Meant for the menu the loader is opening: once the player is anywhere else, not at all.
+        if (timeToShowOpenAppAd && !InMainMenu && SceneManager.GetActiveScene().buildIndex != SceneIndex.Boot) timeToShowOpenAppAd = false;
+        if (!timeToShowOpenAppAd || !IsAppOpenAdAvailable || !InMainMenu) return;
         timeToShowOpenAppAd = false;
         StartCoroutine(ShowAppOpen());
         StartCoroutine(HideLoadingPanelLater());
     }
 
+    /// <summary>An app-open ad was asked for and may still come, or is on its way or on screen: the menu's own panels wait for it.</summary>
+    public bool AppOpenAwaited => timeToShowOpenAppAd || appOpenComing || isShowingAd;
+
+    /// <summary>The menu has waited long enough: an app-open ad not yet on its way does not come this visit.</summary>
+    public void ForgoAppOpen() => timeToShowOpenAppAd = false;
+
+    bool appOpenComing;
+
     IEnumerator ShowAppOpen()
     {
+        appOpenComing = true;
         LoadingPanel?.SetActive(true);
         yield return new WaitForSecondsRealtime(2f);
+        appOpenComing = false;
+        if (!InMainMenu)
+        {
+            LoadingPanel?.SetActive(false);
+            yield break;
+        }
         if (!IsAppOpenAdAvailable || isShowingAd) yield break;
         appOpenLoaded = false;
         first!.sdk.Show(AdFormat.AppOpen);
@@ -518,6 +552,7 @@ public sealed class SecureAdManager : MonoBehaviour
     {
         if (!ReferenceEquals(Instance, this)) return;
         Instance = null;
+        SceneManager.sceneLoaded -= OnSceneLoaded;
         first?.sdk.Dispose();
         second?.sdk.Dispose();
     }

@@ -54,6 +54,8 @@ public static class MainMenuFactory
         // Straight into city 1's current mission, skipping the city choice.
         UiBuilder.IconButton(main, menu, nameof(MainMenuScript.ArmoryFunction), "RESUME", Icon.Play, new Vector2(-230, -290), small, Palette.Slate);
         UiBuilder.IconButton(main, menu, nameof(MainMenuScript.Backbutton), "EXIT", Icon.Exit, new Vector2(580, -290), small, Palette.Slate);
+        // The banner's room: the bottom row between RESUME and EXIT.
+        AdSlot.Build(main, AdFormat.Banner, new Vector2(175, -290), new Vector2(640, 80));
         return hrstime;
     }
 

@@ -92,6 +92,8 @@ public class AdManagerTests : GameFixture
     [Fact]
     public void An_app_open_ad_asked_for_before_one_loaded_shows_two_seconds_after_it_loads_and_not_once_it_is_4_hours_old()
     {
+        SceneManager.LoadScene(SceneIndex.MainMenu);
+        Frame();
         Ads.StartManager();
         SecureAdManager.timeToShowOpenAppAd = true;
         Frame(1);
@@ -119,6 +121,48 @@ public class AdManagerTests : GameFixture
         Frame();
         Assert.True(SecureAdManager.timeToShowOpenAppAd);
         Assert.False(Manager.IsAppOpenAdAvailable);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_app_open_ad_meant_for_the_menu_does_not_follow_the_player_into_a_mission(bool loadedBeforeLeaving)
+    {
+        SceneManager.LoadScene(SceneIndex.MainMenu);
+        Frame();
+        Ads.StartManager();
+        SecureAdManager.timeToShowOpenAppAd = true;
+        if (loadedBeforeLeaving)
+        {
+            Ads.First.Raise(AdEventKind.Loaded, AdFormat.AppOpen);
+            Frame();
+            Assert.True(Manager.LoadingPanel!.activeSelf);
+        }
+        SceneManager.LoadScene(SceneIndex.City1Missions);
+        Frame();
+        Ads.First.Raise(AdEventKind.Loaded, AdFormat.AppOpen);
+        for (int i = 0; i < 12; i++) Frame(0.25);
+        Assert.DoesNotContain("Show AppOpen", Ads.First.Calls);
+        Assert.False(SecureAdManager.timeToShowOpenAppAd);
+        Assert.False(Manager.LoadingPanel!.activeSelf);
+        Assert.False(Manager.AppOpenAwaited);
+    }
+
+    [Fact]
+    public void Interstitials_come_at_most_one_every_90_seconds_of_the_hosts_clock()
+    {
+        Ads.StartManager();
+        var n = Ads.Chosen;
+        int Shown() => n.Count("Show Interstitial");
+        Manager.ShowInterstialAd();
+        Assert.Equal(1, Shown());
+        foreach (var (after, shows) in new[] { (30.0, 1), (59.0, 1), (1.5, 2), (89.0, 2), (1.0, 3) })
+        {
+            n.Raise(AdEventKind.Loaded, AdFormat.Interstitial);
+            for (double t = 0; t < after; t += 0.25) Frame(0.25);
+            Manager.ShowInterstialAd();
+            Assert.Equal(shows, Shown());
+        }
     }
 
     [Fact]

@@ -175,7 +175,8 @@ public class CrossPromTests : RemoteFixture
         SceneManager.LoadScene(SceneIndex.City1Missions);
         Frame();
         var buttons = CustomAdObjects.instance!.nativeButtons;
-        Assert.Equal(2, buttons.Count);
+        // The pause panel carries one ad at most.
+        Assert.Single(buttons);
         Assert.All(buttons, b => Assert.True(b.gameObject.activeSelf));
         Assert.All(buttons, b => Assert.StartsWith("native-ad-", b.GetComponent<Image>()!.sprite!.textureKey));
         Assert.Contains(TexturePixels.Find("native-ad-0")!.rgba, b => b != 0);
