@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Vantage.Engine;
 using Vantage.Game;
@@ -119,6 +120,31 @@ public class CrossPromTests : RemoteFixture
         for (int i = 0; i < 100; i++) controller.InvokeNewAd(true);
         Assert.Equal(["com.other.one"], shown);
         Assert.False(Platform.IsPackageInstalled("com.other.one"));
+    }
+
+    [Theory]
+    [InlineData(SceneIndex.City1Missions)]
+    [InlineData(SceneIndex.City2Missions)]
+    [InlineData(SceneIndex.RegionMission)]
+    public void A_panel_due_in_a_mission_or_level_waits_for_the_menu(int playing)
+    {
+        var controller = Listed("com.other.one");
+        Store.SetInt(StoreKeys.FirstTime, -1);
+        Store.SetInt(StoreKeys.LevelNumber, 1);
+        SceneManager.LoadScene(playing);
+        for (int i = 0; i < 60; i++) Frame();
+        Assert.Equal(playing, ActiveScene);
+        // Its delay ends here.
+        controller.InvokeNewAd(true);
+        for (int i = 0; i < 60; i++) Frame();
+        Assert.False(controller.m_AdPanel!.activeSelf);
+        Assert.True(controller.IsShowScheduled);
+
+        SceneManager.LoadScene(SceneIndex.MainMenu);
+        Frame();
+        Frame();
+        Assert.True(controller.m_AdPanel.activeSelf);
+        Assert.Equal(Quaternion.Identity, controller.adPosition!.localRotation);
     }
 
     [Fact]
