@@ -386,6 +386,7 @@ public sealed class SecureAdManager : MonoBehaviour
             case AdFormat.Banner or AdFormat.BigBanner when n.isFirst: Debug.Log("Tamlo Banner HandleAdOpened event received"); break;
             case AdFormat.AppOpen:
                 isShowingAd = true;
+                appOpenComing = false;
                 Debug.Log("Tamlo AppOpen Displayed app open ad");
                 break;
         }
@@ -407,6 +408,7 @@ public sealed class SecureAdManager : MonoBehaviour
             case AdFormat.AppOpen:
                 Debug.Log($"Tamlo AppOpen Failed to present the ad (reason: {e.Message})");
                 appOpenLoaded = false;
+                appOpenComing = false;
                 LoadingPanel?.SetActive(false);
                 LoadAppOpen();
                 break;
@@ -472,6 +474,9 @@ public sealed class SecureAdManager : MonoBehaviour
     /// <summary>An app-open ad was asked for and may still come, or is on its way or on screen: the menu's own panels wait for it.</summary>
     public bool AppOpenAwaited => timeToShowOpenAppAd || appOpenComing || isShowingAd;
 
+    /// <summary>An app-open ad is on its way (its loading panel is up) or on screen.</summary>
+    public bool AppOpenOnItsWay => appOpenComing || isShowingAd;
+
     /// <summary>The menu has waited long enough: an app-open ad not yet on its way does not come this visit.</summary>
     public void ForgoAppOpen() => timeToShowOpenAppAd = false;
 
@@ -482,13 +487,18 @@ public sealed class SecureAdManager : MonoBehaviour
         appOpenComing = true;
         LoadingPanel?.SetActive(true);
         yield return new WaitForSecondsRealtime(2f);
-        appOpenComing = false;
         if (!InMainMenu)
         {
+            appOpenComing = false;
             LoadingPanel?.SetActive(false);
             yield break;
         }
-        if (!IsAppOpenAdAvailable || isShowingAd) yield break;
+        // Still coming until the network says it is on screen or could not be shown.
+        if (!IsAppOpenAdAvailable || isShowingAd)
+        {
+            appOpenComing = false;
+            yield break;
+        }
         appOpenLoaded = false;
         first!.sdk.Show(AdFormat.AppOpen);
     }

@@ -68,7 +68,6 @@ public sealed class MainMenuScript : MonoBehaviour
     protected override void Start()
     {
         var store = ProgressStore.Current;
-        GetComponent<videomanager>()?.openOfferPanel();
         isnextcount = store.GetInt(StoreKeys.IsNextCount);
         width = (int)Math.Round(Screen.width * 0.9, MidpointRounding.ToEven);
         height = (int)Math.Round(Screen.height * 0.9, MidpointRounding.ToEven);
@@ -92,7 +91,31 @@ public sealed class MainMenuScript : MonoBehaviour
             AudioListener.volume = volumeBar.value;
             volumeBar.SetValueWithoutNotify(AudioListener.volume);
         }
-        if (store.GetInt(StoreKeys.Init) != 1) welcomePanel?.Show();
+        StartCoroutine(PanelsInTurn(store.GetInt(StoreKeys.Init) != 1));
+    }
+
+    /// <summary>Seconds the menu's own panels wait for an app-open ad that has not loaded yet; then it does not come this visit.</summary>
+    public const float AppOpenPatience = 2f;
+
+    // One panel at a time: the app-open ad the loader asked for, then the welcome gift, then the offer.
+    IEnumerator PanelsInTurn(bool welcome)
+    {
+        for (float waited = 0f; SecureAdManager.Instance is { AppOpenAwaited: true } ads || AdOverlay.FullScreenShowing; waited += Time.unscaledDeltaTime)
+        {
+            if (waited >= AppOpenPatience && SecureAdManager.Instance is { AppOpenOnItsWay: false } late)
+            {
+                late.ForgoAppOpen();
+                break;
+            }
+            yield return null;
+        }
+        if (welcome && welcomePanel is not null)
+        {
+            welcomePanel.Show();
+            // Until it and the reward panel it may open have gone, not only begun to go.
+            yield return new WaitWhile(() => welcomePanel.gameObject.activeSelf || rewardPanel is { gameObject.activeSelf: true } || AdOverlay.FullScreenShowing);
+        }
+        GetComponent<videomanager>()?.openOfferPanel();
     }
 
     void RouteAfterCompletion(ProgressStore store)
@@ -142,7 +165,7 @@ public sealed class MainMenuScript : MonoBehaviour
         }
         Gun?.SetActive(false);
         gunshop.SetActive(true);
-        offerShop?.SetActive(true);
+        GetComponent<videomanager>()?.openOfferPanel();
         mainObject?.SetActive(false);
         levelsPanel?.SetActive(false);
     }

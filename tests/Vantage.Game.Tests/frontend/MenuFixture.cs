@@ -14,13 +14,12 @@ public abstract class MenuFixture : GameFixture
         Relaunch();
     }
 
-    /// <summary>A new process on the same store, launched into the menu.</summary>
+    /// <summary>A new process on the same store, launched into the menu, past its wait for an app-open ad (none loads here), so its own panels are up.</summary>
     protected void Relaunch()
     {
         StartProcess();
         Assert.Equal(SceneIndex.MainMenu, Launch());
-        Frame();
-        Frame();
+        for (int i = 0; i < MainMenuScript.AppOpenPatience * 60 + 2; i++) Frame();
     }
 
     protected static void Click(string name)
