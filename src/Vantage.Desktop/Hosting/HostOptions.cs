@@ -10,6 +10,8 @@ public sealed record HostOptions
     public bool Stats { get; init; }
     public int? Frames { get; init; }
     public bool Help { get; init; }
+    /// <summary>Render the missing house videos into this folder and exit (the game starts this in the background).</summary>
+    public string? MakeHouseVideos { get; init; }
 
     public const string Usage = """
         Usage: Vantage.Desktop [options]
@@ -19,6 +21,7 @@ public sealed record HostOptions
           --screenshot-dir DIR  where screenshots go (default: the data folder's screenshots/)
           --frames N            stop after N frames
           --stats               at exit, print frame statistics
+          --make-house-videos DIR  render the house videos missing from DIR in a hidden window and exit
           --help                print this text
         """;
 
@@ -42,6 +45,7 @@ public sealed record HostOptions
                 "--script" => o with { ScriptFile = NonEmpty(arg, Value()) },
                 "--screenshot-dir" => o with { ScreenshotDir = NonEmpty(arg, Value()) },
                 "--stats" => o with { Stats = true },
+                "--make-house-videos" => o with { MakeHouseVideos = NonEmpty(arg, Value()) },
                 "--frames" => o with { Frames = PositiveInt(arg, Value()) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown argument '{arg}'"),

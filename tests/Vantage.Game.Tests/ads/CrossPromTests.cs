@@ -122,6 +122,55 @@ public class CrossPromTests : RemoteFixture
         Assert.False(Platform.IsPackageInstalled("com.other.one"));
     }
 
+    sealed class RecordingMaker : IHouseVideoMaker
+    {
+        public readonly List<string> Asked = new();
+        public void MakeMissing(string folder)
+        {
+            lock (Asked) Asked.Add(folder);
+        }
+    }
+
+    [Fact]
+    public void Our_own_games_videos_are_rendered_by_the_game_once_into_its_cache_and_stored_at_the_next_start()
+    {
+        string house = Directory.CreateTempSubdirectory("vantage-house").FullName;
+        try
+        {
+            Server.Serve("/database.json", Database(("Harbour Watch", "house:harbour-watch", "com.vantage.harbourwatch"),
+                ("Ridge Line", "house:ridge-line", "com.vantage.ridgeline"), ("Odd One", "house:no-such-flight", "com.vantage.odd")).Replace("VIDEO", ""));
+            var maker = new RecordingMaker();
+            void WithCache()
+            {
+                Platform.HouseVideoFolder = house;
+                Platform.HouseVideoMaker = maker;
+            }
+            StartRun(platform: WithCache);
+            Until(() => Store.HasKey("CrossPromLastUpdate") && Options.m_PromoGamesList.Count == 3 && !CrossPromController.instance!.m_IsDownloading);
+            Until(() => Warnings.Count(w => w.Contains("not stored")) == 3);
+            // Asked for on the first refresh; each video waits for a later start.
+            Assert.Equal([house, house], maker.Asked);
+            Assert.False(File.Exists(VideoOf("Harbour Watch")));
+            Assert.Equal(0, Store.GetInt("CrossPromLastUpdateStatus"));
+            Assert.Contains(Warnings, w => w.Contains("house video 'harbour-watch' is being rendered"));
+            Assert.Contains(Warnings, w => w.Contains("there is no house video 'no-such-flight'"));
+
+            // Rendered meanwhile: the next start stores the cached flights, and the panel plays them.
+            File.WriteAllText(Path.Combine(house, "harbour-watch.mp4"), "a flight over the harbour");
+            File.WriteAllText(Path.Combine(house, "ridge-line.mp4"), "a flight over the rooftops");
+            maker.Asked.Clear();
+            StartRun(platform: WithCache);
+            Until(() => File.Exists(VideoOf("Harbour Watch")) && File.Exists(VideoOf("Ridge Line")));
+            Assert.Equal("a flight over the harbour", File.ReadAllText(VideoOf("Harbour Watch")));
+            Assert.Equal("a flight over the rooftops", File.ReadAllText(VideoOf("Ridge Line")));
+            Assert.Empty(maker.Asked);
+        }
+        finally
+        {
+            Directory.Delete(house, true);
+        }
+    }
+
     [Theory]
     [InlineData(SceneIndex.City1Missions)]
     [InlineData(SceneIndex.City2Missions)]
@@ -188,7 +237,7 @@ public class CrossPromTests : RemoteFixture
     public void The_mission_scenes_native_ad_buttons_show_the_stored_games_first_frames_and_open_their_store_pages()
     {
         Skip.If(!(Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "ffmpeg"))), "ffmpeg is not installed");
-        var video = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "remote", "videos", "night-convoy.mp4"));
+        var video = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "ads", "videos", "night-convoy.mp4"));
         Server.Serve("/harbour.mp4", video);
         Server.Serve("/convoy.mp4", video);
         ServeDatabase(TwoGames);
