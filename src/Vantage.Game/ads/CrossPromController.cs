@@ -86,7 +86,7 @@ public sealed class CrossPromController : MonoBehaviour
     {
         if (m_OptionsAsset is not { } options || NativeAdFiller.instance is not { } filler) return;
         filler.Feed(options.m_PromoGamesList.Where(g => g.m_PackageID != Platform.PackageId && options.DoesImageExists(g.m_Name))
-            .Select(g => (options.GetVideo(g)!, g.m_AndroidUrl)).ToList());
+            .Select(g => (options.GetVideo(g)!, g.m_AndroidUrl, g.m_Name)).ToList());
     }
 
     static bool Online => string.IsNullOrWhiteSpace(Platform.Settings.ConnectivityProbeAddress) || MainMenuScript.connectionStatus;

@@ -176,7 +176,10 @@ public static class MissionControllerFactory
         foreach (var (name, x) in new[] { ("nativeAd1", -420f) })
         {
             var button = UiBuilder.Button(pause.transform, name, "", new(x, 0), new(320, 180), Palette.Steel);
-            UiBuilder.Text(UiBuilder.Element(button.transform, name + "Mark", new(-135, 72), new(40, 24)), "AD", 16, Palette.Ivory);
+            // The AD mark on a dark strip, so it reads over any picture; the filler adds the game's name.
+            var strip = UiBuilder.Element(button.transform, name + "MarkStrip", new(0, 74), new(320, 32));
+            UiBuilder.Image(strip, Palette.Night.WithAlpha(0.75f));
+            UiBuilder.Text(UiBuilder.Element(strip, name + "Mark", new(0, 0), new(300, 28)), "AD", 16, Palette.Ivory, TextAnchor.MiddleLeft);
             ads.nativeButtons.Add(button);
             UiBuilder.Hidden(button.gameObject);
         }

@@ -28,7 +28,9 @@ public class WindowSmokeTests : IDisposable
         string script = Path.Combine(folder, "smoke.txt");
         File.WriteAllText(script, """
             until scene 2 30
+            until active welcomePanel true 10
             click CloseWelcome
+            until active offerShop true 10
             click Close_Offer_Panle
             frames 2
             screenshot menu

@@ -255,6 +255,7 @@ public class CrossPromTests : RemoteFixture
         Assert.All(buttons, b => Assert.True(b.gameObject.activeSelf));
         Assert.All(buttons, b => Assert.StartsWith("native-ad-", b.GetComponent<Image>()!.sprite!.textureKey));
         Assert.Contains(TexturePixels.Find("native-ad-0")!.rgba, b => b != 0);
+        Assert.Contains(GameObject.FindIncludingInactive("nativeAd1Mark")!.GetComponent<Text>()!.text, TwoGames.Select(g => "AD  " + g.Item1));
         buttons[0].onClick.Invoke();
         Assert.Single(opened);
         Assert.Contains(opened[0], TwoGames.Select(g => "market://details?id=" + g.Item3));
