@@ -112,7 +112,8 @@ public sealed class AdOverlay : MonoBehaviour, IAdPresenter
     void PlaceIn(GameObject? panel, bool wanted, AdSlot? slot)
     {
         if (panel is null) return;
-        bool shown = wanted && slot is not null && !FullScreenShowing;
+        // One ad at a time: the banners give way to a full-screen ad and to the cross-promotion's panel.
+        bool shown = wanted && slot is not null && !FullScreenShowing && CrossPromController.instance?.m_AdPanel is not { activeSelf: true };
         if (panel.activeSelf != shown) panel.SetActive(shown);
         if (!shown || panel.transform is not RectTransform ad || slot!.transform is not RectTransform room
             || transform is not RectTransform root || GetComponent<Canvas>() is not { } canvas) return;

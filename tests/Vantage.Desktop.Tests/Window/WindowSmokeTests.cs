@@ -28,6 +28,8 @@ public class WindowSmokeTests : IDisposable
         string script = Path.Combine(folder, "smoke.txt");
         File.WriteAllText(script, """
             until scene 2 30
+            until active CloseAd true 10
+            click CloseAd
             until active welcomePanel true 10
             click CloseWelcome
             until active offerShop true 10

@@ -194,6 +194,14 @@ public class CrossPromTests : RemoteFixture
         Frame();
         Assert.True(controller.m_AdPanel.activeSelf);
         Assert.Equal(Quaternion.Identity, controller.adPosition!.localRotation);
+        // The menu's banner gives way to it, and comes back when it is closed.
+        Ads.AllReady();
+        SecureAdManager.Instance!.ShowBannerAd();
+        Frame();
+        Assert.False(AdOverlay.instance!.adBanner!.activeSelf);
+        controller.OnQuitClick();
+        Frame();
+        Assert.True(AdOverlay.instance.adBanner.activeSelf);
     }
 
     [Fact]
