@@ -104,7 +104,7 @@ public class MainMenuRoutingTests : MenuFixture
     }
 
     [Fact]
-    public void The_offer_panel_comes_once_a_session()
+    public void The_offer_panel_comes_once_a_session_and_the_next_session_shows_the_other_offer()
     {
         OpenMenu(store =>
         {
@@ -124,6 +124,11 @@ public class MainMenuRoutingTests : MenuFixture
 
         Relaunch();
         Assert.True(Active("offerShop"));
+        Assert.True(Active("offer2"));
+        Assert.False(Active("offer1"));
+        Click(nameof(MainMenuScript.Close_Offer_Panle));
+        Relaunch();
+        Assert.True(Active("offer1"));
     }
 
     [Fact]
