@@ -139,6 +139,29 @@ public class SimulatedNetworkTests : GameFixture
     }
 
     [Fact]
+    public void Each_house_ad_shows_its_own_picture_and_banners_never_change_the_full_screen_ads()
+    {
+        var overlay = Overlay();
+        static int Shown(GameObject?[] pictures) => Array.FindIndex(pictures, p => p!.activeSelf);
+        overlay.PresentFullScreen("first", AdFormat.Interstitial, _ => { });
+        int card = Shown(overlay.arts);
+        Assert.Equal(HouseAd.All[card].Title, overlay.adTitle!.text);
+        Assert.Equal("AD  " + HouseAd.Advertiser, overlay.adNetwork!.text);
+        for (int i = 0; i < HouseAd.All.Length; i++)
+        {
+            overlay.ShowBanner("second", AdFormat.Banner);
+            overlay.ShowBanner("second", AdFormat.BigBanner);
+            Assert.Equal(card, Shown(overlay.arts));
+            Assert.StartsWith(HouseAd.All[Shown(overlay.bannerArts)].Title, overlay.bannerText!.text);
+            Assert.StartsWith(HouseAd.All[Shown(overlay.bigBannerArts)].Title, overlay.bigBannerText!.text);
+        }
+        // The gun shop's ad is the DSR-50's picture, the others their icons.
+        foreach (var pictures in new[] { overlay.arts, overlay.bannerArts, overlay.bigBannerArts })
+            for (int k = 0; k < HouseAd.All.Length; k++)
+                Assert.Equal(HouseAd.All[k].Rifle > 0, pictures[k]!.transform.GetChild(0).gameObject.name.EndsWith("Rifle", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Latencies_run_on_the_host_clock_and_not_on_real_time()
     {
         Overlay();
