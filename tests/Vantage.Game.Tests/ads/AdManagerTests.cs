@@ -149,6 +149,22 @@ public class AdManagerTests : GameFixture
     }
 
     [Fact]
+    public void A_new_scene_starts_without_the_last_ones_banners()
+    {
+        Ads.StartManager();
+        Manager.ShowBannerAd();
+        Manager.ShowBigBannerAd();
+        var n = Ads.Chosen;
+        Assert.Contains("Show Banner", n.Calls);
+        Store.SetInt(StoreKeys.FirstTime, -1);
+        SceneManager.LoadScene(SceneIndex.City1Missions);
+        Frame();
+        Assert.Equal(1, n.Count("Hide Banner"));
+        Assert.Equal(1, n.Count("Hide BigBanner"));
+        Assert.False(Manager.second!.bannerShowing || Manager.first!.bannerShowing);
+    }
+
+    [Fact]
     public void Interstitials_come_at_most_one_every_90_seconds_of_the_hosts_clock()
     {
         Ads.StartManager();
