@@ -25,6 +25,7 @@ public static class Program
         }
         try
         {
+            if (options.MakeHouseVideos is string folder) return HouseVideoStudio.Run(folder, Console.Out);
             return new GameHost(options, Console.Out, RaylibDisplay.Open).Run();
         }
         catch (Exception e) when (e is WindowUnavailableException or UnusableDataException)

@@ -10,6 +10,7 @@ public static class GameStatics
         MainMenuScript.ResetStatics();
         SecureAdManager.ResetStatics();
         AdOverlay.ResetStatics();
+        AdSlot.ResetStatics();
         CrossPromController.ResetStatics();
         CrossPromVideo.ResetStatics();
         RemoteAdReader.ResetStatics();

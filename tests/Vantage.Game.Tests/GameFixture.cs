@@ -104,9 +104,13 @@ public abstract class GameFixture : IDisposable
     protected void ClosePopups()
     {
         for (int pass = 0; pass < Popups.Length; pass++)
+        {
             foreach (var (panel, close) in Popups)
                 if (GameObject.Find(panel) is not null && UiAutomation.Click(close))
                     FramesUntil(() => GameObject.Find(panel) is null, 300);
+            // The menu shows its panels one at a time: the next comes a moment after the last has gone.
+            for (int i = 0; i < 10; i++) Frame();
+        }
     }
 
     protected int ActiveScene => SceneManager.GetActiveScene().buildIndex;

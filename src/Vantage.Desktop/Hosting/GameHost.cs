@@ -48,6 +48,10 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
         Controls.Load(Platform.Settings);
         Platform.StoreOpener = new DesktopStoreOpener(Platform.Settings.MarketWebAddress);
         Platform.SecureFolder = folder.SecureFolder;
+        Platform.HouseVideoFolder = folder.HouseVideoFolder;
+        // Played by a person in a window: the house videos are rendered in the background when first wanted.
+        // A script's run (tests, measuring) does not start a second game beside it.
+        if (!options.Headless && options.ScriptFile is null) Platform.HouseVideoMaker = new HouseVideoChild();
         Analytics.Current = new AnalyticsFile(folder.AnalyticsPath, wall);
         using var store = OpenStore(folder, wall);
         ProgressStore.Current = store;

@@ -11,6 +11,8 @@ public sealed record HostOptions
     public int? Frames { get; init; }
     public bool Help { get; init; }
     public bool TestPanel { get; init; }
+    /// <summary>Render the missing house videos into this folder and exit (the game starts this in the background).</summary>
+    public string? MakeHouseVideos { get; init; }
 
     public const string Usage = """
         Usage: Vantage.Desktop [options]
@@ -21,6 +23,7 @@ public sealed record HostOptions
           --frames N            stop after N frames
           --stats               at exit, print frame statistics
           --test-panel          F9 in the menu opens a panel of buttons that jump into missions
+          --make-house-videos DIR  render the house videos missing from DIR in a hidden window and exit
           --help                print this text
         """;
 
@@ -45,6 +48,7 @@ public sealed record HostOptions
                 "--screenshot-dir" => o with { ScreenshotDir = NonEmpty(arg, Value()) },
                 "--stats" => o with { Stats = true },
                 "--test-panel" => o with { TestPanel = true },
+                "--make-house-videos" => o with { MakeHouseVideos = NonEmpty(arg, Value()) },
                 "--frames" => o with { Frames = PositiveInt(arg, Value()) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown argument '{arg}'"),

@@ -20,14 +20,17 @@ public sealed class WindowHost : IDisposable
 
     readonly string title;
     readonly int width, height;
+    readonly bool hidden;
     readonly List<string> pendingScreenshots = new();
     int raylibScreenshots;
     readonly Dictionary<string, string> screenshotFailures = new();
     int appliedFrameRate = -1;
     bool isFullScreen;
 
-    public WindowHost(string title = "Vantage", int width = DefaultWidth, int height = DefaultHeight)
+    /// <param name="hidden">Never shown: frames are drawn for capture only (the house videos).</param>
+    public WindowHost(string title = "Vantage", int width = DefaultWidth, int height = DefaultHeight, bool hidden = false)
     {
+        this.hidden = hidden;
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width} x {height}", "a window needs a size");
         this.title = title;
         this.width = width;
@@ -54,7 +57,7 @@ public sealed class WindowHost : IDisposable
             Debug.LogWarning($"window: {width} x {height} does not fit the {screen!.Value.width} x {screen.Value.height} screen; opened at {openWidth} x {openHeight}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: on software GL it costs more than it shows.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(hidden ? ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(openWidth, openHeight, title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException($"{NoDisplayMessage} (the window or its GL 3.3 context could not be made)");
         // Esc pauses the game; it must not close the window.

@@ -82,6 +82,8 @@ public static class MissionSelectFactory
         BuildDetails(panel, select, suffix);
         UiBuilder.IconButton(panel, select, nameof(RegionSelection.Backbutton), "BACK", Icon.Back, new Vector2(-540, -325), new Vector2(170, 56), Palette.Steel)
             .gameObject.name = "Backbutton" + (city == 1 ? "City1" : "City2");
+        // The banner's room: the bottom edge between BACK and GUN SHOP, under the list and the details; no room for a medium rectangle.
+        AdSlot.Build(panel, AdFormat.Banner, new Vector2(0, -330), new Vector2(860, 56));
         UiBuilder.IconButton(panel, menu, nameof(MainMenuScript.GunShopFunction), "GUN SHOP", Icon.Rifle, new Vector2(540, -325), new Vector2(170, 56), Palette.Steel)
             .gameObject.name = nameof(MainMenuScript.GunShopFunction) + suffix;
 

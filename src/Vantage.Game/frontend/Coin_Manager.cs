@@ -37,7 +37,11 @@ public sealed class Coin_Manager : MonoBehaviour
     public static void Add(int amount) => CampaignProgress.Add(Currency.Coins, amount);
 
     /// <summary>Asks for the reward video that pays 500 coins in the gun shop.</summary>
-    public void Free_Coin_in_Shop() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.WatchCoin);
+    public void Free_Coin_in_Shop()
+    {
+        // The shop beside this counter pays; a counter without one has no coin offer.
+        if (GetComponent<ShopManager>() is { } shop) SecureAdManager.Instance?.ShowRewardAd(RewardTags.WatchCoin, shop.AdReward);
+    }
 
     internal static void ResetStatics() => Coin = 0;
 }

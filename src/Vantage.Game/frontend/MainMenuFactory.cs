@@ -54,6 +54,8 @@ public static class MainMenuFactory
         // Straight into city 1's current mission, skipping the city choice.
         UiBuilder.IconButton(main, menu, nameof(MainMenuScript.ArmoryFunction), "RESUME", Icon.Play, new Vector2(-230, -290), small, Palette.Slate);
         UiBuilder.IconButton(main, menu, nameof(MainMenuScript.Backbutton), "EXIT", Icon.Exit, new Vector2(580, -290), small, Palette.Slate);
+        // The banner's room: the bottom row between RESUME and EXIT.
+        AdSlot.Build(main, AdFormat.Banner, new Vector2(175, -290), new Vector2(640, 80));
         return hrstime;
     }
 
@@ -151,6 +153,14 @@ public static class MainMenuFactory
         UiBuilder.Text(UiBuilder.Element(offline, "noInternetText", new Vector2(0, 10), new Vector2(500, 40)), "Check your connection and try again", 24, Palette.Ivory);
         UiBuilder.Button(offline, menu, nameof(MainMenuScript.OkButton), "OK", new Vector2(0, -80), BoxButton, Palette.Amber);
         menu.noInternetPanel = UiBuilder.Hidden(offline.parent!.gameObject);
+
+        var notOpened = UiBuilder.Overlay(ui, "pageNotOpenedPanel", new Vector2(640, 300), "PAGE NOT OPENED", Palette.Danger);
+        menu.pageNotOpenedText = UiBuilder.Text(UiBuilder.Element(notOpened, "pageNotOpenedText", new Vector2(0, 10), new Vector2(580, 90)), "", 22, Palette.Ivory);
+        menu.pageNotOpenedText.resizeTextForBestFit = true;
+        menu.pageNotOpenedText.resizeTextMinSize = 14;
+        menu.pageNotOpenedText.resizeTextMaxSize = 22;
+        UiBuilder.Button(notOpened, menu, nameof(MainMenuScript.ClosePageNotOpened), "OK", new Vector2(0, -80), BoxButton, Palette.Amber);
+        menu.pageNotOpenedPanel = UiBuilder.Hidden(notOpened.parent!.gameObject);
 
         var loading = UiBuilder.Fill(ui, "loadingPanel");
         UiBuilder.Image(loading, Palette.Night, catchesPointer: true);

@@ -43,6 +43,9 @@ public sealed class MainMenuScript : MonoBehaviour
     /// <summary>The menu's own overlays, opened by its buttons.</summary>
     public GameObject? settingsPanel, dailyBonusPanel, wheelPanel;
     public GameObject? mainObject, levelsPanel, city1, city2, Gun, gunshop, offerShop, noInternetPanel, loadingPanel;
+    /// <summary>Says why a web page could not be opened (no opener on this desktop, no web address).</summary>
+    public GameObject? pageNotOpenedPanel;
+    public Text? pageNotOpenedText;
     public Image? loadingImge;
     /// <summary>The gun shop's way in and out; an offer taken over the open shop leaves it first.</summary>
     public Ui_manager? shopManager;
@@ -65,7 +68,6 @@ public sealed class MainMenuScript : MonoBehaviour
     protected override void Start()
     {
         var store = ProgressStore.Current;
-        GetComponent<videomanager>()?.openOfferPanel();
         isnextcount = store.GetInt(StoreKeys.IsNextCount);
         width = (int)Math.Round(Screen.width * 0.9, MidpointRounding.ToEven);
         height = (int)Math.Round(Screen.height * 0.9, MidpointRounding.ToEven);
@@ -87,7 +89,31 @@ public sealed class MainMenuScript : MonoBehaviour
             AudioListener.volume = volumeBar.value;
             volumeBar.SetValueWithoutNotify(AudioListener.volume);
         }
-        if (store.GetInt(StoreKeys.Init) != 1) welcomePanel?.Show();
+        StartCoroutine(PanelsInTurn(store.GetInt(StoreKeys.Init) != 1));
+    }
+
+    /// <summary>Seconds the menu's own panels wait for an app-open ad that has not loaded yet; then it does not come this visit.</summary>
+    public const float AppOpenPatience = 2f;
+
+    // One panel at a time: the app-open ad the loader asked for, then the welcome gift, then the offer.
+    IEnumerator PanelsInTurn(bool welcome)
+    {
+        for (float waited = 0f; SecureAdManager.Instance is { AppOpenAwaited: true } ads || AdOverlay.FullScreenShowing; waited += Time.unscaledDeltaTime)
+        {
+            if (waited >= AppOpenPatience && SecureAdManager.Instance is { AppOpenOnItsWay: false } late)
+            {
+                late.ForgoAppOpen();
+                break;
+            }
+            yield return null;
+        }
+        if (welcome && welcomePanel is not null)
+        {
+            welcomePanel.Show();
+            // Until it and the reward panel it may open have gone, not only begun to go.
+            yield return new WaitWhile(() => welcomePanel.gameObject.activeSelf || rewardPanel is { gameObject.activeSelf: true } || AdOverlay.FullScreenShowing);
+        }
+        GetComponent<videomanager>()?.openOfferPanel();
     }
 
     void RouteAfterCompletion(ProgressStore store)
@@ -137,7 +163,7 @@ public sealed class MainMenuScript : MonoBehaviour
         }
         Gun?.SetActive(false);
         gunshop.SetActive(true);
-        offerShop?.SetActive(true);
+        GetComponent<videomanager>()?.openOfferPanel();
         mainObject?.SetActive(false);
         levelsPanel?.SetActive(false);
     }
@@ -336,7 +362,7 @@ public sealed class MainMenuScript : MonoBehaviour
     }
 
     /// <summary>The free reward video; watched, it pays the welcome gift.</summary>
-    public void Free_Reward() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.FreeRewardMainMenu);
+    public void Free_Reward() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.FreeRewardMainMenu, PayWelcomeGift);
 
     public void CloseReward() => rewardPanel?.Hide();
 
@@ -350,15 +376,22 @@ public sealed class MainMenuScript : MonoBehaviour
 
     public void MoreFunction() => OpenWhenOnline(null);
 
-    public void PrivacyButton() => OpenWhenOnline(null);
+    public void PrivacyButton() => OpenWhenOnline(Platform.Settings.PrivacyPageAddress);
 
+    // A page the desktop cannot open says why on screen, rather than a press that does nothing.
     void OpenWhenOnline(string? address)
     {
         if (!connectionStatus) noInternetPanel?.SetActive(true);
-        else if (address is not null) Platform.OpenStorePage(address);
+        else if (address is not null && Platform.OpenStorePage(address) is { } why)
+        {
+            if (pageNotOpenedText is not null) pageNotOpenedText.text = why;
+            pageNotOpenedPanel?.SetActive(true);
+        }
     }
 
     public void OkButton() => noInternetPanel?.SetActive(false);
+
+    public void ClosePageNotOpened() => pageNotOpenedPanel?.SetActive(false);
 
     // ---- leaving ----
 

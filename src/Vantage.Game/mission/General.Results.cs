@@ -119,7 +119,7 @@ public sealed partial class General
     }
 
     /// <summary>The double-reward button: asks for the reward video that, once watched, calls <see cref="DoubleNextButton"/>.</summary>
-    public void DubbleCoinWatch() => SecureAdManager.Instance?.Watch_DubbleCoin();
+    public void DubbleCoinWatch() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.WatchDubbleCoin, DoubleNextButton);
 
     /// <summary>The doubled reward, granted by the ad manager after its video: pays twice and goes through the loader straight into the next mission.</summary>
     public void DoubleNextButton()

@@ -152,14 +152,17 @@ public static class MissionControllerFactory
         general.SkipPanelRef = panel.gameObject;
     }
 
-    // Beside the pause box: two native-ad buttons, hidden until the native-ad filler has pictures for them.
+    // Beside the pause box: one native-ad button (the pause panel shows one ad at most), hidden until the native-ad filler has a picture for it.
     static void AddNativeAds(GameObject pause, GameObject controller)
     {
         var ads = controller.AddComponent<CustomAdObjects>();
-        foreach (var (name, x) in new[] { ("nativeAd1", -420f), ("nativeAd2", 420f) })
+        foreach (var (name, x) in new[] { ("nativeAd1", -420f) })
         {
             var button = UiBuilder.Button(pause.transform, name, "", new(x, 0), new(320, 180), Palette.Steel);
-            UiBuilder.Text(UiBuilder.Element(button.transform, name + "Mark", new(-135, 72), new(40, 24)), "AD", 16, Palette.Ivory);
+            // The AD mark on a dark strip, so it reads over any picture; the filler adds the game's name.
+            var strip = UiBuilder.Element(button.transform, name + "MarkStrip", new(0, 74), new(320, 32));
+            UiBuilder.Image(strip, Palette.Night.WithAlpha(0.75f));
+            UiBuilder.Text(UiBuilder.Element(strip, name + "Mark", new(0, 0), new(300, 28)), "AD", 16, Palette.Ivory, TextAnchor.MiddleLeft);
             ads.nativeButtons.Add(button);
             UiBuilder.Hidden(button.gameObject);
         }
@@ -212,6 +215,9 @@ public static class MissionControllerFactory
         animator.runtimeAnimatorController = machine;
         var overlay = box.parent!.gameObject;
         overlay.AddComponent<onLevelWin>().info = animator;
+        // Room for the ads the panel asks for: the banner above the box, the medium rectangle beside it.
+        AdSlot.Build(overlay.transform, AdFormat.Banner, new(0, 318), new(640, 76));
+        AdSlot.Build(overlay.transform, AdFormat.BigBanner, new(-488, 0), new(300, 250));
         return UiBuilder.Hidden(overlay);
     }
 

@@ -14,6 +14,8 @@ public sealed class DataFolder
     public string LockPath => Path.Combine(Root, "vantage.lock");
     /// <summary>Cross-promotion videos; made by what first writes there.</summary>
     public string SecureFolder => Path.Combine(Root, "secure");
+    /// <summary>The house videos the game rendered of itself, kept so they are rendered once.</summary>
+    public string HouseVideoFolder => Path.Combine(Root, "housevideos");
     /// <summary>Made when the first screenshot is written, so a file of that name only fails the screenshot.</summary>
     public string ScreenshotsFolder => Path.Combine(Root, "screenshots");
 

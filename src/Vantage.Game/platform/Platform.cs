@@ -13,6 +13,24 @@ public static class Platform
     /// <summary>Where cross-promotion videos are stored (the data folder's secure/); empty: nowhere.</summary>
     public static string SecureFolder { get; set; } = "";
 
+    /// <summary>Where the house videos the game renders of itself are cached (the data folder's housevideos/); empty: nowhere.</summary>
+    public static string HouseVideoFolder { get; set; } = "";
+
+    /// <summary>Renders missing house videos; null where there is no window to render in (headless, tests).</summary>
+    public static IHouseVideoMaker? HouseVideoMaker { get; set; }
+
+    /// <summary>The cached house video of this name, or why there is none yet (and the maker is asked for it).</summary>
+    public static byte[] HouseVideo(string name)
+    {
+        if (HouseFlight.Find(name) is null) throw new RemoteDocumentException($"there is no house video '{OneLine.Reason(name)}'");
+        if (HouseVideoFolder.Length == 0) throw new RemoteDocumentException($"house video '{name}': no cache folder on this platform");
+        string path = Path.Combine(HouseVideoFolder, name + ".mp4");
+        if (File.Exists(path)) return File.ReadAllBytes(path);
+        if (HouseVideoMaker is not { } maker) throw new RemoteDocumentException($"house video '{name}' is not rendered and nothing here can render it");
+        maker.MakeMissing(HouseVideoFolder);
+        throw new RemoteDocumentException($"house video '{name}' is being rendered; it is stored at a later start");
+    }
+
     public static Settings Settings { get; set; } = new();
     /// <summary>Where <see cref="Settings"/> is kept; empty (tests): nowhere.</summary>
     public static string SettingsPath { get; set; } = "";
@@ -37,7 +55,8 @@ public static class Platform
         QuitRequested = true;
     }
 
-    public static void OpenStorePage(string address) => StoreOpener.Open(address);
+    /// <summary>Null when the page was handed to the desktop's opener; else why it was not, for the screen.</summary>
+    public static string? OpenStorePage(string address) => StoreOpener.Open(address);
 
     /// <summary>The package query: a package counts as installed only when the settings list it.</summary>
     public static bool IsPackageInstalled(string package) => Settings.InstalledPackages.Contains(package);
@@ -48,8 +67,8 @@ public static class Platform
     static (IAdNetwork, IAdNetwork) SimulatedNetworks(IAdPresenter presenter)
     {
         var ads = Settings.Ads;
-        return (new SimulatedAdNetwork("first", ads.FirstNetwork, ads.Seed, presenter, servesAppOpen: true),
-            new SimulatedAdNetwork("second", ads.SecondNetwork, ads.Seed + 1, presenter, servesAppOpen: false));
+        return (new SimulatedAdNetwork("first", ads.FirstNetwork, ads.Seed, presenter, servesAppOpen: true, EngineLoop.RealClock),
+            new SimulatedAdNetwork("second", ads.SecondNetwork, ads.Seed + 1, presenter, servesAppOpen: false, EngineLoop.RealClock));
     }
 
     /// <summary>The remote configuration and realtime database documents the settings name.</summary>
@@ -63,11 +82,17 @@ public static class Platform
         StoreOpener = new LoggedStoreOpener();
         AdNetworks = SimulatedNetworks;
         SecureFolder = "";
+        HouseVideoFolder = "";
+        HouseVideoMaker = null;
         QuitRequested = false;
     }
 
     sealed class LoggedStoreOpener : IStoreOpener
     {
-        public void Open(string address) => Debug.Log($"no store opener on this platform: {address}");
+        public string? Open(string address)
+        {
+            Debug.Log($"no store opener on this platform: {address}");
+            return "This platform cannot open web pages";
+        }
     }
 }

@@ -62,6 +62,9 @@ public sealed class RemoteDocuments
             return FetchHttp(uri, VideoLimit);
         if (folder is not null && link.StartsWith("file:", StringComparison.Ordinal))
             return Task.FromResult(ReadInFolder(link["file:".Length..], VideoLimit));
+        // Our own games' videos: flights the game renders of itself, cached in the data folder.
+        if (link.StartsWith(HouseFlight.LinkScheme, StringComparison.Ordinal))
+            return Task.FromResult(Platform.HouseVideo(link[HouseFlight.LinkScheme.Length..]));
         throw new RemoteDocumentException($"link '{OneLine.Reason(link)}' is neither an http(s) address nor a file beside the documents");
     });
 

@@ -20,6 +20,7 @@ public sealed record Settings
     /// <summary>Fetched to decide whether the device is online; empty counts as online.</summary>
     public string ConnectivityProbeAddress { get; set; } = "";
     public string DeveloperPageAddress { get; set; } = "https://example.com/vantage";
+    public string PrivacyPageAddress { get; set; } = "https://example.com/vantage/privacy";
     /// <summary>A store page address; the package identifier is appended.</summary>
     public string MarketWebAddress { get; set; } = "https://example.com/app?id=";
     /// <summary>Packages the package query answers as installed.</summary>

@@ -61,6 +61,8 @@ public static class StoreKeys
 
     // Advertising and cross-promotion
     public const string OpenBaner = "openbaner";
+    /// <summary>Which offer the offer panel shows next (0 or 1): kept, as the panel comes once a session.</summary>
+    public const string OfferTurn = "offerturn";
     public const string IsThisFirstTimeForUser = "IsThisFirstTimeForUser";
     public const string IsKestrel = "iskestrel";
     public const string NoAds = "NoAds";

@@ -28,8 +28,12 @@ public class WindowSmokeTests : IDisposable
         string script = Path.Combine(folder, "smoke.txt");
         File.WriteAllText(script, """
             until scene 2 30
-            click Close_Offer_Panle
+            until active CloseAd true 10
+            click CloseAd
+            until active welcomePanel true 10
             click CloseWelcome
+            until active offerShop true 10
+            click Close_Offer_Panle
             frames 2
             screenshot menu
             load 0

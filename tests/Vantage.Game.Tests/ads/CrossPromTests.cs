@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Vantage.Engine;
 using Vantage.Game;
@@ -136,6 +137,88 @@ public class CrossPromTests : RemoteFixture
         Assert.False(Platform.IsPackageInstalled("com.other.one"));
     }
 
+    sealed class RecordingMaker : IHouseVideoMaker
+    {
+        public readonly List<string> Asked = new();
+        public void MakeMissing(string folder)
+        {
+            lock (Asked) Asked.Add(folder);
+        }
+    }
+
+    [Fact]
+    public void Our_own_games_videos_are_rendered_by_the_game_once_into_its_cache_and_stored_at_the_next_start()
+    {
+        string house = Directory.CreateTempSubdirectory("vantage-house").FullName;
+        try
+        {
+            Server.Serve("/database.json", Database(("Harbour Watch", "house:harbour-watch", "com.vantage.harbourwatch"),
+                ("Ridge Line", "house:ridge-line", "com.vantage.ridgeline"), ("Odd One", "house:no-such-flight", "com.vantage.odd")).Replace("VIDEO", ""));
+            var maker = new RecordingMaker();
+            void WithCache()
+            {
+                Platform.HouseVideoFolder = house;
+                Platform.HouseVideoMaker = maker;
+            }
+            StartRun(platform: WithCache);
+            Until(() => Store.HasKey("CrossPromLastUpdate") && Options.m_PromoGamesList.Count == 3 && !CrossPromController.instance!.m_IsDownloading);
+            Until(() => Warnings.Count(w => w.Contains("not stored")) == 3);
+            // Asked for on the first refresh; each video waits for a later start.
+            Assert.Equal([house, house], maker.Asked);
+            Assert.False(File.Exists(VideoOf("Harbour Watch")));
+            Assert.Equal(0, Store.GetInt("CrossPromLastUpdateStatus"));
+            Assert.Contains(Warnings, w => w.Contains("house video 'harbour-watch' is being rendered"));
+            Assert.Contains(Warnings, w => w.Contains("there is no house video 'no-such-flight'"));
+
+            // Rendered meanwhile: the next start stores the cached flights, and the panel plays them.
+            File.WriteAllText(Path.Combine(house, "harbour-watch.mp4"), "a flight over the harbour");
+            File.WriteAllText(Path.Combine(house, "ridge-line.mp4"), "a flight over the rooftops");
+            maker.Asked.Clear();
+            StartRun(platform: WithCache);
+            Until(() => File.Exists(VideoOf("Harbour Watch")) && File.Exists(VideoOf("Ridge Line")));
+            Assert.Equal("a flight over the harbour", File.ReadAllText(VideoOf("Harbour Watch")));
+            Assert.Equal("a flight over the rooftops", File.ReadAllText(VideoOf("Ridge Line")));
+            Assert.Empty(maker.Asked);
+        }
+        finally
+        {
+            Directory.Delete(house, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(SceneIndex.City1Missions)]
+    [InlineData(SceneIndex.City2Missions)]
+    [InlineData(SceneIndex.RegionMission)]
+    public void A_panel_due_in_a_mission_or_level_waits_for_the_menu(int playing)
+    {
+        var controller = Listed("com.other.one");
+        Store.SetInt(StoreKeys.FirstTime, -1);
+        Store.SetInt(StoreKeys.LevelNumber, 1);
+        SceneManager.LoadScene(playing);
+        for (int i = 0; i < 60; i++) Frame();
+        Assert.Equal(playing, ActiveScene);
+        // Its delay ends here.
+        controller.InvokeNewAd(true);
+        for (int i = 0; i < 60; i++) Frame();
+        Assert.False(controller.m_AdPanel!.activeSelf);
+        Assert.True(controller.IsShowScheduled);
+
+        SceneManager.LoadScene(SceneIndex.MainMenu);
+        Frame();
+        Frame();
+        Assert.True(controller.m_AdPanel.activeSelf);
+        Assert.Equal(Quaternion.Identity, controller.adPosition!.localRotation);
+        // The menu's banner gives way to it, and comes back when it is closed.
+        Ads.AllReady();
+        SecureAdManager.Instance!.ShowBannerAd();
+        Frame();
+        Assert.False(AdOverlay.instance!.adBanner!.activeSelf);
+        controller.OnQuitClick();
+        Frame();
+        Assert.True(AdOverlay.instance.adBanner.activeSelf);
+    }
+
     [Fact]
     public void A_closed_panel_comes_back_after_180_to_300_whole_seconds_and_a_second_ask_meanwhile_changes_nothing()
     {
@@ -165,7 +248,7 @@ public class CrossPromTests : RemoteFixture
     {
         var opened = new List<string>();
         var controller = Listed("com.other.one");
-        Platform.StoreOpener = new Opener(opened);
+        Platform.StoreOpener = new RecordingOpener(opened);
         controller.InvokeNewAd(true);
         Assert.True(UiAutomation.Click(nameof(CrossPromBasicUI.DownloadButtonClicked), out var why), why);
         Assert.Equal(["market://details?id=com.other.one"], opened);
@@ -177,7 +260,7 @@ public class CrossPromTests : RemoteFixture
     public void The_mission_scenes_native_ad_buttons_show_the_stored_games_first_frames_and_open_their_store_pages()
     {
         Skip.If(!(Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "ffmpeg"))), "ffmpeg is not installed");
-        var video = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "remote", "videos", "night-convoy.mp4"));
+        var video = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "ads", "videos", "night-convoy.mp4"));
         Server.Serve("/harbour.mp4", video);
         Server.Serve("/convoy.mp4", video);
         ServeDatabase(TwoGames);
@@ -186,21 +269,18 @@ public class CrossPromTests : RemoteFixture
         Until(() => filler.pictures.Count == 2);
 
         var opened = new List<string>();
-        Platform.StoreOpener = new Opener(opened);
+        Platform.StoreOpener = new RecordingOpener(opened);
         SceneManager.LoadScene(SceneIndex.City1Missions);
         Frame();
         var buttons = CustomAdObjects.instance!.nativeButtons;
-        Assert.Equal(2, buttons.Count);
+        // The pause panel carries one ad at most.
+        Assert.Single(buttons);
         Assert.All(buttons, b => Assert.True(b.gameObject.activeSelf));
         Assert.All(buttons, b => Assert.StartsWith("native-ad-", b.GetComponent<Image>()!.sprite!.textureKey));
         Assert.Contains(TexturePixels.Find("native-ad-0")!.rgba, b => b != 0);
+        Assert.Contains(GameObject.FindIncludingInactive("nativeAd1Mark")!.GetComponent<Text>()!.text, TwoGames.Select(g => "AD  " + g.Item1));
         buttons[0].onClick.Invoke();
         Assert.Single(opened);
         Assert.Contains(opened[0], TwoGames.Select(g => "market://details?id=" + g.Item3));
-    }
-
-    sealed class Opener(List<string> opened) : IStoreOpener
-    {
-        public void Open(string address) => opened.Add(address);
     }
 }

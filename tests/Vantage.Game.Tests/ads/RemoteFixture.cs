@@ -16,12 +16,13 @@ public abstract class RemoteFixture : GameFixture, IDisposable
     protected RemoteFixture() => CrossPromVideo.Decoders = _ => null;
 
     /// <summary>A new run of the game against the server.</summary>
-    protected void StartRun(string? address = null)
+    protected void StartRun(string? address = null, Action? platform = null)
     {
         StartProcess();
         CrossPromVideo.Decoders = _ => null;
         Platform.Settings = new Settings { RemoteConfigAddress = address ?? Server.Address, RemoteTimeoutSeconds = 0.5 };
         Platform.SecureFolder = Secure;
+        platform?.Invoke();
         Debug.SetSink(Log);
         AdOverlayFactory.Build();
         CrossPromFactory.Build();

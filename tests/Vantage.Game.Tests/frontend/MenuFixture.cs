@@ -14,13 +14,12 @@ public abstract class MenuFixture : GameFixture
         Relaunch(closePopups);
     }
 
-    /// <summary>A new process on the same store, launched into the menu.</summary>
+    /// <summary>A new process on the same store, launched into the menu, past its wait for an app-open ad (none loads here), so its own panels are up; then those closed, unless the test looks at them.</summary>
     protected void Relaunch(bool closePopups = true)
     {
         StartProcess();
         Assert.Equal(SceneIndex.MainMenu, Launch());
-        Frame();
-        Frame();
+        for (int i = 0; i < MainMenuScript.AppOpenPatience * 60 + 2; i++) Frame();
         if (closePopups) ClosePopups();
     }
 

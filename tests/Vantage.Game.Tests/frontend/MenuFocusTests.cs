@@ -16,12 +16,15 @@ public class MenuFocusTests : MenuFixture
     public void The_focus_moves_over_the_top_panels_buttons_only_presses_the_focused_one_and_back_closes_the_panel()
     {
         OpenMenu(store => store.SetFloat(StoreKeys.Sensitivity, 5f), closePopups: false);
-        // The offer panel is over the menu: its buttons are the ones reached, and back closes it.
+        // One panel at a time: the welcome gift first, then the offer, whose buttons are the ones reached, and back closes it.
+        Assert.True(Active("welcomePanel"));
+        Assert.False(Active("offerShop"));
+        UiAutomation.Click("CloseWelcome");
+        FramesUntil(() => Active("offerShop"));
         FrameWithKey(KeyCode.DownArrow);
         Assert.Equal("offerShop", Ancestors(Focus.focused!.transform).FirstOrDefault(n => n == "offerShop"));
         FrameWithKey(KeyCode.Backspace);
         Assert.False(Active("offerShop"));
-        UiAutomation.Click("CloseWelcome");
         Click(nameof(MainMenuScript.OpenSettings));
         Frame();
 

@@ -4,8 +4,10 @@ namespace Vantage.Game.Tests.ui;
 
 /// <summary>
 /// Checks the active screens by their own rects at the current window size: every active button, slider and
-/// text lies on the screen, and no two buttons of one panel overlap. A panel is the nearest ancestor that takes
-/// the pointer (an overlay, a card that blocks) or the canvas; a control under a mask counts only where the mask shows it.
+/// text lies on the screen, no two buttons of one panel overlap, and no ad on screen (banner, medium rectangle,
+/// native ad) lies over a balance or over a control the player could otherwise reach. A panel is the nearest
+/// ancestor that takes the pointer (an overlay, a card that blocks) or the canvas; a control under a mask counts
+/// only where the mask shows it.
 /// </summary>
 internal static class LayoutAudit
 {
@@ -37,6 +39,7 @@ internal static class LayoutAudit
                     faults.Add($"{Path(t)} at {Show(rect)} is off the {Screen.width} x {Screen.height} screen");
                 if (t.GetComponent<Button>() is { enabled: true } b) buttons.Add((b, rect, PanelOf(t, canvas.transform)));
             }
+        faults.AddRange(AdsOverControls(buttons.Select(b => ((Selectable)b.button, b.rect))));
         for (int i = 0; i < buttons.Count; i++)
             for (int j = i + 1; j < buttons.Count; j++)
             {
@@ -48,6 +51,69 @@ internal static class LayoutAudit
                     faults.Add($"{Path(a.transform)} overlaps {Path(b.transform)} by {o.width:0} x {o.height:0} at {Screen.width} x {Screen.height}");
             }
         return faults;
+    }
+
+    /// <summary>The texts that show what the player holds (the top bars' and the rifle screens' balances).</summary>
+    static readonly HashSet<string> BalanceTexts = ["gold", "cashText", "goldText", "energyText", "cash", "Cointxt", "coins"];
+
+    /// <summary>The ads on screen that sit among the screen's controls: banners, medium rectangles, native-ad buttons.</summary>
+    static IEnumerable<RectTransform> AdsOnScreen()
+    {
+        if (Vantage.Game.AdOverlay.instance is { } overlay)
+            foreach (var ad in new[] { overlay.adBanner, overlay.adBigBanner })
+                if (ad is { activeInHierarchy: true } && ad.transform is RectTransform r) yield return r;
+        if (Vantage.Game.CustomAdObjects.instance is { } natives)
+            foreach (var b in natives.nativeButtons)
+                if (b.gameObject.activeInHierarchy && b.transform is RectTransform r) yield return r;
+    }
+
+    static List<string> AdsOverControls(IEnumerable<(Selectable control, Rect rect)> buttons)
+    {
+        var faults = new List<string>();
+        var ads = AdsOnScreen().ToList();
+        if (ads.Count == 0) return faults;
+        var controls = buttons.ToList();
+        foreach (var canvas in Canvas.GetSortedRootCanvases())
+            foreach (var slider in canvas.GetComponentsInChildren<Slider>(false))
+                if (slider.enabled && slider.gameObject.activeInHierarchy && slider.transform is RectTransform sr) controls.Add((slider, sr.GetScreenRect()));
+        foreach (var ad in ads)
+        {
+            var adRect = ad.GetScreenRect();
+            foreach (var (control, rect) in controls)
+            {
+                if (control.transform.IsChildOf(ad) || !control.interactable) continue;
+                var o = adRect.Intersect(rect);
+                if (o.width <= Slack || o.height <= Slack) continue;
+                // Covered only where the player could otherwise press it: a control under a panel is not the ad's doing.
+                if (!ReachableButForAds(control, rect, o)) continue;
+                faults.Add($"the ad {Path(ad)} covers {Path(control.transform)} by {o.width:0} x {o.height:0} at {Screen.width} x {Screen.height}");
+            }
+            foreach (var canvas in Canvas.GetSortedRootCanvases())
+                foreach (var text in canvas.GetComponentsInChildren<Text>(false))
+                {
+                    if (!BalanceTexts.Contains(text.gameObject.name) || !text.gameObject.activeInHierarchy || text.transform is not RectTransform tr) continue;
+                    var o = adRect.Intersect(tr.GetScreenRect());
+                    if (o.width > Slack && o.height > Slack)
+                        faults.Add($"the ad {Path(ad)} covers the balance {Path(text.transform)} at {Screen.width} x {Screen.height}");
+                }
+        }
+        return faults;
+    }
+
+    // With the ads out of the way, the pointer over the covered part reaches the control.
+    static bool ReachableButForAds(Selectable control, Rect rect, Rect covered)
+    {
+        var hidden = AdsOnScreen().Select(a => a.gameObject).ToList();
+        foreach (var a in hidden) a.SetActive(false);
+        try
+        {
+            var hit = EventSystem.RaycastTop(covered.center);
+            return hit is not null && (hit.transform == control.transform || hit.transform.IsChildOf(control.transform));
+        }
+        finally
+        {
+            foreach (var a in hidden) a.SetActive(true);
+        }
     }
 
     /// <summary>The screen rect of the nearest mask above <paramref name="t"/>, or null.</summary>

@@ -26,6 +26,8 @@ public class WindowShapeLayoutTests : MenuFixture
         try
         {
             foreach (var state in Reach(screen))
+            {
+                AllAdsAsked();
                 foreach (var (w, h) in Shapes)
                 {
                     Screen.SetSize(w, h);
@@ -33,12 +35,36 @@ public class WindowShapeLayoutTests : MenuFixture
                     faults.AddRange(LayoutAudit.Faults(out int looked).Select(f => $"{state}: {f}"));
                     if (looked < 3) faults.Add($"{state}: only {looked} controls on screen at {w} x {h}");
                 }
+            }
         }
         finally
         {
             Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
+    }
+
+    [Theory]
+    // screen, state, banner drawn, medium rectangle drawn
+    [InlineData("menu", "main panel", true, false)]
+    [InlineData("city select", "city 1 select", true, false)]
+    [InlineData("city 1 mission", "briefing", false, false)]
+    [InlineData("city 1 mission", "hud", false, false)]
+    [InlineData("city 1 mission", "pause", false, false)]
+    [InlineData("city 1 mission", "completePanel", true, true)]
+    [InlineData("city 2 mission", "failedUi", true, true)]
+    [InlineData("train yard", "hud", false, false)]
+    public void Banners_asked_for_anywhere_are_drawn_only_over_the_room_their_screen_keeps(string screen, string state, bool banner, bool big)
+    {
+        foreach (var reached in Reach(screen))
+        {
+            if (reached != state) continue;
+            AllAdsAsked();
+            var overlay = AdOverlay.instance!;
+            Assert.Equal((banner, big), (overlay.adBanner!.activeSelf, overlay.adBigBanner!.activeSelf));
+            return;
+        }
+        Assert.Fail($"{screen}: {state} was not reached");
     }
 
     [Fact]
@@ -68,6 +94,20 @@ public class WindowShapeLayoutTests : MenuFixture
             Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    // Every ad asked for at once, as the worst a screen can meet: the banner and the medium rectangle loaded and
+    // shown, and the pause panel's native ad up. Each may be drawn only where its screen keeps room.
+    void AllAdsAsked()
+    {
+        if (SecureAdManager.Instance is null) Ads.StartManager();
+        var manager = SecureAdManager.Instance!;
+        if (manager.second?.Ready(AdFormat.Banner) != true) Ads.AllReady();
+        manager.ShowBannerAd();
+        manager.ShowBigBannerAd();
+        if (CustomAdObjects.instance is { } natives)
+            foreach (var b in natives.nativeButtons) b.gameObject.SetActive(true);
+        Frame();
     }
 
     /// <summary>Walks to each state of the screen, yielding its label there.</summary>

@@ -133,9 +133,4 @@ public class GunShopTests : RifleScreensFixture
         Click(nameof(ShopManager.Moregames));
         Assert.Equal([Platform.Settings.DeveloperPageAddress], opened);
     }
-
-    sealed class RecordingOpener(List<string> opened) : IStoreOpener
-    {
-        public void Open(string address) => opened.Add(address);
-    }
 }
