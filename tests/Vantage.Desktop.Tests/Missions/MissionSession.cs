@@ -151,7 +151,7 @@ public sealed class MissionSession : IDisposable
     /// <summary>
     /// From wherever the menu stands after a mission (the city's select panel, the main panel, the gun shop every
     /// fourth return, pop-ups and ads over any of them) to the city's START MISSION, as a player gets there:
-    /// closing what covers the screen, BACK out of the shop, PLAY and the city. Returns once the mission's scene is up.
+    /// closing what covers the screen, out of the gun shop, PLAY and the city. Returns once the mission's scene is up.
     /// </summary>
     public void StartFromTheMenu(int city)
     {
@@ -163,7 +163,7 @@ public sealed class MissionSession : IDisposable
             Play("frames 5");
             if (Reachable(start)) { Play($"click {start}"); continue; }
             if (PopupCloses.FirstOrDefault(Reachable) is { } close) { Play($"click {close}\nframes 30"); continue; }
-            if (Reachable("BackButton")) { Play("click BackButton"); continue; }
+            if (Reachable("CloseShop")) { Play("click CloseShop\nframes 2"); continue; }
             if (Reachable(nameof(MainMenuScript.PlayFunction))) { Play($"click {nameof(MainMenuScript.PlayFunction)}\nframes 2\nclick city{city}\nframes 2"); continue; }
             Play("wait 1"); // an ad loading or a panel animating
         }
