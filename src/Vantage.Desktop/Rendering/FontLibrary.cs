@@ -13,8 +13,8 @@ namespace Vantage.Desktop.Rendering;
 /// The UI's sans font, found through fontconfig where the system has it, else in the system's usual
 /// font folder, and loaded at a few pixel sizes (the nearest larger one is drawn, filtered, so text
 /// stays crisp at any canvas scale). Without a usable font file it falls back to the font built into
-/// Raylib. Either way one log line says which font is drawn. Nothing is loaded until the first draw,
-/// which needs a window.
+/// Raylib. Either way one log line says which font is drawn. Nothing is loaded before <see cref="Load"/>
+/// or the first draw, which need a window.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -115,6 +115,9 @@ public sealed class FontLibrary : IDisposable
     }
 
     const int StackTextBytes = 512;
+
+    /// <summary>Finds and loads the font now, so its log line comes at the start and not at the first text.</summary>
+    public void Load() => EnsureLoaded();
 
     Font[] EnsureLoaded()
     {
