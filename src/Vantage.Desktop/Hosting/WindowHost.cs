@@ -46,8 +46,9 @@ public sealed class WindowHost : IDisposable
     public void Open()
     {
         if (IsOpen) return;
-        if (WindowDisplayProbe.WhyNoDisplay() is string why)
+        if (WindowDisplayProbe.WhyNoDisplay(out var held) is string why)
             throw new WindowUnavailableException($"{NoDisplayMessage} ({why})");
+        using var _ = held;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: on software GL it costs more than it shows.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
