@@ -6,12 +6,20 @@ using Vantage.Game;
 namespace Vantage.Desktop.Hosting;
 
 /// <summary>
-/// Opens addresses with the desktop's opener (xdg-open), the address passed as one argument and never through a
-/// shell. Store links ("market://details?id=...") become the configured web store address with the same identifier.
+/// Opens addresses with the desktop's opener (xdg-open, macOS's open, Windows' explorer), the address passed as one
+/// argument and never through a shell. Store links ("market://details?id=...") become the configured web store address with the same identifier.
 /// </summary>
-public sealed class DesktopStoreOpener(string marketWebAddress, string opener = "xdg-open") : IStoreOpener
+public sealed class DesktopStoreOpener(string marketWebAddress, string? opener = null) : IStoreOpener
 {
     const string MarketPrefix = "market://details?id=";
+    readonly string opener = opener ?? OpenerOn(HostSystems.Current);
+
+    internal static string OpenerOn(HostSystem system) => system switch
+    {
+        HostSystem.Windows => "explorer.exe",
+        HostSystem.MacOS => "open",
+        _ => "xdg-open",
+    };
 
     public string? Open(string address)
     {

@@ -22,6 +22,8 @@ public sealed class RaylibDisplay : IDisplay
     {
         window = new WindowHost(width: placement.Width, height: placement.Height);
         window.Open();
+        // Before the game's first scene, which turns plain log lines off.
+        fonts.Load();
         ui = new UiRenderer(fonts);
         drawOverlays = DrawOverlays;
         window.World.drawCameraCanvases = DrawCameraCanvases;

@@ -9,10 +9,16 @@ namespace Vantage.Desktop.Hosting;
 /// </summary>
 internal static partial class WindowDisplayProbe
 {
-    /// <summary>Null when a window with a GL context can be made, else why not; <paramref name="screen"/> is the screen's size where a display answered.</summary>
-    public static string? WhyNoWindow(out (int width, int height)? screen)
+    /// <summary>
+    /// Null when a window with a GL context can be made, else why not; <paramref name="screen"/> is the screen's size
+    /// where a display answered. The check's connection stays open until <paramref name="held"/> is disposed: an X
+    /// server that has just seen a client leave now and then drops the next one (Xvfb on a busy machine: about 1 in
+    /// 20), and when that was Raylib's connection the process ended with a crash instead of the one line.
+    /// </summary>
+    public static string? WhyNoWindow(out (int width, int height)? screen, out IDisposable held)
     {
         screen = null;
+        held = NoConnection.Instance;
         if (!OperatingSystem.IsLinux()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -23,21 +29,38 @@ internal static partial class WindowDisplayProbe
         {
             var connection = XOpenDisplay(null);
             if (connection == IntPtr.Zero) return $"the X display '{display}' does not answer";
-            try
-            {
-                int number = XDefaultScreen(connection);
-                screen = (XDisplayWidth(connection, number), XDisplayHeight(connection, number));
-                return GlxContextProbe.WhyNoContext(connection, number) is string why ? $"the X display '{display}' {why}" : null;
-            }
-            finally
+            int number = XDefaultScreen(connection);
+            screen = (XDisplayWidth(connection, number), XDisplayHeight(connection, number));
+            if (GlxContextProbe.WhyNoContext(connection, number) is string why)
             {
                 XCloseDisplay(connection);
+                return $"the X display '{display}' {why}";
             }
+            held = new Connection(connection);
+            return null;
         }
         catch (DllNotFoundException)
         {
             return "libX11.so.6 is not installed";
         }
+    }
+
+    sealed class Connection(IntPtr display) : IDisposable
+    {
+        IntPtr display = display;
+
+        public void Dispose()
+        {
+            if (display == IntPtr.Zero) return;
+            XCloseDisplay(display);
+            display = IntPtr.Zero;
+        }
+    }
+
+    sealed class NoConnection : IDisposable
+    {
+        public static readonly NoConnection Instance = new();
+        public void Dispose() { }
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

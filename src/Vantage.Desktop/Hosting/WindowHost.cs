@@ -51,7 +51,8 @@ public sealed class WindowHost : IDisposable
     public void Open()
     {
         if (IsOpen) return;
-        var screen = AwaitDisplay();
+        var screen = AwaitDisplay(out var held);
+        using var _ = held;
         var (openWidth, openHeight) = screen is var (w, h) ? (Math.Min(width, w), Math.Min(height, h)) : (width, height);
         if ((openWidth, openHeight) != (width, height))
             Debug.LogWarning($"window: {width} x {height} does not fit the {screen!.Value.width} x {screen.Value.height} screen; opened at {openWidth} x {openHeight}");
@@ -60,6 +61,9 @@ public sealed class WindowHost : IDisposable
         Raylib.SetConfigFlags(hidden ? ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(openWidth, openHeight, title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException($"{NoDisplayMessage} (the window or its GL 3.3 context could not be made)");
+        var icon = AppIcon.Paint();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         // Esc pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         // A window dragged smaller than this would be kept as a size the next run refuses.
@@ -75,11 +79,11 @@ public sealed class WindowHost : IDisposable
     static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(500);
 
     /// <summary>The screen's size once a window can be made there; after the last attempt, the one line why not.</summary>
-    static (int width, int height)? AwaitDisplay()
+    static (int width, int height)? AwaitDisplay(out IDisposable held)
     {
         for (int attempt = 1; ; attempt++)
         {
-            if (WindowDisplayProbe.WhyNoWindow(out var screen) is not string why) return screen;
+            if (WindowDisplayProbe.WhyNoWindow(out var screen, out held) is not string why) return screen;
             if (attempt == OpenAttempts) throw new WindowUnavailableException($"{NoDisplayMessage} ({why}; tried {OpenAttempts} times)");
             // Before the first frame: there is nothing yet that the pause holds up.
             Thread.Sleep(RetryPause);
