@@ -100,6 +100,13 @@ public abstract class GameFixture : IDisposable
         ("rateUsPanel", nameof(General.notRate)),
     ];
 
+    /// <summary>Lets the menu that has just loaded show its panels (it waits a moment for an app-open ad), then closes them as a player would.</summary>
+    protected void SettleMenu()
+    {
+        for (int i = 0; i < MainMenuScript.AppOpenPatience * 60 + 2; i++) Frame();
+        ClosePopups();
+    }
+
     /// <summary>Closes whatever pop-ups are up, as a player would, so that what lies under them can be pressed.</summary>
     protected void ClosePopups()
     {

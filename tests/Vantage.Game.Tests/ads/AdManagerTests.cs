@@ -219,6 +219,7 @@ public class AdManagerTests : GameFixture
         SceneManager.LoadScene(SceneIndex.MainMenu);
         Frame();
         Ads.StartManager();
+        SettleMenu();
         var old = Manager;
         Assert.True(UiAutomation.Click(nameof(MainMenuScript.Free_Reward), out var why), why);
         GameObject.Destroy(old.gameObject);

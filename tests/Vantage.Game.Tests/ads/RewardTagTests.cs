@@ -70,6 +70,7 @@ public class RewardTagTests : GameFixture
     {
         Store.SetInt(StoreKeys.Init, 1);
         Asker();
+        SettleMenu();
         Ads.WatchToEnd(Ads.Chosen, () => Assert.True(UiAutomation.Click(nameof(MainMenuScript.Free_Reward), out var why), why));
         Assert.Equal(500, Store.GetInt(StoreKeys.Cash));
         Assert.Equal("WELCOME GIFT", GameObject.FindIncludingInactive("rewardPanelTitle")!.GetComponent<Text>()!.text);

@@ -46,6 +46,7 @@ public class CampaignNextTests : MissionFixture
         FramesUntil(() => General.allowGameStart);
         General.complete = true; // the win check's flag: the targets are down
         FramesUntil(() => General.completePanel!.activeSelf, maxFrames: 400);
+        ClosePopups();
         Tap(nameof(General.NextFunction));
         Assert.Equal(start is { City: 2, Mission: 30 }, General.missionFinishCanvas!.activeSelf);
         FramesUntil(() => ActiveScene == SceneIndex.MainMenu);
@@ -66,8 +67,7 @@ public class CampaignNextTests : MissionFixture
     void OpenSelectPanel(CampaignCity city)
     {
         string panel = city.Number == 1 ? "levelOnePanel" : "levelTwoPanel";
-        TapIfShown(nameof(MainMenuScript.CloseWelcome));
-        TapIfShown(nameof(MainMenuScript.Close_Offer_Panle));
+        SettleMenu();
         if (Shown(panel)) return;
         TapIfShown(nameof(Ui_manager.CloseShop));
         Tap(nameof(MainMenuScript.PlayFunction));
