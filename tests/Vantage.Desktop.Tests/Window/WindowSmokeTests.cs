@@ -120,8 +120,11 @@ public class WindowSmokeTests : IDisposable
         Assert.All(taken, path => Assert.Equal("kept", File.ReadAllText(path)));
     }
 
-    [SkippableFact]
-    public void A_real_F12_leaves_only_the_game_s_own_png_and_nothing_in_the_working_folder()
+    [SkippableTheory]
+    // a press let go before the next frame (which must still count), and one held over a few frames
+    [InlineData("tap")]
+    [InlineData("hold")]
+    public void A_real_F12_leaves_only_the_game_s_own_png_and_nothing_in_the_working_folder(string press)
     {
         using var server = XvfbServer.TryStart();
         Skip.If(server is null, "no X server can be started here: Xvfb is not installed (apt-get install xvfb)");
@@ -130,8 +133,8 @@ public class WindowSmokeTests : IDisposable
         string script = Path.Combine(folder, "wait.txt");
         File.WriteAllText(script, "wait 10\n");
         // A real key press through the X server, as a player's: the game's input and Raylib's own both see it.
-        using var keys = server.StartXdotool("sleep", "3", "search", "--sync", "--name", "Vantage", "windowfocus", "--sync",
-            "sleep", "1", "keydown", "F12", "sleep", "0.2", "keyup", "F12");
+        string[] focus = ["sleep", "3", "search", "--sync", "--name", "Vantage", "windowfocus", "--sync", "sleep", "1"];
+        using var keys = server.StartXdotool(press == "tap" ? [.. focus, "key", "F12"] : [.. focus, "keydown", "F12", "sleep", "0.2", "keyup", "F12"]);
         Skip.If(keys is null, "xdotool is not installed (apt-get install xdotool): no real key press can be sent");
 
         var (code, output) = server.RunGameIn(working, "--script", script, "--data-dir", data);
