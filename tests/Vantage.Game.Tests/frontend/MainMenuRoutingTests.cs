@@ -51,7 +51,7 @@ public class MainMenuRoutingTests : MenuFixture
         {
             store.SetInt(StoreKeys.IsNextCount, 3);
             store.SetInt(StoreKeys.City, 1);
-        });
+        }, closePopups: false);
         General.nextBool = true;
         SceneManager.LoadScene(SceneIndex.MainMenu);
         Frame();
@@ -122,12 +122,12 @@ public class MainMenuRoutingTests : MenuFixture
         for (int i = 0; i < MainMenuScript.AppOpenPatience * 60 + 2; i++) Frame();
         Assert.False(Active("offerShop"));
 
-        Relaunch();
+        Relaunch(closePopups: false);
         Assert.True(Active("offerShop"));
         Assert.True(Active("offer2"));
         Assert.False(Active("offer1"));
         Click(nameof(MainMenuScript.Close_Offer_Panle));
-        Relaunch();
+        Relaunch(closePopups: false);
         Assert.True(Active("offer1"));
     }
 
