@@ -12,8 +12,8 @@ public class CrossPromTests : RemoteFixture
 
     void ServeTwoGames()
     {
-        Server.Serve("/harbour.mp4", "harbour video");
-        Server.Serve("/convoy.mp4", "convoy video");
+        Server.Serve("/harbour.mp4", FakeVideo("harbour video"));
+        Server.Serve("/convoy.mp4", FakeVideo("convoy video"));
         ServeDatabase(TwoGames);
     }
 
@@ -26,7 +26,7 @@ public class CrossPromTests : RemoteFixture
         StartRun();
         Until(() => File.Exists(VideoOf("Harbour Watch")) && File.Exists(VideoOf("Night Convoy")) && !CrossPromController.instance!.m_IsDownloading);
         Until(() => Store.GetInt("CrossPromLastUpdateStatus") == 1);
-        Assert.Equal("harbour video", File.ReadAllText(VideoOf("Harbour Watch")));
+        Assert.Equal(FakeVideo("harbour video"), File.ReadAllText(VideoOf("Harbour Watch")));
         Assert.True(Store.HasKey("CrossProm" + Platform.Version));
 
         // Two days on: nothing is fetched.
@@ -45,6 +45,44 @@ public class CrossPromTests : RemoteFixture
         Assert.Equal((1, 2, 0), (Server.Requests("/harbour.mp4"), Server.Requests("/convoy.mp4"), Server.Requests("/moved.mp4")));
     }
 
+    [Theory]
+    // what stands in the way of storing the first game's video, and what the one warning says
+    [InlineData("secure is a file", "")]
+    [InlineData("the game's folder is a file", "")]
+    [InlineData("HTML served as the video", "is not a video")]
+    public void A_video_that_cannot_be_stored_is_one_warning_and_the_refresh_ends_undone(string how, string why)
+    {
+        ServeTwoGames();
+        if (how == "HTML served as the video") Server.Serve("/harbour.mp4", "<!doctype html><html><body>Not found</body></html>");
+        if (how == "secure is a file")
+        {
+            Directory.Delete(Secure);
+            File.WriteAllText(Secure, "");
+        }
+        if (how == "the game's folder is a file") File.WriteAllText(Path.Combine(Secure, "Harbour Watch"), "");
+        try
+        {
+            StartRun();
+            Until(() => Warnings.Any(w => w.Contains("video of 'Harbour Watch' not stored")));
+            Until(() => !CrossPromController.instance!.m_IsDownloading);
+            for (int i = 0; i < 5; i++) Frame();
+
+            Assert.Single(Warnings, w => w.Contains("video of 'Harbour Watch' not stored") && w.Contains(why));
+            Assert.Equal(0, Store.GetInt("CrossPromLastUpdateStatus"));
+            Assert.False(Options.DoesImageExists("Harbour Watch"));
+            Assert.Equal(0, EngineLoop.ComponentErrorCount);
+        }
+        finally
+        {
+            // The fixture clears away a folder.
+            if (File.Exists(Secure))
+            {
+                File.Delete(Secure);
+                Directory.CreateDirectory(Secure);
+            }
+        }
+    }
+
     // One video of two that does not come, and how: the other is stored either way.
     public static TheoryData<string, string, string> FailedDownloads => new()
     {
@@ -59,7 +97,7 @@ public class CrossPromTests : RemoteFixture
     {
         var (bad, good) = failing == "Harbour Watch" ? ("/harbour.mp4", "/convoy.mp4") : ("/convoy.mp4", "/harbour.mp4");
         string goodName = failing == "Harbour Watch" ? "Night Convoy" : "Harbour Watch";
-        Server.Serve(good, "good video");
+        Server.Serve(good, FakeVideo("good video"));
         if (how.Contains("trickles")) Server.Endless(bad, TimeSpan.FromSeconds(0.05));
         ServeDatabase(TwoGames);
         StartRun();
@@ -71,7 +109,7 @@ public class CrossPromTests : RemoteFixture
         Assert.Equal(0, Store.GetInt("CrossPromLastUpdateStatus"));
         Assert.True(CrossPromController.instance!.IsUpdateTime());
 
-        Server.Serve(bad, "late video");
+        Server.Serve(bad, FakeVideo("late video"));
         StartRun();
         Until(() => File.Exists(VideoOf(failing)));
         Until(() => Store.GetInt("CrossPromLastUpdateStatus") == 1);
@@ -102,7 +140,8 @@ public class CrossPromTests : RemoteFixture
         {
             var game = new GameAd { m_Name = package, m_PackageID = package, m_AndroidUrl = "market://details?id=" + package };
             Options.DeserializeList(game, false);
-            File.WriteAllText(Options.GetImagePath(package)!, "video");
+            Directory.CreateDirectory(Path.GetDirectoryName(Options.GetImagePath(package)!)!);
+            File.WriteAllText(Options.GetImagePath(package)!, FakeVideo("video"));
         }
         return controller;
     }
@@ -171,13 +210,13 @@ public class CrossPromTests : RemoteFixture
             Assert.Contains(Warnings, w => w.Contains("there is no house video 'no-such-flight'"));
 
             // Rendered meanwhile: the next start stores the cached flights, and the panel plays them.
-            File.WriteAllText(Path.Combine(house, "harbour-watch.mp4"), "a flight over the harbour");
-            File.WriteAllText(Path.Combine(house, "ridge-line.mp4"), "a flight over the rooftops");
+            File.WriteAllText(Path.Combine(house, "harbour-watch.mp4"), FakeVideo("a flight over the harbour"));
+            File.WriteAllText(Path.Combine(house, "ridge-line.mp4"), FakeVideo("a flight over the rooftops"));
             maker.Asked.Clear();
             StartRun(platform: WithCache);
             Until(() => File.Exists(VideoOf("Harbour Watch")) && File.Exists(VideoOf("Ridge Line")));
-            Assert.Equal("a flight over the harbour", File.ReadAllText(VideoOf("Harbour Watch")));
-            Assert.Equal("a flight over the rooftops", File.ReadAllText(VideoOf("Ridge Line")));
+            Assert.Equal(FakeVideo("a flight over the harbour"), File.ReadAllText(VideoOf("Harbour Watch")));
+            Assert.Equal(FakeVideo("a flight over the rooftops"), File.ReadAllText(VideoOf("Ridge Line")));
             Assert.Empty(maker.Asked);
         }
         finally

@@ -10,6 +10,9 @@ namespace Vantage.Game.Tests.ads;
 public abstract class RemoteFixture : GameFixture, IDisposable
 {
     protected readonly LoopbackServer Server = new();
+
+    /// <summary>A stand-in video: an MP4's first box, then <paramref name="name"/>.</summary>
+    protected static string FakeVideo(string name) => "\0\0\0\u0018ftypisom" + name;
     protected readonly string Secure = Directory.CreateTempSubdirectory("vantage-secure").FullName;
     readonly CapturedLog Log = new();
 
