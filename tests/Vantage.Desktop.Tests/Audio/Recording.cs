@@ -1,0 +1,122 @@
+namespace Vantage.Desktop.Tests.Audio;
+
+/// <summary>Interleaved 16-bit stereo at 44100 Hz as <c>parec --raw</c> writes it, with the measures the sound test judges by.</summary>
+internal sealed class Recording
+{
+    public const int Rate = 44100;
+    readonly short[] left, right;
+
+    Recording(short[] left, short[] right)
+    {
+        this.left = left;
+        this.right = right;
+    }
+
+    public static Recording Load(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        int frames = bytes.Length / 4;
+        var l = new short[frames];
+        var r = new short[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            l[i] = BitConverter.ToInt16(bytes, i * 4);
+            r[i] = BitConverter.ToInt16(bytes, i * 4 + 2);
+        }
+        return new Recording(l, r);
+    }
+
+    public double Seconds => (double)left.Length / Rate;
+
+    /// <summary>The loudest sample of either channel, in dB below full scale.</summary>
+    public double PeakDbfs => Db(Enumerable.Range(0, left.Length).Max(i => Math.Max(Math.Abs((int)left[i]), Math.Abs((int)right[i]))) / 32768.0);
+
+    /// <summary>A sample at (or one step from) full scale: the mix clipped.</summary>
+    public int FullScaleSamples => left.Count(s => s is >= 32766 or <= -32767) + right.Count(s => s is >= 32766 or <= -32767);
+
+    /// <summary>Loudness of both channels together over [from, to) seconds, in dBFS.</summary>
+    public double RmsDbfs(double from, double to)
+    {
+        int a = Index(from), b = Math.Max(a + 1, Index(to));
+        double sum = 0;
+        for (int i = a; i < b; i++) sum += (double)left[i] * left[i] + (double)right[i] * right[i];
+        return Db(Math.Sqrt(sum / (2.0 * (b - a))) / 32768.0);
+    }
+
+    bool Silent(int i) => left[i] == 0 && right[i] == 0;
+
+    /// <summary>
+    /// Runs of exact silence (both channels zero) of at least <paramref name="minMs"/> with sound
+    /// louder than <paramref name="aroundDbfs"/> in the 50 ms on both sides: the device ran dry.
+    /// </summary>
+    public List<(double at, double ms)> GapsInSound(double minMs = 0.3, double aroundDbfs = -45)
+    {
+        var gaps = new List<(double, double)>();
+        int min = (int)(minMs * Rate / 1000);
+        for (int i = 1; i < left.Length; i++)
+        {
+            if (!Silent(i)) continue;
+            int j = i;
+            while (j < left.Length && Silent(j)) j++;
+            if (j - i >= min && j < left.Length
+                && RmsDbfs(Time(i) - 0.05, Time(i)) > aroundDbfs && RmsDbfs(Time(j), Time(j) + 0.05) > aroundDbfs)
+                gaps.Add((Time(i), (j - i) * 1000.0 / Rate));
+            i = j;
+        }
+        return gaps;
+    }
+
+    /// <summary>
+    /// Every place sound begins after at least 20 ms of exact silence, with the largest step between
+    /// neighbouring samples in its first millisecond as a fraction of full scale: a voice that
+    /// starts on a step clicks.
+    /// </summary>
+    public List<(double at, double step)> StartsFromSilence()
+    {
+        var starts = new List<(double, double)>();
+        int quiet = 0;
+        for (int i = 0; i < left.Length; i++)
+        {
+            if (Silent(i)) { quiet++; continue; }
+            if (quiet >= Rate / 50)
+            {
+                double step = 0;
+                for (int k = i; k < Math.Min(left.Length, i + Rate / 1000); k++)
+                    step = Math.Max(step, Math.Max(Math.Abs(left[k] - left[k - 1]), Math.Abs(right[k] - right[k - 1])) / 32768.0);
+                starts.Add((Time(i), step));
+            }
+            quiet = 0;
+        }
+        return starts;
+    }
+
+    /// <summary>
+    /// Onsets: times where the loudness of a 5 ms window rises at least <paramref name="riseDb"/>
+    /// above the 100 ms before it and reaches <paramref name="floorDbfs"/>; one per 150 ms.
+    /// </summary>
+    public List<double> Onsets(double riseDb = 12, double floorDbfs = -30)
+    {
+        var onsets = new List<double>();
+        for (double t = 0.1; t + 0.005 < Seconds; t += 0.0025)
+        {
+            double now = RmsDbfs(t, t + 0.005), before = RmsDbfs(t - 0.1, t);
+            if (now < floorDbfs || now - before < riseDb) continue;
+            if (onsets.Count == 0 || t - onsets[^1] > 0.15) onsets.Add(t);
+        }
+        return onsets;
+    }
+
+    /// <summary>Seconds from the start to the first sample that is not silent, or null.</summary>
+    public double? FirstSound
+    {
+        get
+        {
+            for (int i = 0; i < left.Length; i++) if (!Silent(i)) return Time(i);
+            return null;
+        }
+    }
+
+    int Index(double seconds) => Math.Clamp((int)(seconds * Rate), 0, left.Length);
+    static double Time(int index) => (double)index / Rate;
+    static double Db(double amplitude) => 20 * Math.Log10(Math.Max(amplitude, 1e-7));
+}
