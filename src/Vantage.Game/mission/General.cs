@@ -65,6 +65,8 @@ public sealed partial class General : MonoBehaviour
     public Text? missionName, missionDetails, mainObjective, gunTryText;
     public Image? heathFg;
     public AudioSource? endAudio, shootingSound, bgSoundCalm, bgSoundChaos, zoomSound;
+    /// <summary>The result panels' music, which takes over from the mission's.</summary>
+    public AudioSource? bgSoundResult;
     public AudioClip? completedClip, failedClip, attackClip, damageClip, zoomIn;
     /// <summary>The characters whose deaths end the return fire in missions 25 and 29.</summary>
     public CharacterGenericHandler? m25, m29_1, m29_2;

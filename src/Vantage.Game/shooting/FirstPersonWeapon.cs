@@ -50,6 +50,8 @@ public sealed class FirstPersonWeapon : MonoBehaviour, IHitHook
         if (struck is null) return;
         int count = numberOfTargets;
         bool zone = struck.CompareTag("head") || struck.CompareTag("body");
+        // The final hit's impact comes with the kill camera, when its bullet arrives.
+        if (!(zone && count < 2)) AnswerHit(hit);
 
         if (zone && count < 2) FinalHit(hit, struck);
         else if (zone)
@@ -84,6 +86,13 @@ public sealed class FirstPersonWeapon : MonoBehaviour, IHitHook
         {
             if (struck.GetComponentInParent<npcPlayer>() is { } walker) walker.dead = true;
         }
+    }
+
+    void AnswerHit(RaycastHit hit)
+    {
+        var surface = BulletSurfaces.Of(hit.collider, hit.point);
+        ImpactSounds.PlayAt(hit.point, surface, heardClose: GetComponent<FirstPersonGun>() is { zoomed: true });
+        if (surface == SurfaceKind.Flesh) ImpactSounds.ConfirmHit();
     }
 
     void FinalHit(RaycastHit hit, GameObject struck)

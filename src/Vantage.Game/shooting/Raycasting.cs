@@ -120,6 +120,7 @@ public sealed class Raycasting : MonoBehaviour
                 var character = go.GetComponentInParent<CharacterGenericHandler>();
                 if (character is not null) character.dead = true;
                 Player_Controller.shootNow = false;
+                PersonStruck();
             }
         }
         else if (go.CompareTag("pedestrian"))
@@ -129,11 +130,20 @@ public sealed class Raycasting : MonoBehaviour
             var bystander = go.GetComponentInParent<DoNotKillCafcs>();
             if (bystander is not null) bystander.dead = true;
             Player_Controller.shootNow = false;
+            PersonStruck();
         }
         else
         {
+            if (Player_Controller.shootNow) ImpactSounds.PlayAt(hit, heardClose: true);
             Player_Controller.shootNow = false;
         }
+    }
+
+    // The rig's every shot is taken through the scope: its impacts are heard as if near.
+    void PersonStruck()
+    {
+        ImpactSounds.PlayAt(hit.point, SurfaceKind.Flesh, heardClose: true);
+        ImpactSounds.ConfirmHit();
     }
 
     protected override void Update()

@@ -32,7 +32,12 @@ internal sealed class PrivateDisplay : IDisposable
             var p = Tools.Start("Xvfb", new Dictionary<string, string>(), $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp");
             for (int tries = 0; tries < 100 && !p.HasExited; tries++)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{number}")) return new PrivateDisplay(number, p);
+                if (File.Exists($"/tmp/.X11-unix/X{number}"))
+                {
+                    // The socket appears a moment before the server takes clients.
+                    Thread.Sleep(TimeSpan.FromMilliseconds(500));
+                    if (!p.HasExited) return new PrivateDisplay(number, p);
+                }
                 Thread.Sleep(TimeSpan.FromMilliseconds(100));
             }
             if (!p.HasExited) p.Kill();
@@ -44,8 +49,7 @@ internal sealed class PrivateDisplay : IDisposable
 
     public void Dispose()
     {
-        if (!server.HasExited) server.Kill();
-        server.WaitForExit(5000);
+        Tools.Terminate(server);
         server.Dispose();
     }
 }

@@ -46,21 +46,24 @@ internal sealed class Recording
     bool Silent(int i) => left[i] == 0 && right[i] == 0;
 
     /// <summary>
-    /// Runs of exact silence (both channels zero) of at least <paramref name="minMs"/> with sound
-    /// louder than <paramref name="aroundDbfs"/> in the 50 ms on both sides: the device ran dry.
+    /// Dropouts: runs of exact silence (both channels zero) of at least <paramref name="minMs"/> that
+    /// the sound falls into or climbs out of by a step of more than <paramref name="edge"/> of full
+    /// scale. Music and effects reach silence by fading to it; a device that ran dry cuts to it.
     /// </summary>
-    public List<(double at, double ms)> GapsInSound(double minMs = 0.3, double aroundDbfs = -45)
+    public List<(double at, double ms, double edge)> Dropouts(double minMs = 0.3, double edge = 0.003)
     {
-        var gaps = new List<(double, double)>();
-        int min = (int)(minMs * Rate / 1000);
+        var gaps = new List<(double, double, double)>();
+        int min = Math.Max(1, (int)(minMs * Rate / 1000));
         for (int i = 1; i < left.Length; i++)
         {
             if (!Silent(i)) continue;
             int j = i;
             while (j < left.Length && Silent(j)) j++;
-            if (j - i >= min && j < left.Length
-                && RmsDbfs(Time(i) - 0.05, Time(i)) > aroundDbfs && RmsDbfs(Time(j), Time(j) + 0.05) > aroundDbfs)
-                gaps.Add((Time(i), (j - i) * 1000.0 / Rate));
+            if (j - i >= min && j < left.Length)
+            {
+                double step = Math.Max(Math.Max(Math.Abs((int)left[i - 1]), Math.Abs((int)right[i - 1])), Math.Max(Math.Abs((int)left[j]), Math.Abs((int)right[j]))) / 32768.0;
+                if (step > edge) gaps.Add((Time(i), (j - i) * 1000.0 / Rate, step));
+            }
             i = j;
         }
         return gaps;
@@ -104,6 +107,61 @@ internal sealed class Recording
             if (onsets.Count == 0 || t - onsets[^1] > 0.15) onsets.Add(t);
         }
         return onsets;
+    }
+
+    /// <summary>
+    /// Where <paramref name="clip"/>'s first <paramref name="seconds"/> occur in the recording: peaks of
+    /// the normalised cross-correlation (1: the same waveform at any level) of at least
+    /// <paramref name="threshold"/>, one per 0.3 s. Both are taken to mono at 11025 Hz first, enough
+    /// for the shapes of shots and impacts.
+    /// </summary>
+    public List<(double at, double score)> Matches(Vantage.Engine.AudioClip clip, double seconds, double threshold)
+    {
+        const int rate = 11025;
+        int factor = Rate / rate, frames = left.Length / factor;
+        var mono = new float[frames];
+        for (int k = 0; k < frames; k++)
+        {
+            float sum = 0;
+            for (int f = 0; f < factor; f++) sum += left[k * factor + f] + right[k * factor + f];
+            mono[k] = sum / (2f * factor * 32768f);
+        }
+        var data = clip.Data;
+        int clipStep = clip.frequency / rate, length = Math.Min((int)(seconds * rate), data.Length / clipStep);
+        var template = new float[length];
+        for (int k = 0; k < length; k++) template[k] = data[k * clipStep];
+        double templateNorm = Math.Sqrt(template.Sum(x => (double)x * x));
+
+        var energy = new double[frames + 1];
+        for (int k = 0; k < frames; k++) energy[k + 1] = energy[k] + (double)mono[k] * mono[k];
+        var found = new List<(double at, double score)>();
+        for (int k = 0; k + length <= frames; k++)
+        {
+            double windowNorm = Math.Sqrt(energy[k + length] - energy[k]);
+            // Near-silence correlates with anything; a match must be heard.
+            if (windowNorm < 1e-3 * Math.Sqrt(length)) continue;
+            double score = Dot(new ReadOnlySpan<float>(mono, k, length), template) / (windowNorm * templateNorm);
+            if (score < threshold) continue;
+            double at = (double)k / rate;
+            if (found.Count > 0 && at - found[^1].at < 0.3)
+            {
+                if (score > found[^1].score) found[^1] = (at, score);
+                continue;
+            }
+            found.Add((at, score));
+        }
+        return found;
+    }
+
+    static float Dot(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
+    {
+        var sum = System.Numerics.Vector<float>.Zero;
+        int width = System.Numerics.Vector<float>.Count, k = 0;
+        for (; k + width <= a.Length; k += width)
+            sum += new System.Numerics.Vector<float>(a.Slice(k, width)) * new System.Numerics.Vector<float>(b.Slice(k, width));
+        float total = System.Numerics.Vector.Sum(sum);
+        for (; k < a.Length; k++) total += a[k] * b[k];
+        return total;
     }
 
     /// <summary>Seconds from the start to the first sample that is not silent, or null.</summary>

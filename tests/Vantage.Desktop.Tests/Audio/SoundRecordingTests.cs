@@ -1,3 +1,4 @@
+using Vantage.Engine;
 using Xunit.Abstractions;
 
 namespace Vantage.Desktop.Tests.Audio;
@@ -22,7 +23,8 @@ public sealed class SoundRecordingTests(ITestOutputHelper log) : IDisposable
         string? missing = PrivateDisplay.Unavailable() ?? SoundServer.Unavailable();
         Skip.If(missing is not null, missing);
         string script = Path.Combine(folder, "mission.txt");
-        // Kills by the scope rig, a long stall and a screenshot in the calm music, and the last kill by the bullet camera.
+        // Kills by the scope rig, a long stall and a screenshot in the calm music, and the last kill by the bullet
+        // camera; to the body, whose impact no head-shot sound covers.
         File.WriteAllText(script, """
             store FirstTime int -1
             store city int 1
@@ -42,7 +44,7 @@ public sealed class SoundRecordingTests(ITestOutputHelper log) : IDisposable
             aim mission3Char2 head
             fire
             wait 3
-            aim mission3Char3 head
+            aim mission3Char3 body
             fire
             until static General.complete true 120
             wait 2
@@ -53,9 +55,11 @@ public sealed class SoundRecordingTests(ITestOutputHelper log) : IDisposable
         using (var sound = SoundServer.Start(Path.Combine(folder, "sound")))
         {
             var environment = new Dictionary<string, string>(sound.ClientEnvironment) { ["DISPLAY"] = display.Name };
-            var (code, output) = Tools.Run("dotnet", environment, TimeSpan.FromMinutes(3),
-                Path.Combine(AppContext.BaseDirectory, "Vantage.Desktop.dll"), "--script", script,
-                "--data-dir", Path.Combine(folder, "data"), "--screenshot-dir", folder);
+            string[] game = [Path.Combine(AppContext.BaseDirectory, "Vantage.Desktop.dll"), "--script", script,
+                "--data-dir", Path.Combine(folder, "data"), "--screenshot-dir", folder];
+            var (code, output) = Tools.Run("dotnet", environment, TimeSpan.FromMinutes(3), game);
+            // A busy machine's X server can turn the first window away; that is not the game's fault.
+            if (output.Contains("Failed to open display")) (code, output) = Tools.Run("dotnet", environment, TimeSpan.FromMinutes(3), game);
             sound.StopRecording();
             Assert.True(code == 0, $"exit {code}: {output}");
             string gameLog = File.ReadAllText(Path.Combine(folder, "data", "vantage.log"));
@@ -64,15 +68,27 @@ public sealed class SoundRecordingTests(ITestOutputHelper log) : IDisposable
         }
 
         double start = recording.FirstSound ?? throw new Xunit.Sdk.XunitException($"the {recording.Seconds:0.0} s recording is silent throughout");
-        var gaps = recording.GapsInSound();
+        var gaps = recording.Dropouts();
         var starts = recording.StartsFromSilence();
         log.WriteLine($"{recording.Seconds:0.0} s recorded, sound from {start:0.00} s; peak {recording.PeakDbfs:0.0} dBFS, " +
             $"loudness {recording.RmsDbfs(start, recording.Seconds):0.0} dBFS; gaps {gaps.Count}, worst {(gaps.Count == 0 ? 0 : gaps.Max(g => g.ms)):0.00} ms; " +
             $"starts from silence {string.Join(", ", starts.Select(s => $"{s.at:0.00} s step {s.step:0.0000}"))}");
-        log.WriteLine($"onsets: {string.Join(", ", recording.Onsets().Select(t => $"{t:0.00}"))}");
+        var impacts = recording.Matches(SoundBank.Get(SoundNames.ImpactFlesh), 0.2, 0.5);
+        // The crack's thump and the impact's thud share a shape: a match the impact template fits better is the impact.
+        var shots = recording.Matches(SoundBank.Get(SoundNames.RifleShot), 0.3, 0.6)
+            .Where(s => !impacts.Any(i => Math.Abs(i.at - s.at) < 0.1 && i.score > s.score)).ToList();
+        log.WriteLine($"shots at {Times(shots)}; flesh impacts at {Times(impacts)}");
 
         Assert.Equal(0, recording.FullScaleSamples);
-        Assert.True(gaps.Count == 0, $"exact silence inside sound (the device ran dry): {string.Join(", ", gaps.Select(g => $"{g.ms:0.0} ms at {g.at:0.00} s"))}");
+        Assert.True(gaps.Count == 0, $"sound cut to exact silence (the device ran dry): {string.Join(", ", gaps.Select(g => $"{g.ms:0.0} ms at {g.at:0.00} s, step {g.edge:0.000}"))}");
         Assert.All(starts, s => Assert.True(s.step < 0.01, $"the sound starting at {s.at:0.00} s steps by {s.step:0.000} of full scale in its first millisecond: a click"));
+
+        // The bullet camera's kill lands seconds after its shot, clear of the crack: its impact must stand out there.
+        Assert.True(shots.Count >= 3, $"three shots were fired; the rifle's crack is heard at {Times(shots)}");
+        var landed = impacts.Where(m => m.score >= 0.7 && m.at > shots[^1].at + 1).ToList();
+        Assert.True(landed.Count > 0, $"no flesh impact after the bullet camera's shot at {shots[^1].at:0.00} s: impacts at {Times(impacts)}");
+        Assert.True(recording.RmsDbfs(landed[0].at, landed[0].at + 0.1) > -30, $"the impact at {landed[0].at:0.00} s is too quiet to hear");
     }
+
+    static string Times(List<(double at, double score)> matches) => string.Join(", ", matches.Select(m => $"{m.at:0.00} s ({m.score:0.00})"));
 }

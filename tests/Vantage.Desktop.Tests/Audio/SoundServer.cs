@@ -71,9 +71,7 @@ internal sealed class SoundServer : IDisposable
     /// <summary>Ends the recording (the file is complete once this returns).</summary>
     public void StopRecording()
     {
-        if (recorder is null || recorder.HasExited) return;
-        recorder.Kill();
-        recorder.WaitForExit(5000);
+        if (recorder is not null) Tools.Terminate(recorder);
     }
 
     Dictionary<string, string> Environment() => new() { ["XDG_RUNTIME_DIR"] = runtime, ["HOME"] = folder };
@@ -109,8 +107,7 @@ internal sealed class SoundServer : IDisposable
         foreach (var p in new[] { recorder, server })
         {
             if (p is null) continue;
-            if (!p.HasExited) p.Kill();
-            p.WaitForExit(5000);
+            Tools.Terminate(p);
             p.Dispose();
         }
     }

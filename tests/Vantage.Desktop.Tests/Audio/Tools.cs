@@ -17,6 +17,15 @@ internal static class Tools
         return Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
     }
 
+    /// <summary>Asks the program to end (SIGTERM, so an X server removes its lock and a recorder flushes), then kills it after 5 s.</summary>
+    public static void Terminate(Process p)
+    {
+        if (p.HasExited) return;
+        Run("kill", new Dictionary<string, string>(), TimeSpan.FromSeconds(5), "-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!p.WaitForExit(5000)) p.Kill();
+        p.WaitForExit();
+    }
+
     /// <summary>Runs to the end (killed after <paramref name="limit"/>); the exit code and everything it printed.</summary>
     public static (int code, string output) Run(string program, IReadOnlyDictionary<string, string> environment, TimeSpan limit, params string[] args)
     {

@@ -233,8 +233,8 @@ public static class SoundSynth
     {
         var b = new SynthBuffer(0.3);
         var n = new SynthNoise(1201);
-        b.Tone(0, 0.2, 170, 55, 1.0, new(0.001, 0.04));                                          // the thud
-        b.Noise(ref n, 0, 0.12, 0.7, new(0.0008, 0.025), 1500, 350, 60);                         // the wet slap
+        b.Noise(ref n, 0, 0.16, 1.0, new(0.0008, 0.035), 2600, 400, 80);                         // the wet slap
+        b.Tone(0, 0.2, 170, 55, 0.6, new(0.001, 0.04));                                          // the thud under it
         return b.Normalized(0.9f);
     }
 
