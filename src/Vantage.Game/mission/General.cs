@@ -384,11 +384,31 @@ public sealed partial class General : MonoBehaviour
         {
             wait.Seconds = Vantage.Engine.Random.Range(GunfireMinGap, GunfireMaxGap);
             yield return wait;
+            PlaceGunfire();
             shootingSound?.Play();
             wait.Seconds = Vantage.Engine.Random.Range(GunfireMinGap, GunfireMaxGap);
             yield return wait;
             shootingSound?.Stop();
         }
+    }
+
+    /// <summary>
+    /// Puts the gunfire where the nearest armed soldier still standing is, so it is as far off and to the
+    /// side as he is; with none left it stays where it last was.
+    /// </summary>
+    void PlaceGunfire()
+    {
+        if (shootingSound is null || AudioSystem.ActiveListener is not { } ear) return;
+        var from = ear.transform.position;
+        Transform? nearest = null;
+        float best = float.MaxValue;
+        foreach (var soldier in GameObject.FindObjectsOfType<CharacterGenericHandler>())
+        {
+            if (soldier.characterClass != 2 || soldier.dead || !soldier.isActiveAndEnabled) continue;
+            float d = System.Numerics.Vector3.DistanceSquared(soldier.transform.position, from);
+            if (d < best) (best, nearest) = (d, soldier.transform);
+        }
+        if (nearest is not null) shootingSound.transform.position = nearest.position;
     }
 
     void PlayOnce(AudioClip? clip)

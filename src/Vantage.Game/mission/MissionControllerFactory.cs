@@ -65,6 +65,9 @@ public static class MissionControllerFactory
     {
         general.endAudio = Source(general, "endAudio", null, loop: false, volume: 1f);
         general.shootingSound = Source(general, "shootingSound", SoundBank.Get(SoundNames.DistantGunfire), loop: false, volume: 0.8f);
+        // Heard from the soldier it is placed at: fainter with distance, from his side.
+        general.shootingSound.spatialBlend = 1f;
+        general.shootingSound.minDistance = EnemyFireNear;
         general.bgSoundCalm = Music(general, "bgSoundCalm", SoundNames.MusicCalm);
         general.bgSoundChaos = Music(general, "bgSoundChaos", SoundNames.MusicAlarm);
         general.bgSoundResult = Music(general, "bgSoundResult", SoundNames.MusicResult);
@@ -88,6 +91,8 @@ public static class MissionControllerFactory
     }
 
     const float MusicFade = 1.5f;
+    /// <summary>Within this the enemies' fire is at full volume; at 100 m it is a quarter of that.</summary>
+    internal const float EnemyFireNear = 25f;
 
     // On children: the controller's own object carries no audio source, which lets the end sound play.
     static AudioSource Source(General general, string name, AudioClip? clip, bool loop, float volume)

@@ -10,9 +10,12 @@ namespace Vantage.Desktop.Tests.Audio;
 public sealed class SoundRecordingTests(ITestOutputHelper log) : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("vantage-sound-").FullName;
+    bool judged;
 
+    // A failed run keeps its recording (named in the failure) to be listened to.
     public void Dispose()
     {
+        if (!judged) return;
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }
@@ -65,6 +68,7 @@ public sealed class SoundRecordingTests(ITestOutputHelper log) : IDisposable
             string gameLog = File.ReadAllText(Path.Combine(folder, "data", "vantage.log"));
             Assert.DoesNotContain("running silent", gameLog);
             recording = Recording.Load(sound.RecordingPath);
+            log.WriteLine($"recording: {sound.RecordingPath} (kept if the test fails)");
         }
 
         double start = recording.FirstSound ?? throw new Xunit.Sdk.XunitException($"the {recording.Seconds:0.0} s recording is silent throughout");
@@ -88,6 +92,7 @@ public sealed class SoundRecordingTests(ITestOutputHelper log) : IDisposable
         var landed = impacts.Where(m => m.score >= 0.7 && m.at > shots[^1].at + 1).ToList();
         Assert.True(landed.Count > 0, $"no flesh impact after the bullet camera's shot at {shots[^1].at:0.00} s: impacts at {Times(impacts)}");
         Assert.True(recording.RmsDbfs(landed[0].at, landed[0].at + 0.1) > -30, $"the impact at {landed[0].at:0.00} s is too quiet to hear");
+        judged = true;
     }
 
     static string Times(List<(double at, double score)> matches) => string.Join(", ", matches.Select(m => $"{m.at:0.00} s ({m.score:0.00})"));

@@ -48,9 +48,11 @@ public sealed class FirstPersonGun : MonoBehaviour
     public IHitHook? hitHook;
     /// <summary>The rifle is raised: the narrow spread and the smaller kick.</summary>
     public bool zoomed;
-    /// <summary>Its sources: the first plays the shot, the second the reload.</summary>
+    /// <summary>Its sources: the first plays the shot, the second the reload and the bolt.</summary>
     public AudioSource[] sources = [];
-    public AudioClip? fireSound, reloadSound;
+    /// <summary><see cref="cycleSound"/> is the bolt worked after a shot that leaves a round, <see cref="cycleDelay"/> seconds on.</summary>
+    public AudioClip? fireSound, reloadSound, cycleSound;
+    public float cycleDelay = 0.45f;
     public GameObject? muzzleFlash;
 
     public bool reloading;
@@ -59,7 +61,7 @@ public sealed class FirstPersonGun : MonoBehaviour
     public int shotsFired;
 
     float nextFireTime = float.NegativeInfinity;
-    float reloadEnds;
+    float reloadEnds, cycleAt = float.PositiveInfinity;
     bool sightsAfterReload;
 
     /// <summary>The rifle can fire now (not reloading, a round in, the fire rate allows).</summary>
@@ -67,6 +69,11 @@ public sealed class FirstPersonGun : MonoBehaviour
 
     protected override void Update()
     {
+        if (Time.time >= cycleAt)
+        {
+            cycleAt = float.PositiveInfinity;
+            Play(1, cycleSound);
+        }
         if (reloading)
         {
             if (Time.time < reloadEnds) return;
@@ -104,6 +111,8 @@ public sealed class FirstPersonGun : MonoBehaviour
         if (reloading || ammo >= magazineSize || reserve <= 0) return;
         reloading = true;
         reloadEnds = Time.time + reloadTime;
+        // The reload works the bolt itself.
+        cycleAt = float.PositiveInfinity;
         Play(1, reloadSound);
     }
 
@@ -128,6 +137,7 @@ public sealed class FirstPersonGun : MonoBehaviour
         Play(0, fireSound);
         muzzleFlash?.SetActive(true);
         if (ammo == 0) Reload();
+        else cycleAt = Time.time + cycleDelay;
     }
 
     /// <summary>A direction within <paramref name="cone"/> degrees of the rotation's forward.</summary>
