@@ -94,22 +94,6 @@ internal sealed class Recording
     }
 
     /// <summary>
-    /// Onsets: times where the loudness of a 5 ms window rises at least <paramref name="riseDb"/>
-    /// above the 100 ms before it and reaches <paramref name="floorDbfs"/>; one per 150 ms.
-    /// </summary>
-    public List<double> Onsets(double riseDb = 12, double floorDbfs = -30)
-    {
-        var onsets = new List<double>();
-        for (double t = 0.1; t + 0.005 < Seconds; t += 0.0025)
-        {
-            double now = RmsDbfs(t, t + 0.005), before = RmsDbfs(t - 0.1, t);
-            if (now < floorDbfs || now - before < riseDb) continue;
-            if (onsets.Count == 0 || t - onsets[^1] > 0.15) onsets.Add(t);
-        }
-        return onsets;
-    }
-
-    /// <summary>
     /// Where <paramref name="clip"/>'s first <paramref name="seconds"/> occur in the recording: peaks of
     /// the normalised cross-correlation (1: the same waveform at any level) of at least
     /// <paramref name="threshold"/>, one per 0.3 s. Both are taken to mono at 11025 Hz first, enough
