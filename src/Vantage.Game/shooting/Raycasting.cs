@@ -27,6 +27,7 @@ public sealed class Raycasting : MonoBehaviour
     public static bool headShot;
 
     public const float Range = 10000f;
+    bool splashed;
     /// <summary>The bullet starts this far below the spawn point.</summary>
     public const float SpawnDrop = 0.4f;
 
@@ -77,6 +78,7 @@ public sealed class Raycasting : MonoBehaviour
 
     protected override void FixedUpdate()
     {
+        if (!Player_Controller.shootNow) splashed = false;
         // Trigger zones (destinations, detection spheres) neither stop nor take a shot.
         bool struck = Physics.Raycast(transform.position, transform.forward, out hit, Range,
             Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
@@ -85,7 +87,11 @@ public sealed class Raycasting : MonoBehaviour
 
         if (Player_Controller.shootNow)
         {
-            // Only a shot into the open sky is still pending here.
+            // Only a shot into the open sky is still pending here, step after step until the rifle
+            // reloads; the sea has no collider, but the shot splashes in it once.
+            if (!splashed && BulletSurfaces.WaterStruck(transform.position, transform.forward, Range) is { } splash)
+                ImpactSounds.PlayAt(splash, SurfaceKind.Water, heardClose: true);
+            splashed = true;
             Player_Controller.chaosNow = true;
             waitForChaos = 0.2f;
             StartCoroutine(nameof(ChaosHandler));

@@ -35,6 +35,17 @@ public static class BulletSurfaces
         return ByWord(go.name) ?? ByWord(go.transform.parent?.gameObject.name) ?? SurfaceKind.Concrete;
     }
 
+    /// <summary>
+    /// Where a shot that struck nothing meets the water, within <paramref name="range"/>: the sea is a
+    /// surface drawn without a collider, so only a ray that falls through the water line finds it.
+    /// </summary>
+    public static Vector3? WaterStruck(Vector3 from, Vector3 direction, float range)
+    {
+        if (direction.Y >= 0f || from.Y <= HarbourLayout.WaterLevel) return null;
+        float t = (HarbourLayout.WaterLevel - from.Y) / direction.Y;
+        return t <= range ? from + direction * t : null;
+    }
+
     static SurfaceKind? ByWord(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;

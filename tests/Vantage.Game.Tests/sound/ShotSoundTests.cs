@@ -57,6 +57,15 @@ public sealed class ShotSoundTests : ScopeRigFixture
         Assert.DoesNotContain(AudioSystem.Voices, v => v.Clip.name.StartsWith("impact_", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_shot_down_through_the_water_line_with_nothing_in_the_way_splashes_where_it_meets_the_water()
+    {
+        var sea = new Vector3(0, HarbourLayout.WaterLevel, 30);
+        ShootAt(sea);
+        var splash = Assert.Single(Playing(SoundNames.ImpactWater));
+        Assert.True(Vector3.Distance(sea, splash.Source.transform.position) < 0.05f, $"the splash plays at {splash.Source.transform.position}");
+    }
+
     [Theory]
     [InlineData("Ground", 0f, SurfaceKind.Concrete)]
     [InlineData("Ground", -1.6f, SurfaceKind.Water)]
