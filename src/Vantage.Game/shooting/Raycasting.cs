@@ -27,7 +27,6 @@ public sealed class Raycasting : MonoBehaviour
     public static bool headShot;
 
     public const float Range = 10000f;
-    bool splashed;
     /// <summary>The bullet starts this far below the spawn point.</summary>
     public const float SpawnDrop = 0.4f;
 
@@ -35,6 +34,8 @@ public sealed class Raycasting : MonoBehaviour
     public GameObject? bullet;
     public Transform? instantiationPoint;
     public float waitForChaos;
+    // A shot into the sky stays pending for several steps; it splashes in the sea only on the first.
+    bool splashed;
 
     internal static void ResetStatics()
     {
@@ -87,8 +88,7 @@ public sealed class Raycasting : MonoBehaviour
 
         if (Player_Controller.shootNow)
         {
-            // Only a shot into the open sky is still pending here, step after step until the rifle
-            // reloads; the sea has no collider, but the shot splashes in it once.
+            // Only a shot into the open sky is still pending here; the sea has no collider, but it splashes.
             if (!splashed && BulletSurfaces.WaterStruck(transform.position, transform.forward, Range) is { } splash)
                 ImpactSounds.PlayAt(splash, SurfaceKind.Water, heardClose: true);
             splashed = true;
