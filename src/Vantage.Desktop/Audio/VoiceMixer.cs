@@ -3,8 +3,8 @@ using Vantage.Engine;
 namespace Vantage.Desktop.Audio;
 
 /// <summary>
-/// Mixes voices into interleaved stereo float samples at the output rate, on the audio device's own
-/// thread. The main thread posts starts, settings and stops; <see cref="Mix"/> takes them at the start
+/// Mixes voices into interleaved stereo float samples at the output rate, on a mixing thread of its
+/// own. The main thread posts starts, settings and stops; <see cref="Mix"/> takes them at the start
 /// of each buffer. Every voice fades in at its start and out at a stop or pause, its gain and pan
 /// slide rather than jump, and the sum passes a soft limit that never reaches full scale: no change
 /// made from the game ever steps the waveform.
@@ -23,7 +23,7 @@ internal sealed class VoiceMixer(int outputRate)
     readonly List<Track> tracks = new();
     readonly float slidePerSample = 1f / (SlideSeconds * outputRate);
 
-    /// <summary>Voices the audio thread is still rendering (fading ones included).</summary>
+    /// <summary>Voices still being rendered (fading ones included), as the mixing thread sees them.</summary>
     public int Count => tracks.Count;
 
     /// <summary>Starts <paramref name="clip"/> at <paramref name="position"/> seconds as voice <paramref name="id"/>, fading in.</summary>

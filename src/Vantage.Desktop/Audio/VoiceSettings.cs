@@ -1,7 +1,7 @@
 namespace Vantage.Desktop.Audio;
 
 /// <summary>
-/// How a voice plays, as the main thread last saw it: the audio thread mixes with these and never
+/// How a voice plays, as the main thread last saw it: the mixing thread mixes with these and never
 /// reads a game object, so a main thread that stalls leaves the sound playing as it was.
 /// </summary>
 /// <param name="Gain">Volume after every scale, 0..1.</param>

@@ -47,8 +47,9 @@ internal sealed class Recording
 
     /// <summary>
     /// Dropouts: runs of exact silence (both channels zero) of at least <paramref name="minMs"/> that
-    /// the sound falls into or climbs out of by a step of more than <paramref name="edge"/> of full
-    /// scale. Music and effects reach silence by fading to it; a device that ran dry cuts to it.
+    /// the sound falls into by a step of more than <paramref name="edge"/> of full scale. Music and
+    /// effects reach silence by fading to it (and may leave it on a sharp attack); a device that ran
+    /// dry cuts to it mid-wave.
     /// </summary>
     public List<(double at, double ms, double edge)> Dropouts(double minMs = 0.3, double edge = 0.003)
     {
@@ -61,7 +62,7 @@ internal sealed class Recording
             while (j < left.Length && Silent(j)) j++;
             if (j - i >= min && j < left.Length)
             {
-                double step = Math.Max(Math.Max(Math.Abs((int)left[i - 1]), Math.Abs((int)right[i - 1])), Math.Max(Math.Abs((int)left[j]), Math.Abs((int)right[j]))) / 32768.0;
+                double step = Math.Max(Math.Abs((int)left[i - 1]), Math.Abs((int)right[i - 1])) / 32768.0;
                 if (step > edge) gaps.Add((Time(i), (j - i) * 1000.0 / Rate, step));
             }
             i = j;
@@ -96,8 +97,9 @@ internal sealed class Recording
     /// <summary>
     /// Where <paramref name="clip"/>'s first <paramref name="seconds"/> occur in the recording: peaks of
     /// the normalised cross-correlation (1: the same waveform at any level) of at least
-    /// <paramref name="threshold"/>, one per 0.3 s. Both are taken to mono at 11025 Hz first, enough
-    /// for the shapes of shots and impacts.
+    /// <paramref name="threshold"/>, one per 0.3 s. Both are taken to mono at 11025 Hz and
+    /// differenced first: that leaves the noise each sound is built from, which is its own, and
+    /// damps the low thumps every shot, impact and kick drum share.
     /// </summary>
     public List<(double at, double score)> Matches(Vantage.Engine.AudioClip clip, double seconds, double threshold)
     {
@@ -110,10 +112,12 @@ internal sealed class Recording
             for (int f = 0; f < factor; f++) sum += left[k * factor + f] + right[k * factor + f];
             mono[k] = sum / (2f * factor * 32768f);
         }
+        Difference(mono);
         var data = clip.Data;
         int clipStep = clip.frequency / rate, length = Math.Min((int)(seconds * rate), data.Length / clipStep);
         var template = new float[length];
         for (int k = 0; k < length; k++) template[k] = data[k * clipStep];
+        Difference(template);
         double templateNorm = Math.Sqrt(template.Sum(x => (double)x * x));
 
         var energy = new double[frames + 1];
@@ -135,6 +139,11 @@ internal sealed class Recording
             found.Add((at, score));
         }
         return found;
+    }
+
+    static void Difference(float[] x)
+    {
+        for (int k = x.Length - 1; k > 0; k--) x[k] -= x[k - 1];
     }
 
     static float Dot(ReadOnlySpan<float> a, ReadOnlySpan<float> b)

@@ -35,9 +35,11 @@ public sealed class RecordingTests : IDisposable
         Assert.Equal(5, dropout.ms, 0.1);
         Assert.Equal(0.5, dropout.at, 0.001);
 
-        // Down to nothing over 50 ms, 20 ms of silence, back up over 50 ms.
+        // Down to nothing over 50 ms, 20 ms of silence, back up over 50 ms; then down again and
+        // out of silence on a drum's 0.1 ms attack.
         var faded = Tone(1, t => 0.5 * Math.Clamp(Math.Abs(t - 0.5) * 20 - 0.2, 0, 1));
-        Assert.Empty(Write(faded).Dropouts());
+        var attack = Tone(0.5, t => t < 0.25 ? 0.5 * Math.Max(0, 1 - t * 5) : t < 0.257 ? 0 : 0.5 * Math.Min(1, (t - 0.257) * 10000));
+        Assert.Empty(Write([.. faded, .. attack]).Dropouts());
     }
 
     [Fact]
@@ -62,8 +64,8 @@ public sealed class RecordingTests : IDisposable
             mix[at] += 0.5f * clip.Data[i];
             mix[at + 1] += 0.5f * clip.Data[i];
         }
-        var found = Assert.Single(Write(mix).Matches(clip, 0.2, 0.5));
+        var found = Assert.Single(Write(mix).Matches(clip, 0.03, 0.5));
         Assert.Equal(1.25, found.at, 0.002);
-        Assert.Empty(Write(Tone(3, _ => 0.3)).Matches(clip, 0.2, 0.5));
+        Assert.Empty(Write(Tone(3, _ => 0.3)).Matches(clip, 0.03, 0.5));
     }
 }

@@ -77,21 +77,22 @@ public sealed class SoundRecordingTests(ITestOutputHelper log) : IDisposable
         log.WriteLine($"{recording.Seconds:0.0} s recorded, sound from {start:0.00} s; peak {recording.PeakDbfs:0.0} dBFS, " +
             $"loudness {recording.RmsDbfs(start, recording.Seconds):0.0} dBFS; gaps {gaps.Count}, worst {(gaps.Count == 0 ? 0 : gaps.Max(g => g.ms)):0.00} ms; " +
             $"starts from silence {string.Join(", ", starts.Select(s => $"{s.at:0.00} s step {s.step:0.0000}"))}");
-        var impacts = recording.Matches(SoundBank.Get(SoundNames.ImpactFlesh), 0.2, 0.5);
-        // The crack's thump and the impact's thud share a shape: a match the impact template fits better is the impact.
-        var shots = recording.Matches(SoundBank.Get(SoundNames.RifleShot), 0.3, 0.6)
-            .Where(s => !impacts.Any(i => Math.Abs(i.at - s.at) < 0.1 && i.score > s.score)).ToList();
+        // Their first 30 ms, the crack and the slap, tell them apart; the thumps under them look alike.
+        var shots = recording.Matches(SoundBank.Get(SoundNames.RifleShot), 0.03, 0.5);
+        var impacts = recording.Matches(SoundBank.Get(SoundNames.ImpactFlesh), 0.03, 0.5);
         log.WriteLine($"shots at {Times(shots)}; flesh impacts at {Times(impacts)}");
 
         Assert.Equal(0, recording.FullScaleSamples);
         Assert.True(gaps.Count == 0, $"sound cut to exact silence (the device ran dry): {string.Join(", ", gaps.Select(g => $"{g.ms:0.0} ms at {g.at:0.00} s, step {g.edge:0.000}"))}");
         Assert.All(starts, s => Assert.True(s.step < 0.01, $"the sound starting at {s.at:0.00} s steps by {s.step:0.000} of full scale in its first millisecond: a click"));
 
-        // The bullet camera's kill lands seconds after its shot, clear of the crack: its impact must stand out there.
-        Assert.True(shots.Count >= 3, $"three shots were fired; the rifle's crack is heard at {Times(shots)}");
-        var landed = impacts.Where(m => m.score >= 0.7 && m.at > shots[^1].at + 1).ToList();
-        Assert.True(landed.Count > 0, $"no flesh impact after the bullet camera's shot at {shots[^1].at:0.00} s: impacts at {Times(impacts)}");
-        Assert.True(recording.RmsDbfs(landed[0].at, landed[0].at + 0.1) > -30, $"the impact at {landed[0].at:0.00} s is too quiet to hear");
+        // Every kill is heard: the first two with their shots, the bullet camera's seconds after its own.
+        Assert.True(shots.Count == 3, $"three shots were fired; the rifle's crack is heard at {Times(shots)}");
+        Assert.True(impacts.Count == 3, $"three people were struck; a flesh impact is heard at {Times(impacts)}");
+        for (int k = 0; k < 2; k++)
+            Assert.InRange(impacts[k].at - shots[k].at, 0, 0.15);
+        Assert.True(impacts[2].at > shots[2].at + 1, $"the bullet camera's impact at {impacts[2].at:0.00} s, its shot at {shots[2].at:0.00} s");
+        Assert.All(impacts, i => Assert.True(recording.RmsDbfs(i.at, i.at + 0.1) > -30, $"the impact at {i.at:0.00} s is too quiet to hear"));
         judged = true;
     }
 
