@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vantage.Engine;
 
@@ -5,28 +7,22 @@ namespace Vantage.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's voices on Raylib's audio device. One stereo stream is filled by our own
-/// <see cref="VoiceMixer"/> on a worker thread of its own, so the sound never waits for a frame: a
-/// slow frame, a screenshot or a scene load leaves no gap. The device reads the stream's two halves
-/// natively, never entering managed code, so even a garbage collection that holds the worker is
-/// covered by the half already filled. The main thread only posts what changed after each tick.
-/// Where no device opens, the game runs silent after one warning.
+/// <see cref="VoiceMixer"/> from the device's callback, on the audio thread: the sound never waits
+/// for a frame, so a slow frame, a screenshot or a scene load leaves no gap. The main thread only
+/// posts what changed after each tick. Where no device opens, the game runs silent after one warning.
 /// </summary>
 public sealed class AudioMixer : IDisposable
 {
     public const int OutputRate = 44100;
     const int Channels = 2;
-    // 1024 frames is 23 ms a half: with the device's own buffer the worker may be held about 40 ms
-    // before the sound runs dry, and a new sound waits at most two halves.
-    const int BufferFrames = 1024;
-    static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(2);
+
+    // The device callback is a plain function pointer; it reaches the open mixer through here.
+    static VoiceMixer? playing;
+    static int callbackFailures;
 
     readonly VoiceMixer mixer = new(OutputRate);
     readonly VoiceFeed feed;
-    readonly float[] buffer = new float[BufferFrames * Channels];
     AudioStream stream;
-    Thread? worker;
-    volatile bool running;
-    int failures;
     bool failureLogged;
 
     /// <summary>Opens the device unless <paramref name="openDevice"/> is false (headless).</summary>
@@ -39,17 +35,17 @@ public sealed class AudioMixer : IDisposable
     /// <summary>A device is open and being fed.</summary>
     public bool IsOpen { get; private set; }
 
-    bool TryOpen()
+    unsafe bool TryOpen()
     {
         try
         {
+            SoundServerLatency.Request();
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {
                 Debug.LogWarning("audio: no device, running silent");
                 return false;
             }
-            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
             stream = Raylib.LoadAudioStream(OutputRate, 32, Channels);
             if (!Raylib.IsAudioStreamValid(stream))
             {
@@ -67,53 +63,50 @@ public sealed class AudioMixer : IDisposable
         foreach (var voice in AudioSystem.Voices) feed.Add(voice);
         AudioSystem.VoiceStarted += feed.Add;
         feed.Update();
+        Volatile.Write(ref playing, mixer);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
-        running = true;
-        worker = new Thread(Run) { IsBackground = true, Name = "audio mixer", Priority = ThreadPriority.Highest };
-        worker.Start();
         return true;
     }
 
-    /// <summary>Called by the host after each tick: posts the tick's starts, changes and stops to the worker.</summary>
+    /// <summary>Called by the host after each tick: posts the tick's starts, changes and stops to the audio thread.</summary>
     public void Update()
     {
         if (!IsOpen) return;
         feed.Update();
-        if (!failureLogged && Volatile.Read(ref failures) > 0)
+        if (!failureLogged && Volatile.Read(ref callbackFailures) > 0)
         {
             failureLogged = true;
-            Debug.LogWarning("audio: the mixer failed on its worker; that buffer was played as silence");
+            Debug.LogWarning("audio: the mixer failed on the audio thread; that buffer was played as silence");
         }
     }
 
-    /// <summary>The worker: refills each half of the stream as soon as the device has played it.</summary>
-    unsafe void Run()
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static unsafe void Fill(void* data, uint frames)
     {
-        while (running)
+        var output = new Span<float>(data, checked((int)frames * Channels));
+        try
         {
-            while (running && Raylib.IsAudioStreamProcessed(stream))
-            {
-                try { mixer.Mix(buffer); }
-                // One bad buffer plays as silence; the next is mixed afresh.
-                catch (Exception)
-                {
-                    Array.Clear(buffer);
-                    Interlocked.Increment(ref failures);
-                }
-                fixed (float* samples = buffer) Raylib.UpdateAudioStream(stream, samples, BufferFrames);
-            }
-            Thread.Sleep(Poll);
+            var mixer = Volatile.Read(ref playing);
+            if (mixer is null) output.Clear();
+            else mixer.Mix(output);
+        }
+        // An exception must not cross into the native audio thread: that would end the process.
+        catch (Exception)
+        {
+            output.Clear();
+            Interlocked.Increment(ref callbackFailures);
         }
     }
 
-    /// <summary>Stops the worker, then closes the stream and the device.</summary>
+    /// <summary>Closes the stream and the device.</summary>
     public void Dispose()
     {
         if (!IsOpen) return;
         IsOpen = false;
         AudioSystem.VoiceStarted -= feed.Add;
-        running = false;
-        worker?.Join();
+        Raylib.StopAudioStream(stream);
+        Volatile.Write(ref playing, null);
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
     }

@@ -19,7 +19,7 @@ public sealed class SoundSynthTests
         { SoundNames.MusicResult, 8f, 8f },
         { SoundNames.MenuAmbience, 12f, 12f },
         { SoundNames.BulletWhoosh, 2f, 2f },
-        { SoundNames.HitTick, 0.03f, 0.15f },
+        { SoundNames.HitTick, 0.15f, 0.3f },
         { SoundNames.ImpactFlesh, 0.1f, 0.5f },
         { SoundNames.ImpactConcrete, 0.2f, 0.6f },
         { SoundNames.ImpactMetal, 0.4f, 1.2f },

@@ -22,7 +22,7 @@ public static class SoundNames
     public const string MenuAmbience = "menu_ambience";
     /// <summary>Air torn past a bullet in flight, 2 s, loops seamlessly.</summary>
     public const string BulletWhoosh = "bullet_whoosh";
-    /// <summary>The shooter's short confirmation that a shot struck a person.</summary>
+    /// <summary>The shooter's short confirmation that a shot struck a person, 0.12 s after the hit, clear of the crack.</summary>
     public const string HitTick = "hit_tick";
     public const string ImpactFlesh = "impact_flesh";
     public const string ImpactConcrete = "impact_concrete";

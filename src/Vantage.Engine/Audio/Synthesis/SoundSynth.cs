@@ -223,9 +223,11 @@ public static class SoundSynth
 
     static float[] HitTick()
     {
-        var b = new SynthBuffer(0.08);
-        b.Tone(0, 0.05, 3000, 2700, 1.0, new(0.0005, 0.01));
-        b.Tone(0.012, 0.05, 4400, 4200, 0.6, new(0.0005, 0.008));
+        // A moment late on purpose: the hit lands with the shot's crack, which would cover it.
+        const double after = 0.12;
+        var b = new SynthBuffer(after + 0.08);
+        b.Tone(after, 0.05, 3000, 2700, 1.0, new(0.0005, 0.01));
+        b.Tone(after + 0.012, 0.05, 4400, 4200, 0.6, new(0.0005, 0.008));
         return b.Normalized(0.55f);
     }
 
