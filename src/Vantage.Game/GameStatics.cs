@@ -49,6 +49,7 @@ public static class GameStatics
         Controls.ResetStatics();
         MenuFocus.ResetStatics();
         ControlsPage.ResetStatics();
+        ButtonClicks.ResetStatics();
     }
 
     /// <summary>

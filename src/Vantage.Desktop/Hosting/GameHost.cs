@@ -16,6 +16,8 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
 {
     const double HeadlessFrame = 1.0 / 60.0;
 
+    static GameHost() => StallStep.Register();
+
     /// <summary>Runs until the window closes, the script ends or the frame limit is reached; returns the exit code.</summary>
     public int Run()
     {

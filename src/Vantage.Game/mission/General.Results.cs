@@ -45,6 +45,10 @@ public sealed partial class General
     {
         Time.timeScale = 0f;
         panel?.SetActive(true);
+        // The mission's music fades out under the result's, whichever loop was playing.
+        bgSoundCalm?.Stop();
+        bgSoundChaos?.Stop();
+        if (bgSoundResult is { isPlaying: false }) bgSoundResult.Play();
         if (pauserCamera is not null) pauserCamera.farClipPlane = FarClipUnderPanels;
     }
 

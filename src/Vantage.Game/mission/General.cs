@@ -66,6 +66,8 @@ public sealed partial class General : MonoBehaviour, IMissionPause
     public Text? missionName, missionDetails, mainObjective, gunTryText, failReasonText;
     public Image? heathFg;
     public AudioSource? endAudio, shootingSound, bgSoundCalm, bgSoundChaos, zoomSound;
+    /// <summary>The result panels' music, which takes over from the mission's.</summary>
+    public AudioSource? bgSoundResult;
     public AudioClip? completedClip, failedClip, attackClip, damageClip, zoomIn;
     /// <summary>The characters whose deaths end the return fire in missions 25 and 29.</summary>
     public CharacterGenericHandler? m25, m29_1, m29_2;
@@ -386,11 +388,31 @@ public sealed partial class General : MonoBehaviour, IMissionPause
         {
             wait.Seconds = Vantage.Engine.Random.Range(GunfireMinGap, GunfireMaxGap);
             yield return wait;
+            PlaceGunfire();
             shootingSound?.Play();
             wait.Seconds = Vantage.Engine.Random.Range(GunfireMinGap, GunfireMaxGap);
             yield return wait;
             shootingSound?.Stop();
         }
+    }
+
+    /// <summary>
+    /// Puts the gunfire where the nearest armed soldier still standing is, so it is as far off and to the
+    /// side as he is; with none left it stays where it last was.
+    /// </summary>
+    void PlaceGunfire()
+    {
+        if (shootingSound is null || AudioSystem.ActiveListener is not { } ear) return;
+        var from = ear.transform.position;
+        Transform? nearest = null;
+        float best = float.MaxValue;
+        foreach (var soldier in GameObject.FindObjectsOfType<CharacterGenericHandler>())
+        {
+            if (soldier.characterClass != 2 || soldier.dead || !soldier.isActiveAndEnabled) continue;
+            float d = System.Numerics.Vector3.DistanceSquared(soldier.transform.position, from);
+            if (d < best) (best, nearest) = (d, soldier.transform);
+        }
+        if (nearest is not null) shootingSound.transform.position = nearest.position;
     }
 
     void PlayOnce(AudioClip? clip)

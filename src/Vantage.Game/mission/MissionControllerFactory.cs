@@ -65,8 +65,14 @@ public static class MissionControllerFactory
     {
         general.endAudio = Source(general, "endAudio", null, loop: false, volume: 1f);
         general.shootingSound = Source(general, "shootingSound", SoundBank.Get(SoundNames.DistantGunfire), loop: false, volume: 0.8f);
-        general.bgSoundCalm = Source(general, "bgSoundCalm", SoundBank.Get(SoundNames.MusicCalm), loop: true, volume: 0.5f);
-        general.bgSoundChaos = Source(general, "bgSoundChaos", SoundBank.Get(SoundNames.MusicAlarm), loop: true, volume: 0.5f);
+        // Heard from the soldier it is placed at: fainter with distance, from his side.
+        general.shootingSound.spatialBlend = 1f;
+        general.shootingSound.minDistance = EnemyFireNear;
+        general.bgSoundCalm = Music(general, "bgSoundCalm", SoundNames.MusicCalm);
+        general.bgSoundChaos = Music(general, "bgSoundChaos", SoundNames.MusicAlarm);
+        general.bgSoundResult = Music(general, "bgSoundResult", SoundNames.MusicResult);
+        // It plays over the failed panel, which holds every other sound.
+        general.bgSoundResult.ignoreListenerPause = true;
         general.zoomSound = Source(general, "zoomSound", null, loop: false, volume: 0.6f);
         general.completedClip = SoundBank.Get(SoundNames.UiClick);
         general.failedClip = SoundBank.Get(SoundNames.Heartbeat);
@@ -74,6 +80,19 @@ public static class MissionControllerFactory
         general.damageClip = SoundBank.Get(SoundNames.Heartbeat);
         general.zoomIn = SoundBank.Get(SoundNames.BoltCock);
     }
+
+    /// <summary>Stopping one loop while playing the next cross-fades them; both slow under slow motion.</summary>
+    static AudioSource Music(General general, string name, string clip)
+    {
+        var source = Source(general, name, SoundBank.Get(clip), loop: true, volume: 0.5f);
+        source.fade = MusicFade;
+        source.gameObject.AddComponent<SlowMotionAmbience>();
+        return source;
+    }
+
+    const float MusicFade = 1.5f;
+    /// <summary>Within this the enemies' fire is at full volume; at 100 m it is a quarter of that.</summary>
+    internal const float EnemyFireNear = 25f;
 
     // On children: the controller's own object carries no audio source, which lets the end sound play.
     static AudioSource Source(General general, string name, AudioClip? clip, bool loop, float volume)

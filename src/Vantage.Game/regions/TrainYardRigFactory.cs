@@ -77,6 +77,7 @@ public static class TrainYardRigFactory
         handling.Apply(gun);
         gun.fireSound = SoundBank.Get(SoundNames.RifleShot);
         gun.reloadSound = SoundBank.Get(SoundNames.Reload);
+        gun.cycleSound = SoundBank.Get(SoundNames.BoltCock);
         var shot = gunObject.AddComponent<AudioSource>();
         var reload = gunObject.AddComponent<AudioSource>();
         shot.playOnAwake = reload.playOnAwake = false;

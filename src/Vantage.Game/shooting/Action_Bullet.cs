@@ -269,6 +269,9 @@ public sealed class Action_Bullet : MonoBehaviour
         Canvas?.SetActive(true);
         if (GetComponent<Rigidbody>() is { } body) Destroy(body);
         if (impactEffect is not null) Instantiate(impactEffect, at.position, at.rotation);
+        // The camera is at the victim now: the impact is near by itself.
+        ImpactSounds.PlayAt(at.position, SurfaceKind.Flesh, heardClose: true);
+        ImpactSounds.ConfirmHit();
         if (bloodeffect is not null)
         {
             Instantiate(bloodeffect, at.position, at.rotation);

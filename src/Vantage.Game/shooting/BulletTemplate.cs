@@ -57,10 +57,10 @@ internal static class BulletTemplate
         body.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
 
         var sound = bullet.AddComponent<AudioSource>();
-        sound.clip = SoundBank.Get(SoundNames.DistantGunfire);
+        sound.clip = SoundBank.Get(SoundNames.BulletWhoosh);
         sound.loop = true;
-        sound.volume = 0.35f;
-        sound.pitch = 0.6f;
+        sound.volume = 0.5f;
+        sound.fade = 0.15f;
 
         var trail = bullet.AddComponent<TrailRenderer>();
         // Flight time in game seconds is distance, whatever the slow motion.

@@ -92,6 +92,7 @@ public static class FirstPersonRigFactory
         gun.sources = [shot, reload, third];
         gun.fireSound = SoundBank.Get(SoundNames.RifleShot);
         gun.reloadSound = SoundBank.Get(SoundNames.Reload);
+        gun.cycleSound = SoundBank.Get(SoundNames.BoltCock);
         list.weapons.Add(gun);
         var weapon = gunNode.AddComponent<FirstPersonWeapon>();
         gun.hitHook = weapon;

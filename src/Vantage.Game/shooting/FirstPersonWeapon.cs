@@ -48,6 +48,8 @@ public sealed class FirstPersonWeapon : MonoBehaviour, IHitHook
         if (struck is null) return;
         int count = numberOfTargets;
         bool zone = struck.CompareTag("head") || struck.CompareTag("body");
+        // The final hit's impact comes with the kill camera, when its bullet arrives.
+        if (!(zone && count < 2)) AnswerHit(hit);
 
         if (zone && count < 2) FinalHit(hit, struck);
         else if (zone)
@@ -69,6 +71,13 @@ public sealed class FirstPersonWeapon : MonoBehaviour, IHitHook
         }
         else if (struck.CompareTag(BlastPropsFactory.ShotTag) || struck.CompareTag(BystanderFactory.ShotTag) || struck.CompareTag("NPC"))
             IHitHook.Deliver(hit, directionArg);
+    }
+
+    void AnswerHit(RaycastHit hit)
+    {
+        var surface = BulletSurfaces.Of(hit.collider, hit.point);
+        ImpactSounds.PlayAt(hit.point, surface, heardClose: GetComponent<FirstPersonGun>() is { zoomed: true });
+        if (surface == SurfaceKind.Flesh) ImpactSounds.ConfirmHit();
     }
 
     void FinalHit(RaycastHit hit, GameObject struck)

@@ -35,6 +35,8 @@ public sealed class Raycasting : MonoBehaviour
     public GameObject? bullet;
     public Transform? instantiationPoint;
     public float waitForChaos;
+    // A shot into the sky stays pending for several steps; it splashes in the sea only on the first.
+    bool splashed;
 
     internal static void ResetStatics()
     {
@@ -71,6 +73,7 @@ public sealed class Raycasting : MonoBehaviour
 
     protected override void FixedUpdate()
     {
+        if (!Player_Controller.shootNow) splashed = false;
         // Trigger zones (destinations, detection spheres) neither stop nor take a shot.
         bool struck = Physics.Raycast(transform.position, transform.forward, out hit, Range,
             Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
@@ -79,7 +82,10 @@ public sealed class Raycasting : MonoBehaviour
 
         if (Player_Controller.shootNow)
         {
-            // Only a shot into the open sky is still pending here.
+            // Only a shot into the open sky is still pending here; the sea has no collider, but it splashes.
+            if (!splashed && BulletSurfaces.WaterStruck(transform.position, transform.forward, Range) is { } splash)
+                ImpactSounds.PlayAt(splash, SurfaceKind.Water, heardClose: true);
+            splashed = true;
             Player_Controller.chaosNow = true;
             waitForChaos = 0.2f;
             StartCoroutine(nameof(ChaosHandler));
@@ -113,6 +119,7 @@ public sealed class Raycasting : MonoBehaviour
                 headShot = go.CompareTag("head");
                 IHitHook.Deliver(hit, transform.forward);
                 Player_Controller.shootNow = false;
+                PersonStruck();
             }
         }
         else if (go.CompareTag("pedestrian"))
@@ -121,11 +128,20 @@ public sealed class Raycasting : MonoBehaviour
             if (!Player_Controller.shootNow) return;
             IHitHook.Deliver(hit, transform.forward);
             Player_Controller.shootNow = false;
+            PersonStruck();
         }
         else
         {
+            if (Player_Controller.shootNow) ImpactSounds.PlayAt(hit, heardClose: true);
             Player_Controller.shootNow = false;
         }
+    }
+
+    // The rig's every shot is taken through the scope: its impacts are heard as if near.
+    void PersonStruck()
+    {
+        ImpactSounds.PlayAt(hit.point, SurfaceKind.Flesh, heardClose: true);
+        ImpactSounds.ConfirmHit();
     }
 
     protected override void Update()

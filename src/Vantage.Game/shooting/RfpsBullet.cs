@@ -30,6 +30,8 @@ public sealed class RfpsBullet : MonoBehaviour
     public bulletAnim? changeTime;
     public CameraSHake? Camera;
     public AudioSource? testSource, thisSound;
+    /// <summary>The air the bullet tears through on its way, played from the start and stopped at impact.</summary>
+    public AudioSource? flightSound;
     public AudioClip? shotSound, hurtSound;
     public GameObject? bloodEffect;
     public Canvas? mainCanvas;
@@ -127,6 +129,8 @@ public sealed class RfpsBullet : MonoBehaviour
         bulletObj?.SetActive(false);
         if (head) headShot = true;
         if (thisSound is not null && hurtSound is not null) thisSound.PlayOneShot(hurtSound);
+        flightSound?.Stop();
+        ImpactSounds.ConfirmHit();
         IHitHook.Deliver(other, transform.position, transform.forward);
         target?.transform.SetParent(null, true);
         if (bulletCamera is not null) bulletCamera.enabled = false;

@@ -68,7 +68,13 @@ internal static class RfpsBulletTemplate
         sound.playOnAwake = false;
         script.testSource = sound;
         script.shotSound = SoundBank.Get(SoundNames.RifleShot);
-        script.hurtSound = SoundBank.Get(SoundNames.Heartbeat);
+        script.hurtSound = SoundBank.Get(SoundNames.ImpactFlesh);
+        var whoosh = bullet.AddComponent<AudioSource>();
+        whoosh.clip = SoundBank.Get(SoundNames.BulletWhoosh);
+        whoosh.loop = true;
+        whoosh.volume = 0.5f;
+        whoosh.fade = 0.15f;
+        script.flightSound = whoosh;
 
         var blood = ModelParts.Node("bloodEffect", bullet.transform, Vector3.Zero, 0);
         var emitter = blood.AddComponent<ParticleEmitter>();

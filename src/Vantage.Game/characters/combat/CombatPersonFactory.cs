@@ -45,7 +45,12 @@ public static class CombatPersonFactory
             weapon.accuracy = p.Accuracy;
             weapon.halfChanceDistance = p.HalfChanceDistance;
             weapon.range = MathF.Max(p.ShootRange * 2f, 60f);
-            weapon.source = go.GetComponent<AudioSource>();
+            // Its own source, so its shots carry further than the body's sounds, panned and fading with distance.
+            var gunfire = go.AddComponent<AudioSource>();
+            gunfire.playOnAwake = false;
+            gunfire.spatialBlend = 1f;
+            gunfire.minDistance = MissionControllerFactory.EnemyFireNear;
+            weapon.source = gunfire;
             weapon.shotSound = SoundBank.Get(SoundNames.DistantGunfire);
         }
 

@@ -49,9 +49,11 @@ public sealed class FirstPersonGun : MonoBehaviour
     public IHitHook? hitHook;
     /// <summary>The rifle is raised: the narrow spread and the smaller kick.</summary>
     public bool zoomed;
-    /// <summary>Its sources: the first plays the shot, the second the reload.</summary>
+    /// <summary>Its sources: the first plays the shot, the second the reload and the bolt.</summary>
     public AudioSource[] sources = [];
-    public AudioClip? fireSound, reloadSound;
+    /// <summary><see cref="cycleSound"/> is the bolt worked after a shot that leaves a round, <see cref="cycleDelay"/> seconds on.</summary>
+    public AudioClip? fireSound, reloadSound, cycleSound;
+    public float cycleDelay = 0.45f;
     public GameObject? muzzleFlash;
 
     public bool reloading;
@@ -60,7 +62,7 @@ public sealed class FirstPersonGun : MonoBehaviour
     public int shotsFired;
 
     float nextFireTime = float.NegativeInfinity;
-    float reloadEnds;
+    float reloadEnds, cycleAt = float.PositiveInfinity;
     bool sightsAfterReload;
 
     /// <summary>The rifle can fire now (not reloading, a round in, the fire rate allows).</summary>
@@ -68,6 +70,11 @@ public sealed class FirstPersonGun : MonoBehaviour
 
     protected override void Update()
     {
+        if (Time.time >= cycleAt)
+        {
+            cycleAt = float.PositiveInfinity;
+            Play(1, cycleSound);
+        }
         if (reloading)
         {
             if (Time.time < reloadEnds) return;
@@ -105,6 +112,8 @@ public sealed class FirstPersonGun : MonoBehaviour
         if (reloading || ammo >= magazineSize || reserve <= 0) return;
         reloading = true;
         reloadEnds = Time.time + reloadTime;
+        // The reload works the bolt itself.
+        cycleAt = float.PositiveInfinity;
         Play(1, reloadSound);
     }
 
@@ -129,6 +138,7 @@ public sealed class FirstPersonGun : MonoBehaviour
         Play(0, fireSound);
         muzzleFlash?.SetActive(true);
         if (ammo == 0) Reload();
+        else cycleAt = Time.time + cycleDelay;
     }
 
     /// <summary>A direction within <paramref name="cone"/> degrees of the rotation's forward.</summary>
