@@ -15,7 +15,7 @@ public sealed class KillCameraFraming : MonoBehaviour
     public const float MinDistance = 1.2f;
     /// <summary>The lowest the camera sits over the body's middle, as the sine of the angle it looks down.</summary>
     public const float MinLookDown = 0.3f;
-    /// <summary>Real seconds over which the camera takes most of the way to where it frames the body.</summary>
+    /// <summary>Real seconds over which the camera takes most of the way to where it frames the body as it falls.</summary>
     public const float SettleSeconds = 0.25f;
     /// <summary>A part's pivot is its joint: the body reaches about this far beyond the pivots.</summary>
     const float PartReach = 0.25f;
@@ -36,8 +36,8 @@ public sealed class KillCameraFraming : MonoBehaviour
             if (zone.CompareTag("head") || zone.CompareTag("body")) parts.Add(zone.transform);
         if (parts.Count == 0) parts.Add(struck.transform);
         view = GetComponent<Camera>();
-        // Turned at once; the move back is eased over the following frames.
-        Place(0f);
+        // A cut to the framed view: a close-up of one part would show the fall as a blur.
+        Place(1f);
     }
 
     protected override void LateUpdate()
