@@ -45,6 +45,18 @@ public class KillCameraTests
 
         if (city == 1) game.ShootLast(target, zone); else game.ShootFirstPerson(target, zone);
         Assert.True(BulletFlying(), "the last shot started no kill camera");
+        // A pause in the flight gives the HUD back only with the pause panel, and the flight goes on as slowly.
+        float flightScale = Time.timeScale;
+        game.Play($"""
+            key Esc
+            frames 2
+            expect active {nameof(General.pauseUi)} true
+            click {nameof(General.Resumefunction)}
+            frames 2
+            """);
+        Assert.True(BulletFlying(), "the kill camera ended over the pause");
+        Assert.True(Time.timeScale <= flightScale * 1.5f, $"the resumed flight runs at a time scale of {Time.timeScale}, {flightScale} before the pause");
+
         var victim = Character(target);
         int flightFrames = 0;
         game.RunUntil(() =>
