@@ -5,8 +5,12 @@ namespace Vantage.Game;
 /// <summary>Pause, skip, settings, quality and volume during a mission.</summary>
 public sealed partial class General
 {
+    /// <summary>The time scale play had when paused: a kill camera's slow motion goes on after the pause.</summary>
+    float resumeTimeScale = 1f;
+
     public void PauseFunction()
     {
+        if (Time.timeScale > 0f) resumeTimeScale = Time.timeScale;
         Time.timeScale = 0f;
         AudioListener.volume = 0f;
         pauseUi?.SetActive(true);
@@ -16,7 +20,8 @@ public sealed partial class General
     public void Resumefunction()
     {
         SecureAdManager.Instance?.ShowInterstialAd();
-        Time.timeScale = 1f;
+        Time.timeScale = resumeTimeScale;
+        resumeTimeScale = 1f;
         SecureAdManager.Instance?.HideBanner();
         SecureAdManager.Instance?.HideBigBanner();
         AudioListener.pause = false;

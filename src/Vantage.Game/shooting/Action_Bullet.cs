@@ -70,7 +70,7 @@ public sealed class Action_Bullet : MonoBehaviour
         handBrake = false;
 
         Camera = GameObject.FindWithTag(Vantage.Engine.Camera.MainCameraTag);
-        Canvas = MissionCanvas();
+        Canvas = RigControls.Find();
         headShot = GameObject.FindWithTag("headshot")?.GetComponent<AudioSource>();
         target = GameObject.FindWithTag("target");
         noScopePanel = Canvas is { } c && c.transform.childCount > 2 && c.transform.GetChild(2).childCount > 0
@@ -93,13 +93,6 @@ public sealed class Action_Bullet : MonoBehaviour
             Raycasting.headShot = Raycasting.bodyShot = false;
         }
         ApplyColours();
-    }
-
-    /// <summary>The rig's control canvas; other canvases may carry the same tag, so its name decides first.</summary>
-    static GameObject? MissionCanvas()
-    {
-        var tagged = GameObject.FindGameObjectsWithTag("canvas");
-        return tagged.FirstOrDefault(g => g.name == ScopeRigFactory.ControlsName) ?? tagged.FirstOrDefault();
     }
 
     protected override void Update()
@@ -203,6 +196,7 @@ public sealed class Action_Bullet : MonoBehaviour
         var zone = Credited(other);
         var struck = zone.gameObject;
         watched = struck;
+        effectCam?.GetComponent<KillCameraFraming>()?.Watch(struck.transform);
         if (struck.CompareTag("head"))
         {
             Raycasting.headShot = true;
@@ -244,6 +238,7 @@ public sealed class Action_Bullet : MonoBehaviour
         watched = Raycasting.targetparent;
         if (watched)
         {
+            effectCam?.GetComponent<KillCameraFraming>()?.Watch(Raycasting.targetCollider is { } zone ? zone : watched!.transform);
             // The zone the crosshair was on takes the hit.
             Hurt(Raycasting.targetCollider);
             if (Raycasting.headShot) headShot?.Play();

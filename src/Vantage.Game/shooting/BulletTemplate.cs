@@ -77,6 +77,7 @@ internal static class BulletTemplate
         script.mainCamera = chase.gameObject;
         var impact = ViewCamera("effectCam", bullet.transform, new(1.6f, 0.5f, -2.2f), depth: 2, fieldOfView: 45f);
         impact.gameObject.tag = "ecam";
+        impact.gameObject.AddComponent<KillCameraFraming>();
         impact.gameObject.SetActive(false);
         script.effectCam = impact;
 

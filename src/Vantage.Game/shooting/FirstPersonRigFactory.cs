@@ -118,7 +118,7 @@ public static class FirstPersonRigFactory
         sights.scope = ui.Scope;
         sights.crossHair = ui.Controls.crossHair!.gameObject;
         sights.slider = ui.Slider;
-        sights.zoomtext = ui.ZoomText;
+        ui.ZoomText.nakedEyeFov = sights.defaultFov;
         sights.WeapCameraObj = weaponCamera;
         sights.mainCamera = camera;
         sights.mouseLook = look;

@@ -127,6 +127,7 @@ public sealed class Player_Controller : MonoBehaviour
         }
         scopePanel?.SetActive(open);
         noScopePanel?.SetActive(!open);
+        HudMarker.iconScale = open ? ScopeOverlay.ScopedMarkerScale : 1f;
     }
 
     /// <summary>Sets the zoom gauge from the slider value by its fixed bands; values between bands keep the fill.</summary>

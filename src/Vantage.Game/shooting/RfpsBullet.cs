@@ -59,7 +59,7 @@ public sealed class RfpsBullet : MonoBehaviour
             if (weaponCamera is not null) weaponCamera.fieldOfView = 1f;
         }
         if (testSource is not null && shotSound is not null) testSource.PlayOneShot(shotSound);
-        mainCanvas = GameObject.FindWithTag("canvas")?.GetComponent<Canvas>();
+        mainCanvas = RigControls.Find()?.GetComponent<Canvas>();
         if (mainCanvas is not null) mainCanvas.enabled = false;
         thisSound = GameObject.FindWithTag("s")?.GetComponent<AudioSource>();
         speed = StartSpeed;
@@ -134,8 +134,9 @@ public sealed class RfpsBullet : MonoBehaviour
         IHitHook.Deliver(other, transform.position, transform.forward);
         target?.transform.SetParent(null, true);
         if (bulletCamera is not null) bulletCamera.enabled = false;
-        // The camera stays where the impact left it, watching the fall.
+        // The camera stays behind, holding the falling body in view.
         cameraBullet?.transform.SetParent(null, true);
+        cameraBullet?.GetComponent<KillCameraFraming>()?.Watch(other);
         if (box is not null) box.enabled = false;
         if (GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
         enabled = false;

@@ -59,6 +59,7 @@ internal static class RfpsBulletTemplate
         camera.nearClipPlane = 0.02f;
         camera.farClipPlane = 1000f;
         view.AddComponent<AudioListener>();
+        view.AddComponent<KillCameraFraming>();
         script.cameraBullet = view;
         var shake = model.AddComponent<CameraSHake>();
         shake.camera1 = view.transform;

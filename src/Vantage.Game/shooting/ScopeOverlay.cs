@@ -12,10 +12,17 @@ namespace Vantage.Game;
 internal static class ScopeOverlay
 {
     public const float WindowRadius = 330f;
+    /// <summary>The markers' icons through a scope: a head there is a dozen pixels, and the icon should not outweigh it.</summary>
+    public const float ScopedMarkerScale = 0.5f;
+    /// <summary>The ring round the aim point in the reticle's open middle, in canvas units across.</summary>
+    public const float CentreMark = 18f;
     /// <summary>Rings, each starting where the last ends, black out the view from the window to beyond the corners.</summary>
     const int SurroundRings = 5;
     /// <summary>A ring sprite's inner radius as a share of its outer one.</summary>
     const float RingInner = 0.78f;
+
+    /// <summary>The zoom track's and gauge's centre above the middle of the right edge.</summary>
+    const float SliderY = 70f;
 
     static readonly Color Ink = Color.FromBytes(8, 8, 8);
     static readonly Color Reticle = Color.FromBytes(12, 12, 12, 235);
@@ -59,7 +66,8 @@ internal static class ScopeOverlay
             inner = outer;
         }
         UiBuilder.Image(UiBuilder.Element(scope, "crosshair", Vector2.Zero, new(WindowRadius * 2f, WindowRadius * 2f)), Reticle, SpriteShape.Crosshair);
-        UiBuilder.Image(UiBuilder.Element(scope, "centreDot", Vector2.Zero, new(6, 6)), Color.FromBytes(220, 30, 30), SpriteShape.Circle);
+        // A ring round the aim point: a head a dozen pixels across shows inside it.
+        UiBuilder.Image(UiBuilder.Element(scope, "centreDot", Vector2.Zero, new(CentreMark, CentreMark)), Color.FromBytes(220, 30, 30), SpriteShape.Ring);
         for (int i = 1; i <= 4; i++)
         {
             // Mil dots down the vertical hair for holdover.
@@ -69,9 +77,16 @@ internal static class ScopeOverlay
 
     static Slider ZoomSlider(RectTransform touch)
     {
-        var at = OnEdge(UiBuilder.Element(touch, "zoomSlide", new(-60, 40), new(44, 420)), new(1f, 0.5f));
-        UiBuilder.Text(OnEdge(UiBuilder.Element(touch, "zoomLabel", new(-60, 275), new(120, 30)), new(1f, 0.5f)), "ZOOM", 20, Palette.Ivory);
-        return VerticalSlider(at, "zoomSlideArea", "zoomHandle", SlideDirection.TopToBottom, 5f, Player_Controller.Unzoomed);
+        // The track ends above the fire button; the label sits over the track's top with a gap.
+        var at = OnEdge(UiBuilder.Element(touch, "zoomSlide", new(-60, SliderY), new(44, 420)), new(1f, 0.5f));
+        var slider = VerticalSlider(at, "zoomSlideArea", "zoomHandle", SlideDirection.TopToBottom, 5f, Player_Controller.Unzoomed);
+        var text = UiBuilder.Text(OnEdge(UiBuilder.Element(touch, "zoomLabel", new(-60, SliderY + 240), new(120, 30)), new(1f, 0.5f)),
+            MagnificationLabel.Format(MagnificationLabel.Of(Player_Controller.Unzoomed, Player_Controller.OpenFieldOfView)), 22, Palette.Ivory);
+        var label = text.gameObject.AddComponent<MagnificationLabel>();
+        label.slider = slider;
+        label.label = text;
+        label.nakedEyeFov = Player_Controller.OpenFieldOfView;
+        return slider;
     }
 
     /// <summary>A tall slider track on <paramref name="at"/> with its handle, from <paramref name="min"/> to <paramref name="max"/>, starting at the maximum.</summary>
@@ -92,7 +107,7 @@ internal static class ScopeOverlay
 
     static Image ZoomGauge(RectTransform touch)
     {
-        var frame = OnEdge(UiBuilder.Element(touch, "zoomGauge", new(-112, 40), new(14, 420)), new(1f, 0.5f));
+        var frame = OnEdge(UiBuilder.Element(touch, "zoomGauge", new(-112, SliderY), new(14, 420)), new(1f, 0.5f));
         UiBuilder.Image(frame, Track);
         var fill = UiBuilder.Fill(frame, "zoomFiller");
         var image = UiBuilder.Image(fill, Palette.Amber);

@@ -43,6 +43,8 @@ public static class HumanoidFactory
 
     /// <summary>The top of the hair above the head's pivot.</summary>
     const float HeadTop = 0.25f;
+    /// <summary>Half the head's width with the hair.</summary>
+    const float HeadRadius = 0.125f;
     const float UpperArm = 0.3f, LowerArm = 0.3f, UpperLeg = 0.45f, LowerLeg = 0.45f;
     public const float Height = 1.8f;
     /// <summary>Below this height in pixels a person is a few boxes: round limbs and a round head read the same there.</summary>
@@ -97,6 +99,7 @@ public static class HumanoidFactory
         var marker = root.AddComponent<HudMarker>();
         marker.anchor = root.transform.Find(HeadPath);
         marker.heightOffset = HeadTop;
+        marker.clearance = HeadRadius;
         var audio = root.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         audio.spatialBlend = 1f;

@@ -27,9 +27,8 @@ public sealed class FirstPersonGun : MonoBehaviour
     public int layerMask = Physics.DefaultRaycastLayers;
 
     // What the rifle's handling reads.
-    /// <summary>The narrowest field of view the scope reaches, and the magnification written beside it.</summary>
+    /// <summary>The narrowest field of view the scope reaches.</summary>
     public float zoomFov = 5f;
-    public string magnification = "12";
     /// <summary>The look's sensitivity share while zoomed.</summary>
     public float zoomSensitivity = 0.5f;
     /// <summary>How far a shot pushes the rifle back (unzoomed, zoomed) and how far holding fire pulls it.</summary>
