@@ -102,6 +102,9 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
             RestartStats = () => stats?.Restart(),
         };
         var shots = display is null ? null : new PlayerScreenshots(screenshots, wall);
+        using var clips = display is null ? null : new KillCameraClips(folder.ClipsFolder, wall);
+        Platform.KillClips = clips;
+        if (clips is not null) display!.OnFrameDrawn(() => clips.AfterDraw(Time.realtimeSinceStartup));
         var manual = new ManualClock();
         IRealClock clock = display is null ? manual : new StopwatchClock();
         EngineLoop.Initialize(clock, wall, new HostInput(display, script, context));

@@ -38,6 +38,7 @@ public sealed class RaylibDisplay : IDisplay
     public bool HasPendingScreenshots => window.PendingScreenshots > 0;
 
     public void BeginFrame() => window.BeginFrame();
+    public void OnFrameDrawn(Action hook) => window.FrameDrawn = hook;
     public void PollInput() => input.Poll();
 
     public void Present()

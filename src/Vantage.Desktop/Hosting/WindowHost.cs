@@ -113,6 +113,7 @@ public sealed class WindowHost : IDisposable
         drawOverlays?.Invoke();
         Rlgl.DrawRenderBatchActive();
         WritePendingScreenshots();
+        FrameDrawn?.Invoke();
         EndDrawingWithoutRaylibScreenshot();
     }
 
@@ -138,6 +139,9 @@ public sealed class WindowHost : IDisposable
             Debug.LogWarning($"could not remove Raylib's own screenshot '{raylibs}': {e.Message}");
         }
     }
+
+    /// <summary>Runs once a frame is drawn, before it is shown.</summary>
+    public Action? FrameDrawn { get; set; }
 
     /// <summary>Saves the next drawn frame, as it is before it is shown, to this PNG file (its folder is made if missing).</summary>
     public void SaveScreenshot(string path)

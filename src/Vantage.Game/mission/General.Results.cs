@@ -41,8 +41,12 @@ public sealed partial class General
         ShowResult(failedUi);
     }
 
+    /// <summary>SAVE CLIP on the complete panel: keeps the kill camera as a video in the data folder.</summary>
+    public void SaveClip() => Platform.KillClips?.Save();
+
     void ShowResult(GameObject? panel)
     {
+        KillCamera.Ended();
         Time.timeScale = 0f;
         panel?.SetActive(true);
         // The mission's music fades out under the result's, whichever loop was playing.

@@ -206,7 +206,22 @@ public static class MissionControllerFactory
         UiBuilder.Button(panel, general, nameof(General.HomeFunction), "HOME", new(-200, -190), small, Palette.Steel);
         UiBuilder.Button(panel, general, nameof(General.RestartFunction), "REPLAY", new(0, -190), small, Palette.Steel);
         UiBuilder.Button(panel, general, nameof(General.NextFunction), "NEXT", new(200, -190), small, Palette.Amber);
+        AddSaveClip(general, overlay);
         return ResultPanel(panel);
+    }
+
+    // Under the box: the kill camera kept as a clip, where the desktop records one.
+    static void AddSaveClip(General general, Transform overlay)
+    {
+        var row = UiBuilder.Element(overlay, "saveClipRow", new(0, -310), new(660, 56));
+        var button = UiBuilder.Button(row, general, nameof(General.SaveClip), "SAVE CLIP", new(-200, 0), new(220, 52), Palette.Steel);
+        var status = UiBuilder.Text(UiBuilder.Element(row, "saveClipStatus", new(130, 8), new(400, 28)), "", 18, Palette.Ivory, TextAnchor.MiddleLeft);
+        var track = UiBuilder.Element(row, "saveClipTrack", new(130, -16), new(400, 6));
+        UiBuilder.Image(track, Palette.Steel);
+        var fill = UiBuilder.Element(track, "saveClipProgress", Vector2.Zero, new(400, 6));
+        var bar = UiBuilder.Image(fill, Palette.Amber);
+        var shown = row.gameObject.AddComponent<ClipSaveStatus>();
+        (shown.button, shown.status, shown.bar) = (button.gameObject, status, bar);
     }
 
     // Failing pays nothing: its buttons are the ones that leave without a reward.

@@ -18,6 +18,7 @@ public sealed class DataFolder
     public string HouseVideoFolder => Path.Combine(Root, "housevideos");
     /// <summary>Made when the first screenshot is written, so a file of that name only fails the screenshot.</summary>
     public string ScreenshotsFolder => Path.Combine(Root, "screenshots");
+    public string ClipsFolder => Path.Combine(Root, "clips");
 
     DataFolder(string root) => Root = root;
 

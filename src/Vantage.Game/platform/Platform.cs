@@ -43,6 +43,9 @@ public static class Platform
         if (SettingsPath.Length > 0) Settings.Save(SettingsPath);
     }
 
+    /// <summary>The keeper of the last kill camera as a clip; null where nothing records (headless, tests).</summary>
+    public static IKillClips? KillClips { get; set; }
+
     /// <summary>Where no desktop opener is set, a request is one log line.</summary>
     public static IStoreOpener StoreOpener { get; set; } = new LoggedStoreOpener();
 

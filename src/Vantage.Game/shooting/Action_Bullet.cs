@@ -60,6 +60,7 @@ public sealed class Action_Bullet : MonoBehaviour
 
     protected override void Start()
     {
+        KillCamera.Began();
         thisCol = GetComponent<BoxCollider>();
         travelingSound = GetComponent<AudioSource>();
         Time.timeScale = SpawnTimeScale;

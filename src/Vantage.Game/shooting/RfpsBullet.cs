@@ -46,6 +46,7 @@ public sealed class RfpsBullet : MonoBehaviour
 
     protected override void Start()
     {
+        KillCamera.Began();
         box = GetComponent<BoxCollider>();
         if (changeTime is not null) Camera = changeTime.GetComponent<CameraSHake>();
         BulletAnim?.SetBool("isFire", true);

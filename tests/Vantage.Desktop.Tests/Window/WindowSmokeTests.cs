@@ -146,6 +146,46 @@ public class WindowSmokeTests : IDisposable
         Assert.Matches(@"^vantage-\d{8}-\d{6}\.png$", Path.GetFileName(made));
     }
 
+    [SkippableFact]
+    public void SAVE_CLIP_after_a_kill_camera_writes_an_mp4_of_it_at_the_window_s_size()
+    {
+        Skip.If(!File.Exists("/usr/bin/ffprobe"), "ffmpeg is not installed (apt-get install ffmpeg): no clip can be written or read back");
+        using var server = XvfbServer.TryStart();
+        Skip.If(server is null, "no X server can be started here: Xvfb is not installed (apt-get install xvfb)");
+        string data = Path.Combine(folder, "data"), script = Path.Combine(folder, "clip.txt");
+        File.WriteAllText(script, """
+            store FirstTime int -1
+            store city int 1
+            store currentmission int 2
+            load 1
+            until active missionPanel true 60
+            click OnStartMission
+            until static General.allowGameStart true 60
+            wait 1
+            aim mission2Char body
+            fire
+            until active completePanel true 60
+            click notRate optional
+            frames 60
+            click SaveClip
+            wait 5
+            """);
+
+        var (code, output) = server.RunGame("--script", script, "--data-dir", data);
+
+        Assert.True(code == 0, $"exit {code}: {output}");
+        var clip = Assert.Single(Directory.GetFiles(Path.Combine(data, "clips")));
+        Assert.Matches(@"^vantage-clip-\d{8}-\d{6}\.mp4$", Path.GetFileName(clip));
+        var probe = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("/usr/bin/ffprobe",
+            ["-v", "error", "-show_entries", "format=duration:stream=width,height", "-of", "default=nw=1", clip]) { RedirectStandardOutput = true })!;
+        string shown = probe.StandardOutput.ReadToEnd();
+        probe.WaitForExit();
+        Assert.Contains("width=1280", shown);
+        Assert.Contains("height=720", shown);
+        double seconds = double.Parse(shown.Split('\n').First(l => l.StartsWith("duration=")).Split('=')[1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(seconds >= 1.0, $"the clip is {seconds} s");
+    }
+
     static void AssertNear((int r, int g, int b) expected, (byte r, byte g, byte b) actual, string what) =>
         Assert.True(Math.Abs(expected.r - actual.r) + Math.Abs(expected.g - actual.g) + Math.Abs(expected.b - actual.b) < 24,
             $"{what}: expected about {expected}, found {actual}");
