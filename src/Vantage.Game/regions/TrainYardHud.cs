@@ -39,6 +39,7 @@ public sealed class TrainYardHud : MonoBehaviour
         UiBuilder.Image(scope, Palette.Night, SpriteShape.Ring);
         UiBuilder.Image(UiBuilder.Element(scope, "scopeCross", Vector2.Zero, new Vector2(640, 640)), Palette.Night.WithAlpha(0.9f), SpriteShape.Crosshair);
         hud.scopeOverlay = UiBuilder.Hidden(scope.gameObject);
+        HitMarker.Build(ui);
 
         var panel = UiBuilder.Pin(UiBuilder.Panel(ui, "statusPanel", new Vector2(-470, -310), new Vector2(300, 70), Palette.Panel), Vector2.Zero);
         UiBuilder.Text(UiBuilder.Element(panel, "healthLabel", new Vector2(-100, 14), new Vector2(80, 24)), "HEALTH", 16, Palette.Muted, TextAnchor.MiddleLeft);

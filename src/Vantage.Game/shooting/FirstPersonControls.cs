@@ -67,6 +67,7 @@ internal static class FirstPersonControls
             "sliderArea", "sliderHandle", SlideDirection.BottomToTop, 5f, 55f);
         var text = UiBuilder.Text(UiBuilder.Element(holder, "zoomtext", new(0, 225), new(120, 30)), "", 22, Palette.Ivory);
         controls.slider = holder.gameObject;
+        HitMarker.Build(root);
         var ammo = UiBuilder.Text(ScopeOverlay.OnEdge(UiBuilder.Element(gameplay, "ammoText", new(-300, 40), new(200, 40)), new(1f, 0f)), "", 26, Palette.Ivory);
         return new Parts(canvas, controls, gameplay.gameObject, scope.gameObject, scopeImage, slider, text, ammo,
             touchRegion.gameObject, zoom.gameObject, fireButtons.gameObject);

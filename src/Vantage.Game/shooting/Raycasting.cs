@@ -116,6 +116,7 @@ public sealed class Raycasting : MonoBehaviour
             {
                 Player_Controller.detected = 0;
                 if (!Player_Controller.shootNow) return;
+                ShotFeedback.Landed(hit, transform.forward);
                 headShot = go.CompareTag("head");
                 var character = go.GetComponentInParent<CharacterGenericHandler>();
                 if (character is not null) character.dead = true;
@@ -126,12 +127,14 @@ public sealed class Raycasting : MonoBehaviour
         {
             Player_Controller.detected = 0;
             if (!Player_Controller.shootNow) return;
+            ShotFeedback.Landed(hit, transform.forward);
             var bystander = go.GetComponentInParent<DoNotKillCafcs>();
             if (bystander is not null) bystander.dead = true;
             Player_Controller.shootNow = false;
         }
         else
         {
+            if (Player_Controller.shootNow) ShotFeedback.Landed(hit, transform.forward);
             Player_Controller.shootNow = false;
         }
     }

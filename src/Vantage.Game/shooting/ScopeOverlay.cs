@@ -44,6 +44,7 @@ internal static class ScopeOverlay
         UiBuilder.Image(UiBuilder.Element(noScope, "hipCrosshair", Vector2.Zero, new(44, 44)), Color.white.WithAlpha(0.75f), SpriteShape.Crosshair);
         UiBuilder.Image(UiBuilder.Element(noScope, "hipDot", Vector2.Zero, new(5, 5)), Color.white.WithAlpha(0.9f), SpriteShape.Circle);
 
+        HitMarker.Build(root);
         scope.gameObject.SetActive(false);
         return new Parts(canvas, scope.gameObject, noScope.gameObject, slider, filler);
     }

@@ -98,6 +98,11 @@ public class TrainYardLevelRunTests : GameFixture
         Assert.True(mission.won, $"level {level}: won {mission.won}, lost '{mission.failReason}', health {rig.player!.hitPoints}; "
             + string.Join("; ", names.Where(n => !Down(n)).Select(What)));
         Assert.All(names, n => Assert.Equal(bullets, Hits(n)));
+        // The kill beat: the last kill in slow motion, then the panel at normal speed.
+        Assert.Equal(TrainYardMission.KillBeatTimeScale, Time.timeScale);
+        Assert.False(GameObject.Find("winPanel")?.activeInHierarchy ?? false);
+        FramesUntil(() => Time.timeScale == 1f, maxFrames: (int)(TrainYardMission.KillBeatSeconds * 60) + 10);
+        Assert.Equal(1f, Time.timeScale);
         Assert.True(GameObject.Find("winPanel")!.activeInHierarchy);
         var row = RegionCampaigns.TrainYard[level - 1];
         Assert.Equal(cash + int.Parse(row.Cash), Store.GetInt(StoreKeys.Cash));

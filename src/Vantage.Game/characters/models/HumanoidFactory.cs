@@ -301,6 +301,7 @@ public static class HumanoidFactory
         blood.transform.SetParent(parent, false);
         var pool = blood.AddComponent<Billboard>();
         pool.lieFlat = true;
+        pool.shape = ParticleShape.Disc;
         pool.color = BloodRed;
         pool.size = new Vector2(1.1f, 0.9f);
         blood.SetActive(false);

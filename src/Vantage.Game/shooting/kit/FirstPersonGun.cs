@@ -121,12 +121,14 @@ public sealed class FirstPersonGun : MonoBehaviour
         {
             var direction = Spread(from.rotation, cone);
             if (!Physics.Raycast(from.position, direction, out var hit, range, layerMask, QueryTriggerInteraction.Ignore)) continue;
+            ShotFeedback.Landed(hit, direction);
             if (hitHook is not null) hitHook.HitObject(hit, direction, false);
             else hit.collider?.GetComponentInParent<IDamageable>()?.ApplyDamage(damage, direction, hit.point);
         }
         look?.Kick(recoilPitch, Vantage.Engine.Random.Range(-0.2f, 0.2f) * recoilPitch);
         Play(0, fireSound);
         muzzleFlash?.SetActive(true);
+        if (muzzleFlash is not null) ShotFeedback.MuzzleSmoke(muzzleFlash.transform.position, from.forward);
         if (ammo == 0) Reload();
     }
 
