@@ -96,12 +96,8 @@ public static class MissionControllerFactory
         pause.Bind(general, nameof(General.CanvasCheck));
         UiBuilder.Pin((RectTransform)pause.transform, new(0f, 1f));
 
-        var bar = UiBuilder.Pin(UiBuilder.Element(at, "healthBar", new(-500, 262), new(240, 20)), new(0f, 1f));
-        UiBuilder.Image(bar, Palette.Slate);
-        var fill = UiBuilder.Image(UiBuilder.Fill(bar, "heathFg"), Palette.Health);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 1f;
+        var fill = HudKit.HealthPanel(at, "healthBar", "heathFg", new(-408, 315));
+        UiBuilder.Pin((RectTransform)fill.transform.parent!.parent!, new(0f, 1f));
         general.heathFg = fill;
 
         if (at.FindDeep("zoomSlide")?.GetComponent<Slider>() is { } zoom)

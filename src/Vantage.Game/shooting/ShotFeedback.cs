@@ -24,7 +24,7 @@ public static class ShotFeedback
     static readonly Color Foam = Color.FromBytes(226, 236, 240, 220);
     static readonly Color Hole = Color.FromBytes(26, 24, 22, 235);
     static readonly Color Scorch = Color.FromBytes(40, 36, 32, 220);
-    static readonly Color Smoke = Color.FromBytes(200, 200, 196, 110);
+    static readonly Color Smoke = Color.FromBytes(200, 200, 196, 80);
 
     static readonly Queue<GameObject> marks = new();
 
@@ -79,7 +79,7 @@ public static class ShotFeedback
 
     /// <summary>A wisp of smoke from a muzzle that just fired, drifting up.</summary>
     public static void MuzzleSmoke(Vector3 muzzle, Vector3 forward) =>
-        Burst("muzzleSmoke", muzzle, forward, Smoke, ParticleShape.Puff, count: 6, speed: 0.6f, life: 1.1f, spread: 25f, gravity: -0.6f, size: (0.05f, 0.35f));
+        Burst("muzzleSmoke", muzzle, forward, Smoke, ParticleShape.Puff, count: 4, speed: 0.6f, life: 1.1f, spread: 25f, gravity: -0.6f, size: (0.05f, 0.3f));
 
     /// <summary>The nearest thing along the line within reach that is not a person's limb.</summary>
     static RaycastHit? BeyondPeople(Vector3 from, Vector3 direction)

@@ -128,7 +128,8 @@ public sealed class FirstPersonGun : MonoBehaviour
         look?.Kick(recoilPitch, Vantage.Engine.Random.Range(-0.2f, 0.2f) * recoilPitch);
         Play(0, fireSound);
         muzzleFlash?.SetActive(true);
-        if (muzzleFlash is not null) ShotFeedback.MuzzleSmoke(muzzleFlash.transform.position, from.forward);
+        // Raised, the wisp would sit a metre in front of a 12x lens and fog the whole view.
+        if (muzzleFlash is not null && !zoomed) ShotFeedback.MuzzleSmoke(muzzleFlash.transform.position, from.forward);
         if (ammo == 0) Reload();
     }
 
