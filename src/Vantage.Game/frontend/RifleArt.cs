@@ -15,14 +15,13 @@ public static class RifleArt
 
     public static string KeyFor(int number) => $"rifleArt{number}";
 
-    /// <summary>The sprite of rifle <paramref name="number"/>'s picture, painting it at first need.</summary>
+    /// <summary>The sprite of rifle <paramref name="number"/>'s picture, painted when it is first drawn.</summary>
     public static Sprite For(int number)
     {
         var key = KeyFor(number);
         var painter = Painter(number);
         float aspect = painter.aspect;
-        if (TexturePixels.Find(key) is null)
-            painter.Paint(TexturePixels.Get(key, Width, Math.Max(1, (int)MathF.Round(Width / aspect))));
+        TexturePixels.Promise(key, Width, Math.Max(1, (int)MathF.Round(Width / aspect)), painter.Paint);
         return new Sprite(key, SpriteShape.Rectangle, textureKey: key) { aspect = aspect };
     }
 

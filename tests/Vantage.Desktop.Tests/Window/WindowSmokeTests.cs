@@ -30,6 +30,7 @@ public class WindowSmokeTests : IDisposable
             until scene 2 30
             click Close_Offer_Panle
             click CloseWelcome
+            until active welcomePanel false 5
             frames 2
             screenshot menu
             load 0

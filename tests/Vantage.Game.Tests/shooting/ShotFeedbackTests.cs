@@ -107,4 +107,20 @@ public sealed class ShotFeedbackTests : CharacterFixture
         Assert.Equal(ShotFeedback.MaxMarks, marks.Length);
         Assert.True(marks.Min(m => m.transform.position.X) > -4 + 4 * 0.25f, "the first marks are gone");
     }
+
+    [Fact]
+    public void An_explosion_is_fire_that_glows_through_haze_with_smoke_rising_above_it_and_embers()
+    {
+        var template = ExplosionTemplate.Create("testExplosion", withSound: false);
+        var blast = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        Frame();
+        var parts = blast.GetComponentsInChildren<ParticleEmitter>().ToDictionary(e => e.gameObject == blast ? "fire" : e.name);
+        Assert.Equal(["embers", "fire", "smoke"], parts.Keys.Order());
+        Assert.True(parts["fire"].ignoreFog && parts["embers"].ignoreFog && !parts["smoke"].ignoreFog);
+        Assert.Equal([ParticleShape.Puff, ParticleShape.Puff, ParticleShape.Streak], new[] { parts["fire"].shape, parts["smoke"].shape, parts["embers"].shape });
+        Assert.All(parts.Values, e => Assert.True(e.particleCount > 0, $"{e.name} emitted nothing"));
+        Seconds(0.6);
+        // The smoke climbs: its cloud's middle is well above the blast.
+        Assert.True(parts["smoke"].particles.Average(p => p.position.Y) > 1f);
+    }
 }
