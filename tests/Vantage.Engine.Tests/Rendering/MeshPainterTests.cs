@@ -50,4 +50,19 @@ public class MeshPainterTests
             Assert.True(At(picture, 1, 16).b > 0, "the far cube shows beside the near one");
         }
     }
+
+    [Fact]
+    public void A_promised_picture_is_painted_once_when_first_found_and_a_second_promise_changes_nothing()
+    {
+        int painted = 0;
+        TexturePixels.Promise("promisedArt", 8, 4, p => { painted++; p.Set(new byte[8 * 4 * 4]); });
+        TexturePixels.Promise("promisedArt", 16, 16, _ => painted += 100);
+        Assert.Equal(0, painted);
+        var picture = TexturePixels.Find("promisedArt");
+        Assert.NotNull(picture);
+        Assert.Equal((8, 4), (picture!.width, picture.height));
+        Assert.Same(picture, TexturePixels.Find("promisedArt"));
+        Assert.Equal(1, painted);
+        Assert.Null(TexturePixels.Find("neverPromised"));
+    }
 }
