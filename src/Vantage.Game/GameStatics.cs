@@ -8,6 +8,7 @@ public static class GameStatics
     {
         Loading.ResetStatics();
         KillCamera.ResetStatics();
+        ShotFeedback.ResetStatics();
         MainMenuScript.ResetStatics();
         SecureAdManager.ResetStatics();
         AdOverlay.ResetStatics();

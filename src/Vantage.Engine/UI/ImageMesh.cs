@@ -69,6 +69,9 @@ public static class ImageMesh
             case SpriteShape.Crosshair:
                 AddCrosshair(tris, r, small);
                 break;
+            case SpriteShape.ScopeReticle:
+                AddScopeReticle(tris, r, small);
+                break;
             case SpriteShape.Padlock:
                 AddPadlock(tris, r);
                 break;
@@ -124,6 +127,22 @@ public static class ImageMesh
             AddQuadRect(tris, new Rect(c.X - half, c.Y - toY, 2 * half, toY - from));
             AddQuadRect(tris, new Rect(c.X - half, c.Y + from, 2 * half, toY - from));
         }
+    }
+
+    static void AddScopeReticle(List<Vector2> tris, Rect r, float small)
+    {
+        var c = r.center;
+        float post = MathF.Max(small * 0.012f, 1f), hair = MathF.Max(small * 0.0018f, 0.75f);
+        // The posts stop well short of the middle and the hairs leave the aim point itself clear, so a head stays in view.
+        float postEnd = small * 0.2f, gap = MathF.Max(small * 0.008f, 2f);
+        AddQuadRect(tris, new Rect(r.xMin, c.Y - post, c.X - postEnd - r.xMin, 2 * post));
+        AddQuadRect(tris, new Rect(c.X + postEnd, c.Y - post, r.xMax - c.X - postEnd, 2 * post));
+        AddQuadRect(tris, new Rect(c.X - post, r.yMin, 2 * post, c.Y - postEnd - r.yMin));
+        AddQuadRect(tris, new Rect(c.X - post, c.Y + postEnd, 2 * post, r.yMax - c.Y - postEnd));
+        AddQuadRect(tris, new Rect(c.X - postEnd, c.Y - hair, postEnd - gap, 2 * hair));
+        AddQuadRect(tris, new Rect(c.X + gap, c.Y - hair, postEnd - gap, 2 * hair));
+        AddQuadRect(tris, new Rect(c.X - hair, c.Y - postEnd, 2 * hair, postEnd - gap));
+        AddQuadRect(tris, new Rect(c.X - hair, c.Y + gap, 2 * hair, postEnd - gap));
     }
 
     static void AddPadlock(List<Vector2> tris, Rect r)

@@ -31,8 +31,7 @@ public static class MainMenuFactory
         var main = UiBuilder.Fill(ui, "mainObject");
         menu.mainObject = main.gameObject;
 
-        var rifle = UiBuilder.Element(main, "Gun", new Vector2(300, -10), new Vector2(560, 250));
-        Icons.Draw(rifle, Icon.Rifle, Color.FromBytes(120, 132, 150));
+        var rifle = RifleScreenParts.Picture(main, "Gun", 1, new Vector2(270, -10), new Vector2(480, 250));
         menu.Gun = rifle.gameObject;
 
         UiBuilder.Text(UiBuilder.Element(main, "gameTitle", new Vector2(-330, 200), new Vector2(560, 100)), "VANTAGE", 92, Palette.Amber);
@@ -144,6 +143,7 @@ public static class MainMenuFactory
         menu.rewardTitle = reward.FindDeep("rewardPanelTitle")!.GetComponent<Text>();
         menu.rewardImg = UiBuilder.Image(UiBuilder.Element(reward, "rewardImg", new Vector2(0, 45), new Vector2(130, 110)), Color.white, SpriteShape.Circle);
         menu.rewardImg.preserveAspect = true;
+        RewardPicture.Attach(menu.rewardImg);
         menu.welcomeRewardImage = GiftPicture;
         menu.rewardtext = UiBuilder.Text(UiBuilder.Element(reward, "rewardtext", new Vector2(0, -55), new Vector2(520, 50)), "", 34, Palette.Ivory);
         UiBuilder.Button(reward, menu, nameof(MainMenuScript.CloseReward), "COLLECT", new Vector2(0, -145), BoxButton, Palette.Amber);

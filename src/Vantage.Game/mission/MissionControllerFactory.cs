@@ -113,12 +113,8 @@ public static class MissionControllerFactory
         // The health bar keeps to the top-left corner beside the pause button.
         PausePanel.Button(at, general).Bind(general, nameof(General.CanvasCheck));
 
-        var bar = UiBuilder.Pin(UiBuilder.Element(at, "healthBar", new(-500, 262), new(240, 20)), new(0f, 1f));
-        UiBuilder.Image(bar, Palette.Slate);
-        var fill = UiBuilder.Image(UiBuilder.Fill(bar, "heathFg"), Palette.Health);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 1f;
+        var fill = HudKit.HealthPanel(at, "healthBar", "heathFg", new(-408, 315));
+        UiBuilder.Pin((RectTransform)fill.transform.parent!.parent!, new(0f, 1f));
         general.heathFg = fill;
 
         if (at.FindDeep("zoomSlide")?.GetComponent<Slider>() is { } zoom)

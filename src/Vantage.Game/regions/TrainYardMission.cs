@@ -8,13 +8,16 @@ namespace Vantage.Game;
 /// START drops the player at the level's start. The level is won when the win check raises
 /// <see cref="General.complete"/> (it then pays the level's cash and gold and unlocks the next level) and lost when
 /// the player's health runs out or one of the level's rules calls <see cref="Fail"/>. Either way the enemies stand
-/// down and a panel leads back to the region screen (the loss panel also plays the level again). Play stops, time
-/// and enemies with it, while anything covers it: the pause and settings panels, the controls overlay, a
-/// full-screen ad or the cross-promotion.
+/// down and a panel leads back to the region screen (the loss panel also plays the level again); a win first lets
+/// the last kill play out in slow motion. Play stops, time and enemies with it, while anything covers it: the pause
+/// and settings panels, the controls overlay, a full-screen ad or the cross-promotion.
 /// </summary>
 public sealed class TrainYardMission : MonoBehaviour, IMissionPause
 {
     public const string KilledReason = "YOU WERE KILLED";
+    /// <summary>The last kill plays out at this time scale for <see cref="KillBeatSeconds"/> of real time before the win panel.</summary>
+    public const float KillBeatTimeScale = 0.25f;
+    public const float KillBeatSeconds = 1.2f;
 
     public GameObject?[] levels = new GameObject?[LevelsHandler.TrainYardLevels];
     public Transform?[] starts = new Transform?[LevelsHandler.TrainYardLevels];
@@ -118,7 +121,18 @@ public sealed class TrainYardMission : MonoBehaviour, IMissionPause
             if (level < LevelsHandler.TrainYardLevels) store.SetInt(StoreKeys.TrainYard(level + 1), 1);
         });
         if (rewardText is not null) rewardText.text = "+" + entry.Cash + " CASH   +" + entry.Gold + " GOLD";
-        End(winPanel);
+        // Paid at once, so a player who quits during the beat keeps the win.
+        End(null);
+        StartCoroutine(nameof(KillBeat));
+    }
+
+    /// <summary>The last enemy falls in slow motion, then the win panel comes up at normal speed.</summary>
+    System.Collections.IEnumerator KillBeat()
+    {
+        Time.timeScale = KillBeatTimeScale;
+        yield return new WaitForSecondsRealtime(KillBeatSeconds);
+        Time.timeScale = 1f;
+        winPanel?.SetActive(true);
     }
 
     void Lose(string reason)

@@ -84,6 +84,8 @@ internal static class BulletTemplate
         script.impactEffect = Effect("impactEffect", Color.FromBytes(170, 160, 140), burst: 24, speed: 3f, lifetime: 0.5f, spread: 70f);
         script.impactEffect.AddComponent<Effect_AutoDestruct>();
         script.bloodeffect = Effect("bloodeffect", Color.FromBytes(140, 10, 10), burst: 30, speed: 2f, lifetime: 0.9f, spread: 50f);
+        script.bloodeffect.GetComponent<ParticleEmitter>()!.shape = ParticleShape.Streak;
+        script.impactEffect.GetComponent<ParticleEmitter>()!.shape = ParticleShape.Puff;
         script.bloodeffect.AddComponent<AutoDestroy>();
         return root;
     }

@@ -46,17 +46,11 @@ internal static class FirstPersonControls
         var gameplay = UiBuilder.Fill(root, "gameplay");
         // The look area: no graphic, the mouse looks while it is shown.
         var touchRegion = UiBuilder.Fill(gameplay, "touchRegion");
-        var cross = UiBuilder.Element(gameplay, "crossHair", Vector2.Zero, new(40, 40));
-        UiBuilder.Image(cross, Color.white.WithAlpha(0.8f), SpriteShape.Crosshair);
-        UiBuilder.Image(UiBuilder.Element(cross, "crossDot", Vector2.Zero, new(4, 4)), Color.white, SpriteShape.Circle);
-        controls.crossHair = cross;
+        controls.crossHair = HudKit.Crosshair(gameplay, "crossHair");
 
         // Left of the magnification track, so neither covers the other.
-        var zoom = ScopeOverlay.OnEdge(UiBuilder.Element(gameplay, FirstPersonRig.ZoomButtonName, new(-220, 330), new(140, 140)), new(1f, 0f));
-        UiBuilder.Image(zoom, Palette.Slate.WithAlpha(0.85f), SpriteShape.Circle, catchesPointer: true);
-        UiBuilder.Image(UiBuilder.Element(zoom, "zoomRing", Vector2.Zero, new(84, 84)), Color.white.WithAlpha(0.8f), SpriteShape.Ring);
-        UiBuilder.Text(UiBuilder.Element(zoom, "zoomLabel", new(0, -50), new(140, 30)), "ZOOM", 20, Color.white);
-        zoom.gameObject.AddComponent<Button>().Bind(controls, nameof(RfpsControls.ZoomGun));
+        var zoom = ScopeOverlay.OnEdge(HudKit.RoundButton(gameplay, FirstPersonRig.ZoomButtonName, "ZOOM", new(-220, 330), 140f, Palette.Slate.WithAlpha(0.85f),
+            controls, nameof(RfpsControls.ZoomGun), "zoom"), new(1f, 0f));
 
         var fireButtons = UiBuilder.Fill(gameplay, "fireButtons");
         controls.shootingButton = ScopeOverlay.FireButton(fireButtons, FirstPersonRig.FireButtonName, "fire", new(1f, 0f), new(-150, 130), controls, nameof(RfpsControls.Shootgun));
@@ -72,7 +66,9 @@ internal static class FirstPersonControls
         label.slider = slider;
         label.label = text;
         controls.slider = holder.gameObject;
-        var ammo = UiBuilder.Text(ScopeOverlay.OnEdge(UiBuilder.Element(gameplay, "ammoText", new(-300, 40), new(200, 40)), new(1f, 0f)), "", 26, Palette.Ivory);
+        HitMarker.Build(root);
+        var ammo = HudKit.RoundsPanel(gameplay, "ammoPanel", "ammoText", new(-340, 45));
+        ScopeOverlay.OnEdge((RectTransform)ammo.transform.parent!, new(1f, 0f));
         return new Parts(canvas, controls, gameplay.gameObject, scope.gameObject, scopeImage, slider, label, ammo,
             touchRegion.gameObject, zoom.gameObject, fireButtons.gameObject);
     }
@@ -89,7 +85,7 @@ internal static class FirstPersonControls
             var mark = UiBuilder.Image(UiBuilder.Element(scope, $"scope{i}", Vector2.Zero, new(ScopeOverlay.CentreMark, ScopeOverlay.CentreMark)), Reticles[i].mark, SpriteShape.Ring);
             mark.gameObject.SetActive(false);
             chooser.scopes[i] = mark.gameObject;
-            chooser.scopeList[i] = new Sprite($"reticle{i}", SpriteShape.Crosshair, Reticles[i].hairs);
+            chooser.scopeList[i] = new Sprite($"reticle{i}", SpriteShape.ScopeReticle, Reticles[i].hairs);
         }
     }
 }

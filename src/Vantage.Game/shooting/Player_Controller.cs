@@ -217,6 +217,7 @@ public sealed class Player_Controller : MonoBehaviour
     IEnumerator MuzzleFlash()
     {
         muzzle?.SetActive(true);
+        if (muzzle is not null) ShotFeedback.MuzzleSmoke(muzzle.transform.position, muzzle.transform.forward);
         yield return new WaitForSeconds(0.05f);
         muzzle?.SetActive(false);
     }

@@ -116,6 +116,7 @@ public sealed class Raycasting : MonoBehaviour
             {
                 Player_Controller.detected = 0;
                 if (!Player_Controller.shootNow) return;
+                ShotFeedback.Landed(hit, transform.forward);
                 headShot = go.CompareTag("head");
                 IHitHook.Deliver(hit, transform.forward);
                 Player_Controller.shootNow = false;
@@ -127,12 +128,17 @@ public sealed class Raycasting : MonoBehaviour
             Player_Controller.detected = 0;
             if (!Player_Controller.shootNow) return;
             IHitHook.Deliver(hit, transform.forward);
+            ShotFeedback.Landed(hit, transform.forward);
             Player_Controller.shootNow = false;
             PersonStruck();
         }
         else
         {
-            if (Player_Controller.shootNow) ImpactSounds.PlayAt(hit, heardClose: true);
+            if (Player_Controller.shootNow)
+            {
+                ImpactSounds.PlayAt(hit, heardClose: true);
+                ShotFeedback.Landed(hit, transform.forward);
+            }
             Player_Controller.shootNow = false;
         }
     }

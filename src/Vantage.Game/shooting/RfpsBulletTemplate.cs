@@ -88,6 +88,7 @@ internal static class RfpsBulletTemplate
         emitter.startSize = 0.06f;
         emitter.endSize = 0.12f;
         emitter.gravity = 4f;
+        emitter.shape = ParticleShape.Streak;
         blood.SetActive(false);
         script.bloodEffect = blood;
         return root;

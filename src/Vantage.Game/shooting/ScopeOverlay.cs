@@ -48,9 +48,9 @@ internal static class ScopeOverlay
         FireButton(touch, controller);
         var hud = UiBuilder.Fill(root, "hud");
         var noScope = UiBuilder.Fill(hud, "noScopePanel");
-        UiBuilder.Image(UiBuilder.Element(noScope, "hipCrosshair", Vector2.Zero, new(44, 44)), Color.white.WithAlpha(0.75f), SpriteShape.Crosshair);
-        UiBuilder.Image(UiBuilder.Element(noScope, "hipDot", Vector2.Zero, new(5, 5)), Color.white.WithAlpha(0.9f), SpriteShape.Circle);
+        HudKit.Crosshair(noScope, "hipCrosshair");
 
+        HitMarker.Build(root);
         scope.gameObject.SetActive(false);
         return new Parts(canvas, scope.gameObject, noScope.gameObject, slider, filler);
     }
@@ -65,13 +65,13 @@ internal static class ScopeOverlay
             UiBuilder.Image(UiBuilder.Element(scope, $"surround{i}", Vector2.Zero, new(outer * 2f, outer * 2f)), Ink, SpriteShape.Ring);
             inner = outer;
         }
-        UiBuilder.Image(UiBuilder.Element(scope, "crosshair", Vector2.Zero, new(WindowRadius * 2f, WindowRadius * 2f)), Reticle, SpriteShape.Crosshair);
+        UiBuilder.Image(UiBuilder.Element(scope, "crosshair", Vector2.Zero, new(WindowRadius * 2f, WindowRadius * 2f)), Reticle, SpriteShape.ScopeReticle);
         // A ring round the aim point: a head a dozen pixels across shows inside it.
         UiBuilder.Image(UiBuilder.Element(scope, "centreDot", Vector2.Zero, new(CentreMark, CentreMark)), Color.FromBytes(220, 30, 30), SpriteShape.Ring);
-        for (int i = 1; i <= 4; i++)
+        for (int i = 1; i <= 3; i++)
         {
-            // Mil dots down the vertical hair for holdover.
-            UiBuilder.Image(UiBuilder.Element(scope, $"milDot{i}", new(0, -i * 45f), new(7, 7)), Reticle, SpriteShape.Circle);
+            // Mil dots down the thin hair for holdover, short of the post.
+            UiBuilder.Image(UiBuilder.Element(scope, $"milDot{i}", new(0, -i * 40f), new(7, 7)), Reticle, SpriteShape.Circle);
         }
     }
 
@@ -124,11 +124,7 @@ internal static class ScopeOverlay
     /// <summary>A round red fire button named <paramref name="name"/>, anchored to <paramref name="corner"/> of its parent, calling <paramref name="handler"/>.</summary>
     internal static GameObject FireButton(RectTransform parent, string name, string partPrefix, Vector2 corner, Vector2 at, MonoBehaviour target, string handler)
     {
-        var button = OnEdge(UiBuilder.Element(parent, name, at, new(170, 170)), corner);
-        UiBuilder.Image(button, Fire, SpriteShape.Circle, catchesPointer: true);
-        UiBuilder.Image(UiBuilder.Element(button, partPrefix + "Ring", Vector2.Zero, new(150, 150)), Color.white.WithAlpha(0.55f), SpriteShape.Ring);
-        UiBuilder.Text(UiBuilder.Fill(button, partPrefix + "Label"), "FIRE", 30, Color.white);
-        button.gameObject.AddComponent<Button>().Bind(target, handler);
+        var button = OnEdge(HudKit.RoundButton(parent, name, "FIRE", at, 170f, Fire, target, handler, partPrefix), corner);
         return button.gameObject;
     }
 

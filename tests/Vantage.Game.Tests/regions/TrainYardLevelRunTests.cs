@@ -95,6 +95,11 @@ public class TrainYardLevelRunTests : GameFixture
         int cash = Store.GetInt(StoreKeys.Cash), gold = Store.GetInt(StoreKeys.Gold);
         ShootDown(level, names);
         Assert.All(names, n => Assert.Equal(bullets, Hits(n)));
+        // The kill beat: the last kill in slow motion, then the panel at normal speed.
+        Assert.Equal(TrainYardMission.KillBeatTimeScale, Time.timeScale);
+        Assert.False(GameObject.Find("winPanel")?.activeInHierarchy ?? false);
+        FramesUntil(() => Time.timeScale == 1f, maxFrames: (int)(TrainYardMission.KillBeatSeconds * 60) + 10);
+        Assert.Equal(1f, Time.timeScale);
         Assert.True(GameObject.Find("winPanel")!.activeInHierarchy);
         var row = RegionCampaigns.TrainYard[level - 1];
         Assert.Equal(cash + int.Parse(row.Cash), Store.GetInt(StoreKeys.Cash));

@@ -7,11 +7,13 @@ namespace Vantage.Game.Tests.ui;
 /// text lies on the screen, no two buttons of one panel overlap, and no ad on screen (banner, medium rectangle,
 /// native ad) lies over a balance or over a control the player could otherwise reach. A panel is the nearest
 /// ancestor that takes the pointer (an overlay, a card that blocks) or the canvas; a control under a mask counts
-/// only where the mask shows it.
+/// only where the mask shows it. Every shown text is at least <see cref="SmallestText"/> pixels high at 1280 x 720
+/// and <see cref="SmallestGlyph"/> at 960 x 540, counting a text that shrinks to fit at its smallest.
 /// </summary>
 internal static class LayoutAudit
 {
     const float Slack = 1f;
+    public const float SmallestText = 12f, SmallestGlyph = 9f;
 
     /// <summary>The faults found; <paramref name="checkedControls"/> counts the controls looked at, so an empty screen cannot pass.</summary>
     public static List<string> Faults(out int checkedControls)
@@ -38,6 +40,11 @@ internal static class LayoutAudit
                 if (rect.xMin < -Slack || rect.yMin < -Slack || rect.xMax > screen.xMax + Slack || rect.yMax > screen.yMax + Slack)
                     faults.Add($"{Path(t)} at {Show(rect)} is off the {Screen.width} x {Screen.height} screen");
                 if (t.GetComponent<Button>() is { enabled: true } b) buttons.Add((b, rect, PanelOf(t, canvas.transform)));
+                if (t.GetComponent<Text>() is { enabled: true, text.Length: > 0 } text && SmallestAllowed() is { } least && rt.rect.height > 0f)
+                {
+                    float size = (text.resizeTextForBestFit ? Math.Min(text.resizeTextMinSize, text.fontSize) : text.fontSize) * rt.GetScreenRect().height / rt.rect.height;
+                    if (size < least - 0.01f) faults.Add($"{Path(t)} \"{text.visibleText}\" is {size:0.#} px high at {Screen.width} x {Screen.height}, under {least}");
+                }
             }
         faults.AddRange(AdsOverControls(buttons.Select(b => ((Selectable)b.button, b.rect))));
         for (int i = 0; i < buttons.Count; i++)
@@ -115,6 +122,14 @@ internal static class LayoutAudit
             foreach (var a in hidden) a.SetActive(true);
         }
     }
+
+    /// <summary>The least text height the current window shape must show, if it is one the rule names.</summary>
+    static float? SmallestAllowed() => (Screen.width, Screen.height) switch
+    {
+        (1280, 720) => SmallestText,
+        (960, 540) => SmallestGlyph,
+        _ => null,
+    };
 
     /// <summary>The screen rect of the nearest mask above <paramref name="t"/>, or null.</summary>
     static Rect? Clip(Transform t)

@@ -130,12 +130,15 @@ public sealed class FirstPersonGun : MonoBehaviour
         {
             var direction = Spread(from.rotation, cone);
             if (!Physics.Raycast(from.position, direction, out var hit, range, layerMask, QueryTriggerInteraction.Ignore)) continue;
+            ShotFeedback.Landed(hit, direction);
             if (hitHook is not null) hitHook.HitObject(hit, direction, false);
             else if (!IHitHook.Deliver(hit, direction)) hit.collider?.GetComponentInParent<IDamageable>()?.ApplyDamage(damage, direction, hit.point);
         }
         look?.Kick(recoilPitch, Vantage.Engine.Random.Range(-0.2f, 0.2f) * recoilPitch);
         Play(0, fireSound);
         muzzleFlash?.SetActive(true);
+        // Raised, the wisp would sit a metre in front of a 12x lens and fog the whole view.
+        if (muzzleFlash is not null && !zoomed) ShotFeedback.MuzzleSmoke(muzzleFlash.transform.position, from.forward);
         if (ammo == 0) Reload();
         else cycleAt = Time.time + cycleDelay;
     }
