@@ -52,6 +52,7 @@ public static class EngineLoop
         Debug.Reset();
         Screen.Reset();
         Random.Reset();
+        LooksRandom.Reset();
         QualitySettings.Reset();
         HudMarker.ReleaseSharedCanvas();
         fixedAccumulator = 0;

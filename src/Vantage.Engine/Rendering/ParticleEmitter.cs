@@ -72,11 +72,11 @@ public sealed class ParticleEmitter : Behaviour
         for (int i = 0; i < count; i++)
         {
             // Uniform over the spherical cap: cos of the angle from forward is uniform in [cosSpread, 1].
-            float cos = Random.Range(cosSpread, 1f);
+            float cos = LooksRandom.Range(cosSpread, 1f);
             float sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
-            float around = Random.Range(0f, 2f * MathF.PI);
+            float around = LooksRandom.Range(0f, 2f * MathF.PI);
             var local = new Vector3(sin * MathF.Cos(around), sin * MathF.Sin(around), cos);
-            float s = speed * (1f + Random.Range(-speedVariation, speedVariation));
+            float s = speed * (1f + LooksRandom.Range(-speedVariation, speedVariation));
             live.Add(new Particle { position = origin, velocity = Vector3.Transform(local, rot) * s, lifetime = lifetime });
         }
     }

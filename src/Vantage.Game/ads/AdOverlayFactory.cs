@@ -41,8 +41,9 @@ public static class AdOverlayFactory
         overlay.bannerArts = Pictures(banner, "adBannerArt", new Vector2(-250, 0), new Vector2(80, 54), new Vector2(54, 54));
         overlay.bannerText = UiBuilder.Text(UiBuilder.Element(banner, "bannerText", new Vector2(50, 6), new Vector2(500, 40)), "", 22, Palette.Ivory, TextAnchor.MiddleLeft);
         // The longer house ads would wrap onto the AD mark under the line: they shrink to fit instead.
-        FitsItsBox(overlay.bannerText, 22);
-        UiBuilder.Text(UiBuilder.Element(banner, "adBannerMark", new Vector2(50, -24), new Vector2(500, 22)), "AD  " + HouseAd.Advertiser, 15, Palette.Muted, TextAnchor.MiddleLeft);
+        // The mission list's slot draws the banner at about three quarters: its least size still reads there.
+        FitsItsBox(overlay.bannerText, 22, least: 17);
+        UiBuilder.Text(UiBuilder.Element(banner, "adBannerMark", new Vector2(50, -24), new Vector2(500, 22)), "AD  " + HouseAd.Advertiser, 17, Palette.Muted, TextAnchor.MiddleLeft);
         overlay.adBanner = UiBuilder.Hidden(banner.gameObject);
 
         var big = UiBuilder.Element(root, "adBigBanner", Vector2.Zero, new Vector2(300, 250));
@@ -71,10 +72,10 @@ public static class AdOverlayFactory
         return pictures;
     }
 
-    static void FitsItsBox(Text text, int size)
+    static void FitsItsBox(Text text, int size, int least = 12)
     {
         text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 12;
+        text.resizeTextMinSize = least;
         text.resizeTextMaxSize = size;
     }
 

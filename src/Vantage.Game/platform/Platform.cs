@@ -83,6 +83,7 @@ public static class Platform
         Settings = new Settings();
         SettingsPath = "";
         StoreOpener = new LoggedStoreOpener();
+        KillClips = null;
         AdNetworks = SimulatedNetworks;
         SecureFolder = "";
         HouseVideoFolder = "";

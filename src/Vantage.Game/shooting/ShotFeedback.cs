@@ -160,12 +160,12 @@ public static class ShotFeedback
         if (n == Vector3.Zero) return;
         var go = new GameObject("mark");
         // The billboard lies in its object's horizontal plane: the object's up is the surface's normal.
-        go.transform.SetPositionAndRotation(at + n * 0.015f, UpRotation(n) * QuaternionEx.Euler(0f, Vantage.Engine.Random.Range(0f, 360f), 0f));
+        go.transform.SetPositionAndRotation(at + n * 0.015f, UpRotation(n) * QuaternionEx.Euler(0f, LooksRandom.Range(0f, 360f), 0f));
         var b = go.AddComponent<Billboard>();
         b.lieFlat = true;
         b.shape = ParticleShape.Disc;
         b.color = color;
-        float stretch = Vantage.Engine.Random.Range(0.75f, 1.25f);
+        float stretch = LooksRandom.Range(0.75f, 1.25f);
         b.size = new Vector2(diameter * stretch, diameter / stretch);
         EngineObject.Destroy(go, MarkSeconds);
         while (marks.Count >= MaxMarks)

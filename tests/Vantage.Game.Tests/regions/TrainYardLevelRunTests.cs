@@ -164,7 +164,8 @@ public class TrainYardLevelRunTests : GameFixture
             FrameWithKey(Controls.Binding(ControlAction.Raise).Key);
             FramesUntil(() => rig.gun!.zoomed, 120);
             ShootDown(level, ((string)row[1]).Split(' '));
-            Frame();
+            // The last kill plays out in slow motion before the win panel.
+            FramesUntil(() => GameObject.Find(nameof(TrainYardMission.BackToRegions)) is not null && !Input.cursorLocked, 600);
             Assert.True(UiAutomation.Click(nameof(TrainYardMission.BackToRegions), out why), why);
             FramesUntil(() => ActiveScene == SceneIndex.RegionScreen, 600);
             Frame();
