@@ -7,6 +7,7 @@ public static class GameStatics
     public static void ResetAll()
     {
         Loading.ResetStatics();
+        Subtitles.ResetStatics();
         MainMenuScript.ResetStatics();
         SecureAdManager.ResetStatics();
         AdOverlay.ResetStatics();

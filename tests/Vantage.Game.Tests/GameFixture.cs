@@ -28,13 +28,19 @@ public abstract class GameFixture : IDisposable
         Ads = new ScriptedAds();
         Ads.Install();
         // No remote documents unless a test serves some: the defaults stand, and no answer lands mid-test.
-        Platform.Settings = new Settings { RemoteConfigAddress = "none:" };
+        Platform.Settings = SettingsFile is null ? new Settings() : Settings.Load(SettingsFile, Wall);
+        Platform.Settings.RemoteConfigAddress = "none:";
+        Platform.SettingsPath = SettingsFile ?? "";
         EngineLoop.Initialize(Clock, Wall, keys);
+        PlayerOptions.Apply(Platform.Settings);
         EngineLoop.RethrowComponentErrors = true;
         SceneCatalog.RegisterAll();
     }
 
     readonly KeyTaps keys = new();
+
+    /// <summary>Where a test keeps settings.json from one run to the next; null: in memory only, fresh each run.</summary>
+    protected string? SettingsFile { get; set; }
 
     /// <summary>Runs one frame with <paramref name="key"/> pressed in it.</summary>
     protected void FrameWithKey(KeyCode key)

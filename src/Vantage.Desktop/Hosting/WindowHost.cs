@@ -21,8 +21,9 @@ public sealed class WindowHost : IDisposable
     readonly int width, height;
     readonly List<string> pendingScreenshots = new();
     readonly Dictionary<string, string> screenshotFailures = new();
-    int appliedFrameRate = -1;
-    bool isFullScreen;
+    int appliedFrameRate = -1, appliedVsync = -1;
+    FullScreenMode appliedMode = FullScreenMode.Windowed;
+    (int width, int height) windowedSize;
 
     public WindowHost(string title = "Vantage", int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -57,22 +58,51 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         IsOpen = true;
         world = new WorldRenderer();
+        windowedSize = (width, height);
+        Screen.resolutions = MonitorResolutions();
         ApplyFrameRate();
         UpdateScreenSize();
     }
 
-    /// <summary>Before the engine's tick: the window's size into <see cref="Screen"/>, F11 and full-screen requests, the frame-rate target.</summary>
+    /// <summary>Before the engine's tick: the window's size into <see cref="Screen"/>, F11, mode and size requests, vsync and the frame-rate target.</summary>
     public void BeginFrame()
     {
         EnsureOpen();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
-        if (Screen.fullScreen != isFullScreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-            isFullScreen = Screen.fullScreen;
-        }
+        if (Screen.TakeRequestedResolution() is { } size) Resize(size);
+        if (Screen.fullScreenMode != appliedMode) ApplyMode(Screen.fullScreenMode);
         ApplyFrameRate();
         UpdateScreenSize();
+    }
+
+    // Raylib lists no video modes, so the monitor offers the common sizes that fit it, and its own.
+    static readonly (int, int)[] CommonSizes = [(960, 540), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
+
+    static IReadOnlyList<(int width, int height)> MonitorResolutions()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int w = Raylib.GetMonitorWidth(monitor), h = Raylib.GetMonitorHeight(monitor);
+        if (w <= 0 || h <= 0) return CommonSizes;
+        return CommonSizes.Where(s => s.Item1 <= w && s.Item2 <= h).Append((w, h)).Distinct().OrderBy(s => s.Item1 * s.Item2).ToArray();
+    }
+
+    void Resize((int width, int height) size)
+    {
+        if (appliedMode == FullScreenMode.FullScreenWindow) { windowedSize = size; return; } // the window is the monitor's size until it leaves
+        if (appliedMode == FullScreenMode.Windowed) windowedSize = size;
+        Raylib.SetWindowSize(size.width, size.height);
+    }
+
+    // One way at a time: back to a window first, then into the mode asked for.
+    void ApplyMode(FullScreenMode mode)
+    {
+        if (appliedMode == FullScreenMode.FullScreenWindow) Raylib.ToggleBorderlessWindowed();
+        else if (appliedMode == FullScreenMode.ExclusiveFullScreen) Raylib.ToggleFullscreen();
+        if (appliedMode == FullScreenMode.Windowed) windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        else Raylib.SetWindowSize(windowedSize.width, windowedSize.height);
+        if (mode == FullScreenMode.FullScreenWindow) Raylib.ToggleBorderlessWindowed();
+        else if (mode == FullScreenMode.ExclusiveFullScreen) Raylib.ToggleFullscreen();
+        appliedMode = mode;
     }
 
     /// <summary>Draws the world for every camera, then <paramref name="drawOverlays"/> (screen-space UI, stats), writes requested screenshots, and shows the frame.</summary>
@@ -168,7 +198,14 @@ public sealed class WindowHost : IDisposable
 
     void ApplyFrameRate()
     {
-        int wanted = Time.targetFrameRate > 0 ? Time.targetFrameRate : DefaultFrameRate;
+        if (QualitySettings.vSyncCount != appliedVsync)
+        {
+            if (QualitySettings.vSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVsync = QualitySettings.vSyncCount;
+        }
+        // 0 is uncapped, which Raylib spells as a target of 0.
+        int wanted = Time.targetFrameRate >= 0 ? Time.targetFrameRate : DefaultFrameRate;
         if (wanted == appliedFrameRate) return;
         Raylib.SetTargetFPS(wanted);
         appliedFrameRate = wanted;

@@ -45,6 +45,8 @@ public sealed class AudioSource : Behaviour
     }
 
     public bool loop { get; set; }
+    /// <summary>The kind of sound, whose level <see cref="AudioListener.SetCategoryVolume"/> sets.</summary>
+    public AudioCategory category { get; set; }
     /// <summary>Silences the source; playback time still runs.</summary>
     public bool mute { get; set; }
     /// <summary>Plays <see cref="clip"/> whenever the source becomes enabled and active.</summary>

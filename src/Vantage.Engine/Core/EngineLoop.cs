@@ -53,6 +53,7 @@ public static class EngineLoop
         Screen.Reset();
         Random.Reset();
         QualitySettings.Reset();
+        Text.ResetSizeScale();
         HudMarker.ReleaseSharedCanvas();
         fixedAccumulator = 0;
         FixedStepsLastFrame = 0;

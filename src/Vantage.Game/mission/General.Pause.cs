@@ -21,7 +21,8 @@ public sealed partial class General
         SecureAdManager.Instance?.HideBigBanner();
         AudioListener.pause = false;
         pauseUi?.SetActive(false);
-        AudioListener.volume = 1f;
+        // The pause's silence ends at the player's own master volume, not at full.
+        AudioListener.volume = PlayerOptions.MasterVolume;
         if (pauserCamera is not null) pauserCamera.farClipPlane = FarClipPlaying;
     }
 
@@ -30,7 +31,7 @@ public sealed partial class General
         GC.Collect();
         SecureAdManager.Instance?.ShowInterstialAd();
         // Leaving from the pause panel must not carry its silence into the next scene.
-        AudioListener.volume = 1f;
+        AudioListener.volume = PlayerOptions.MasterVolume;
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 
@@ -40,7 +41,7 @@ public sealed partial class General
         SecureAdManager.Instance?.HideBanner();
         SecureAdManager.Instance?.HideBigBanner();
         SecureAdManager.Instance?.ShowInterstialAd();
-        AudioListener.volume = 1f;
+        AudioListener.volume = PlayerOptions.MasterVolume;
         SceneManager.LoadScene(SceneIndex.Boot);
     }
 

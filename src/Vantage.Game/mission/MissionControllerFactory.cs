@@ -67,6 +67,7 @@ public static class MissionControllerFactory
         general.shootingSound = Source(general, "shootingSound", SoundBank.Get(SoundNames.DistantGunfire), loop: false, volume: 0.8f);
         general.bgSoundCalm = Source(general, "bgSoundCalm", SoundBank.Get(SoundNames.MusicCalm), loop: true, volume: 0.5f);
         general.bgSoundChaos = Source(general, "bgSoundChaos", SoundBank.Get(SoundNames.MusicAlarm), loop: true, volume: 0.5f);
+        general.bgSoundCalm.category = general.bgSoundChaos.category = AudioCategory.Ambience;
         general.zoomSound = Source(general, "zoomSound", null, loop: false, volume: 0.6f);
         general.completedClip = SoundBank.Get(SoundNames.UiClick);
         general.failedClip = SoundBank.Get(SoundNames.Heartbeat);
@@ -184,17 +185,10 @@ public static class MissionControllerFactory
 
     static GameObject AddSettings(General general, Transform ui)
     {
-        var panel = UiBuilder.Overlay(ui, "settingsUi", new(540, 440), "SETTINGS", Palette.Ivory);
-        UiBuilder.Text(UiBuilder.Element(panel, "qualityLabel", new(0, 95), new(400, 30)), "QUALITY", 22, Palette.Muted);
-        var small = new Vector2(140, 56);
-        UiBuilder.Button(panel, general, nameof(General.LowQuality), "LOW", new(-160, 40), small, Palette.Steel).Bind(general, nameof(General.SetQualityLevel));
-        UiBuilder.Button(panel, general, nameof(General.MediumQuality), "MEDIUM", new(0, 40), small, Palette.Steel).Bind(general, nameof(General.SetQualityLevel));
-        UiBuilder.Button(panel, general, nameof(General.HighQuality), "HIGH", new(160, 40), small, Palette.Steel).Bind(general, nameof(General.SetQualityLevel));
-        UiBuilder.Text(UiBuilder.Element(panel, "volumeLabel", new(0, -30), new(400, 30)), "VOLUME", 22, Palette.Muted);
-        UiBuilder.Button(panel, general, nameof(General.DecreaseVolume), "-", new(-80, -85), new(80, 56), Palette.Steel);
-        UiBuilder.Button(panel, general, nameof(General.IncreaseVolume), "+", new(80, -85), new(80, 56), Palette.Steel);
-        UiBuilder.Button(panel, general, nameof(General.SettingsClose), "CLOSE", new(0, -170), WideButton, Palette.Amber);
-        return UiBuilder.Hidden(panel.parent!.gameObject);
+        var parts = SettingsPageFactory.Build(ui, "settingsUi", general, nameof(General.SettingsClose));
+        // Built after the settings, so it draws over them.
+        parts.Controls.Bind(ControlsSheet.BuildPage(ui, general.gameObject), nameof(ControlsPage.OpenControls));
+        return parts.Overlay;
     }
 
     static GameObject AddLoading(Transform ui)

@@ -29,6 +29,36 @@ public sealed record Settings
     public int WindowHeight { get; set; } = Screen.ReferenceHeight;
     /// <summary>Full screen (F11 or the menu's button), kept from the last windowed run.</summary>
     public bool FullScreen { get; set; }
+    /// <summary>Full screen's kind: "borderless" (a window the monitor's size) or "exclusive" (the monitor set to the window's size).</summary>
+    public string FullScreenMode { get; set; } = SettingsRanges.Borderless;
+    /// <summary>Each frame waits for the monitor's refresh.</summary>
+    public bool Vsync { get; set; }
+    /// <summary>Frames a second at most: 30, 60, 120, 144, or 0 for none.</summary>
+    public int FrameRateCap { get; set; } = 60;
+    /// <summary>Percent of the window's size the 3D view is drawn at: 50, 75 or 100.</summary>
+    public int RenderScale { get; set; } = 100;
+    /// <summary>Levels 0..100 under the master volume (which the progress store keeps).</summary>
+    public int EffectsVolume { get; set; } = 100;
+    public int VoicesVolume { get; set; } = 100;
+    public int AmbienceVolume { get; set; } = 100;
+    /// <summary>Percent of the look sensitivity used while looking through the scope or the raised rifle, 25..200.</summary>
+    public int ScopedSensitivity { get; set; } = 100;
+    /// <summary>Moving the mouse or stick up looks down.</summary>
+    public bool InvertLook { get; set; }
+    /// <summary>The first-person view's vertical field of view in degrees, 60..100.</summary>
+    public int FieldOfView { get; set; } = (int)FirstPersonRigFactory.MainFov;
+    /// <summary>How the raise control works in the first-person rigs: "toggle" (a press raises, the next lowers) or "hold".</summary>
+    public string RaiseMode { get; set; } = SettingsRanges.Toggle;
+    public bool CameraShake { get; set; } = true;
+    /// <summary>Voice lines shown as text at the bottom of the screen, at a size in percent (100, 125, 150), on a dark plate or not.</summary>
+    public bool Subtitles { get; set; } = true;
+    public int SubtitleSize { get; set; } = 100;
+    public bool SubtitlePlate { get; set; } = true;
+    /// <summary>Interface text size in percent: 100, 125 or 150.</summary>
+    public int TextSize { get; set; } = 100;
+    /// <summary>The raise control holds: raised while held, lowered when let go.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public bool RaiseHeld => RaiseMode == SettingsRanges.Hold;
     /// <summary>The player's bindings, by action, where they differ from the defaults.</summary>
     public Dictionary<string, ControlBindingSettings> Controls { get; set; } = new();
     /// <summary>The file holds a value the player must fix by hand, so the game does not write over it.</summary>
@@ -95,7 +125,7 @@ public sealed record Settings
             if (problem is not null) return null;
             var settings = document.Deserialize(SettingsJsonContext.Default.Settings)!;
             problem = settings.RemoteTimeoutSeconds > 0
-                ? settings.Ads.FindRangeProblem("ads") ?? Vantage.Game.Controls.FindProblem(settings.Controls, "controls")
+                ? SettingsRanges.FindProblem(settings) ?? settings.Ads.FindRangeProblem("ads") ?? Vantage.Game.Controls.FindProblem(settings.Controls, "controls")
                 : $"key 'remoteTimeoutSeconds': {settings.RemoteTimeoutSeconds} is not above 0";
             return problem is null ? settings : null;
         }
@@ -193,7 +223,9 @@ public sealed record Settings
         if (type == typeof(int))
         {
             if (value.ValueKind != JsonValueKind.Number) return Expected(key, "a whole number", value);
-            return value.TryGetInt32(out int n) && n > 0 ? null : $"key '{key}': {value.GetRawText()} is not a positive whole number";
+            if (!value.TryGetInt32(out int n)) return $"key '{key}': {value.GetRawText()} is not {(SettingsRanges.Ranged(key) ? "a whole number" : "a positive whole number")}";
+            // A ranged key's own range says what it allows; the others are sizes and seeds.
+            return n > 0 || SettingsRanges.Ranged(key) ? null : $"key '{key}': {value.GetRawText()} is not a positive whole number";
         }
         if (type == typeof(double))
         {

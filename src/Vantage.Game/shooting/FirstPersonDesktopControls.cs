@@ -6,7 +6,7 @@ namespace Vantage.Game;
 /// <summary>
 /// The desktop's mouse and keyboard for the first-person rig, written into the player's input ahead of the
 /// player's components. While playing the pointer is captured and its movement looks (Esc pauses, which lets
-/// it go); the right button or Z raises and lowers the rifle; the wheel sets the magnification; the left
+/// it go); the right button or Z raises and lowers the rifle (a toggle, or a hold with the player's raise mode); the wheel sets the magnification; the left
 /// button, Space, or A where the mission holds the player in place, fires; R reloads; W A S D walk where the
 /// mission lets the player move, Shift sprints, C crouches. The on-screen fire button's quarter-second pulse
 /// counts as fire held, the zoom toggle as zoom held. The mouse and keys stand in for the on-screen controls,
@@ -43,7 +43,7 @@ public sealed class FirstPersonDesktopControls : MonoBehaviour
 
         if (playing && controls is not null)
         {
-            if (Shown(zoomButton) && (Pressed(ControlAction.Raise, free) || RaiseTriggerChanged())) controls.ZoomGun();
+            if (Shown(zoomButton) && RaiseChanged(free)) controls.ZoomGun();
             // The fire action's second key (A) fires only where the walk is off, since it walks otherwise.
             bool fire = Controls.Pressed(ControlAction.Fire, ControlSlot.Key) || Controls.Pressed(ControlAction.Fire, ControlSlot.Pad)
                 || (!walks && Controls.Pressed(ControlAction.Fire, ControlSlot.AltKey)) || (free && Controls.Pressed(ControlAction.Fire, ControlSlot.Mouse));
@@ -76,6 +76,21 @@ public sealed class FirstPersonDesktopControls : MonoBehaviour
     }
 
     static float ViewShare() => Camera.main is { } view ? view.fieldOfView / FirstPersonRigFactory.MainFov : 1f;
+
+    // Toggle: a press of the key, second key or mouse button raises and the next lowers. Hold: raised while any of
+    // them is held, lowered when let go. A trigger holds either way.
+    bool RaiseChanged(bool free)
+    {
+        if (RaiseTriggerChanged()) return true;
+        if (!Platform.Settings.RaiseHeld) return Pressed(ControlAction.Raise, free);
+        bool held = Controls.Held(ControlAction.Raise, ControlSlot.Key) || Controls.Held(ControlAction.Raise, ControlSlot.AltKey)
+            || (free && Controls.Held(ControlAction.Raise, ControlSlot.Mouse));
+        bool changed = held ? Pressed(ControlAction.Raise, free) && !RfpsControls.zooming : raiseWasHeld && RfpsControls.zooming;
+        raiseWasHeld = held;
+        return changed;
+    }
+
+    bool raiseWasHeld;
 
     // The held trigger raises the rifle the first time it is pulled and lowers it when let go, as a hold.
     bool RaiseTriggerChanged()
