@@ -8,6 +8,7 @@ public static class GameStatics
     {
         Loading.ResetStatics();
         Subtitles.ResetStatics();
+        PhotoMode.ResetStatics();
         MainMenuScript.ResetStatics();
         SecureAdManager.ResetStatics();
         AdOverlay.ResetStatics();

@@ -49,14 +49,28 @@ public abstract class GameFixture : IDisposable
         Frame();
     }
 
+    /// <summary>Runs frames for <paramref name="seconds"/> of real time with <paramref name="key"/> held down, then lets it go.</summary>
+    protected void FramesHolding(KeyCode key, double seconds)
+    {
+        keys.held = key;
+        for (double t = 0; t < seconds - 1e-9; t += 1.0 / 60.0) Frame();
+        keys.held = KeyCode.None;
+        Frame();
+    }
+
     sealed class KeyTaps : IInputSource
     {
         public readonly List<KeyCode> pending = new();
+        public KeyCode held;
+        KeyCode wasHeld;
 
         public void Poll()
         {
             foreach (var k in pending) Input.TapKey(k);
             pending.Clear();
+            if (wasHeld != KeyCode.None && wasHeld != held) Input.SetKey(wasHeld, false);
+            if (held != KeyCode.None) Input.SetKey(held, true);
+            wasHeld = held;
         }
     }
 

@@ -110,11 +110,48 @@ public sealed class WindowHost : IDisposable
     {
         EnsureOpen();
         Raylib.BeginDrawing();
-        World.Draw();
+        DrawWorld();
         drawOverlays?.Invoke();
         Rlgl.DrawRenderBatchActive();
         WritePendingScreenshots();
         EndDrawingWithoutRaylibScreenshot();
+    }
+
+    RenderTexture2D scaled;
+
+    // At a render scale below 1 the cameras (and the canvases drawn with them) go into a smaller texture, stretched
+    // over the window; the overlays after it stay at the window's resolution.
+    void DrawWorld()
+    {
+        int width = Screen.width, height = Screen.height;
+        float scale = QualitySettings.renderScale;
+        if (scale >= 0.999f)
+        {
+            World.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            return;
+        }
+        int w = Math.Max(1, (int)MathF.Round(width * scale)), h = Math.Max(1, (int)MathF.Round(height * scale));
+        if (scaled.Texture.Width != w || scaled.Texture.Height != h)
+        {
+            if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
+            scaled = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(scaled.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(scaled);
+        Screen.SetSize(w, h);
+        try
+        {
+            World.Draw(w, h);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            Screen.SetSize(width, height);
+        }
+        Raylib.EndTextureMode();
+        // Render textures are stored bottom-up.
+        Raylib.DrawTexturePro(scaled.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
+            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     /// <summary>
@@ -225,6 +262,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         if (!IsOpen) return;
+        if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
         world?.Dispose();
         world = null;
         Raylib.CloseWindow();

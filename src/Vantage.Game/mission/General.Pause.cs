@@ -45,6 +45,14 @@ public sealed partial class General
         SceneManager.LoadScene(SceneIndex.Boot);
     }
 
+    /// <summary>The pause panel's PHOTO MODE: the panel goes while the free camera is out, and comes back when the player leaves it.</summary>
+    public void PhotoModeFunction()
+    {
+        if (PhotoMode.active || (Camera.main ?? pauserCamera) is not { } view) return;
+        pauseUi?.SetActive(false);
+        PhotoMode.Open(view, () => pauseUi?.SetActive(true));
+    }
+
     public void SettingsFunction()
     {
         AudioListener.pause = true;

@@ -154,16 +154,18 @@ public static class MissionControllerFactory
 
     static GameObject AddPause(General general, Transform ui, ControlContext? rig)
     {
-        var panel = UiBuilder.Overlay(ui, "pauseUi", new(480, rig is null ? 460 : 540), "PAUSED", Palette.Ivory);
-        UiBuilder.Button(panel, general, nameof(General.Resumefunction), "RESUME", new(0, 100), WideButton, Palette.Amber)
+        var panel = UiBuilder.Overlay(ui, "pauseUi", new(480, rig is null ? 540 : 620), "PAUSED", Palette.Ivory);
+        UiBuilder.Button(panel, general, nameof(General.Resumefunction), "RESUME", new(0, rig is null ? 140 : 180), WideButton, Palette.Amber)
             .Bind(general, nameof(General.CanvasCheck));
-        UiBuilder.Button(panel, general, nameof(General.RestartButton), "RESTART", new(0, 20), WideButton, Palette.Steel);
-        UiBuilder.Button(panel, general, nameof(General.MainMenuScriptFunction), "MAIN MENU", new(0, -60), WideButton, Palette.Steel);
-        UiBuilder.Button(panel, general, nameof(General.SettingsFunction), "SETTINGS", new(0, -140), WideButton, Palette.Steel);
+        float y = rig is null ? 60 : 100;
+        UiBuilder.Button(panel, general, nameof(General.RestartButton), "RESTART", new(0, y), WideButton, Palette.Steel);
+        UiBuilder.Button(panel, general, nameof(General.MainMenuScriptFunction), "MAIN MENU", new(0, y - 80), WideButton, Palette.Steel);
+        UiBuilder.Button(panel, general, nameof(General.SettingsFunction), "SETTINGS", new(0, y - 160), WideButton, Palette.Steel);
+        UiBuilder.Button(panel, general, nameof(General.PhotoModeFunction), "PHOTO MODE", new(0, y - 240), WideButton, Palette.Steel);
         var pause = UiBuilder.Hidden(panel.parent!.gameObject);
         if (rig is { } shown)
         {
-            var open = UiBuilder.Button(panel, nameof(ControlsOverlay.ShowControlsOverlay), "CONTROLS", new(0, -220), WideButton, Palette.Steel);
+            var open = UiBuilder.Button(panel, nameof(ControlsOverlay.ShowControlsOverlay), "CONTROLS", new(0, y - 320), WideButton, Palette.Steel);
             // Built after the pause panel, so it draws over it.
             open.Bind(ControlsSheet.BuildOverlay(ui, general.gameObject, shown), nameof(ControlsOverlay.ShowControlsOverlay));
         }

@@ -9,7 +9,7 @@ public sealed class PauseKey : MonoBehaviour
 
     protected override void Update()
     {
-        if (controller is null || AdOverlay.OwnsEscape) return;
+        if (controller is null || AdOverlay.OwnsEscape || PhotoMode.active) return;
         bool unplugged = Input.gamepadDisconnectedThisFrame;
         if (!unplugged && !Controls.Pressed(ControlAction.Pause)) return;
         // The intro, the briefing and the result panels freeze the game themselves; Esc must not undo that.
