@@ -194,6 +194,6 @@ public sealed class TextLayout
         // Smaller runs sit on the line's baseline side, roughly.
         var topLeft = lineTop with { Y = lineTop.Y - (lineHeight - runSize * text.lineSpacing) };
         // The whole of a run's text is that text itself, not a copy.
-        placed.Add(new PlacedRun(r.text.Substring(start, end - start), (r.color ?? text.color) * text.tint, r.bold, runSize, topLeft));
+        placed.Add(new PlacedRun(r.text.Substring(start, end - start), (r.color ?? text.color) * text.tint, r.bold, runSize, topLeft, r.glyph));
     }
 }

@@ -151,7 +151,12 @@ public sealed class ControlsPage : MonoBehaviour
         foreach (var (action, slot, label) in cells) label.text = SlotText(action, slot);
     }
 
-    public static string SlotText(ControlAction action, ControlSlot slot) => ControlNames.Of(Controls.Binding(action).Control(slot));
+    /// <summary>A slot's control as its cell shows it: a key or mouse control by name, a pad button as its drawn picture.</summary>
+    public static string SlotText(ControlAction action, ControlSlot slot)
+    {
+        var binding = Controls.Binding(action);
+        return slot == ControlSlot.Pad && PadGlyphs.Marker(binding.Pad) is string glyph ? glyph : ControlNames.Of(binding.Control(slot));
+    }
 
     protected override void OnDisable() => Waiting = null;
 
