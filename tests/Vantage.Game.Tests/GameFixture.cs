@@ -58,14 +58,26 @@ public abstract class GameFixture : IDisposable
         Frame();
     }
 
+    /// <summary>Runs a frame with <paramref name="button"/> down on the pad, then one with it let go.</summary>
+    protected void PadPress(GamepadButton button)
+    {
+        keys.pad.Connected = true;
+        keys.pad.Held.Add(button);
+        Frame();
+        keys.pad.Held.Remove(button);
+        Frame();
+    }
+
     sealed class KeyTaps : IInputSource
     {
         public readonly List<KeyCode> pending = new();
+        public readonly Vantage.Game.Tests.shooting.FakeGamepad pad = new();
         public KeyCode held;
         KeyCode wasHeld;
 
         public void Poll()
         {
+            if (pad.Connected) Input.ReadGamepad(pad);
             foreach (var k in pending) Input.TapKey(k);
             pending.Clear();
             if (wasHeld != KeyCode.None && wasHeld != held) Input.SetKey(wasHeld, false);

@@ -54,11 +54,13 @@ public sealed class PhotoMode : MonoBehaviour
         var canvas = UiBuilder.Canvas("photoModeHint", sortingOrder: 50);
         canvas.transform.SetParent(owner, false);
         var plate = UiBuilder.Pin(UiBuilder.Panel(canvas.transform, "photoModeKeys", new Vector2(0, 320), new Vector2(1000, 48), Palette.Night), new Vector2(0.5f, 1f));
-        UiBuilder.Text(UiBuilder.Fill(plate, "photoModeKeysText"), PromptText, 22, Palette.Ivory);
+        DeviceText.On(UiBuilder.Text(UiBuilder.Fill(plate, "photoModeKeysText"), "", 22, Palette.Ivory), Prompt);
         return canvas.gameObject;
     }
 
-    public const string PromptText = "PHOTO MODE   W A S D, Q E move   drag or arrows look   F12 saves   Esc back";
+    static string Prompt() => Input.lastDevice == InputDevice.Gamepad
+        ? "PHOTO MODE   <pad=LS> <pad=LB> <pad=RB> move   <pad=RS> looks   F12 saves   <pad=B> back"
+        : "PHOTO MODE   W A S D, Q E move   drag or arrows look   F12 saves   Esc back";
 
     void SwitchOff()
     {
