@@ -28,6 +28,8 @@ public sealed class HudMarker : MonoBehaviour
     public Color color { get; set; } = new(1f, 0.2f, 0.15f);
     /// <summary>Icon size in canvas units.</summary>
     public Vector2 iconSize { get; set; } = new(22, 22);
+    /// <summary>The icon's shape, so a kind of marker reads by its shape as well as by its colour.</summary>
+    public SpriteShape shape { get; set; } = SpriteShape.Circle;
 
     /// <summary>The icon over the object; created when the marker is first enabled.</summary>
     public GameObject? icon => iconRect?.gameObject;
@@ -64,7 +66,7 @@ public sealed class HudMarker : MonoBehaviour
     {
         if (iconRect && arrowRect) return;
         var canvas = Shared();
-        iconRect = Element(canvas, $"{name}Marker", SpriteShape.Circle, iconSize);
+        iconRect = Element(canvas, $"{name}Marker", shape, iconSize);
         arrowRect = Element(canvas, $"{name}Arrow", SpriteShape.Triangle, iconSize * 1.2f);
     }
 
