@@ -23,6 +23,7 @@ public sealed class WindowHost : IDisposable
     readonly Dictionary<string, string> screenshotFailures = new();
     int appliedFrameRate = -1, appliedVsync = -1;
     FullScreenMode appliedMode = FullScreenMode.Windowed;
+    IReadOnlyList<(int width, int height)> monitorSizes = [];
     (int width, int height) windowedSize;
 
     public WindowHost(string title = "Vantage", int width = DefaultWidth, int height = DefaultHeight)
@@ -59,7 +60,7 @@ public sealed class WindowHost : IDisposable
         IsOpen = true;
         world = new WorldRenderer();
         windowedSize = (width, height);
-        Screen.resolutions = MonitorResolutions();
+        monitorSizes = MonitorResolutions();
         ApplyFrameRate();
         UpdateScreenSize();
     }
@@ -69,6 +70,8 @@ public sealed class WindowHost : IDisposable
     {
         EnsureOpen();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+        // Given every frame: the engine's start, after the window opened, puts the reference size back.
+        if (!ReferenceEquals(Screen.resolutions, monitorSizes)) Screen.resolutions = monitorSizes;
         if (Screen.TakeRequestedResolution() is { } size) Resize(size);
         if (Screen.fullScreenMode != appliedMode) ApplyMode(Screen.fullScreenMode);
         ApplyFrameRate();
