@@ -227,7 +227,9 @@ public sealed class SettingsPage : MonoBehaviour
         Set(subtitleSizeValue, $"{o.SubtitleSize}%");
         Set(subtitlePlateValue, OnOff(o.SubtitlePlate));
         Set(textSizeValue, $"{o.TextSize}%");
-        for (int i = 0; i < qualityMarks.Length; i++) qualityMarks[i]?.SetActive(MainMenuScript.qualityLevel == i + 1);
+        // The stored level, which a mission shows too (its running copy is the menu's).
+        int quality = Store.GetInt(StoreKeys.Quality);
+        for (int i = 0; i < qualityMarks.Length; i++) qualityMarks[i]?.SetActive(quality == i + 1);
     }
 
     static string Percent(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);

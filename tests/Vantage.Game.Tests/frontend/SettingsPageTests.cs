@@ -102,6 +102,7 @@ public sealed class SettingsPageTests : MenuFixture, IDisposable
         Store.SetInt(StoreKeys.FirstTime, -1);
         Store.SetInt("city", 1);
         Store.SetInt("currentmission", 2); // past the tutorial
+        Store.SetInt(StoreKeys.Quality, 2);
         SceneManager.LoadScene(SceneIndex.City1Missions);
         Frame();
         var general = GameObject.FindObjectsOfType<General>().Single();
@@ -111,6 +112,8 @@ public sealed class SettingsPageTests : MenuFixture, IDisposable
         FrameWithKey(KeyCode.Escape);
         Frame();
         Click(nameof(General.SettingsFunction));
+        Assert.True(Active("qualityLevel2")); // the stored quality is marked in a mission too
+        Assert.False(Active("qualityLevel1") || Active("qualityLevel3"));
         Click(nameof(SettingsPage.ShowAccessSettings));
         Click(nameof(SettingsPage.NextTextSize));
         Assert.Equal(1.25f, Text.sizeScale);
