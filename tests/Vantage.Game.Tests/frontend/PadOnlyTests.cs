@@ -58,4 +58,19 @@ public sealed class PadOnlyTests : MenuFixture
         PadPress(GamepadButton.B);
         Assert.False(Active(nameof(MainMenuScript.settingsPanel)));
     }
+
+    [Fact]
+    public void On_the_controls_page_the_pad_starts_a_keys_wait_and_its_b_leaves_it_unchanged()
+    {
+        OpenMenu();
+        PadTo(nameof(MainMenuScript.OpenSettings));
+        PadTo(nameof(SettingsPage.ShowPlayerSettings));
+        PadTo(nameof(ControlsPage.OpenControls));
+        PadTo("bindReloadKey");
+        Assert.Contains("press a key", TextOf("controlsMessage"));
+        PadPress(GamepadButton.B);
+        Assert.Equal("Unchanged", TextOf("controlsMessage"));
+        Assert.Equal(KeyCode.R, Controls.Binding(ControlAction.Reload).Key);
+        Assert.True(Active("controlsPanel"));
+    }
 }
