@@ -20,6 +20,7 @@ public sealed class SettingsPage : MonoBehaviour
     public GameObject?[] qualityMarks = [];
     public GameObject?[] tabs = [];
     public InputField? nameField;
+    public OnScreenKeyboard? keyboard;
 
     static Settings Options => Platform.Settings;
     static ProgressStore Store => ProgressStore.Current;
@@ -31,6 +32,9 @@ public sealed class SettingsPage : MonoBehaviour
         nameField?.SetTextWithoutNotify(Store.GetString(StoreKeys.Name));
         Show();
     }
+
+    // The keyboard is an overlay of its own over the page: it goes with the page.
+    protected override void OnDisable() => keyboard?.keyboardPanel?.SetActive(false);
 
     static float Sensitivity
     {

@@ -46,7 +46,7 @@ public static class SettingsPageFactory
         UiBuilder.Button(box, closeTarget, closeHandler, "CLOSE", new Vector2(400, -255), new Vector2(180, 60), Palette.Amber);
         var overlay = UiBuilder.Hidden(box.parent!.gameObject);
         // Over the page, so it takes the pointer and the focus while it is up.
-        var keyboard = OnScreenKeyboard.Build(ui, page.nameField);
+        var keyboard = page.keyboard = OnScreenKeyboard.Build(ui, page.nameField);
         UiBuilder.Button(tabs[4], keyboard, nameof(OnScreenKeyboard.OpenKeyboard), "ON-SCREEN KEYBOARD", new Vector2(180, Row(1)), new Vector2(496, 50), Palette.Steel);
         return new Parts(page, overlay, tabs[4], controls);
     }

@@ -14,7 +14,14 @@ public sealed class PauseKey : MonoBehaviour
         if (!unplugged && !Controls.Pressed(ControlAction.Pause)) return;
         // The intro, the briefing and the result panels freeze the game themselves; Esc must not undo that.
         if (!General.allowGameStart || General.complete || General.fail || controller.health <= 0f) return;
-        if (controller.pauseUi is { activeSelf: true }) { if (!unplugged) controller.Resumefunction(); }
+        bool settings = controller.settingsUi is { activeSelf: true };
+        if (controller.pauseUi is { activeSelf: true } || settings)
+        {
+            // Esc backs out of the settings first, then resumes; a controls page's wait takes its Esc itself.
+            if (unplugged || ControlsPage.AnyListening) return;
+            if (settings) controller.SettingsClose();
+            else controller.Resumefunction();
+        }
         else controller.PauseFunction();
     }
 }

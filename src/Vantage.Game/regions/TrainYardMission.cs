@@ -17,7 +17,7 @@ public sealed class TrainYardMission : MonoBehaviour
     public GameObject?[] levels = new GameObject?[LevelsHandler.TrainYardLevels];
     public Transform?[] starts = new Transform?[LevelsHandler.TrainYardLevels];
     public TrainYardRig? rig;
-    public GameObject? briefingPanel, winPanel, failPanel, pausePanel;
+    public GameObject? briefingPanel, winPanel, failPanel, pausePanel, settingsPanel;
     public Text? briefingTitle, briefingText, briefingObjective, rewardText, failText;
     /// <summary>The stored level this scene plays, 1..15.</summary>
     public int level;
@@ -74,7 +74,13 @@ public sealed class TrainYardMission : MonoBehaviour
 
     protected override void Update()
     {
-        if (!playing) return;
+        if (!playing || PhotoMode.active) return;
+        // Esc backs out of the settings first (a controls page's wait takes its Esc itself).
+        if (settingsPanel is { activeSelf: true })
+        {
+            if (Controls.Pressed(ControlAction.Pause) && !ControlsPage.AnyListening) CloseSettings();
+            return;
+        }
         if (Controls.Pressed(ControlAction.Pause) || (Input.gamepadDisconnectedThisFrame && pausePanel is { activeSelf: false })) TogglePause();
         if (General.complete) Win();
         else if (rig?.player is { dead: true }) Lose(KilledReason);
@@ -124,6 +130,18 @@ public sealed class TrainYardMission : MonoBehaviour
         pausePanel.SetActive(pause);
         Time.timeScale = pause ? 0f : 1f;
         SetControls(!pause);
+    }
+
+    /// <summary>The pause panel's SETTINGS: the same page as the menu's, over the paused level.</summary>
+    public void OpenSettings() => settingsPanel?.SetActive(true);
+    public void CloseSettings() => settingsPanel?.SetActive(false);
+
+    /// <summary>The pause panel's PHOTO MODE: the panel goes while the free camera is out and comes back after.</summary>
+    public void PhotoModeFunction()
+    {
+        if (PhotoMode.active || Camera.main is not { } view) return;
+        pausePanel?.SetActive(false);
+        PhotoMode.Open(view, () => pausePanel?.SetActive(true));
     }
 
     /// <summary>To the region screen's levels, on the next level after a win and on this one otherwise.</summary>

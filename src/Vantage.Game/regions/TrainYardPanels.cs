@@ -32,13 +32,18 @@ public static class TrainYardPanels
             .gameObject.name = "BackToRegionsFailed";
         mission.failPanel = UiBuilder.Hidden(fail.parent!.gameObject);
 
-        var pause = UiBuilder.Overlay(ui, nameof(TrainYardMission.pausePanel), new Vector2(520, 380), "PAUSED", Palette.Ivory);
-        UiBuilder.Button(pause, mission, nameof(TrainYardMission.TogglePause), "RESUME", new Vector2(0, 40), new Vector2(260, 64), Palette.Amber);
-        UiBuilder.Button(pause, mission, nameof(TrainYardMission.BackToRegions), "QUIT LEVEL", new Vector2(0, -50), new Vector2(260, 64), Palette.Steel)
+        var pause = UiBuilder.Overlay(ui, nameof(TrainYardMission.pausePanel), new Vector2(520, 560), "PAUSED", Palette.Ivory);
+        UiBuilder.Button(pause, mission, nameof(TrainYardMission.TogglePause), "RESUME", new Vector2(0, 130), new Vector2(260, 64), Palette.Amber);
+        UiBuilder.Button(pause, mission, nameof(TrainYardMission.BackToRegions), "QUIT LEVEL", new Vector2(0, 50), new Vector2(260, 64), Palette.Steel)
             .gameObject.name = "BackToRegionsPaused";
-        var controls = UiBuilder.Button(pause, nameof(ControlsOverlay.ShowControlsOverlay), "CONTROLS", new Vector2(0, -140), new Vector2(260, 64), Palette.Steel);
+        UiBuilder.Button(pause, mission, nameof(TrainYardMission.OpenSettings), "SETTINGS", new Vector2(0, -30), new Vector2(260, 64), Palette.Steel);
+        UiBuilder.Button(pause, mission, nameof(TrainYardMission.PhotoModeFunction), "PHOTO MODE", new Vector2(0, -110), new Vector2(260, 64), Palette.Steel);
+        var controls = UiBuilder.Button(pause, nameof(ControlsOverlay.ShowControlsOverlay), "CONTROLS", new Vector2(0, -190), new Vector2(260, 64), Palette.Steel);
         mission.pausePanel = UiBuilder.Hidden(pause.parent!.gameObject);
-        // Built after the pause panel, so it draws over it.
+        // Built after the pause panel, so they draw over it.
         controls.Bind(ControlsSheet.BuildOverlay(ui, mission.gameObject, ControlContext.FirstPerson), nameof(ControlsOverlay.ShowControlsOverlay));
+        var settings = SettingsPageFactory.Build(ui, nameof(TrainYardMission.settingsPanel), mission, nameof(TrainYardMission.CloseSettings));
+        settings.Controls.Bind(ControlsSheet.BuildPage(ui, mission.gameObject), nameof(ControlsPage.OpenControls));
+        mission.settingsPanel = settings.Overlay;
     }
 }

@@ -117,7 +117,10 @@ public sealed class SettingsPageTests : MenuFixture, IDisposable
         Click(nameof(SettingsPage.ShowAccessSettings));
         Click(nameof(SettingsPage.NextTextSize));
         Assert.Equal(1.25f, Text.sizeScale);
-        Click(nameof(General.SettingsClose));
+        FrameWithKey(KeyCode.Escape); // backs out of the settings, not out of the pause
+        Assert.False(general.settingsUi!.activeSelf);
+        Assert.True(general.pauseUi!.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
 
         Relaunch();
         Click(nameof(MainMenuScript.OpenSettings));

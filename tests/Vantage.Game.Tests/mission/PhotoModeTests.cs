@@ -58,4 +58,35 @@ public sealed class PhotoModeTests : MenuFixture
         Assert.Contains(Camera.InDrawOrder(), c => c.CompareTag(Camera.MainCameraTag));
         Assert.Contains(Canvas.GetSortedRootCanvases(), c => c.transform.FindDeep("pauseUi") is not null);
     }
+
+    [Fact]
+    public void The_train_yards_pause_panel_has_the_settings_page_and_photo_mode_and_esc_backs_out_of_each()
+    {
+        Store.SetInt(StoreKeys.FirstTime, -1);
+        Store.SetInt(StoreKeys.LevelNumber, 1);
+        SceneManager.LoadScene(SceneIndex.RegionMission);
+        FramesUntil(() => GameObject.Find(nameof(TrainYardMission.briefingPanel)) is not null, 60 * 30);
+        Click(nameof(TrainYardMission.StartLevel));
+        var yard = GameObject.FindObjectsOfType<TrainYardMission>().Single();
+        FrameWithKey(KeyCode.Escape);
+        Assert.True(yard.pausePanel!.activeSelf);
+
+        Click(nameof(TrainYardMission.OpenSettings));
+        Click(nameof(SettingsPage.ShowAimSettings));
+        Click(nameof(SettingsPage.ToggleRaiseMode));
+        Assert.True(Platform.Settings.RaiseHeld);
+        FrameWithKey(KeyCode.Escape);
+        Assert.False(yard.settingsPanel!.activeSelf);
+        Assert.True(yard.pausePanel.activeSelf); // still paused under it
+        Assert.Equal(0f, Time.timeScale);
+
+        Click(nameof(TrainYardMission.PhotoModeFunction));
+        Assert.True(PhotoMode.active);
+        Assert.False(yard.pausePanel.activeSelf);
+        FrameWithKey(KeyCode.Escape);
+        Frame();
+        Assert.False(PhotoMode.active);
+        Assert.True(yard.pausePanel.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+    }
 }
