@@ -74,7 +74,8 @@ public sealed class TrainYardMission : MonoBehaviour
 
     protected override void Update()
     {
-        if (!playing || PhotoMode.active) return;
+        // Esc that closes a full-screen ad is the ad's, as in the city missions.
+        if (!playing || PhotoMode.active || AdOverlay.OwnsEscape) return;
         // Esc backs out of the settings first (a controls page's wait takes its Esc itself).
         if (settingsPanel is { activeSelf: true })
         {
