@@ -71,6 +71,15 @@ public sealed class PhotoModeTests : MenuFixture
         FrameWithKey(KeyCode.Escape);
         Assert.True(yard.pausePanel!.activeSelf);
 
+        // An ad over the pause: the Esc that closes it leaves the pause as it was.
+        if (AdOverlay.instance is null) AdOverlayFactory.Build();
+        AdOverlay.instance!.PresentFullScreen("first", AdFormat.Interstitial, _ => { });
+        Frame();
+        FrameWithKey(KeyCode.Escape);
+        Assert.False(AdOverlay.FullScreenShowing);
+        Frame();
+        Assert.True(yard.pausePanel.activeSelf);
+
         Click(nameof(TrainYardMission.OpenSettings));
         Click(nameof(SettingsPage.ShowAimSettings));
         Click(nameof(SettingsPage.ToggleRaiseMode));
