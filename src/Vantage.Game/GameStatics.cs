@@ -9,6 +9,8 @@ public static class GameStatics
         Loading.ResetStatics();
         KillCamera.ResetStatics();
         ShotFeedback.ResetStatics();
+        Subtitles.ResetStatics();
+        PhotoMode.ResetStatics();
         MainMenuScript.ResetStatics();
         SecureAdManager.ResetStatics();
         AdOverlay.ResetStatics();

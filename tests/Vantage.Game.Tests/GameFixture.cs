@@ -28,13 +28,19 @@ public abstract class GameFixture : IDisposable
         Ads = new ScriptedAds();
         Ads.Install();
         // No remote documents unless a test serves some: the defaults stand, and no answer lands mid-test.
-        Platform.Settings = new Settings { RemoteConfigAddress = "none:" };
+        Platform.Settings = SettingsFile is null ? new Settings() : Settings.Load(SettingsFile, Wall);
+        Platform.Settings.RemoteConfigAddress = "none:";
+        Platform.SettingsPath = SettingsFile ?? "";
         EngineLoop.Initialize(Clock, Wall, keys);
+        PlayerOptions.Apply(Platform.Settings);
         EngineLoop.RethrowComponentErrors = true;
         SceneCatalog.RegisterAll();
     }
 
     readonly PendingInput keys = new();
+
+    /// <summary>Where a test keeps settings.json from one run to the next; null: in memory only, fresh each run.</summary>
+    protected string? SettingsFile { get; set; }
 
     /// <summary>Runs one frame with <paramref name="key"/> pressed in it.</summary>
     protected void FrameWithKey(KeyCode key) => FrameWith(() => Input.TapKey(key));
@@ -64,14 +70,40 @@ public abstract class GameFixture : IDisposable
         FrameWith(() => Input.SetMouse(at, left: false, right: false, middle: false));
     }
 
+    /// <summary>Runs frames for <paramref name="seconds"/> of real time with <paramref name="key"/> held down, then lets it go.</summary>
+    protected void FramesHolding(KeyCode key, double seconds)
+    {
+        keys.held = key;
+        for (double t = 0; t < seconds - 1e-9; t += 1.0 / 60.0) Frame();
+        keys.held = KeyCode.None;
+        Frame();
+    }
+
+    /// <summary>Runs a frame with <paramref name="button"/> down on the pad, then one with it let go.</summary>
+    protected void PadPress(GamepadButton button)
+    {
+        keys.pad.Connected = true;
+        keys.pad.Held.Add(button);
+        Frame();
+        keys.pad.Held.Remove(button);
+        Frame();
+    }
+
     sealed class PendingInput : IInputSource
     {
         public readonly List<Action> pending = new();
+        public readonly Vantage.Game.Tests.shooting.FakeGamepad pad = new();
+        public KeyCode held;
+        KeyCode wasHeld;
 
         public void Poll()
         {
+            if (pad.Connected) Input.ReadGamepad(pad);
             foreach (var devices in pending) devices();
             pending.Clear();
+            if (wasHeld != KeyCode.None && wasHeld != held) Input.SetKey(wasHeld, false);
+            if (held != KeyCode.None) Input.SetKey(held, true);
+            wasHeld = held;
         }
     }
 

@@ -108,9 +108,10 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
         var manual = new ManualClock();
         IRealClock clock = display is null ? manual : new StopwatchClock();
         EngineLoop.Initialize(clock, wall, new HostInput(display, script, context));
+        PlayerOptions.Apply(Platform.Settings);
         SceneCatalog.RegisterAll();
         SceneManager.LoadScene(SceneIndex.Boot);
-        if (display is not null) Screen.fullScreen = Platform.Settings.FullScreen;
+        if (display is not null) Screen.SetMode(PlayerOptions.ModeOf(Platform.Settings));
 
         int frames = 0;
         while ((display is null || !display.ShouldClose) && !Platform.QuitRequested)
@@ -148,6 +149,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
         var (width, height) = windowed ?? (settings.WindowWidth, settings.WindowHeight);
         if (settings.FullScreen == Screen.fullScreen && settings.WindowWidth == width && settings.WindowHeight == height) return;
         settings.FullScreen = Screen.fullScreen;
+        if (Screen.fullScreen) settings.FullScreenMode = Screen.fullScreenMode == FullScreenMode.ExclusiveFullScreen ? SettingsRanges.Exclusive : SettingsRanges.Borderless;
         settings.WindowWidth = width;
         settings.WindowHeight = height;
         settings.Save(path);

@@ -24,8 +24,10 @@ public sealed class WindowHost : IDisposable
     readonly List<string> pendingScreenshots = new();
     int raylibScreenshots;
     readonly Dictionary<string, string> screenshotFailures = new();
-    int appliedFrameRate = -1;
-    bool isFullScreen;
+    int appliedFrameRate = -1, appliedVsync = -1;
+    FullScreenMode appliedMode = FullScreenMode.Windowed;
+    IReadOnlyList<(int width, int height)> monitorSizes = [];
+    (int width, int height) windowedSize;
 
     /// <param name="hidden">Never shown: frames are drawn for capture only (the house videos).</param>
     public WindowHost(string title = "Vantage", int width = DefaultWidth, int height = DefaultHeight, bool hidden = false)
@@ -70,6 +72,8 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(Settings.SmallestWindowWidth, Settings.SmallestWindowHeight);
         IsOpen = true;
         world = new WorldRenderer();
+        windowedSize = (width, height);
+        monitorSizes = MonitorResolutions();
         ApplyFrameRate();
         UpdateScreenSize();
     }
@@ -90,18 +94,47 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    /// <summary>Before the engine's tick: the window's size into <see cref="Screen"/>, F11 and full-screen requests, the frame-rate target.</summary>
+    /// <summary>Before the engine's tick: the window's size into <see cref="Screen"/>, F11, mode and size requests, vsync and the frame-rate target.</summary>
     public void BeginFrame()
     {
         EnsureOpen();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
-        if (Screen.fullScreen != isFullScreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-            isFullScreen = Screen.fullScreen;
-        }
+        // Given every frame: the engine's start, after the window opened, puts the reference size back.
+        if (!ReferenceEquals(Screen.resolutions, monitorSizes)) Screen.resolutions = monitorSizes;
+        if (Screen.TakeRequestedResolution() is { } size) Resize(size);
+        if (Screen.fullScreenMode != appliedMode) ApplyMode(Screen.fullScreenMode);
         ApplyFrameRate();
         UpdateScreenSize();
+    }
+
+    // Raylib lists no video modes, so the monitor offers the common sizes that fit it, and its own.
+    static readonly (int, int)[] CommonSizes = [(960, 540), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
+
+    static IReadOnlyList<(int width, int height)> MonitorResolutions()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int w = Raylib.GetMonitorWidth(monitor), h = Raylib.GetMonitorHeight(monitor);
+        if (w <= 0 || h <= 0) return CommonSizes;
+        return CommonSizes.Where(s => s.Item1 <= w && s.Item2 <= h).Append((w, h)).Distinct().OrderBy(s => s.Item1 * s.Item2).ToArray();
+    }
+
+    void Resize((int width, int height) size)
+    {
+        if (appliedMode == FullScreenMode.FullScreenWindow) { windowedSize = size; return; } // the window is the monitor's size until it leaves
+        if (appliedMode == FullScreenMode.Windowed) windowedSize = size;
+        Raylib.SetWindowSize(size.width, size.height);
+    }
+
+    // One way at a time: back to a window first, then into the mode asked for.
+    void ApplyMode(FullScreenMode mode)
+    {
+        if (appliedMode == FullScreenMode.FullScreenWindow) Raylib.ToggleBorderlessWindowed();
+        else if (appliedMode == FullScreenMode.ExclusiveFullScreen) Raylib.ToggleFullscreen();
+        if (appliedMode == FullScreenMode.Windowed) windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        else Raylib.SetWindowSize(windowedSize.width, windowedSize.height);
+        if (mode == FullScreenMode.FullScreenWindow) Raylib.ToggleBorderlessWindowed();
+        else if (mode == FullScreenMode.ExclusiveFullScreen) Raylib.ToggleFullscreen();
+        appliedMode = mode;
     }
 
     /// <summary>Draws the world for every camera, then <paramref name="drawOverlays"/> (screen-space UI, stats), writes requested screenshots, and shows the frame.</summary>
@@ -109,12 +142,49 @@ public sealed class WindowHost : IDisposable
     {
         EnsureOpen();
         Raylib.BeginDrawing();
-        World.Draw();
+        DrawWorld();
         drawOverlays?.Invoke();
         Rlgl.DrawRenderBatchActive();
         WritePendingScreenshots();
         FrameDrawn?.Invoke();
         EndDrawingWithoutRaylibScreenshot();
+    }
+
+    RenderTexture2D scaled;
+
+    // At a render scale below 1 the cameras (and the canvases drawn with them) go into a smaller texture, stretched
+    // over the window; the overlays after it stay at the window's resolution.
+    void DrawWorld()
+    {
+        int width = Screen.width, height = Screen.height;
+        float scale = QualitySettings.renderScale;
+        if (scale >= 0.999f)
+        {
+            World.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            return;
+        }
+        int w = Math.Max(1, (int)MathF.Round(width * scale)), h = Math.Max(1, (int)MathF.Round(height * scale));
+        if (scaled.Texture.Width != w || scaled.Texture.Height != h)
+        {
+            if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
+            scaled = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(scaled.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(scaled);
+        Screen.SetSize(w, h);
+        try
+        {
+            World.Draw(w, h);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            Screen.SetSize(width, height);
+        }
+        Raylib.EndTextureMode();
+        // Render textures are stored bottom-up.
+        Raylib.DrawTexturePro(scaled.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
+            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     /// <summary>
@@ -196,7 +266,14 @@ public sealed class WindowHost : IDisposable
 
     void ApplyFrameRate()
     {
-        int wanted = Time.targetFrameRate > 0 ? Time.targetFrameRate : DefaultFrameRate;
+        if (QualitySettings.vSyncCount != appliedVsync)
+        {
+            if (QualitySettings.vSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVsync = QualitySettings.vSyncCount;
+        }
+        // 0 is uncapped, which Raylib spells as a target of 0.
+        int wanted = Time.targetFrameRate >= 0 ? Time.targetFrameRate : DefaultFrameRate;
         if (wanted == appliedFrameRate) return;
         Raylib.SetTargetFPS(wanted);
         appliedFrameRate = wanted;
@@ -216,6 +293,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         if (!IsOpen) return;
+        if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
         world?.Dispose();
         world = null;
         Raylib.CloseWindow();

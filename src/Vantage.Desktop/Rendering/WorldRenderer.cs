@@ -72,8 +72,13 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Draws every enabled camera; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw()
+    // The size of what is drawn into: the window, or the smaller target of a render scale.
+    int targetWidth, targetHeight;
+
+    /// <summary>Draws every camera into a target of this size in pixels (the window's, or a render-scale texture's).</summary>
+    public void Draw(int width, int height)
     {
+        (targetWidth, targetHeight) = (width, height);
         frame++;
         DrawCalls = 0;
         DrawnRenderers = CulledRenderers = 0;
@@ -106,7 +111,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.Viewport(x, Raylib.GetRenderHeight() - y - h, w, h);
+        Rlgl.Viewport(x, targetHeight - y - h, w, h);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.ProjectionMatrix((float)w / h)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix));
         Rlgl.EnableDepthTest();
@@ -124,7 +129,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
         Rlgl.SetCullFace(CullGlBack);
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
 
         drawCameraCanvases?.Invoke(cam);
     }
@@ -133,7 +138,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         if (cam.clearFlags == CameraClearFlags.Nothing) return;
         Rlgl.DrawRenderBatchActive();
-        bool partial = x > 0 || y > 0 || w < Raylib.GetScreenWidth() || h < Raylib.GetScreenHeight();
+        bool partial = x > 0 || y > 0 || w < targetWidth || h < targetHeight;
         if (partial) Raylib.BeginScissorMode(x, y, w, h);
         Rlgl.EnableDepthMask();
         switch (cam.clearFlags)

@@ -59,6 +59,9 @@ public sealed class AudioSource : Behaviour
         get => fadeValue;
         set => fadeValue = Clamp(value, 0.001f, 10f, nameof(fade));
     }
+
+    /// <summary>The kind of sound, whose level <see cref="AudioListener.SetCategoryVolume"/> sets.</summary>
+    public AudioCategory category { get; set; }
     /// <summary>Silences the source; playback time still runs.</summary>
     public bool mute { get; set; }
     /// <summary>Plays <see cref="clip"/> whenever the source becomes enabled and active.</summary>

@@ -37,8 +37,9 @@ public sealed class AudioVoice
     /// <summary>Played to its end; the mixer may finish its own last samples.</summary>
     public bool HasEnded { get; private set; }
 
-    /// <summary>Source volume × one-shot scale × master volume × distance gain, or 0 when muted.</summary>
-    public float Volume => Source.mute ? 0f : Source.volume * VolumeScale * AudioListener.volume * Source.DistanceGain();
+    /// <summary>Source volume × one-shot scale × master volume × its category's volume × distance gain, or 0 when muted.</summary>
+    public float Volume => Source.mute ? 0f
+        : Source.volume * VolumeScale * AudioListener.volume * AudioListener.GetCategoryVolume(Source.category) * Source.DistanceGain();
     public float Pitch => Source.pitch;
     /// <summary>-1 (left) .. 1 (right) from where the source stands against the listener.</summary>
     public float Pan => Source.Pan();

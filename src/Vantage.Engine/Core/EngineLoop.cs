@@ -54,6 +54,7 @@ public static class EngineLoop
         Random.Reset();
         LooksRandom.Reset();
         QualitySettings.Reset();
+        Text.ResetSizeScale();
         HudMarker.ReleaseSharedCanvas();
         fixedAccumulator = 0;
         FixedStepsLastFrame = 0;

@@ -38,6 +38,9 @@ public sealed class HudMarker : MonoBehaviour
     /// <summary>Every marker's icon is drawn at this share of its size (a scope's narrow view wants them small); 1 again in each new scene.</summary>
     public static float iconScale { get; set; } = 1f;
 
+    /// <summary>The icon's shape, so a kind of marker reads by its shape as well as by its colour.</summary>
+    public SpriteShape shape { get; set; } = SpriteShape.Circle;
+
     /// <summary>The icon over the object; created when the marker is first enabled.</summary>
     public GameObject? icon => iconRect?.gameObject;
     /// <summary>The edge arrow; created when the marker is first enabled.</summary>
@@ -77,7 +80,7 @@ public sealed class HudMarker : MonoBehaviour
     {
         if (iconRect && arrowRect) return;
         var canvas = Shared();
-        iconRect = Element(canvas, $"{name}Marker", SpriteShape.Circle, iconSize);
+        iconRect = Element(canvas, $"{name}Marker", shape, iconSize);
         arrowRect = Element(canvas, $"{name}Arrow", SpriteShape.Triangle, iconSize * 1.2f);
     }
 

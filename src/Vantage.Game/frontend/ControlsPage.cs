@@ -96,7 +96,7 @@ public sealed class ControlsPage : MonoBehaviour
         Waiting = (action, slot);
         waitingSince = Time.frameCount;
         string kind = slot switch { ControlSlot.Mouse => "a mouse button or the wheel", ControlSlot.Pad => "a gamepad button", _ => "a key" };
-        Say($"{Controls.Info(action).Label}: press {kind}  (Esc cancels, Delete empties)");
+        Say($"{Controls.Info(action).Label}: press {kind}  ({(slot == ControlSlot.Pad ? "Esc" : "Esc or the pad's B")} cancels, Delete empties)");
     }
 
     void ShowTab(int index)
@@ -114,7 +114,8 @@ public sealed class ControlsPage : MonoBehaviour
     {
         // The press that started the wait is not the new control.
         if (Waiting is not { } w || Time.frameCount == waitingSince) return;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        // The pad's B cannot be a key or a mouse control, so it cancels those waits for a player with only a pad.
+        if (Input.GetKeyDown(KeyCode.Escape) || (w.slot != ControlSlot.Pad && Input.GetGamepadButtonDown(GamepadButton.B)))
         {
             Waiting = null;
             Say("Unchanged");
@@ -167,7 +168,12 @@ public sealed class ControlsPage : MonoBehaviour
         if (raiseMode is not null) raiseMode.text = RaiseModeText;
     }
 
-    public static string SlotText(ControlAction action, ControlSlot slot) => ControlNames.Of(Controls.Binding(action).Control(slot));
+    /// <summary>A slot's control as its cell shows it: a key or mouse control by name, a pad button as its drawn picture.</summary>
+    public static string SlotText(ControlAction action, ControlSlot slot)
+    {
+        var binding = Controls.Binding(action);
+        return slot == ControlSlot.Pad && PadGlyphs.Marker(binding.Pad) is string glyph ? glyph : ControlNames.Of(binding.Control(slot));
+    }
 
     protected override void OnDisable() => Waiting = null;
 

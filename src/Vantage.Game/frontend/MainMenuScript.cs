@@ -286,7 +286,6 @@ public sealed class MainMenuScript : MonoBehaviour
     public void CloseSettings() => settingsPanel?.SetActive(false);
 
     /// <summary>Window or full screen, as F11 does; the host keeps the choice in the settings file.</summary>
-    public void FullScreenToggle() => Screen.fullScreen = !Screen.fullScreen;
 
     public void LowQuality() => SetQuality(1);
     public void MediumQuality() => SetQuality(2);

@@ -26,7 +26,8 @@ public sealed partial class General
         SecureAdManager.Instance?.HideBigBanner();
         AudioListener.pause = false;
         pauseUi?.SetActive(false);
-        AudioListener.volume = 1f;
+        // The pause's silence ends at the player's own master volume, not at full.
+        AudioListener.volume = PlayerOptions.MasterVolume;
         if (pauserCamera is not null) pauserCamera.farClipPlane = FarClipPlaying;
     }
 
@@ -35,7 +36,7 @@ public sealed partial class General
         GC.Collect();
         SecureAdManager.Instance?.ShowInterstialAd();
         // Leaving from the pause panel must not carry its silence into the next scene.
-        AudioListener.volume = 1f;
+        AudioListener.volume = PlayerOptions.MasterVolume;
         Replay();
     }
 
@@ -43,7 +44,7 @@ public sealed partial class General
     public void BriefingBack()
     {
         MainMenuScript.leveltoload = SceneIndex.MainMenu;
-        AudioListener.volume = 1f;
+        AudioListener.volume = PlayerOptions.MasterVolume;
         SceneManager.LoadScene(SceneIndex.Boot);
     }
 
@@ -53,8 +54,16 @@ public sealed partial class General
         SecureAdManager.Instance?.HideBanner();
         SecureAdManager.Instance?.HideBigBanner();
         SecureAdManager.Instance?.ShowInterstialAd();
-        AudioListener.volume = 1f;
+        AudioListener.volume = PlayerOptions.MasterVolume;
         SceneManager.LoadScene(SceneIndex.Boot);
+    }
+
+    /// <summary>The pause panel's PHOTO MODE: the panel goes while the free camera is out, and comes back when the player leaves it.</summary>
+    public void PhotoModeFunction()
+    {
+        if (PhotoMode.active || (Camera.main ?? pauserCamera) is not { } view) return;
+        pauseUi?.SetActive(false);
+        PhotoMode.Open(view, () => pauseUi?.SetActive(true));
     }
 
     public void SettingsFunction()

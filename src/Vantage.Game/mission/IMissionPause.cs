@@ -12,6 +12,7 @@ public interface IMissionPause
     void MainMenuScriptFunction();
     void SettingsFunction();
     void SettingsClose();
+    void PhotoModeFunction();
     void LowQuality();
     void MediumQuality();
     void HighQuality();

@@ -18,7 +18,7 @@ public static class MissionControllerFactory
     /// <summary>The controller of the mission played by <paramref name="player"/> (the rig's root) with <paramref name="controls"/> (its control canvas).</summary>
     /// <param name="controlsHint">The rig's desktop controls, shown on the briefing (none: no line).</param>
     /// <param name="rig">Which actions the controls overlay lists (none: no overlay).</param>
-    public static General Create(GameObject player, Canvas controls, string? controlsHint = null, ControlContext? rig = null)
+    public static General Create(GameObject player, Canvas controls, Func<string>? controlsHint = null, ControlContext? rig = null)
     {
         ArgumentNullException.ThrowIfNull(player);
         ArgumentNullException.ThrowIfNull(controls);
@@ -73,6 +73,7 @@ public static class MissionControllerFactory
         general.bgSoundResult = Music(general, "bgSoundResult", SoundNames.MusicResult);
         // It plays over the failed panel, which holds every other sound.
         general.bgSoundResult.ignoreListenerPause = true;
+        general.bgSoundCalm.category = general.bgSoundChaos.category = general.bgSoundResult.category = AudioCategory.Ambience;
         general.zoomSound = Source(general, "zoomSound", null, loop: false, volume: 0.6f);
         general.completedClip = SoundBank.Get(SoundNames.UiClick);
         general.failedClip = SoundBank.Get(SoundNames.Heartbeat);
@@ -141,12 +142,12 @@ public static class MissionControllerFactory
         return UiBuilder.Hidden(banner.gameObject);
     }
 
-    static void AddBriefing(General general, Transform ui, string? controlsHint)
+    static void AddBriefing(General general, Transform ui, Func<string>? controlsHint)
     {
         var panel = UiBuilder.Element(ui, "missionPanel", new(0, 30), new(780, 420));
         UiBuilder.Image(panel, Palette.Slate.WithAlpha(0.95f), SpriteShape.RoundedRectangle);
         if (controlsHint is not null)
-            UiBuilder.Text(UiBuilder.Element(panel, "controlsHint", new(0, -185), new(760, 30)), controlsHint, 16, Palette.Muted);
+            DeviceText.On(UiBuilder.Text(UiBuilder.Element(panel, "controlsHint", new(0, -185), new(760, 30)), "", 16, Palette.Muted), controlsHint);
         general.missionName = UiBuilder.Text(UiBuilder.Element(panel, "missionName", new(0, 160), new(720, 60)), "", 42, Palette.Amber);
         general.missionDetails = UiBuilder.Text(UiBuilder.Element(panel, "missionDetails", new(0, 50), new(700, 140)), "", 26, Palette.Ivory);
         UiBuilder.Text(UiBuilder.Element(panel, "mainObjectiveLabel", new(0, -60), new(700, 30)), "MAIN OBJECTIVE", 20, Palette.Muted);

@@ -39,7 +39,6 @@ public static class Platform
     public static void KeepControls()
     {
         Settings.Controls = Controls.ToSettings();
-        Settings.RaiseHeld = RaiseControl.Held;
         if (SettingsPath.Length > 0) Settings.Save(SettingsPath);
     }
 

@@ -35,10 +35,38 @@ public sealed record Settings
     public const int SmallestWindowWidth = 320, SmallestWindowHeight = 240, LargestWindowWidth = 7680, LargestWindowHeight = 4320;
     /// <summary>Full screen (F11 or the menu's button), kept from the last windowed run.</summary>
     public bool FullScreen { get; set; }
+    /// <summary>Full screen's kind: "borderless" (a window the monitor's size) or "exclusive" (the monitor set to the window's size).</summary>
+    public string FullScreenMode { get; set; } = SettingsRanges.Borderless;
+    /// <summary>Each frame waits for the monitor's refresh.</summary>
+    public bool Vsync { get; set; }
+    /// <summary>Frames a second at most: 30, 60, 120, 144, or 0 for none.</summary>
+    public int FrameRateCap { get; set; } = 60;
+    /// <summary>Percent of the window's size the 3D view is drawn at: 50, 75 or 100.</summary>
+    public int RenderScale { get; set; } = 100;
+    /// <summary>Levels 0..100 under the master volume (which the progress store keeps).</summary>
+    public int EffectsVolume { get; set; } = 100;
+    public int VoicesVolume { get; set; } = 100;
+    public int AmbienceVolume { get; set; } = 100;
+    /// <summary>Percent of the look sensitivity used while looking through the scope or the raised rifle, 25..200.</summary>
+    public int ScopedSensitivity { get; set; } = 100;
+    /// <summary>Moving the mouse or stick up looks down.</summary>
+    public bool InvertLook { get; set; }
+    /// <summary>The first-person view's vertical field of view in degrees, 60..100.</summary>
+    public int FieldOfView { get; set; } = (int)FirstPersonRigFactory.MainFov;
+    /// <summary>How the raise control works in the first-person rigs: "toggle" (a press raises, the next lowers) or "hold".</summary>
+    public string RaiseMode { get; set; } = SettingsRanges.Toggle;
+    public bool CameraShake { get; set; } = true;
+    /// <summary>Voice lines shown as text at the bottom of the screen, at a size in percent (100, 125, 150), on a dark plate or not.</summary>
+    public bool Subtitles { get; set; } = true;
+    public int SubtitleSize { get; set; } = 100;
+    public bool SubtitlePlate { get; set; } = true;
+    /// <summary>Interface text size in percent: 100, 125 or 150.</summary>
+    public int TextSize { get; set; } = 100;
+    /// <summary>The raise control holds: raised while held, lowered when let go.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public bool RaiseHeld => RaiseMode == SettingsRanges.Hold;
     /// <summary>The player's bindings, by action, where they differ from the defaults.</summary>
     public Dictionary<string, ControlBindingSettings> Controls { get; set; } = new();
-    /// <summary>The first-person rigs raise the rifle while the raise control is held, rather than toggling it at each press.</summary>
-    public bool RaiseHeld { get; set; }
     /// <summary>The file holds a value the player must fix by hand, so the game does not write over it.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public bool LeftForThePlayer { get; private set; }
@@ -113,7 +141,7 @@ public sealed record Settings
             var settings = outOfRange.Count == 0
                 ? document.Deserialize(SettingsJsonContext.Default.Settings)!
                 : JsonSerializer.Deserialize(Without(document.RootElement, outOfRange.Keys.ToHashSet()), SettingsJsonContext.Default.Settings)!;
-            problem = Vantage.Game.Controls.FindProblem(settings.Controls, "controls");
+            problem = SettingsRanges.FindProblem(settings) ?? Vantage.Game.Controls.FindProblem(settings.Controls, "controls");
             return problem is null ? settings : null;
         }
     }
@@ -245,7 +273,12 @@ public sealed record Settings
         if (type == typeof(bool))
             return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? null : Expected(key, "true or false", value);
         if (type == typeof(int))
-            return value.ValueKind == JsonValueKind.Number ? null : Expected(key, "a whole number", value);
+        {
+            if (value.ValueKind != JsonValueKind.Number) return Expected(key, "a whole number", value);
+            if (!value.TryGetInt32(out int n)) return $"key '{key}': {value.GetRawText()} is not {(SettingsRanges.Ranged(key) ? "a whole number" : "a positive whole number")}";
+            // A ranged key's own range says what it allows; the others are sizes and seeds.
+            return n > 0 || SettingsRanges.Ranged(key) ? null : $"key '{key}': {value.GetRawText()} is not a positive whole number";
+        }
         if (type == typeof(double))
             return value.ValueKind == JsonValueKind.Number ? null : Expected(key, "a number", value);
         if (type == typeof(IReadOnlyList<string>))

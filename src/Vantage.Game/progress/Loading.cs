@@ -21,6 +21,8 @@ public sealed class Loading : MonoBehaviour
     protected override void Awake()
     {
         Time.targetFrameRate = 60;
+        // The player's frame cap stands in for the fixed 60.
+        PlayerOptions.Apply(Platform.Settings);
         Debug.logEnabled = false;
     }
 

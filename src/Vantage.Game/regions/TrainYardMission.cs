@@ -82,8 +82,14 @@ public sealed class TrainYardMission : MonoBehaviour, IMissionPause
 
     protected override void Update()
     {
-        if (!playing) return;
-        if (!AdOverlay.OwnsEscape && (Controls.Pressed(ControlAction.Pause) || (Input.gamepadDisconnectedThisFrame && pausePanel is { activeSelf: false })))
+        // Esc that closes a full-screen ad is the ad's, as in the city missions.
+        if (!playing || PhotoMode.active) return;
+        // Esc backs out of the settings first (a controls page's wait takes its Esc itself).
+        if (settingsPanel is { activeSelf: true } && !AdOverlay.OwnsEscape)
+        {
+            if (Controls.Pressed(ControlAction.Pause) && !ControlsPage.AnyListening) SettingsClose();
+        }
+        else if (!AdOverlay.OwnsEscape && (Controls.Pressed(ControlAction.Pause) || (Input.gamepadDisconnectedThisFrame && pausePanel is { activeSelf: false })))
             TogglePause();
         if (Covered != covered) Cover(!covered);
         if (covered) return;
@@ -189,6 +195,14 @@ public sealed class TrainYardMission : MonoBehaviour, IMissionPause
     public void SetQualityLevel() => General.ApplyQuality();
     public void IncreaseVolume() => General.StepVolume(+1);
     public void DecreaseVolume() => General.StepVolume(-1);
+
+    /// <summary>The pause panel's PHOTO MODE: the panel goes while the free camera is out and comes back after.</summary>
+    public void PhotoModeFunction()
+    {
+        if (PhotoMode.active || Camera.main is not { } view) return;
+        pausePanel?.SetActive(false);
+        PhotoMode.Open(view, () => pausePanel?.SetActive(true));
+    }
 
     /// <summary>To the region screen's levels, on the next level after a win and on this one otherwise.</summary>
     public void BackToRegions()

@@ -16,8 +16,8 @@ public static class TrainYardPanels
         mission.briefingText = UiBuilder.Text(UiBuilder.Element(brief, nameof(TrainYardMission.briefingText), new Vector2(0, 70), new Vector2(680, 130)), "", 22, Palette.Ivory, TextAnchor.UpperLeft);
         UiBuilder.Text(UiBuilder.Element(brief, "briefingObjectiveLabel", new Vector2(0, -20), new Vector2(680, 26)), "MAIN OBJECTIVE", 18, Palette.Muted, TextAnchor.MiddleLeft);
         mission.briefingObjective = UiBuilder.Text(UiBuilder.Element(brief, nameof(TrainYardMission.briefingObjective), new Vector2(0, -56), new Vector2(680, 40)), "", 24, Palette.Ivory, TextAnchor.MiddleLeft);
-        UiBuilder.Text(UiBuilder.Element(brief, "controlsHint", new Vector2(0, -112), new Vector2(700, 30)),
-            ControlsText.TrainYard(), 15, Palette.Muted);
+        DeviceText.On(UiBuilder.Text(UiBuilder.Element(brief, "controlsHint", new Vector2(0, -112), new Vector2(700, 30)), "", 15, Palette.Muted),
+            ControlsText.TrainYard);
         UiBuilder.IconButton(brief, mission, nameof(TrainYardMission.StartLevel), "START", Icon.Play, new Vector2(0, -180), new Vector2(360, 70), Palette.Amber);
         mission.briefingPanel = UiBuilder.Hidden(brief.parent!.gameObject);
 

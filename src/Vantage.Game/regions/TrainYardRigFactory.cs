@@ -10,7 +10,7 @@ namespace Vantage.Game;
 /// </summary>
 public static class TrainYardRigFactory
 {
-    public const float OpenFov = 60f, RaisedFov = 18f;
+    public const float RaisedFov = 18f;
     static readonly Vector3 RifleAtHip = new(0.2f, -0.2f, 0.45f);
 
     /// <summary>The rifles' handling by tier: damage a hit takes, seconds between shots, the magazine.</summary>
@@ -46,7 +46,7 @@ public static class TrainYardRigFactory
         look.input = input;
         walker.look = look;
         var view = eye.AddComponent<Camera>();
-        view.fieldOfView = OpenFov;
+        view.fieldOfView = Platform.Settings.FieldOfView;
         view.nearClipPlane = 0.05f;
         view.farClipPlane = 420f;
         eye.AddComponent<AudioListener>();
@@ -95,7 +95,7 @@ public static class TrainYardRigFactory
         body.weapons = weapons;
         body.player = player;
 
-        controls.openFov = OpenFov;
+        controls.openFov = Platform.Settings.FieldOfView;
         controls.raisedFov = handling.RaisedFov(RaisedFov);
 
         var rig = root.AddComponent<TrainYardRig>();

@@ -46,7 +46,7 @@ public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createR
         int stored = MissionLaunch.Begin(city).Mission;
         if (rig is FirstPersonRig walking) walking.Walker.canMove = missions.Any(m => m.Mission == stored && m.Start.Walk);
         TutorialPrompts.Attach(rig, stored);
-        var general = MissionControllerFactory.Create(rig.Root, rig.Controls, rig.ControlsHint,
+        var general = MissionControllerFactory.Create(rig.Root, rig.Controls, () => rig.ControlsHint,
             rig is FirstPersonRig ? ControlContext.FirstPerson : ControlContext.Scope);
         var check = new GameObject("MissionCompletionScript").AddComponent<MissionCompletionScript>();
         var starts = new GameObject("StartPoses").transform;

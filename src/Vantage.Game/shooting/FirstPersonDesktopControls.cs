@@ -6,7 +6,7 @@ namespace Vantage.Game;
 /// <summary>
 /// The desktop's mouse and keyboard for the first-person rig, written into the player's input ahead of the
 /// player's components. While playing the pointer is captured and its movement looks (Esc pauses, which lets
-/// it go); the right button or Z raises and lowers the rifle (or raises it while held, as the player chooses); the wheel sets the magnification; the left
+/// it go); the right button or Z raises and lowers the rifle (a toggle, or a hold with the player's raise mode); the wheel sets the magnification; the left
 /// button, Space, or A where the mission holds the player in place, fires; R reloads; W A S D walk where the
 /// mission lets the player move, Shift sprints, C crouches. The on-screen fire button's quarter-second pulse
 /// counts as fire held, the zoom toggle as zoom held. The mouse and keys stand in for the on-screen controls,

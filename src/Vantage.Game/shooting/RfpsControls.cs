@@ -44,7 +44,7 @@ public sealed class RfpsControls : MonoBehaviour
         mouseControl ??= GameObject.FindObjectOfType<MouseLook>();
         slider?.SetActive(false);
         Player_Controller.chaosNow = false;
-        AudioListener.volume = 1f;
+        AudioListener.volume = PlayerOptions.MasterVolume; // the player's own level, not full
         shoot = zooming = false;
         shootingButton?.SetActive(false);
         shootingButton1?.SetActive(false);

@@ -309,6 +309,29 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void EachVoiceTakesItsOwnCategorysLevelUnderTheMasterAndANewProcessStartsAtFull()
+    {
+        AudioListener.volume = 0.5f;
+        AudioListener.SetCategoryVolume(AudioCategory.Voices, 0.4f);
+        AudioListener.SetCategoryVolume(AudioCategory.Ambience, 2f); // clamped
+        var levels = new Dictionary<AudioCategory, float>();
+        foreach (var category in Enum.GetValues<AudioCategory>())
+        {
+            var source = Source(Clip(1f));
+            source.category = category;
+            source.Play();
+            levels[category] = AudioSystem.Voices.Single(v => v.Source == source).Volume;
+        }
+        Assert.Equal(0.5f, levels[AudioCategory.Effects], 1e-4f);
+        Assert.Equal(0.2f, levels[AudioCategory.Voices], 1e-4f);
+        Assert.Equal(0.5f, levels[AudioCategory.Ambience], 1e-4f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => AudioListener.SetCategoryVolume(AudioCategory.Effects, float.NaN));
+
+        EngineLoop.Initialize(clock);
+        Assert.All(Enum.GetValues<AudioCategory>(), c => Assert.Equal(1f, AudioListener.GetCategoryVolume(c)));
+    }
+
+    [Fact]
     public void ClonedSourceSharesNoVoicesWithItsOriginal()
     {
         var source = Source(Clip(1f));

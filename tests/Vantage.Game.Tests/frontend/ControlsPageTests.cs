@@ -10,6 +10,7 @@ public class ControlsPageTests : MenuFixture
     {
         OpenMenu();
         Click(nameof(MainMenuScript.OpenSettings));
+        Click(nameof(SettingsPage.ShowPlayerSettings));
         Click(nameof(ControlsPage.OpenControls));
         Assert.True(Active("controlsTab2"));
         Assert.Equal("Space", TextOf("bindFireKeyLabel"));

@@ -29,13 +29,21 @@ public class MenuFocusTests : MenuFixture
         Frame();
 
         FrameWithKey(KeyCode.DownArrow);
-        Assert.Equal(nameof(MainMenuScript.MediumQuality), Focus.focused?.gameObject.name);
+        Assert.Equal(nameof(SettingsPage.PreviousDisplayMode), Focus.focused?.gameObject.name);
         Assert.True(Active("menuFocus"));
+        FrameWithKey(KeyCode.UpArrow);
+        Assert.Equal(nameof(SettingsPage.LowQuality), Focus.focused?.gameObject.name);
+        FrameWithKey(KeyCode.RightArrow);
+        Assert.Equal(nameof(SettingsPage.MediumQuality), Focus.focused?.gameObject.name);
+        FrameWithKey(KeyCode.UpArrow);
+        Assert.Equal(nameof(SettingsPage.ShowAccessSettings), Focus.focused?.gameObject.name);
         FrameWithKey(KeyCode.LeftArrow);
-        Assert.Equal(nameof(MainMenuScript.LowQuality), Focus.focused?.gameObject.name);
-        FrameWithKey(KeyCode.DownArrow);
-        Assert.Equal(nameof(MainMenuScript.SensitivityDown), Focus.focused?.gameObject.name);
+        Assert.Equal(nameof(SettingsPage.ShowAimSettings), Focus.focused?.gameObject.name);
 
+        // The aim tab by the pad's keys alone: its first row's minus lowers the sensitivity.
+        FrameWithKey(KeyCode.Return);
+        FrameWithKey(KeyCode.DownArrow);
+        Assert.Equal(nameof(SettingsPage.SensitivityDown), Focus.focused?.gameObject.name);
         FrameWithKey(KeyCode.Return);
         Frame();
         Assert.Equal(4.5f, Store.GetFloat(StoreKeys.Sensitivity), 3);

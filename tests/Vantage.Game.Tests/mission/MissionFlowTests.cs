@@ -161,11 +161,12 @@ public class MissionFlowTests : MissionFixture
     }
 
     [Fact]
-    public void Pause_silences_and_freezes_and_resume_sets_full_volume_whatever_it_was()
+    public void Pause_silences_and_freezes_and_resume_gives_back_the_players_master_volume()
     {
         BeginPlaying(1, 2);
         Ads.StartManager();
         SecureAdManager.Instance!.ShowBannerAd();
+        Store.SetFloat("volume", 0.7f);
         AudioListener.volume = 0.4f;
         Assert.True(UiAutomation.Click(nameof(General.PauseFunction)));
         Assert.Equal(0f, AudioListener.volume);
@@ -175,7 +176,7 @@ public class MissionFlowTests : MissionFixture
         Assert.Equal(RenderMode.ScreenSpaceCamera, General.thisCanvas!.renderMode);
 
         Assert.True(UiAutomation.Click(nameof(General.Resumefunction)));
-        Assert.Equal(1f, AudioListener.volume);
+        Assert.Equal(0.7f, AudioListener.volume, 4);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(General.pauseUi.activeSelf);
         Assert.Equal(1000f, General.pauserCamera.farClipPlane);
@@ -306,21 +307,21 @@ public class MissionFlowTests : MissionFixture
     }
 
     [Fact]
-    public void Volume_buttons_step_by_a_tenth_within_0_and_1_and_store_nothing()
+    public void The_pause_pages_master_steps_by_a_tenth_within_0_and_1_keeps_it_and_the_pause_stays_silent()
     {
         BeginPlaying(1, 2);
         Store.SetFloat("volume", 0.8f);
-        General.SettingsFunction();
-        AudioListener.volume = 0.95f;
-        UiAutomation.Click(nameof(General.IncreaseVolume));
-        Assert.Equal(1f, AudioListener.volume);
-        UiAutomation.Click(nameof(General.IncreaseVolume));
-        Assert.Equal(1f, AudioListener.volume);
-        for (int i = 0; i < 12; i++) UiAutomation.Click(nameof(General.DecreaseVolume));
-        Assert.Equal(0f, AudioListener.volume);
-        UiAutomation.Click(nameof(General.IncreaseVolume));
-        Assert.Equal(0.1f, AudioListener.volume, 4);
-        Assert.Equal(0.8f, Store.GetFloat("volume"));
+        General.PauseFunction();
+        Assert.True(UiAutomation.Click(nameof(General.SettingsFunction), out var why), why);
+        Assert.True(UiAutomation.Click(nameof(SettingsPage.ShowSoundSettings), out why), why);
+        for (int i = 0; i < 3; i++) UiAutomation.Click(nameof(SettingsPage.IncreaseVolume));
+        Assert.Equal(1f, Store.GetFloat("volume"), 4);
+        for (int i = 0; i < 12; i++) UiAutomation.Click(nameof(SettingsPage.DecreaseVolume));
+        Assert.Equal(0f, Store.GetFloat("volume"), 4);
+        UiAutomation.Click(nameof(SettingsPage.IncreaseVolume));
+        Assert.Equal(0.1f, Store.GetFloat("volume"), 4);
+        Assert.Equal(0f, AudioListener.volume); // still paused
+        Assert.Equal("10", GameObject.FindIncludingInactive("volumeBarValue")!.GetComponent<Text>()!.text);
     }
 
     [Fact]

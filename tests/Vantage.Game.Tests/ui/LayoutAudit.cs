@@ -131,6 +131,53 @@ internal static class LayoutAudit
         _ => null,
     };
 
+
+    // A sans font's advance is about 0.6 of its size for capitals and digits, less for lower case.
+    static float Measure(ReadOnlySpan<char> text, float size)
+    {
+        float width = 0;
+        foreach (char c in text) width += size * (char.IsUpper(c) || char.IsDigit(c) ? 0.62f : c == ' ' ? 0.3f : 0.52f);
+        return width;
+    }
+
+    /// <summary>
+    /// The texts of the active screens laid out at the current <see cref="Text.sizeScale"/>: a fault where one is drawn
+    /// below its own size, or spills out of its rect where it fitted at 100%. Counts the texts and those drawn larger.
+    /// </summary>
+    public static List<string> TextFaults(out int texts, out int larger)
+    {
+        texts = larger = 0;
+        var faults = new List<string>();
+        float scale = Text.sizeScale;
+        foreach (var canvas in Canvas.GetSortedRootCanvases())
+            foreach (var text in canvas.GetComponentsInChildren<Text>(false))
+            {
+                if (!text.isActiveAndEnabled || text.text.Length == 0) continue;
+                texts++;
+                Text.sizeScale = 1f;
+                bool fitted = Fits(TextLayout.Build(text, Measure), text);
+                Text.sizeScale = scale;
+                var layout = TextLayout.Build(text, Measure);
+                if (layout.fontSize > text.fontSize) larger++;
+                if (!text.resizeTextForBestFit && layout.fontSize < text.fontSize)
+                    faults.Add($"{Path(text.transform)} is drawn at {layout.fontSize}, below its size {text.fontSize}");
+                if (fitted && !Fits(layout, text)) faults.Add($"{Path(text.transform)} \"{text.visibleText}\" spills out of its rect at {scale:P0}");
+            }
+        return faults;
+    }
+
+    static bool Fits(TextLayout layout, Text text)
+    {
+        var rect = text.rectTransform.rect;
+        foreach (var run in layout.runs)
+        {
+            var (left, top) = (run.topLeft.X, run.topLeft.Y);
+            if (left < rect.xMin - Slack || left + Measure(run.text.TrimEnd(), run.size) > rect.xMax + Slack) return false;
+            if (top > rect.yMax + Slack || top - run.size * text.lineSpacing < rect.yMin - Slack) return false;
+        }
+        return true;
+    }
+
     /// <summary>The screen rect of the nearest mask above <paramref name="t"/>, or null.</summary>
     static Rect? Clip(Transform t)
     {

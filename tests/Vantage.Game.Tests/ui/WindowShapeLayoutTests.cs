@@ -67,6 +67,42 @@ public class WindowShapeLayoutTests : MenuFixture
         Assert.Fail($"{screen}: {state} was not reached");
     }
 
+    static readonly string[] SettingsTabs =
+    [
+        nameof(SettingsPage.ShowDisplaySettings), nameof(SettingsPage.ShowSoundSettings), nameof(SettingsPage.ShowAimSettings),
+        nameof(SettingsPage.ShowAccessSettings), nameof(SettingsPage.ShowPlayerSettings),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void At_150_percent_text_every_text_grows_as_its_rect_allows_and_none_spills_that_fitted_at_100(string screen)
+    {
+        using var folder = new TempFolder();
+        SettingsFile = folder.File("settings.json");
+        File.WriteAllText(SettingsFile, """{ "textSize": 150 }""");
+        StartProcess();
+        var faults = new List<string>();
+        int grown = 0, looked = 0;
+        try
+        {
+            foreach (var state in Reach(screen))
+                foreach (var (w, h) in new[] { (1280, 720), (960, 540) })
+                {
+                    Screen.SetSize(w, h);
+                    Frame();
+                    Assert.Equal(1.5f, Text.sizeScale);
+                    faults.AddRange(LayoutAudit.TextFaults(out int texts, out int larger).Select(f => $"{state} at {w} x {h}: {f}"));
+                    (looked, grown) = (looked + texts, grown + larger);
+                }
+        }
+        finally
+        {
+            Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
+        Assert.True(grown > looked / 4, $"only {grown} of {looked} texts drawn larger at 150%");
+    }
+
     [Fact]
     public void The_scope_window_stays_round_and_centred_and_its_surround_covers_the_corners_at_any_window_shape()
     {
@@ -119,7 +155,11 @@ public class WindowShapeLayoutTests : MenuFixture
                 OpenMenu(s => s.SetInt(StoreKeys.FirstTime, -1));
                 yield return "main panel";
                 Click(nameof(MainMenuScript.OpenSettings));
-                yield return "settings";
+                foreach (var tab in SettingsTabs)
+                {
+                    Click(tab);
+                    yield return "settings " + tab;
+                }
                 Click(nameof(MainMenuScript.CloseSettings));
                 Click(nameof(MainMenuScript.OpenDailyBonus));
                 yield return "daily bonus";
@@ -224,7 +264,14 @@ public class WindowShapeLayoutTests : MenuFixture
         FrameWithKey(KeyCode.Escape);
         Frame();
         yield return "pause";
-        foreach (var panel in new[] { general.settingsUi, general.completePanel, general.failedUi })
+        Click(nameof(General.SettingsFunction));
+        foreach (var tab in SettingsTabs)
+        {
+            Click(tab);
+            yield return "pause settings " + tab;
+        }
+        Click(nameof(General.SettingsClose));
+        foreach (var panel in new[] { general.completePanel, general.failedUi })
         {
             panel!.SetActive(true);
             yield return panel.name;

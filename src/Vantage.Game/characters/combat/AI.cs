@@ -158,6 +158,7 @@ public sealed class AI : MonoBehaviour
         s.volume = volume;
         s.pitch = 1f;
         s.maxDistance = 10f;
+        s.category = AudioCategory.Voices;
         return s;
     }
 
@@ -696,7 +697,9 @@ public sealed class AI : MonoBehaviour
         if (voiceSource is null) return;
         voiceSource.pitch = Vantage.Engine.Random.Range(0.94f, 1f);
         voiceSource.volume = volume;
-        voiceSource.PlayOneShot(clips[Vantage.Engine.Random.Range(0, clips.Length)]);
+        var clip = clips[Vantage.Engine.Random.Range(0, clips.Length)];
+        voiceSource.PlayOneShot(clip);
+        if (CombatVoices.LineOf(clip) is string line) Subtitles.Say(factionNum == 1 ? "Ally" : "Enemy", line);
     }
 
     // ---- movement ----

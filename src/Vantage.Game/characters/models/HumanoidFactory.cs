@@ -111,6 +111,9 @@ public static class HumanoidFactory
         marker.anchor = root.transform.Find(HeadPath);
         marker.heightOffset = HeadTop;
         marker.clearance = HeadRadius;
+        // A target is marked by a star, not by its red alone.
+        marker.shape = SpriteShape.Star;
+        marker.iconSize = new(28, 28);
         var audio = root.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         audio.spatialBlend = 1f;

@@ -134,6 +134,7 @@ public static class Controls
         };
         if (ClashOf(action, slot, control) is string clash) return clash;
         current[(int)action] = changed;
+        Version++;
         return null;
     }
 
@@ -161,7 +162,11 @@ public static class Controls
     public static void ResetToDefaults()
     {
         for (int i = 0; i < current.Length; i++) current[i] = Table[i].Defaults;
+        Version++;
     }
+
+    /// <summary>Moves on at each change of a binding, so a text naming the controls knows to be made again.</summary>
+    public static int Version { get; private set; }
 
     /// <summary>The action's controls as a player reads them: "Space, A, right trigger".</summary>
     public static string Describe(ControlAction action)
@@ -207,7 +212,6 @@ public static class Controls
         ResetToDefaults();
         if (Apply(settings.Controls, "controls") is string problem)
             throw new InvalidOperationException(problem); // the settings were checked when they were read
-        RaiseControl.Held = settings.RaiseHeld;
     }
 
     static string? Apply(IReadOnlyDictionary<string, ControlBindingSettings> kept, string prefix)

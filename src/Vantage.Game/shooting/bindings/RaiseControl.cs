@@ -10,7 +10,11 @@ namespace Vantage.Game;
 public sealed class RaiseControl
 {
     /// <summary>The player chose to hold the raise control rather than press it to toggle; kept in settings.json.</summary>
-    public static bool Held { get; set; }
+    public static bool Held
+    {
+        get => Platform.Settings.RaiseHeld;
+        set => Platform.Settings.RaiseMode = value ? SettingsRanges.Hold : SettingsRanges.Toggle;
+    }
 
     bool holding, triggerHolding;
 
