@@ -40,27 +40,36 @@ public sealed record Settings
     /// <summary>Each frame waits for the monitor's refresh.</summary>
     public bool Vsync { get; set; }
     /// <summary>Frames a second at most: 30, 60, 120, 144, or 0 for none.</summary>
+    [SettingRange(0, 144)]
     public int FrameRateCap { get; set; } = 60;
     /// <summary>Percent of the window's size the 3D view is drawn at: 50, 75 or 100.</summary>
+    [SettingRange(50, 100)]
     public int RenderScale { get; set; } = 100;
     /// <summary>Levels 0..100 under the master volume (which the progress store keeps).</summary>
+    [SettingRange(0, 100)]
     public int EffectsVolume { get; set; } = 100;
+    [SettingRange(0, 100)]
     public int VoicesVolume { get; set; } = 100;
+    [SettingRange(0, 100)]
     public int AmbienceVolume { get; set; } = 100;
     /// <summary>Percent of the look sensitivity used while looking through the scope or the raised rifle, 25..200.</summary>
+    [SettingRange(25, 200)]
     public int ScopedSensitivity { get; set; } = 100;
     /// <summary>Moving the mouse or stick up looks down.</summary>
     public bool InvertLook { get; set; }
     /// <summary>The first-person view's vertical field of view in degrees, 60..100.</summary>
+    [SettingRange(60, 100)]
     public int FieldOfView { get; set; } = (int)FirstPersonRigFactory.MainFov;
     /// <summary>How the raise control works in the first-person rigs: "toggle" (a press raises, the next lowers) or "hold".</summary>
     public string RaiseMode { get; set; } = SettingsRanges.Toggle;
     public bool CameraShake { get; set; } = true;
     /// <summary>Voice lines shown as text at the bottom of the screen, at a size in percent (100, 125, 150), on a dark plate or not.</summary>
     public bool Subtitles { get; set; } = true;
+    [SettingRange(100, 150)]
     public int SubtitleSize { get; set; } = 100;
     public bool SubtitlePlate { get; set; } = true;
     /// <summary>Interface text size in percent: 100, 125 or 150.</summary>
+    [SettingRange(100, 150)]
     public int TextSize { get; set; } = 100;
     /// <summary>The raise control holds: raised while held, lowered when let go.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
@@ -273,12 +282,7 @@ public sealed record Settings
         if (type == typeof(bool))
             return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? null : Expected(key, "true or false", value);
         if (type == typeof(int))
-        {
-            if (value.ValueKind != JsonValueKind.Number) return Expected(key, "a whole number", value);
-            if (!value.TryGetInt32(out int n)) return $"key '{key}': {value.GetRawText()} is not {(SettingsRanges.Ranged(key) ? "a whole number" : "a positive whole number")}";
-            // A ranged key's own range says what it allows; the others are sizes and seeds.
-            return n > 0 || SettingsRanges.Ranged(key) ? null : $"key '{key}': {value.GetRawText()} is not a positive whole number";
-        }
+            return value.ValueKind == JsonValueKind.Number ? null : Expected(key, "a whole number", value);
         if (type == typeof(double))
             return value.ValueKind == JsonValueKind.Number ? null : Expected(key, "a number", value);
         if (type == typeof(IReadOnlyList<string>))

@@ -53,7 +53,6 @@ public static class SettingsRanges
     ];
 
     /// <summary>The key has a range or a list of values of its own (so 0 may be allowed).</summary>
-    public static bool Ranged(string key) => Rules.Any(r => r.Key == key);
 
     public static string? FindProblem(Settings settings)
     {

@@ -91,7 +91,10 @@ internal static class LayoutAudit
                 if (control.transform.IsChildOf(ad) || !control.interactable) continue;
                 var o = adRect.Intersect(rect);
                 if (o.width <= Slack || o.height <= Slack) continue;
-                // Covered only where the player could otherwise press it: a control under a panel is not the ad's doing.
+                // Covered only where the ad is on top and the player could otherwise press the control there: a control
+                // under a panel is not the ad's doing, nor an ad under a page drawn over both.
+                var top = EventSystem.RaycastTop(o.center);
+                if (top is not null && (top.transform == control.transform || top.transform.IsChildOf(control.transform))) continue;
                 if (!ReachableButForAds(control, rect, o)) continue;
                 faults.Add($"the ad {Path(ad)} covers {Path(control.transform)} by {o.width:0} x {o.height:0} at {Screen.width} x {Screen.height}");
             }
