@@ -94,7 +94,7 @@ public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createR
         var placed = new Dictionary<string, CharacterGenericHandler>();
         foreach (var c in m.Characters)
         {
-            var handler = HumanoidFactory.Create(Spec(m, c, points), group.transform);
+            var handler = HumanoidFactory.Create(Placement(m, c, points), group.transform);
             SetTargetReference(check, c.Name, handler);
             placed[c.Name] = handler;
         }
@@ -109,13 +109,13 @@ public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createR
         return placed;
     }
 
-    CharacterSpec Spec(MissionContent m, CharacterContent c, Dictionary<string, Transform> points)
+    CharacterPlacement Placement(MissionContent m, CharacterContent c, Dictionary<string, Transform> points)
     {
         var at = World(m, c.At);
         // The path follower starts from where the character stands.
         var path = c.Waypoints.Select(w => World(m, w)).SkipWhile(w => Vector3.Distance(w, at) < 0.01f).ToList();
         var destination = c.Destination is null ? null : points[c.Destination];
-        return new CharacterSpec(c.Name, c.Class, c.SoldierType, c.State, c.Look.Shirt, c.Look.Trousers, at, c.Yaw, path,
+        return new CharacterPlacement(c.Name, c.Class, c.SoldierType, c.State, c.Look.Shirt, c.Look.Trousers, at, c.Yaw, path,
             destination, c.LookAt is null ? null : points[c.LookAt]);
     }
 
@@ -126,7 +126,7 @@ public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createR
     {
         var at = World(m, b.At);
         var path = b.Waypoints.Select(w => World(m, w)).SkipWhile(w => Vector3.Distance(w, at) < 0.01f).ToList();
-        var person = BystanderFactory.Create(new BystanderSpec(b.Name, b.State, b.Look.Shirt, b.Look.Trousers, at, b.Yaw, path,
+        var person = BystanderFactory.Create(new BystanderPlacement(b.Name, b.State, b.Look.Shirt, b.Look.Trousers, at, b.Yaw, path,
             b.Destination is null ? null : points[b.Destination]), group);
         if (b.WanderRadius <= 0f) return;
         var agent = person.gameObject.AddComponent<NavMeshAgent>();

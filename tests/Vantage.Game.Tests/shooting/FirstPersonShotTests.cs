@@ -114,9 +114,9 @@ public sealed class FirstPersonShotTests : FirstPersonRigFixture
     public void A_hit_on_a_bystander_kills_him_and_loses_the_mission()
     {
         Build(2, 2);
-        var spec = new BystanderSpec("mission2Civilian1", "idle", new Color(0.6f, 0.2f, 0.2f), new Color(0.2f, 0.2f, 0.2f),
+        var placement = new BystanderPlacement("mission2Civilian1", "idle", new Color(0.6f, 0.2f, 0.2f), new Color(0.2f, 0.2f, 0.2f),
             new Vector3(0f, 0f, 25f), 180f, [new Vector3(0f, 0f, 25f), new Vector3(10f, 0f, 25f)], null);
-        var civilian = BystanderFactory.Create(spec, null);
+        var civilian = BystanderFactory.Create(placement, null);
         Frame();
         var head = civilian.GetComponentsInChildren<Collider>().First(c => c.name == "Head");
         Weapon.HitObject(HitAt(head.bounds.center), Vector3Ex.Forward, false);
@@ -196,5 +196,5 @@ public sealed class FirstPersonShotTests : FirstPersonRigFixture
 
     /// <summary>A real humanoid standing in the boarding trigger, so its body meets it on the first physics step.</summary>
     static CharacterGenericHandler CharacterFixtureless(string name, Vector3 at) =>
-        HumanoidFactory.Create(new CharacterSpec(name, 2, "", "idle", new Color(0.2f, 0.3f, 0.6f), new Color(0.2f, 0.2f, 0.2f), at, 0f, [], null, null), null);
+        HumanoidFactory.Create(new CharacterPlacement(name, 2, "", "idle", new Color(0.2f, 0.3f, 0.6f), new Color(0.2f, 0.2f, 0.2f), at, 0f, [], null, null), null);
 }

@@ -14,7 +14,7 @@ public static class CombatPersonFactory
 
     public static AI Create(CombatPerson p, Transform? parent)
     {
-        var handler = HumanoidFactory.Create(new CharacterSpec(p.Name, p.Armed ? 2 : 1, "", "idle", p.Shirt, p.Trousers,
+        var handler = HumanoidFactory.Create(new CharacterPlacement(p.Name, p.Armed ? 2 : 1, "", "idle", p.Shirt, p.Trousers,
             p.Position, p.YawDegrees, [], null, null), parent);
         // The AI poses the body now; the handler's clips and class behaviour would fight it.
         handler.characterClass = 0;

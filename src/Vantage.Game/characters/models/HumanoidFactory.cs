@@ -64,20 +64,20 @@ public static class HumanoidFactory
     static readonly Mesh Small = PrimitiveMesh.Shared(PrimitiveType.Sphere, 6, ShapeFaces.All);
     static readonly Mesh Neck = PrimitiveMesh.Shared(PrimitiveType.Cylinder, 6, ShapeFaces.None);
 
-    /// <summary>Builds the character named <paramref name="spec"/>.Name under <paramref name="parent"/>.</summary>
-    public static CharacterGenericHandler Create(CharacterSpec spec, Transform? parent)
+    /// <summary>Builds the character named <paramref name="placement"/>.Name under <paramref name="parent"/>.</summary>
+    public static CharacterGenericHandler Create(CharacterPlacement placement, Transform? parent)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        if (spec.CharacterClass is not (1 or 2))
-            throw new ArgumentOutOfRangeException(nameof(spec), spec.CharacterClass, $"character '{spec.Name}' has class {spec.CharacterClass}; 1 (unarmed) or 2 (armed)");
-        bool armed = spec.CharacterClass == 2;
+        ArgumentNullException.ThrowIfNull(placement);
+        if (placement.CharacterClass is not (1 or 2))
+            throw new ArgumentOutOfRangeException(nameof(placement), placement.CharacterClass, $"character '{placement.Name}' has class {placement.CharacterClass}; 1 (unarmed) or 2 (armed)");
+        bool armed = placement.CharacterClass == 2;
 
-        var root = new GameObject(spec.Name);
+        var root = new GameObject(placement.Name);
         root.transform.SetParent(parent, false);
-        root.transform.position = spec.Position;
-        root.transform.rotation = QuaternionEx.Euler(0f, spec.YawDegrees, 0f);
+        root.transform.position = placement.Position;
+        root.transform.rotation = QuaternionEx.Euler(0f, placement.YawDegrees, 0f);
 
-        var skeleton = BuildBody(root.transform, spec);
+        var skeleton = BuildBody(root.transform, placement);
         GameObject? flash = armed ? BuildRifle(skeleton.spine) : null;
         Rig(skeleton);
         AddLevelOfDetail(root);
@@ -99,10 +99,10 @@ public static class HumanoidFactory
         animation.playAutomatically = false;
         foreach (var clip in HumanoidClips.For(armed)) animation.AddClip(clip);
 
-        if (spec.Waypoints.Count > 0)
+        if (placement.Waypoints.Count > 0)
         {
             var follower = root.AddComponent<PathFollower>();
-            follower.SetWaypoints([spec.Position, .. spec.Waypoints]);
+            follower.SetWaypoints([placement.Position, .. placement.Waypoints]);
             follower.enabled = false;
         }
 
@@ -119,18 +119,18 @@ public static class HumanoidFactory
         audio.spatialBlend = 1f;
         root.AddComponent<RagDollActivator>();
 
-        var blood = BuildBloodPool(spec.Name, parent);
+        var blood = BuildBloodPool(placement.Name, parent);
         var pool = root.AddComponent<Ragdoll>();
         pool.blood = blood;
         pool.bloodPoint = bloodPoint;
         pool.enabled = false;
 
         var handler = root.AddComponent<CharacterGenericHandler>();
-        handler.characterClass = spec.CharacterClass;
-        handler.soldierType = spec.SoldierType;
-        handler.releventState = spec.InitialState;
-        handler.destination = spec.Destination;
-        handler.lookingDirection = spec.LookingDirection;
+        handler.characterClass = placement.CharacterClass;
+        handler.soldierType = placement.SoldierType;
+        handler.releventState = placement.InitialState;
+        handler.destination = placement.Destination;
+        handler.lookingDirection = placement.LookingDirection;
         handler.muzzleFlash = flash;
         handler.irraleventSounds = audio;
         // The thud of the body hitting the ground.
@@ -147,10 +147,10 @@ public static class HumanoidFactory
     internal static Color AccentFor(Color shirt) =>
         0.3f * shirt.r + 0.59f * shirt.g + 0.11f * shirt.b < 0.22f ? ShirtUnder : shirt * 0.62f;
 
-    static Skeleton BuildBody(Transform root, CharacterSpec spec)
+    static Skeleton BuildBody(Transform root, CharacterPlacement placement)
     {
         var pose = HumanoidPose.Standing;
-        var look = new Look(spec.Shirt, spec.Trousers, spec.Accent ?? AccentFor(spec.Shirt));
+        var look = new Look(placement.Shirt, placement.Trousers, placement.Accent ?? AccentFor(placement.Shirt));
         var hips = Pivot("Hips", root, new(0, HipHeight, 0), 10f);
         Collide(hips, Vector3.Zero, new(0.34f, 0.2f, 0.22f));
         Draw(hips.transform, "hips", look, s =>

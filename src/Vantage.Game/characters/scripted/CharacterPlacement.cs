@@ -7,6 +7,6 @@ namespace Vantage.Game;
 /// What a scene builder says about one scripted character; <see cref="HumanoidFactory"/> builds it. Without an
 /// <paramref name="Accent"/> the clothes' second colour follows from the shirt.
 /// </summary>
-public sealed record CharacterSpec(string Name, int CharacterClass, string SoldierType, string InitialState,
+public sealed record CharacterPlacement(string Name, int CharacterClass, string SoldierType, string InitialState,
     Color Shirt, Color Trousers, Vector3 Position, float YawDegrees, IReadOnlyList<Vector3> Waypoints,
     Transform? Destination, Transform? LookingDirection, Color? Accent = null);
