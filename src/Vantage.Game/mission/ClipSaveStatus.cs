@@ -3,8 +3,8 @@ using Vantage.Engine;
 namespace Vantage.Game;
 
 /// <summary>
-/// The complete panel's SAVE CLIP row: the button shows where a kill camera was recorded, and the line and bar say
-/// how the saving goes.
+/// The complete panel's SAVE CLIP row: the button (and its bindable key, K; on the pad the menu focus presses it) shows where a kill camera
+/// was recorded, and the line and bar say how the saving goes.
 /// </summary>
 public sealed class ClipSaveStatus : MonoBehaviour
 {
@@ -21,7 +21,10 @@ public sealed class ClipSaveStatus : MonoBehaviour
     protected override void Update()
     {
         var clips = Platform.KillClips;
-        button?.SetActive(clips is { Available: true });
+        bool offered = clips is { Available: true };
+        button?.SetActive(offered);
+        // The bindable key does what the button does, while the button is offered.
+        if (offered && button is { activeInHierarchy: true } && Controls.Pressed(ControlAction.SaveClip)) clips!.Save();
         string line = clips?.Status ?? "";
         // Set only on a change: a text set every frame would lay itself out again every frame.
         if (status is not null && !ReferenceEquals(line, shown)) status.text = shown = line;

@@ -44,6 +44,7 @@ public static class Controls
         Row(ControlAction.MenuRight, "Focus right", ControlContext.Menu, RightArrow, None, MouseBinding.None, GamepadButton.DPadRight),
         Row(ControlAction.MenuPress, "Press", ControlContext.Menu, Return, None, MouseBinding.None, GamepadButton.A),
         Row(ControlAction.MenuBack, "Back", ControlContext.Menu, Backspace, None, MouseBinding.None, GamepadButton.B),
+        Row(ControlAction.SaveClip, "Save the kill clip", ControlContext.Rigs, K, None, MouseBinding.None, NoPad),
     ];
 
     /// <summary>Keys the host keeps for itself: the test panel, full screen, the screenshot.</summary>
