@@ -68,6 +68,7 @@ public sealed class KillCameraClips(string folder, IWallClock wall) : IKillClips
         {
             var frame = ClipFrame.From(image);
             if (queue!.TryAdd(frame)) Interlocked.Increment(ref taken);
+            else frame.Release();
         }
         finally
         {
@@ -144,7 +145,7 @@ public sealed class KillCameraClips(string folder, IWallClock wall) : IKillClips
         {
             // Whatever ffmpeg or the disk says: one line on the panel and in the log, and play goes on.
             frames.CompleteAdding();
-            while (frames.TryTake(out _)) { }
+            while (frames.TryTake(out var left)) left.Release();
             Fail(OneLine.Reason(e.Message));
         }
     }
@@ -154,6 +155,8 @@ public sealed class KillCameraClips(string folder, IWallClock wall) : IKillClips
         foreach (var frame in frames)
         {
             yield return frame;
+            // Written to ffmpeg's pipe by now: its buffer goes back for the next frame.
+            frame.Release();
             Interlocked.Increment(ref written);
         }
     }
@@ -222,8 +225,8 @@ public sealed class KillCameraClips(string folder, IWallClock wall) : IKillClips
         encoderDone.Dispose();
     }
 
-    /// <summary>One frame as RGBA bytes, as ffmpeg reads it from the pipe.</summary>
-    sealed class ClipFrame(int width, int height, byte[] pixels) : IVideoFrame
+    /// <summary>One frame as RGBA bytes, as ffmpeg reads it from the pipe, in a pooled buffer: a frame is megabytes, 30 a second.</summary>
+    sealed class ClipFrame(int width, int height, byte[] pixels, int length) : IVideoFrame
     {
         public int Width => width;
         public int Height => height;
@@ -231,12 +234,15 @@ public sealed class KillCameraClips(string folder, IWallClock wall) : IKillClips
 
         public static unsafe ClipFrame From(Raylib_cs.Image image)
         {
-            var bytes = new byte[image.Width * image.Height * 4];
-            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-            return new ClipFrame(image.Width, image.Height, bytes);
+            int length = image.Width * image.Height * 4;
+            var bytes = System.Buffers.ArrayPool<byte>.Shared.Rent(length);
+            new ReadOnlySpan<byte>(image.Data, length).CopyTo(bytes);
+            return new ClipFrame(image.Width, image.Height, bytes, length);
         }
 
-        public void Serialize(Stream pipe) => pipe.Write(pixels);
-        public Task SerializeAsync(Stream pipe, CancellationToken token) => pipe.WriteAsync(pixels, token).AsTask();
+        public void Release() => System.Buffers.ArrayPool<byte>.Shared.Return(pixels);
+
+        public void Serialize(Stream pipe) => pipe.Write(pixels, 0, length);
+        public Task SerializeAsync(Stream pipe, CancellationToken token) => pipe.WriteAsync(pixels.AsMemory(0, length), token).AsTask();
     }
 }

@@ -36,6 +36,25 @@ public abstract class MenuFixture : GameFixture
         Click(name);
     }
 
+    /// <summary>A city's mission 2 (past the tutorials) started from its briefing and paused with Esc, as a player does.</summary>
+    protected General PausedInPlay(int city)
+    {
+        Store.SetInt(StoreKeys.FirstTime, -1);
+        Store.SetInt("city", city);
+        Store.SetInt("currentmission", 2);
+        Store.SetInt("newcurrentmission", 2);
+        SceneManager.LoadScene(city == 1 ? SceneIndex.City1Missions : SceneIndex.City2Missions);
+        Frame();
+        var general = GameObject.FindObjectsOfType<General>().Single();
+        FramesUntil(() => general.missionStart!.activeSelf, 60 * 30);
+        Click(nameof(General.OnStartMission));
+        FramesUntil(() => General.allowGameStart, 60 * 30);
+        FrameWithKey(KeyCode.Escape);
+        Frame();
+        Assert.True(general.pauseUi!.activeSelf);
+        return general;
+    }
+
     protected static bool Active(string name) =>
         (GameObject.FindIncludingInactive(name) ?? throw new Xunit.Sdk.XunitException($"no object '{name}'")).activeInHierarchy;
 

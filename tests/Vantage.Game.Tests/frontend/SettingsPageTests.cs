@@ -99,18 +99,8 @@ public sealed class SettingsPageTests : MenuFixture, IDisposable
     [Fact]
     public void The_pause_panel_opens_the_same_page_and_a_change_there_is_kept_for_the_menu()
     {
-        Store.SetInt(StoreKeys.FirstTime, -1);
-        Store.SetInt("city", 1);
-        Store.SetInt("currentmission", 2); // past the tutorial
         Store.SetInt(StoreKeys.Quality, 2);
-        SceneManager.LoadScene(SceneIndex.City1Missions);
-        Frame();
-        var general = GameObject.FindObjectsOfType<General>().Single();
-        FramesUntil(() => general.missionStart!.activeSelf, 60 * 30);
-        Click(nameof(General.OnStartMission));
-        FramesUntil(() => General.allowGameStart, 60 * 30);
-        FrameWithKey(KeyCode.Escape);
-        Frame();
+        var general = PausedInPlay(1);
         Click(nameof(General.SettingsFunction));
         Assert.True(Active("qualityLevel2")); // the stored quality is marked in a mission too
         Assert.False(Active("qualityLevel1") || Active("qualityLevel3"));

@@ -139,8 +139,8 @@ public class WheelTests : MenuFixture
         else Assert.Equal(slice.RewardText, TextOf("rewardText"));
     }
 
-    [Fact]
-    public void The_free_spin_comes_back_11_hours_after_a_paying_stop_counting_down_in_HH_MM_SS()
+    /// <summary>The menu's wheel, its free spin stopped on a paying slice and the reward closed; when it paid.</summary>
+    DateTime AfterAPayingFreeSpin()
     {
         OpenMenu();
         OpenWheel();
@@ -148,6 +148,13 @@ public class WheelTests : MenuFixture
         var paid = Wall.Now;
         StopAt(46f);
         Click(nameof(SpinningRewardSystem.CloseReward) + "Wheel");
+        return paid;
+    }
+
+    [Fact]
+    public void The_free_spin_comes_back_11_hours_after_a_paying_stop_counting_down_in_HH_MM_SS()
+    {
+        var paid = AfterAPayingFreeSpin();
 
         // time since the paying stop, what the menu's timer reads
         (TimeSpan since, string shown)[] waits =
@@ -203,12 +210,7 @@ public class WheelTests : MenuFixture
     [Fact]
     public void A_clock_set_back_shows_the_full_wait_and_counts_down_from_there()
     {
-        OpenMenu();
-        OpenWheel();
-        Click(nameof(SpinningRewardSystem.SpinFunction));
-        var paid = Wall.Now;
-        StopAt(46f);
-        Click(nameof(SpinningRewardSystem.CloseReward) + "Wheel");
+        var paid = AfterAPayingFreeSpin();
 
         Wall.Now = paid.AddHours(-3).AddMinutes(-12);
         Frame();

@@ -8,23 +8,7 @@ namespace Vantage.Game.Tests.mission;
 /// <summary>Photo mode from a city mission's pause panel, as a player opens, flies and leaves it.</summary>
 public sealed class PhotoModeTests : MenuFixture
 {
-    General Play(int city)
-    {
-        Store.SetInt(StoreKeys.FirstTime, -1);
-        Store.SetInt("city", city);
-        Store.SetInt("currentmission", 2); // past the tutorials
-        Store.SetInt("newcurrentmission", 2);
-        SceneManager.LoadScene(city == 1 ? SceneIndex.City1Missions : SceneIndex.City2Missions);
-        Frame();
-        var general = GameObject.FindObjectsOfType<General>().Single();
-        FramesUntil(() => general.missionStart!.activeSelf, 60 * 30);
-        Click(nameof(General.OnStartMission));
-        FramesUntil(() => General.allowGameStart, 60 * 30);
-        FrameWithKey(KeyCode.Escape);
-        Frame();
-        Assert.True(general.pauseUi!.activeSelf);
-        return general;
-    }
+    General Play(int city) => PausedInPlay(city);
 
     [Theory]
     [InlineData(1)]
