@@ -15,12 +15,28 @@ namespace Vantage.Desktop.Hosting;
 /// and a clip nobody saved is dropped when the next one starts or the game ends. The frame loop never waits for it:
 /// a frame the worker has not taken yet when the queue is full is left out of the clip.
 /// </summary>
-public sealed class KillCameraClips(string folder, IWallClock wall) : IKillClips, IDisposable
+public sealed class KillCameraClips : IKillClips, IDisposable
 {
+    readonly string folder;
+    readonly IWallClock wall;
+
+    /// <summary>Clears away what a game killed while recording left: one game at a time holds the data folder, so any is stale.</summary>
+    public KillCameraClips(string folder, IWallClock wall)
+    {
+        (this.folder, this.wall) = (folder, wall);
+        if (!Directory.Exists(folder)) return;
+        foreach (var stale in Directory.EnumerateFiles(folder, RecordingPrefix + "*"))
+        {
+            try { File.Delete(stale); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning($"could not remove '{stale}': {e.Message}"); }
+        }
+    }
+
     public const int FramesPerSecond = 30;
     /// <summary>A kill camera longer than this keeps its first seconds: the flight and the impact.</summary>
     public const double MaxSeconds = 20;
     const int QueueFrames = 60;
+    const string RecordingPrefix = ".recording-";
 
     enum State { None, Recording, Encoding, Ready, Failed }
 
@@ -102,7 +118,7 @@ public sealed class KillCameraClips(string folder, IWallClock wall) : IKillClips
         try
         {
             Directory.CreateDirectory(folder);
-            partial = Path.Combine(folder, $".recording-{Environment.ProcessId}-{++clipNumber}.mp4");
+            partial = Path.Combine(folder, $"{RecordingPrefix}{Environment.ProcessId}-{++clipNumber}.mp4");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
