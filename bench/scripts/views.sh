@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # views.sh [VIEW...]: the views the lighting budget is held to, windowed at 1280x720, each twice: at the game's
-# 60 fps cap and with --uncapped. A view is c1-M (city 1's mission M in play), c1-M-scope (zoomed on its
+# 60 fps cap and with the player's frame rate cap set to none. A view is c1-M (city 1's mission M in play), c1-M-scope (zoomed on its
 # first target), c2-M (city 2's mission M, rifle lowered on its first target), c2-M-scope (raised and zoomed
 # on it) or yard-L (train-yard level L). Default: c1-16 c1-16-scope c1-30 c2-1 c2-1-scope yard-9.
 # Runs on $DISPLAY when it is set, else under xvfb-run. GAME=PATH measures another build of the game;
@@ -54,11 +54,12 @@ for view in "$@"; do
     row=()
     for cap in capped uncapped; do
         flags=(--stats)
-        [ "$cap" = capped ] || flags+=(--uncapped)
         [ "$cap" = uncapped ] || [ -z "${SCREENSHOTS:-}" ] || { flags+=(--screenshot-dir "$SCREENSHOTS"); echo "screenshot $view" >>"$script"; }
         # A run that printed no figures lost its display (a busy X server refuses the window now and then): again.
         for attempt in 1 2 3; do
             rm -rf "$work/data-$view"
+            mkdir -p "$work/data-$view"
+            [ "$cap" = capped ] || echo '{ "frameRateCap": 0 }' >"$work/data-$view/settings.json"
             if [ -n "${DISPLAY:-}" ]; then
                 out=$("$game" --data-dir "$work/data-$view" --script "$script" "${flags[@]}" 2>&1) || true
             else

@@ -1,4 +1,5 @@
 using Vantage.Desktop.Hosting;
+using Vantage.Desktop.Rendering;
 using Vantage.Game;
 
 namespace Vantage.Desktop;
@@ -23,8 +24,16 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(BuildVersion.Line);
+            return 0;
+        }
+        if (options.IconFile is string iconFile)
+            return AppIcon.Write(iconFile, Console.Error) ? 0 : 1;
         try
         {
+            if (options.MakeHouseVideos is string folder) return HouseVideoStudio.Run(folder, Console.Out);
             return new GameHost(options, Console.Out, RaylibDisplay.Open).Run();
         }
         catch (Exception e) when (e is WindowUnavailableException or UnusableDataException)

@@ -7,9 +7,14 @@ public static class GameStatics
     public static void ResetAll()
     {
         Loading.ResetStatics();
+        KillCamera.ResetStatics();
+        ShotFeedback.ResetStatics();
+        Subtitles.ResetStatics();
+        PhotoMode.ResetStatics();
         MainMenuScript.ResetStatics();
         SecureAdManager.ResetStatics();
         AdOverlay.ResetStatics();
+        AdSlot.ResetStatics();
         CrossPromController.ResetStatics();
         CrossPromVideo.ResetStatics();
         RemoteAdReader.ResetStatics();
@@ -34,6 +39,8 @@ public static class GameStatics
         CityNavigation.ResetStatics();
         ContentFault.ResetStatics();
         RegionSelection.ResetStatics();
+        TemporaryLevelScript.ResetStatics();
+        MissionLaunch.ResetStatics();
         LevelsHandler.ResetStatics();
         RegionChoice.ResetStatics();
         TrainYardNavigation.ResetStatics();
@@ -46,6 +53,7 @@ public static class GameStatics
         Controls.ResetStatics();
         MenuFocus.ResetStatics();
         ControlsPage.ResetStatics();
+        ButtonClicks.ResetStatics();
     }
 
     /// <summary>

@@ -23,6 +23,7 @@ public class StaticResetTests : IDisposable
         ["AudioVoice.nextId"] = "voice ids stay unique in the process: the mixer keys by them",
         ["Transform.GlobalVersion"] = "a change counter that only rises: physics compares it with the value it synced at",
         ["NavMesh.Version"] = "a change counter that only rises: agents compare it with the value they attached at",
+        ["Controls.Version"] = "a change counter that only rises: a text naming the controls compares it with the value it was made at",
         ["ImageMesh.scratch"] = "per-thread working lists of the mesh builder, emptied when taken: nothing passes from one build to the next",
     };
 
@@ -103,7 +104,9 @@ public class StaticResetTests : IDisposable
         if (type == typeof(double)) return (double)current! + 0.5;
         if (type == typeof(string)) return current + "-stale";
         if (type == typeof(Vector2)) return (Vector2)current! + Vector2.One;
+        if (type == typeof((int, int))) return (((int, int))current!).Item1 == 3 ? (4, 4) : (3, 3);
         if (type == typeof(Vector3)) return (Vector3)current! + Vector3.One;
+        if (type == typeof(MissionStart)) return (MissionStart)current! with { Mission = ((MissionStart)current!).Mission + 1 };
         if (type == typeof(Color)) return ((Color)current!).r > 0.5f ? Color.black : Color.white;
         if (typeof(Delegate).IsAssignableFrom(type))
         {

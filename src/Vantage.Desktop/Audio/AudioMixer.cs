@@ -1,49 +1,61 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vantage.Engine;
 
 namespace Vantage.Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's voices on Raylib's audio device. One audio stream is fed by our own
-/// <see cref="VoiceMixer"/> rather than a Raylib sound per clip: pitch, volume, master volume, pauses,
-/// loops and any number of overlapping one-shots are then one code path, with no pools of alias
-/// sounds to manage. Where no device opens, the game runs silent after one warning.
+/// Plays the engine's voices on Raylib's audio device. One stereo stream is filled by our own
+/// <see cref="VoiceMixer"/> from the device's callback, on the audio thread: the sound never waits
+/// for a frame, so a slow frame, a screenshot or a scene load leaves no gap. The main thread only
+/// posts what changed after each tick. Where no device opens, the game runs silent after one warning.
 /// </summary>
 public sealed class AudioMixer : IDisposable
 {
     public const int OutputRate = 44100;
-    // 2048 frames is 46 ms a half-buffer: above a slow software-GL frame, short enough for a shot to feel immediate.
-    const int BufferFrames = 2048;
+    public const string NoDeviceMessage = "no sound device, playing silent";
+    const int Channels = 2;
+
+    // The device callback is a plain function pointer; it reaches the open mixer through here.
+    static VoiceMixer? playing;
+    static int callbackFailures;
 
     readonly VoiceMixer mixer = new(OutputRate);
-    readonly float[] buffer = new float[BufferFrames];
+    readonly VoiceFeed feed;
     AudioStream stream;
+    bool failureLogged;
 
     /// <summary>Opens the device unless <paramref name="openDevice"/> is false (headless).</summary>
     public AudioMixer(bool openDevice)
     {
+        feed = new VoiceFeed(mixer);
         if (openDevice) IsOpen = TryOpen();
     }
 
     /// <summary>A device is open and being fed.</summary>
     public bool IsOpen { get; private set; }
 
-    bool TryOpen()
+    unsafe bool TryOpen()
     {
         try
         {
+            AlsaErrorHandler.Install();
+            SoundServerLatency.Request();
+            // The backend's own warning would be a second line for the same news.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!Raylib.IsAudioDeviceReady())
             {
-                Debug.LogWarning("audio: no device, running silent");
+                Debug.LogWarning(NoDeviceMessage);
                 return false;
             }
-            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
-            stream = Raylib.LoadAudioStream(OutputRate, 32, 1);
+            stream = Raylib.LoadAudioStream(OutputRate, 32, Channels);
             if (!Raylib.IsAudioStreamValid(stream))
             {
                 Raylib.CloseAudioDevice();
-                Debug.LogWarning("audio: the device refused a 44100 Hz float stream, running silent");
+                Debug.LogWarning("audio: the device refused a 44100 Hz stereo float stream, running silent");
                 return false;
             }
         }
@@ -53,20 +65,42 @@ public sealed class AudioMixer : IDisposable
             return false;
         }
         // Voices started before the device opened (music from the first scene) join where they are now.
-        foreach (var voice in AudioSystem.Voices) mixer.Add(voice);
-        AudioSystem.VoiceStarted += mixer.Add;
+        foreach (var voice in AudioSystem.Voices) feed.Add(voice);
+        AudioSystem.VoiceStarted += feed.Add;
+        feed.Update();
+        Volatile.Write(ref playing, mixer);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
         return true;
     }
 
-    /// <summary>Called by the host after each tick: refills whichever halves of the stream the device has played.</summary>
-    public unsafe void Update()
+    /// <summary>Called by the host after each tick: posts the tick's starts, changes and stops to the audio thread.</summary>
+    public void Update()
     {
         if (!IsOpen) return;
-        for (int half = 0; half < 2 && Raylib.IsAudioStreamProcessed(stream); half++)
+        feed.Update();
+        if (!failureLogged && Volatile.Read(ref callbackFailures) > 0)
         {
-            mixer.Mix(buffer);
-            fixed (float* samples = buffer) Raylib.UpdateAudioStream(stream, samples, buffer.Length);
+            failureLogged = true;
+            Debug.LogWarning("audio: the mixer failed on the audio thread; that buffer was played as silence");
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static unsafe void Fill(void* data, uint frames)
+    {
+        var output = new Span<float>(data, checked((int)frames * Channels));
+        try
+        {
+            var mixer = Volatile.Read(ref playing);
+            if (mixer is null) output.Clear();
+            else mixer.Mix(output);
+        }
+        // An exception must not cross into the native audio thread: that would end the process.
+        catch (Exception)
+        {
+            output.Clear();
+            Interlocked.Increment(ref callbackFailures);
         }
     }
 
@@ -75,7 +109,9 @@ public sealed class AudioMixer : IDisposable
     {
         if (!IsOpen) return;
         IsOpen = false;
-        AudioSystem.VoiceStarted -= mixer.Add;
+        AudioSystem.VoiceStarted -= feed.Add;
+        Raylib.StopAudioStream(stream);
+        Volatile.Write(ref playing, null);
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
     }

@@ -167,10 +167,22 @@ public static class ScriptValues
         return Math.Abs(v) <= float.MaxValue ? (float)v : throw new ScriptParseException(line, $"{what} {s} is out of range (at most {float.MaxValue:G3} either way)");
     }
 
+    /// <summary>The longest wait or timeout a script may ask for: a day.</summary>
+    public const double MaxSeconds = 24 * 3600;
+    /// <summary>The furthest a script may move the wall clock either way: ten years.</summary>
+    public const double MaxClockHours = 10 * 366 * 24;
+
     public static double Seconds(string s, int line, string what)
     {
         double v = Number(s, line, what);
-        return v >= 0 ? v : throw new ScriptParseException(line, $"{what} must not be negative");
+        if (v < 0) throw new ScriptParseException(line, $"{what} must not be negative");
+        return v <= MaxSeconds ? v : throw new ScriptParseException(line, $"{what} {s} is more than a day ({MaxSeconds:0} s)");
+    }
+
+    public static float ClockHours(string s, int line)
+    {
+        double v = Number(s, line, "HOURS");
+        return Math.Abs(v) <= MaxClockHours ? (float)v : throw new ScriptParseException(line, $"HOURS {s} is more than ten years ({MaxClockHours:0} hours) either way");
     }
 
     static double Number(string s, int line, string what)

@@ -38,7 +38,7 @@ public static class ScriptVerbs
         ["stats"] = ("stats start", (a, l) => One(a, l, "stats start") == "start"
             ? new StatsStartStep()
             : throw new ScriptParseException(l, "expected 'stats start'")),
-        ["clock"] = ("clock HOURS", (a, l) => new ActionStep(MoveClock(ScriptValues.Float(One(a, l, "clock HOURS"), l, "HOURS")))),
+        ["clock"] = ("clock HOURS", (a, l) => new ActionStep(MoveClock(ScriptValues.ClockHours(One(a, l, "clock HOURS"), l)))),
         ["aim"] = (ShootingVerbs.AimForm, ShootingVerbs.ParseAim),
         ["raise"] = (ShootingVerbs.RaiseForm, ShootingVerbs.ParseRaise),
         ["fire"] = (ShootingVerbs.FireForm, ShootingVerbs.ParseFire),

@@ -7,7 +7,7 @@ using Vantage.Game;
 namespace Vantage.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game: opens the data folder, the log, the settings and the progress store (a folder or
+/// Runs the game: opens and locks the data folder, the log, the settings and the progress store (a folder or
 /// store that cannot be used throws <see cref="UnusableDataException"/>), starts the engine at
 /// scene 0 and drives frames, windowed on a stopwatch or headless on a manual clock at 60
 /// frames per second, with an automation script steering it when one is given.
@@ -16,30 +16,30 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
 {
     const double HeadlessFrame = 1.0 / 60.0;
 
+    static GameHost() => StallStep.Register();
+
     /// <summary>Runs until the window closes, the script ends or the frame limit is reached; returns the exit code.</summary>
     public int Run()
     {
         AutomationScript? script = null;
         if (options.ScriptFile is string scriptPath)
         {
-            if (Directory.Exists(scriptPath))
+            if (ScriptFile.Read(scriptPath, out var unreadable) is not { } text)
             {
-                output.WriteLine($"{scriptPath}: cannot read the script: it is a folder, not a file");
+                output.WriteLine($"{scriptPath}: cannot read the script: {unreadable}");
                 return 2;
             }
-            try { script = AutomationScript.Parse(File.ReadAllText(scriptPath)); }
+            try { script = AutomationScript.Parse(text); }
             catch (ScriptParseException e) { output.WriteLine($"{scriptPath}: {e.Message}"); return 2; }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                output.WriteLine($"{scriptPath}: cannot read the script: {e.Message}");
-                return 2;
-            }
         }
 
         // A run starts as a new process would, also when a test runs the host twice in one.
         GameStatics.ResetAll();
+        TemporaryLevelScript.allowed = options.TestPanel;
         Debug.logEnabled = true;
         var folder = DataFolder.Resolve(options.DataDir);
+        // Before anything in the folder is read or written: a second game on it ends here.
+        using var claim = DataFolderLock.Take(folder);
         var wall = new SystemWallClock();
         using var log = new FileLog(folder.LogPath, wall);
         Debug.SetSink(log);
@@ -50,14 +50,18 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
         Controls.Load(Platform.Settings);
         Platform.StoreOpener = new DesktopStoreOpener(Platform.Settings.MarketWebAddress);
         Platform.SecureFolder = folder.SecureFolder;
+        Platform.HouseVideoFolder = folder.HouseVideoFolder;
+        // Played by a person in a window: the house videos are rendered in the background when first wanted.
+        // A script's run (tests, measuring) does not start a second game beside it.
+        if (!options.Headless && options.ScriptFile is null) Platform.HouseVideoMaker = new HouseVideoChild();
         Analytics.Current = new AnalyticsFile(folder.AnalyticsPath, wall);
-        using var store = ProgressStore.Open(folder.ProgressStorePath, wall);
+        using var store = OpenStore(folder, wall);
         ProgressStore.Current = store;
 
         IDisplay? display = null;
         var settings = Platform.Settings;
         if (!options.Headless)
-            display = openDisplay?.Invoke(new WindowPlacement(settings.WindowWidth, settings.WindowHeight, settings.FullScreen, options.Uncapped))
+            display = openDisplay?.Invoke(new WindowPlacement(settings.WindowWidth, settings.WindowHeight, settings.FullScreen))
                 ?? throw new InvalidOperationException("no display to open");
         try
         {
@@ -73,22 +77,41 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
         }
     }
 
+    // The log says it too, so the next start's reader finds why that run ended and that the file was left alone.
+    static ProgressStore OpenStore(DataFolder folder, IWallClock wall)
+    {
+        try
+        {
+            return ProgressStore.Open(folder.ProgressStorePath, wall);
+        }
+        catch (UnusableDataException e)
+        {
+            Debug.LogError(e.Message);
+            throw;
+        }
+    }
+
     int Loop(DataFolder folder, IWallClock wall, IDisplay? display, AutomationScript? script)
     {
         string screenshots = options.ScreenshotDir ?? folder.ScreenshotsFolder;
-        var stats = new FrameStats();
+        // Only a run that reports its figures keeps them: a frame's times are two numbers for every frame of the run.
+        var stats = options.Stats ? new FrameStats() : null;
         var context = new ScriptContext(display is null, name => Screenshot(display!, screenshots, name), () => display?.HasPendingScreenshots ?? false, output,
             path => display?.ScreenshotFailure(path))
         {
-            RestartStats = stats.Restart,
+            RestartStats = () => stats?.Restart(),
         };
         var shots = display is null ? null : new PlayerScreenshots(screenshots, wall);
+        using var clips = display is null ? null : new KillCameraClips(folder.ClipsFolder, wall);
+        Platform.KillClips = clips;
+        if (clips is not null) display!.OnFrameDrawn(() => clips.AfterDraw(Time.realtimeSinceStartup));
         var manual = new ManualClock();
         IRealClock clock = display is null ? manual : new StopwatchClock();
         EngineLoop.Initialize(clock, wall, new HostInput(display, script, context));
+        PlayerOptions.Apply(Platform.Settings);
         SceneCatalog.RegisterAll();
         SceneManager.LoadScene(SceneIndex.Boot);
-        if (display is not null) Screen.fullScreen = Platform.Settings.FullScreen;
+        if (display is not null) Screen.SetMode(PlayerOptions.ModeOf(Platform.Settings));
 
         int frames = 0;
         while ((display is null || !display.ShouldClose) && !Platform.QuitRequested)
@@ -102,7 +125,7 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
             ProgressStore.Current.RetryPendingWrites();
             double updateMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             display?.Present();
-            stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, updateMs);
+            stats?.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, updateMs);
             frames++;
 
             // Headless there is no menu to read it on: the fault is the run's outcome.
@@ -126,14 +149,15 @@ public sealed class GameHost(HostOptions options, TextWriter output, Func<Window
         var (width, height) = windowed ?? (settings.WindowWidth, settings.WindowHeight);
         if (settings.FullScreen == Screen.fullScreen && settings.WindowWidth == width && settings.WindowHeight == height) return;
         settings.FullScreen = Screen.fullScreen;
+        if (Screen.fullScreen) settings.FullScreenMode = Screen.fullScreenMode == FullScreenMode.ExclusiveFullScreen ? SettingsRanges.Exclusive : SettingsRanges.Borderless;
         settings.WindowWidth = width;
         settings.WindowHeight = height;
         settings.Save(path);
     }
 
-    int Finish(FrameStats stats, int code)
+    int Finish(FrameStats? stats, int code)
     {
-        if (options.Stats)
+        if (stats is not null)
         {
             foreach (var line in stats.Lines()) output.WriteLine(line);
             output.WriteLine(MemoryFigures.AfterFullCollection());

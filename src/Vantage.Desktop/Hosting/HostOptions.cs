@@ -8,19 +8,27 @@ public sealed record HostOptions
     public string? ScriptFile { get; init; }
     public string? ScreenshotDir { get; init; }
     public bool Stats { get; init; }
-    public bool Uncapped { get; init; }
     public int? Frames { get; init; }
     public bool Help { get; init; }
+    public bool TestPanel { get; init; }
+    /// <summary>Render the missing house videos into this folder and exit (the game starts this in the background).</summary>
+    public string? MakeHouseVideos { get; init; }
+    public bool Version { get; init; }
+    public string? IconFile { get; init; }
 
     public const string Usage = """
-        Usage: Vantage.Desktop [options]
-          --data-dir DIR        the player's data folder (default: $VANTAGE_DATA_DIR, else ~/.local/share/vantage)
+        Usage: vantage [options]
+          --data-dir DIR        the player's data folder (default: $VANTAGE_DATA_DIR, else on Linux $XDG_DATA_HOME/vantage
+                                or ~/.local/share/vantage, on Windows %APPDATA%\Vantage, on macOS ~/Library/Application Support/Vantage)
           --headless            no window and no audio device; a manual clock at 60 frames per second, run as fast as it can
           --script FILE         run an automation script; the process exits with its result (0 passed, 1 failed, 2 unreadable)
           --screenshot-dir DIR  where screenshots go (default: the data folder's screenshots/)
           --frames N            stop after N frames
           --stats               at exit, print frame statistics
-          --uncapped            draw frames as fast as they come, without the frame rate cap (for measuring)
+          --test-panel          F9 in the menu opens a panel of buttons that jump into missions
+          --make-house-videos DIR  render the house videos missing from DIR in a hidden window and exit
+          --write-icon FILE     write the game's 256x256 icon as a PNG and exit
+          --version             print the version and the commit it was built from
           --help                print this text
         """;
 
@@ -44,8 +52,11 @@ public sealed record HostOptions
                 "--script" => o with { ScriptFile = NonEmpty(arg, Value()) },
                 "--screenshot-dir" => o with { ScreenshotDir = NonEmpty(arg, Value()) },
                 "--stats" => o with { Stats = true },
-                "--uncapped" => o with { Uncapped = true },
+                "--test-panel" => o with { TestPanel = true },
+                "--make-house-videos" => o with { MakeHouseVideos = NonEmpty(arg, Value()) },
                 "--frames" => o with { Frames = PositiveInt(arg, Value()) },
+                "--write-icon" => o with { IconFile = NonEmpty(arg, Value()) },
+                "--version" => o with { Version = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown argument '{arg}'"),
             };

@@ -27,6 +27,9 @@ public interface IDisplay : IDisposable
     /// <summary>A line drawn over every frame from now on (null: none), such as a screenshot's notice.</summary>
     void ShowNotice(string? line);
 
+    /// <summary>Runs <paramref name="hook"/> each frame once it is drawn and before it is shown (the kill-camera clip takes it then).</summary>
+    void OnFrameDrawn(Action hook) { }
+
     /// <summary>Draw calls of the last frame.</summary>
     int DrawCalls { get; }
 }

@@ -20,8 +20,10 @@ public sealed class RaylibDisplay : IDisplay
 
     RaylibDisplay(WindowPlacement placement)
     {
-        window = new WindowHost(width: placement.Width, height: placement.Height) { Uncapped = placement.Uncapped };
+        window = new WindowHost(width: placement.Width, height: placement.Height);
         window.Open();
+        // Before the game's first scene, which turns plain log lines off.
+        fonts.Load();
         ui = new UiRenderer(fonts);
         drawOverlays = DrawOverlays;
         window.World.drawCameraCanvases = DrawCameraCanvases;
@@ -36,6 +38,7 @@ public sealed class RaylibDisplay : IDisplay
     public bool HasPendingScreenshots => window.PendingScreenshots > 0;
 
     public void BeginFrame() => window.BeginFrame();
+    public void OnFrameDrawn(Action hook) => window.FrameDrawn = hook;
     public void PollInput() => input.Poll();
 
     public void Present()

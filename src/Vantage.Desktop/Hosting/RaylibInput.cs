@@ -6,13 +6,15 @@ namespace Vantage.Desktop.Hosting;
 
 /// <summary>
 /// Reads Raylib's keyboard, mouse and first gamepad into the engine's input at tick step 2. Only changes are passed
-/// on, so a key or button an automation script holds is not released by an idle real keyboard.
+/// on, so a key or button an automation script holds is not released by an idle real keyboard. A key tapped quicker
+/// than a frame still counts once; Raylib keeps no such queue for the mouse buttons, so a click quicker than a frame
+/// is lost there.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     static readonly (KeyCode code, KeyboardKey key)[] keys = BuildKeyMap();
-    static readonly MouseButton[] raylibButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     readonly bool[] wasDown = new bool[keys.Length];
+    readonly HashSet<KeyboardKey> tapped = new();
     readonly bool[] buttonWasDown = new bool[3];
     readonly RaylibGamepad gamepad = new();
     Vector2? lastMouse;
@@ -28,12 +30,14 @@ public sealed class RaylibInput : IInputSource
 
     public void Poll()
     {
+        // Raylib queues every key pressed since the last poll, also one let go again before it: such a tap is still a press.
+        tapped.Clear();
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) tapped.Add(k);
         for (int i = 0; i < keys.Length; i++)
         {
             bool down = Raylib.IsKeyDown(keys[i].key);
-            if (!down && !wasDown[i] && Raylib.IsKeyPressed(keys[i].key))
+            if (!down && !wasDown[i] && tapped.Contains(keys[i].key))
             {
-                // Pressed and let go between two frames: still one press.
                 Input.TapKey(keys[i].code);
                 continue;
             }
@@ -64,11 +68,6 @@ public sealed class RaylibInput : IInputSource
             lastMouse = mouse;
             (buttonWasDown[0], buttonWasDown[1], buttonWasDown[2]) = (left, right, middle);
         }
-
-        // A click quicker than a frame is down in no poll; Raylib still saw the press.
-        for (int b = 0; b < 3; b++)
-            if (!buttonWasDown[b] && !Raylib.IsMouseButtonDown(raylibButtons[b]) && Raylib.IsMouseButtonPressed(raylibButtons[b]))
-                Input.TapMouseButton(b);
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.AddScroll(wheel);

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Vantage.Desktop.Rendering;
 using Vantage.Engine;
+using Vantage.Game;
 
 namespace Vantage.Desktop.Hosting;
 
@@ -19,13 +20,19 @@ public sealed class WindowHost : IDisposable
 
     readonly string title;
     readonly int width, height;
+    readonly bool hidden;
     readonly List<string> pendingScreenshots = new();
+    int raylibScreenshots;
     readonly Dictionary<string, string> screenshotFailures = new();
-    int appliedFrameRate = -1;
-    bool isFullScreen;
+    int appliedFrameRate = -1, appliedVsync = -1;
+    FullScreenMode appliedMode = FullScreenMode.Windowed;
+    IReadOnlyList<(int width, int height)> monitorSizes = [];
+    (int width, int height) windowedSize;
 
-    public WindowHost(string title = "Vantage", int width = DefaultWidth, int height = DefaultHeight)
+    /// <param name="hidden">Never shown: frames are drawn for capture only (the house videos).</param>
+    public WindowHost(string title = "Vantage", int width = DefaultWidth, int height = DefaultHeight, bool hidden = false)
     {
+        this.hidden = hidden;
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width} x {height}", "a window needs a size");
         this.title = title;
         this.width = width;
@@ -33,8 +40,6 @@ public sealed class WindowHost : IDisposable
     }
 
     public bool IsOpen { get; private set; }
-    /// <summary>Frames are not held to the frame rate, so a measurement shows what a frame costs.</summary>
-    public bool Uncapped { get; init; }
     public WorldRenderer World => world ?? throw new InvalidOperationException("the window is not open");
     WorldRenderer? world;
 
@@ -48,33 +53,88 @@ public sealed class WindowHost : IDisposable
     public void Open()
     {
         if (IsOpen) return;
-        if (WindowDisplayProbe.WhyNoDisplay() is string why)
-            throw new WindowUnavailableException($"{NoDisplayMessage} ({why})");
+        var screen = AwaitDisplay(out var held);
+        using var _ = held;
+        var (openWidth, openHeight) = screen is var (w, h) ? (Math.Min(width, w), Math.Min(height, h)) : (width, height);
+        if ((openWidth, openHeight) != (width, height))
+            Debug.LogWarning($"window: {width} x {height} does not fit the {screen!.Value.width} x {screen.Value.height} screen; opened at {openWidth} x {openHeight}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: on software GL it costs more than it shows.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
+        Raylib.SetConfigFlags(hidden ? ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(openWidth, openHeight, title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException($"{NoDisplayMessage} (the window or its GL 3.3 context could not be made)");
+        var icon = AppIcon.Paint();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         // Esc pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // A window dragged smaller than this would be kept as a size the next run refuses.
+        Raylib.SetWindowMinSize(Settings.SmallestWindowWidth, Settings.SmallestWindowHeight);
         IsOpen = true;
         world = new WorldRenderer();
+        windowedSize = (width, height);
+        monitorSizes = MonitorResolutions();
         ApplyFrameRate();
         UpdateScreenSize();
     }
 
-    /// <summary>Before the engine's tick: the window's size into <see cref="Screen"/>, F11 and full-screen requests, the frame-rate target.</summary>
+    // A display that just closed another window (or is still starting) can refuse a context for a moment.
+    const int OpenAttempts = 3;
+    static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(500);
+
+    /// <summary>The screen's size once a window can be made there; after the last attempt, the one line why not.</summary>
+    static (int width, int height)? AwaitDisplay(out IDisposable held)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            if (WindowDisplayProbe.WhyNoWindow(out var screen, out held) is not string why) return screen;
+            if (attempt == OpenAttempts) throw new WindowUnavailableException($"{NoDisplayMessage} ({why}; tried {OpenAttempts} times)");
+            // Before the first frame: there is nothing yet that the pause holds up.
+            Thread.Sleep(RetryPause);
+        }
+    }
+
+    /// <summary>Before the engine's tick: the window's size into <see cref="Screen"/>, F11, mode and size requests, vsync and the frame-rate target.</summary>
     public void BeginFrame()
     {
         EnsureOpen();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
-        if (Screen.fullScreen != isFullScreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-            isFullScreen = Screen.fullScreen;
-        }
+        // Given every frame: the engine's start, after the window opened, puts the reference size back.
+        if (!ReferenceEquals(Screen.resolutions, monitorSizes)) Screen.resolutions = monitorSizes;
+        if (Screen.TakeRequestedResolution() is { } size) Resize(size);
+        if (Screen.fullScreenMode != appliedMode) ApplyMode(Screen.fullScreenMode);
         ApplyFrameRate();
         UpdateScreenSize();
+    }
+
+    // Raylib lists no video modes, so the monitor offers the common sizes that fit it, and its own.
+    static readonly (int, int)[] CommonSizes = [(960, 540), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
+
+    static IReadOnlyList<(int width, int height)> MonitorResolutions()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int w = Raylib.GetMonitorWidth(monitor), h = Raylib.GetMonitorHeight(monitor);
+        if (w <= 0 || h <= 0) return CommonSizes;
+        return CommonSizes.Where(s => s.Item1 <= w && s.Item2 <= h).Append((w, h)).Distinct().OrderBy(s => s.Item1 * s.Item2).ToArray();
+    }
+
+    void Resize((int width, int height) size)
+    {
+        if (appliedMode == FullScreenMode.FullScreenWindow) { windowedSize = size; return; } // the window is the monitor's size until it leaves
+        if (appliedMode == FullScreenMode.Windowed) windowedSize = size;
+        Raylib.SetWindowSize(size.width, size.height);
+    }
+
+    // One way at a time: back to a window first, then into the mode asked for.
+    void ApplyMode(FullScreenMode mode)
+    {
+        if (appliedMode == FullScreenMode.FullScreenWindow) Raylib.ToggleBorderlessWindowed();
+        else if (appliedMode == FullScreenMode.ExclusiveFullScreen) Raylib.ToggleFullscreen();
+        if (appliedMode == FullScreenMode.Windowed) windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        else Raylib.SetWindowSize(windowedSize.width, windowedSize.height);
+        if (mode == FullScreenMode.FullScreenWindow) Raylib.ToggleBorderlessWindowed();
+        else if (mode == FullScreenMode.ExclusiveFullScreen) Raylib.ToggleFullscreen();
+        appliedMode = mode;
     }
 
     /// <summary>Draws the world for every camera, then <paramref name="drawOverlays"/> (screen-space UI, stats), writes requested screenshots, and shows the frame.</summary>
@@ -82,40 +142,76 @@ public sealed class WindowHost : IDisposable
     {
         EnsureOpen();
         Raylib.BeginDrawing();
-        World.Draw();
+        DrawWorld();
         drawOverlays?.Invoke();
         Rlgl.DrawRenderBatchActive();
         WritePendingScreenshots();
+        FrameDrawn?.Invoke();
         EndDrawingWithoutRaylibScreenshot();
     }
 
-    /// <summary>
-    /// Raylib saves its own <c>screenshotNNN.png</c> into the working folder whenever F12 is pressed, over any file of
-    /// that name; F12 is the game's screenshot key, so on those frames the working folder is a private scratch folder,
-    /// emptied again at once.
-    /// </summary>
-    static void EndDrawingWithoutRaylibScreenshot()
+    RenderTexture2D scaled;
+
+    // At a render scale below 1 the cameras (and the canvases drawn with them) go into a smaller texture, stretched
+    // over the window; the overlays after it stay at the window's resolution.
+    void DrawWorld()
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.F12))
+        int width = Screen.width, height = Screen.height;
+        float scale = QualitySettings.renderScale;
+        if (scale >= 0.999f)
         {
-            Raylib.EndDrawing();
+            World.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             return;
         }
-        string scratch = Directory.CreateTempSubdirectory("vantage-f12-").FullName;
-        string working = Directory.GetCurrentDirectory();
+        int w = Math.Max(1, (int)MathF.Round(width * scale)), h = Math.Max(1, (int)MathF.Round(height * scale));
+        if (scaled.Texture.Width != w || scaled.Texture.Height != h)
+        {
+            if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
+            scaled = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(scaled.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(scaled);
+        Screen.SetSize(w, h);
         try
         {
-            Directory.SetCurrentDirectory(scratch);
-            Raylib.EndDrawing();
+            World.Draw(w, h);
+            Rlgl.DrawRenderBatchActive();
         }
         finally
         {
-            Directory.SetCurrentDirectory(working);
-            try { Directory.Delete(scratch, recursive: true); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
+            Screen.SetSize(width, height);
+        }
+        Raylib.EndTextureMode();
+        // Render textures are stored bottom-up.
+        Raylib.DrawTexturePro(scaled.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
+            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    /// <summary>
+    /// Raylib saves its own <c>screenshotNNN.png</c> into the working folder when it sees F12 in the input it polls
+    /// inside EndDrawing, numbering them from 0; F12 is the game's own screenshot key, so that file is removed at once.
+    /// </summary>
+    void EndDrawingWithoutRaylibScreenshot()
+    {
+        string raylibs = Path.Combine(Directory.GetCurrentDirectory(), $"screenshot{raylibScreenshots:000}.png");
+        // Only a file it writes now is removed: one that stood there before is somebody else's.
+        bool stoodThere = File.Exists(raylibs);
+        Raylib.EndDrawing();
+        if (!Raylib.IsKeyPressed(KeyboardKey.F12)) return;
+        raylibScreenshots++;
+        try
+        {
+            if (stoodThere) Debug.LogWarning($"Raylib wrote its own F12 screenshot over '{raylibs}'");
+            else File.Delete(raylibs);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"could not remove Raylib's own screenshot '{raylibs}': {e.Message}");
         }
     }
+
+    /// <summary>Runs once a frame is drawn, before it is shown.</summary>
+    public Action? FrameDrawn { get; set; }
 
     /// <summary>Saves the next drawn frame, as it is before it is shown, to this PNG file (its folder is made if missing).</summary>
     public void SaveScreenshot(string path)
@@ -170,7 +266,14 @@ public sealed class WindowHost : IDisposable
 
     void ApplyFrameRate()
     {
-        int wanted = Uncapped ? 0 : Time.targetFrameRate > 0 ? Time.targetFrameRate : DefaultFrameRate;
+        if (QualitySettings.vSyncCount != appliedVsync)
+        {
+            if (QualitySettings.vSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVsync = QualitySettings.vSyncCount;
+        }
+        // 0 is uncapped, which Raylib spells as a target of 0.
+        int wanted = Time.targetFrameRate >= 0 ? Time.targetFrameRate : DefaultFrameRate;
         if (wanted == appliedFrameRate) return;
         Raylib.SetTargetFPS(wanted);
         appliedFrameRate = wanted;
@@ -190,6 +293,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         if (!IsOpen) return;
+        if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
         world?.Dispose();
         world = null;
         Raylib.CloseWindow();

@@ -4,19 +4,20 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Vantage.Engine;
+using Vantage.Game;
 using Debug = Vantage.Engine.Debug;
 
 namespace Vantage.Desktop.Rendering;
 
 /// <summary>
-/// The UI's sans font, found through fontconfig and loaded at a few pixel sizes (the nearest
-/// larger one is drawn, filtered, so text stays crisp at any canvas scale). Without a usable
-/// font file it falls back to Raylib's built-in font and says so once in the log. Nothing is
-/// loaded until the first draw, which needs a window.
+/// The UI's sans font, found through fontconfig where the system has it, else in the system's usual
+/// font folder, and loaded at a few pixel sizes (the nearest larger one is drawn, filtered, so text
+/// stays crisp at any canvas scale). Without a usable font file it falls back to the font built into
+/// Raylib. Either way one log line says which font is drawn. Nothing is loaded before <see cref="Load"/>
+/// or the first draw, which need a window.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    const string DejaVuSans = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     static readonly int[] PixelSizes = [14, 20, 28, 40, 56, 80];
 
     readonly string? requestedPath;
@@ -29,16 +30,28 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The file in use, or null for the built-in font (known after the first draw).</summary>
     public string? FontPath { get; private set; }
 
-    /// <summary>The system's sans font file: fontconfig's answer, else DejaVu Sans where it usually is, else null.</summary>
-    public static string? FindSansFont() => FindSansFont("fc-match", ["-f", "%{file}", "sans"], TimeSpan.FromSeconds(3));
-
-    /// <summary>Asks <paramref name="program"/> for a font file, giving it <paramref name="limit"/> in all, output included.</summary>
-    internal static string? FindSansFont(string program, IReadOnlyList<string> arguments, TimeSpan limit)
+    /// <summary>The system's sans font file: fontconfig's answer (not asked on Windows), else the first of the system's usual files that exists, else null.</summary>
+    public static string? FindSansFont()
     {
-        string? answer = Ask(program, arguments, limit);
-        if (answer is not null && File.Exists(answer)) return answer;
-        return File.Exists(DejaVuSans) ? DejaVuSans : null;
+        var system = HostSystems.Current;
+        return FindSansFont(system == HostSystem.Windows ? null : "fc-match", ["-f", "%{file}", "sans"], TimeSpan.FromSeconds(3), UsualFiles(system, Environment.GetEnvironmentVariable));
     }
+
+    /// <summary>Asks <paramref name="program"/> for a font file, giving it <paramref name="limit"/> in all, output included; else takes the first of <paramref name="usualFiles"/> there is.</summary>
+    internal static string? FindSansFont(string? program, IReadOnlyList<string> arguments, TimeSpan limit, IReadOnlyList<string> usualFiles)
+    {
+        string? answer = program is null ? null : Ask(program, arguments, limit);
+        if (answer is not null && File.Exists(answer)) return answer;
+        return usualFiles.FirstOrDefault(File.Exists);
+    }
+
+    /// <summary>Sans font files each system ships where they usually are (Raylib reads .ttf, not collections).</summary>
+    internal static IReadOnlyList<string> UsualFiles(HostSystem system, Func<string, string?> environment) => system switch
+    {
+        HostSystem.Windows => [.. new[] { "segoeui.ttf", "arial.ttf", "tahoma.ttf" }.Select(f => Path.Combine(environment("WINDIR") ?? @"C:\Windows", "Fonts", f))],
+        HostSystem.MacOS => ["/System/Library/Fonts/SFNS.ttf", "/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf"],
+        _ => ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf", "/usr/share/fonts/dejavu/DejaVuSans.ttf"],
+    };
 
     // A slow font cache must not hold the start: the output is read while the clock runs, and a
     // child still busy at the limit is ended.
@@ -103,6 +116,9 @@ public sealed class FontLibrary : IDisposable
 
     const int StackTextBytes = 512;
 
+    /// <summary>Finds and loads the font now, so its log line comes at the start and not at the first text.</summary>
+    public void Load() => EnsureLoaded();
+
     Font[] EnsureLoaded()
     {
         if (loaded is not null) return loaded;
@@ -122,6 +138,7 @@ public sealed class FontLibrary : IDisposable
         if (fonts.Count == PixelSizes.Length)
         {
             FontPath = path;
+            Debug.Log($"UI font: {path}");
         }
         else
         {
@@ -129,7 +146,7 @@ public sealed class FontLibrary : IDisposable
             fonts.Clear();
             fonts.Add(Raylib.GetFontDefault());
             builtIn = true;
-            Debug.LogWarning($"UI font: no usable sans font ({path ?? "fontconfig found none"}); using Raylib's built-in font");
+            Debug.LogWarning($"UI font: Raylib's built-in font, bundled with the game ({(path is null ? "no sans font found on this system" : $"{path} could not be loaded")})");
         }
         loaded = fonts.ToArray();
         return loaded;

@@ -37,13 +37,13 @@ internal sealed class TextLayoutCache
     }
 
     readonly record struct Key(string text, int fontSize, Rect rect, TextAnchor alignment, float lineSpacing,
-        bool bestFit, int minSize, int maxSize, bool rich, Color color, Color tint);
+        bool bestFit, int minSize, int maxSize, bool rich, Color color, Color tint, float sizeScale);
 
     /// <summary>The layout of <paramref name="text"/> drawn at <paramref name="pixelsPerUnit"/> screen pixels per canvas unit.</summary>
     public TextLayout Of(Text text, float pixelsPerUnit)
     {
         var key = new Key(text.text, text.fontSize, text.rectTransform.rect, text.alignment, text.lineSpacing,
-            text.resizeTextForBestFit, text.resizeTextMinSize, text.resizeTextMaxSize, text.richText, text.color, text.tint);
+            text.resizeTextForBestFit, text.resizeTextMinSize, text.resizeTextMaxSize, text.richText, text.color, text.tint, Text.sizeScale);
         var entry = layouts.GetOrCreateValue(text);
         if (entry.layout is { } kept && entry.key == key
             && MathF.Abs(pixelsPerUnit - entry.pixelsPerUnit) <= entry.pixelsPerUnit * ScaleTolerance) return kept;

@@ -19,6 +19,7 @@ namespace Vantage.Desktop.Rendering;
 public sealed class UiRenderer
 {
     readonly FontLibrary fonts;
+    readonly PadGlyphPainter glyphs;
     // One element's graphics, refilled for each element: asking for an array each time was most of a frame's garbage.
     readonly List<Graphic> graphics = new(4);
     readonly List<Rect> clips = new();
@@ -39,6 +40,7 @@ public sealed class UiRenderer
     public UiRenderer(FontLibrary fonts)
     {
         this.fonts = fonts;
+        glyphs = new PadGlyphPainter(fonts);
         layouts = new TextLayoutCache((s, px) => fonts.Measure(s, px).X);
     }
 
@@ -199,6 +201,11 @@ public sealed class UiRenderer
             float px = run.size * pixelsPerUnit;
             var font = fonts.FontFor(px);
             var at = Vector2.Transform(run.topLeft, m);
+            if (run.glyph is { } glyph)
+            {
+                glyphs.Draw(glyph, at, new Vector2(fonts.Measure(run.text, px).X, px), color.A / 255f);
+                continue;
+            }
             Raylib.DrawTextPro(font, run.text, at, Vector2.Zero, rotation, px, fonts.SpacingFor(px), color);
             if (run.bold) Raylib.DrawTextPro(font, run.text, at + boldShift, Vector2.Zero, rotation, px, fonts.SpacingFor(px), color);
         }

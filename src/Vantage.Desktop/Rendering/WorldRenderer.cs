@@ -97,8 +97,13 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Draws every enabled camera; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw()
+    // The size of what is drawn into: the window, or the smaller target of a render scale.
+    int targetWidth, targetHeight;
+
+    /// <summary>Draws every camera into a target of this size in pixels (the window's, or a render-scale texture's).</summary>
+    public void Draw(int width, int height)
     {
+        (targetWidth, targetHeight) = (width, height);
         frame++;
         DrawCalls = 0;
         DrawnRenderers = CulledRenderers = 0;
@@ -283,7 +288,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.Viewport(x, Raylib.GetRenderHeight() - y - h, w, h);
+        Rlgl.Viewport(x, targetHeight - y - h, w, h);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.ProjectionMatrix((float)w / h)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix));
         Rlgl.EnableDepthTest();
@@ -309,7 +314,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
         Rlgl.SetCullFace(CullGlBack);
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
 
         drawCameraCanvases?.Invoke(cam);
     }
@@ -326,7 +331,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         if (cam.clearFlags == CameraClearFlags.Nothing) return;
         Rlgl.DrawRenderBatchActive();
-        bool partial = x > 0 || y > 0 || w < Raylib.GetScreenWidth() || h < Raylib.GetScreenHeight();
+        bool partial = x > 0 || y > 0 || w < targetWidth || h < targetHeight;
         if (partial) Raylib.BeginScissorMode(x, y, w, h);
         Rlgl.EnableDepthMask();
         switch (cam.clearFlags)
@@ -470,28 +475,17 @@ public sealed unsafe class WorldRenderer : IDisposable
                 float radius = MathF.Max(b.size.X, b.size.Y) * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
                 if (!frustum.Intersects(new Bounds(b.transform.position, new Vector3(radius)))) continue;
                 b.GetCorners(right, up, corners);
-                Quad(corners, b.color);
+                if (b.shape == ParticleShape.Square) Quad(corners, b.color);
+                else quads += Disc((corners[0] + corners[2]) * 0.5f, (corners[3] - corners[0]) * 0.5f, (corners[1] - corners[0]) * 0.5f, b.color, b.shape == ParticleShape.Puff);
                 quads++;
+            }
+            foreach (var e in emitters)
+            {
+                if ((fogged && e.ignoreFog != ignoringFog) || !cam.SeesLayer(e.gameObject.layer)) continue;
+                quads += Particles(e, right, up, eye);
             }
             if (!ignoringFog)
             {
-                foreach (var e in emitters)
-                {
-                    if (!cam.SeesLayer(e.gameObject.layer)) continue;
-                    var ps = e.particles;
-                    for (int i = 0; i < ps.Count; i++)
-                    {
-                        var p = ps[i];
-                        float half = e.SizeAt(p) * 0.5f;
-                        var c = p.position;
-                        corners[0] = c - right * half - up * half;
-                        corners[1] = c - right * half + up * half;
-                        corners[2] = c + right * half + up * half;
-                        corners[3] = c + right * half - up * half;
-                        Quad(corners, e.ColorAt(p));
-                        quads++;
-                    }
-                }
                 foreach (var trail in trails)
                     if (cam.SeesLayer(trail.gameObject.layer)) quads += Ribbon(trail, eye);
             }
@@ -502,6 +496,67 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    int Particles(ParticleEmitter e, Vector3 right, Vector3 up, Vector3 eye)
+    {
+        var ps = e.particles;
+        int quads = 0;
+        for (int i = 0; i < ps.Count; i++)
+        {
+            var p = ps[i];
+            float half = e.SizeAt(p) * 0.5f;
+            var c = p.position;
+            var color = e.ColorAt(p);
+            switch (e.shape)
+            {
+                case ParticleShape.Disc:
+                case ParticleShape.Puff:
+                    quads += Disc(c, right * half, up * half, color, e.shape == ParticleShape.Puff);
+                    break;
+                case ParticleShape.Streak:
+                    // Head bright, tail faded, across the view so it never turns edge-on.
+                    float length = MathF.Max(half, p.velocity.Length() * e.streakSeconds * 0.5f);
+                    var along = p.velocity.NormalizedOrZero() * length;
+                    var side = Vector3.Cross(along, eye - c).NormalizedOrZero() * half;
+                    var tail = color.WithAlpha(0f);
+                    Vertex(c - along - side, tail);
+                    Vertex(c - along + side, tail);
+                    Vertex(c + along + side, color);
+                    Vertex(c + along - side, color);
+                    quads++;
+                    break;
+                default:
+                    corners[0] = c - right * half - up * half;
+                    corners[1] = c - right * half + up * half;
+                    corners[2] = c + right * half + up * half;
+                    corners[3] = c + right * half - up * half;
+                    Quad(corners, color);
+                    quads++;
+                    break;
+            }
+        }
+        return quads;
+    }
+
+    const int DiscSegments = 10;
+    static readonly Vector2[] DiscRim = Enumerable.Range(0, DiscSegments + 1)
+        .Select(i => new Vector2(MathF.Cos(i * MathF.Tau / DiscSegments), MathF.Sin(i * MathF.Tau / DiscSegments))).ToArray();
+
+    /// <summary>A disc as a fan of quads folded into triangles (the batch draws quads); a puff fades to its rim.</summary>
+    static int Disc(Vector3 centre, Vector3 axisA, Vector3 axisB, EngineColor color, bool soft)
+    {
+        var rim = soft ? color.WithAlpha(0f) : color;
+        for (int i = 0; i < DiscSegments; i++)
+        {
+            var a = centre + axisA * DiscRim[i].X + axisB * DiscRim[i].Y;
+            var b = centre + axisA * DiscRim[i + 1].X + axisB * DiscRim[i + 1].Y;
+            Vertex(centre, color);
+            Vertex(a, rim);
+            Vertex(b, rim);
+            Vertex(b, rim);
+        }
+        return DiscSegments;
     }
 
     int Ribbon(TrailRenderer trail, Vector3 eye)

@@ -7,6 +7,7 @@ namespace Vantage.Engine;
 public sealed class AudioListener : Behaviour
 {
     static float masterVolume = 1f;
+    static readonly float[] categoryVolumes = [1f, 1f, 1f];
 
     /// <summary>Master volume 0..1 over every source; values outside are clamped.</summary>
     public static float volume
@@ -22,9 +23,19 @@ public sealed class AudioListener : Behaviour
     /// <summary>Holds every source that does not set <see cref="AudioSource.ignoreListenerPause"/>.</summary>
     public static bool pause { get; set; }
 
+    /// <summary>The level 0..1 of one kind of sound, under the master volume; values outside are clamped.</summary>
+    public static void SetCategoryVolume(AudioCategory category, float level)
+    {
+        if (float.IsNaN(level)) throw new ArgumentOutOfRangeException(nameof(level), level, $"the {category} volume must be a number");
+        categoryVolumes[(int)category] = Math.Clamp(level, 0f, 1f);
+    }
+
+    public static float GetCategoryVolume(AudioCategory category) => categoryVolumes[(int)category];
+
     internal static void ResetGlobals()
     {
         masterVolume = 1f;
+        Array.Fill(categoryVolumes, 1f);
         pause = false;
     }
 

@@ -7,12 +7,16 @@ namespace Vantage.Engine;
 /// freezes under <see cref="AudioListener.pause"/> unless <see cref="ignoreListenerPause"/> is set,
 /// and stops when the component is disabled or its object deactivated or destroyed.
 /// With <see cref="spatialBlend"/> above 0 the volume falls off with distance from the active
-/// <see cref="AudioListener"/> as minDistance / distance (clamped to minDistance..maxDistance); there is no panning.
+/// <see cref="AudioListener"/> as minDistance / distance (clamped to minDistance..maxDistance) and pans towards
+/// the side of the listener it is on. Every start, stop and pause is faded over <see cref="fade"/>, so none clicks.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
     AudioClip? clipValue;
-    float volumeValue = 1f, pitchValue = 1f, spatialBlendValue, minDistanceValue = 1f, maxDistanceValue = 500f;
+    /// <summary>The fade an effect gets: long enough not to click, short enough to keep a shot's attack.</summary>
+    public const float EffectFade = 0.004f;
+
+    float volumeValue = 1f, pitchValue = 1f, spatialBlendValue, minDistanceValue = 1f, maxDistanceValue = 500f, fadeValue = EffectFade;
     AudioVoice? main;
     List<AudioVoice> oneShots = new();
     bool pausedBySelf;
@@ -45,6 +49,19 @@ public sealed class AudioSource : Behaviour
     }
 
     public bool loop { get; set; }
+
+    /// <summary>
+    /// Seconds over which this source's sounds fade in when they start and out when they stop, 0.001..10;
+    /// music sets a long one, so stopping one loop and playing another cross-fades.
+    /// </summary>
+    public float fade
+    {
+        get => fadeValue;
+        set => fadeValue = Clamp(value, 0.001f, 10f, nameof(fade));
+    }
+
+    /// <summary>The kind of sound, whose level <see cref="AudioListener.SetCategoryVolume"/> sets.</summary>
+    public AudioCategory category { get; set; }
     /// <summary>Silences the source; playback time still runs.</summary>
     public bool mute { get; set; }
     /// <summary>Plays <see cref="clip"/> whenever the source becomes enabled and active.</summary>
@@ -137,6 +154,20 @@ public sealed class AudioSource : Behaviour
     public void UnPause() => pausedBySelf = false;
 
     internal bool IsPausedBySelf => pausedBySelf;
+
+    /// <summary>-1 (left) .. 1 (right): the side of the active listener the source is on, blended by <see cref="spatialBlend"/>.</summary>
+    internal float Pan()
+    {
+        if (spatialBlendValue <= 0f) return 0f;
+        var listener = AudioSystem.ActiveListener;
+        if (listener is null) return 0f;
+        var offset = transform.position - listener.transform.position;
+        float d = offset.Length();
+        // Nearer than this the side flips with every small move; centre it.
+        if (d < 0.05f) return 0f;
+        // Kept off the hard edges: a sound fully in one ear reads as a fault, not a direction.
+        return Math.Clamp(Vector3.Dot(offset / d, listener.transform.right), -1f, 1f) * 0.8f * spatialBlendValue;
+    }
 
     /// <summary>The distance fall-off for the active listener, blended by <see cref="spatialBlend"/>.</summary>
     internal float DistanceGain()

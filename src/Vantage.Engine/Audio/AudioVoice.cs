@@ -37,9 +37,14 @@ public sealed class AudioVoice
     /// <summary>Played to its end; the mixer may finish its own last samples.</summary>
     public bool HasEnded { get; private set; }
 
-    /// <summary>Source volume × one-shot scale × master volume × distance gain, or 0 when muted.</summary>
-    public float Volume => Source.mute ? 0f : Source.volume * VolumeScale * AudioListener.volume * Source.DistanceGain();
+    /// <summary>Source volume × one-shot scale × master volume × its category's volume × distance gain, or 0 when muted.</summary>
+    public float Volume => Source.mute ? 0f
+        : Source.volume * VolumeScale * AudioListener.volume * AudioListener.GetCategoryVolume(Source.category) * Source.DistanceGain();
     public float Pitch => Source.pitch;
+    /// <summary>-1 (left) .. 1 (right) from where the source stands against the listener.</summary>
+    public float Pan => Source.Pan();
+    /// <summary>Seconds the mixer fades this voice in and out over.</summary>
+    public float Fade => Source.fade;
     public bool Loop => !IsOneShot && Source.loop;
     /// <summary>Held by <see cref="AudioSource.Pause"/> or by <see cref="AudioListener.pause"/> (unless the source ignores it).</summary>
     public bool IsPaused => Source.IsPausedBySelf || (AudioListener.pause && !Source.ignoreListenerPause);

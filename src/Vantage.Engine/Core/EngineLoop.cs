@@ -52,7 +52,9 @@ public static class EngineLoop
         Debug.Reset();
         Screen.Reset();
         Random.Reset();
+        LooksRandom.Reset();
         QualitySettings.Reset();
+        Text.ResetSizeScale();
         HudMarker.ReleaseSharedCanvas();
         fixedAccumulator = 0;
         FixedStepsLastFrame = 0;

@@ -35,7 +35,7 @@ public static class Time
     public static float realtimeSinceStartup => (float)realTimeExact;
     public static int frameCount { get; private set; }
     public static bool inFixedTimeStep { get; internal set; }
-    /// <summary>The frame rate the windowed host aims for; -1 leaves it to the host's default.</summary>
+    /// <summary>The frame rate the windowed host aims for; 0 runs uncapped, -1 leaves it to the host's default.</summary>
     public static int targetFrameRate { get; set; } = -1;
 
     static float frameDeltaTime;

@@ -165,9 +165,25 @@ public static class Input
             if (mouseReleaseNextFrame[b]) { SetButton(b, false); mouseReleaseNextFrame[b] = false; }
     }
 
+    /// <summary>The device of the player's last input: a key, a mouse button, wheel or move, or a pad button or a stick pushed past half.</summary>
+    public static InputDevice lastDevice { get; private set; }
+
+    static void NoteDevice()
+    {
+        bool pad = Array.IndexOf(padDown, true) >= 0;
+        for (int a = 0; a <= (int)GamepadAxis.RightY && !pad; a++) pad = MathF.Abs(padAxes[a]) > 0.5f;
+        if (pad) { lastDevice = InputDevice.Gamepad; return; }
+        if (Array.IndexOf(down, true) >= 0 || Array.IndexOf(mouseDown, true) >= 0 || mouseScrollDelta != 0f || mouseDelta.LengthSquared() > 4f)
+            lastDevice = InputDevice.KeyboardMouse;
+    }
+
     sealed class InputFrame : IFrameSystem
     {
-        public void AfterInput() => inputString = typed.Length == 0 ? "" : typed.ToString();
+        public void AfterInput()
+        {
+            inputString = typed.Length == 0 ? "" : typed.ToString();
+            NoteDevice();
+        }
 
         public void Reset()
         {
@@ -181,6 +197,7 @@ public static class Input
             lastMouse = mousePosition = Vector2.Zero;
             inputString = "";
             cursorLocked = false;
+            lastDevice = InputDevice.KeyboardMouse;
         }
     }
 }

@@ -36,6 +36,10 @@ internal sealed class PhysicsWorld
 
     public PhysicsWorld() => Array.Fill(layerCollisions, ~0);
 
+    public int ColliderCount => members.Count;
+
+    public int QueuedMoveCount => movedColliders.Count;
+
     // ---- membership ----
 
     public void Add(Collider c)
@@ -66,6 +70,13 @@ internal sealed class PhysicsWorld
         }
         members.RemoveAt(last);
         c.proxy = -1;
+        // A move waiting for a sync that may not come for a long while (no step runs at time scale 0)
+        // would keep a collider, and through it its whole scene, after the scene is gone.
+        if (c.queuedMoved)
+        {
+            movedColliders.Remove(c);
+            c.queuedMoved = false;
+        }
         c.transform.worldColliders?.Remove(c);
         membershipChanged = true;
     }

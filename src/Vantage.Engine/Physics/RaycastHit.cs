@@ -13,7 +13,8 @@ public struct RaycastHit
     public float distance;
     Collider? hitCollider;
 
-    internal RaycastHit(Vector3 point, Vector3 normal, float distance, Collider collider)
+    /// <summary>A hit made by a cast, or by a moving body's contact (a bullet that touched a collider).</summary>
+    public RaycastHit(Vector3 point, Vector3 normal, float distance, Collider collider)
     {
         this.point = point;
         this.normal = normal;

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Vantage.Engine;
 
-/// <summary>A coloured rectangle at its object's position that turns to face the camera (muzzle flash), or lies flat on the ground (blood pool).</summary>
+/// <summary>
+/// A coloured rectangle or disc at its object's position that turns to face the camera (muzzle flash), or lies in the
+/// object's horizontal plane (a blood pool on the ground, a bullet hole on a wall the object is turned to face).
+/// </summary>
 public sealed class Billboard : Behaviour
 {
     internal static readonly ActiveList<Billboard> Active = new();
@@ -12,6 +15,8 @@ public sealed class Billboard : Behaviour
     public Vector2 size { get; set; } = Vector2.One;
     /// <summary>Lies in the object's horizontal plane instead of facing the camera.</summary>
     public bool lieFlat { get; set; }
+    /// <summary>A square, or round (a pool of blood, a bullet hole); a puff fades to its rim.</summary>
+    public ParticleShape shape { get; set; } = ParticleShape.Square;
     /// <summary>Drawn as it is, without fog (flashes glow through haze).</summary>
     public bool ignoreFog { get; set; }
 

@@ -5,7 +5,8 @@ namespace Vantage.Engine;
 /// <summary>
 /// Simple particles (impacts, blood, explosions): a burst on <see cref="Play"/>, optionally a steady
 /// stream, each particle flying from the object in a cone around its forward, falling with gravity,
-/// fading from the start colour and size to the end ones. Simulated in game time, so it freezes at time scale 0.
+/// fading from the start colour and size to the end ones, drawn in its <see cref="shape"/>. Simulated in game time,
+/// so it freezes at time scale 0.
 /// </summary>
 public sealed class ParticleEmitter : Behaviour
 {
@@ -32,6 +33,11 @@ public sealed class ParticleEmitter : Behaviour
     public Color endColor { get; set; } = Color.white.WithAlpha(0f);
     public float startSize { get; set; } = 0.1f;
     public float endSize { get; set; } = 0.1f;
+    public ParticleShape shape { get; set; } = ParticleShape.Square;
+    /// <summary>A <see cref="ParticleShape.Streak"/> is this many game seconds of flight long (and at least its size).</summary>
+    public float streakSeconds { get; set; } = 0.03f;
+    /// <summary>Drawn as it is, without fog (sparks and fire glow through haze).</summary>
+    public bool ignoreFog { get; set; }
     /// <summary>Plays as soon as it is enabled on an active object.</summary>
     public bool playOnAwake { get; set; } = true;
 
@@ -66,11 +72,11 @@ public sealed class ParticleEmitter : Behaviour
         for (int i = 0; i < count; i++)
         {
             // Uniform over the spherical cap: cos of the angle from forward is uniform in [cosSpread, 1].
-            float cos = Random.Range(cosSpread, 1f);
+            float cos = LooksRandom.Range(cosSpread, 1f);
             float sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
-            float around = Random.Range(0f, 2f * MathF.PI);
+            float around = LooksRandom.Range(0f, 2f * MathF.PI);
             var local = new Vector3(sin * MathF.Cos(around), sin * MathF.Sin(around), cos);
-            float s = speed * (1f + Random.Range(-speedVariation, speedVariation));
+            float s = speed * (1f + LooksRandom.Range(-speedVariation, speedVariation));
             live.Add(new Particle { position = origin, velocity = Vector3.Transform(local, rot) * s, lifetime = lifetime });
         }
     }

@@ -44,7 +44,12 @@ public sealed class AnimatedPanel : MonoBehaviour
     protected override void Update()
     {
         float target = hiding ? 0f : 1f;
-        if (progress == target) return;
+        // Hidden in the frame it was shown: nothing to animate, but it still goes.
+        if (progress == target)
+        {
+            if (hiding) Finish();
+            return;
+        }
         progress = duration <= 0f ? target : Mathf.MoveTowards(progress, target, Time.unscaledDeltaTime / duration);
         Apply();
         if (hiding && progress == 0f) Finish();

@@ -5,7 +5,8 @@ namespace Vantage.Engine;
 /// <summary>
 /// Marks its object on screen: an icon over it while it is in view, an arrow at the screen edge
 /// pointing toward it while it is off screen or behind the main camera. The icon stands on the marked
-/// point (its lower edge a small gap above it), so it never covers what it marks at any zoom.
+/// point (its lower edge a small gap above it) and clears the round thing the point tops however the
+/// camera looks down on it, so it never covers what it marks at any zoom.
 /// Disabling the marker hides both. All markers share one overlay canvas.
 /// </summary>
 public sealed class HudMarker : MonoBehaviour
@@ -28,6 +29,17 @@ public sealed class HudMarker : MonoBehaviour
     public Color color { get; set; } = new(1f, 0.2f, 0.15f);
     /// <summary>Icon size in canvas units.</summary>
     public Vector2 iconSize { get; set; } = new(22, 22);
+    /// <summary>
+    /// Radius of the round thing (a head) whose top is the marked point: seen from above, its outline rises over
+    /// that point on screen, and the icon stands over the outline.
+    /// </summary>
+    public float clearance { get; set; }
+
+    /// <summary>Every marker's icon is drawn at this share of its size (a scope's narrow view wants them small); 1 again in each new scene.</summary>
+    public static float iconScale { get; set; } = 1f;
+
+    /// <summary>The icon's shape, so a kind of marker reads by its shape as well as by its colour.</summary>
+    public SpriteShape shape { get; set; } = SpriteShape.Circle;
 
     /// <summary>The icon over the object; created when the marker is first enabled.</summary>
     public GameObject? icon => iconRect?.gameObject;
@@ -42,7 +54,11 @@ public sealed class HudMarker : MonoBehaviour
     public static Canvas? SharedCanvas => sharedCanvas;
 
     /// <summary>The canvas goes with its scene; the next scene's first marker makes a new one.</summary>
-    internal static void ReleaseSharedCanvas() => sharedCanvas = null;
+    internal static void ReleaseSharedCanvas()
+    {
+        sharedCanvas = null;
+        iconScale = 1f;
+    }
 
     protected override void OnEnable()
     {
@@ -64,7 +80,7 @@ public sealed class HudMarker : MonoBehaviour
     {
         if (iconRect && arrowRect) return;
         var canvas = Shared();
-        iconRect = Element(canvas, $"{name}Marker", SpriteShape.Circle, iconSize);
+        iconRect = Element(canvas, $"{name}Marker", shape, iconSize);
         arrowRect = Element(canvas, $"{name}Arrow", SpriteShape.Triangle, iconSize * 1.2f);
     }
 
@@ -115,7 +131,16 @@ public sealed class HudMarker : MonoBehaviour
         arrowRect!.gameObject.SetActive(!isOnScreen);
         if (isOnScreen)
         {
-            float lift = (iconSize.Y * 0.5f + gap) * sharedCanvas!.scaleFactor;
+            if (clearance > 0f)
+            {
+                // The outline's top on screen: the centre pushed along the camera's up, not the world's.
+                var middle = marked - Vector3.UnitY * clearance;
+                var outlineTop = camera.WorldToScreenPoint(middle + camera.transform.up * clearance);
+                if (outlineTop.Z > 0f && outlineTop.Y < p.Y) p = new Vector3(p.X, outlineTop.Y, p.Z);
+            }
+            var size = iconSize * iconScale;
+            iconRect!.sizeDelta = size;
+            float lift = (size.Y * 0.5f + gap) * sharedCanvas!.scaleFactor;
             screenPosition = new Vector2(p.X, p.Y - lift);
             Put(iconRect, screenPosition, 0f);
             return;

@@ -69,6 +69,9 @@ public static class ImageMesh
             case SpriteShape.Crosshair:
                 AddCrosshair(tris, r, small);
                 break;
+            case SpriteShape.ScopeReticle:
+                AddScopeReticle(tris, r, small);
+                break;
             case SpriteShape.Padlock:
                 AddPadlock(tris, r);
                 break;
@@ -96,16 +99,50 @@ public static class ImageMesh
 
     static Vector2 At(Rect r, float fx, float fy) => new(r.xMin + r.width * fx, r.yMin + r.height * fy);
 
+    /// <summary>
+    /// Four hairs with an open gap where they would meet, so what is aimed at shows in the middle: thin near the
+    /// middle, thick posts from a quarter of the size out, which a large reticle needs to read against the view.
+    /// </summary>
     static void AddCrosshair(List<Vector2> tris, Rect r, float small)
     {
         var c = r.center;
-        float t = MathF.Max(small * 0.012f, 1f);
+        float thin = MathF.Max(small * 0.0022f, 1f);
+        float thick = MathF.Max(small * 0.012f, thin);
         float gap = small * 0.06f;
-        AddQuadRect(tris, new Rect(r.xMin, c.Y - t, c.X - gap - r.xMin, 2 * t));
-        AddQuadRect(tris, new Rect(c.X + gap, c.Y - t, r.xMax - c.X - gap, 2 * t));
-        AddQuadRect(tris, new Rect(c.X - t, r.yMin, 2 * t, c.Y - gap - r.yMin));
-        AddQuadRect(tris, new Rect(c.X - t, c.Y + gap, 2 * t, r.yMax - c.Y - gap));
-        AddQuadRect(tris, new Rect(c.X - t * 1.5f, c.Y - t * 1.5f, t * 3, t * 3));
+        float post = MathF.Max(small * 0.25f, gap);
+        Hairs(tris, c, gap, post, post, thin);
+        Hairs(tris, c, post, r.width * 0.5f, r.height * 0.5f, thick);
+    }
+
+    /// <summary>The four hairs' pieces from <paramref name="from"/> out to the half-width and half-height given.</summary>
+    static void Hairs(List<Vector2> tris, Vector2 c, float from, float toX, float toY, float half)
+    {
+        if (toX > from)
+        {
+            AddQuadRect(tris, new Rect(c.X - toX, c.Y - half, toX - from, 2 * half));
+            AddQuadRect(tris, new Rect(c.X + from, c.Y - half, toX - from, 2 * half));
+        }
+        if (toY > from)
+        {
+            AddQuadRect(tris, new Rect(c.X - half, c.Y - toY, 2 * half, toY - from));
+            AddQuadRect(tris, new Rect(c.X - half, c.Y + from, 2 * half, toY - from));
+        }
+    }
+
+    static void AddScopeReticle(List<Vector2> tris, Rect r, float small)
+    {
+        var c = r.center;
+        float post = MathF.Max(small * 0.012f, 1f), hair = MathF.Max(small * 0.0018f, 0.75f);
+        // The posts stop well short of the middle and the hairs leave the aim point itself clear, so a head stays in view.
+        float postEnd = small * 0.2f, gap = MathF.Max(small * 0.008f, 2f);
+        AddQuadRect(tris, new Rect(r.xMin, c.Y - post, c.X - postEnd - r.xMin, 2 * post));
+        AddQuadRect(tris, new Rect(c.X + postEnd, c.Y - post, r.xMax - c.X - postEnd, 2 * post));
+        AddQuadRect(tris, new Rect(c.X - post, r.yMin, 2 * post, c.Y - postEnd - r.yMin));
+        AddQuadRect(tris, new Rect(c.X - post, c.Y + postEnd, 2 * post, r.yMax - c.Y - postEnd));
+        AddQuadRect(tris, new Rect(c.X - postEnd, c.Y - hair, postEnd - gap, 2 * hair));
+        AddQuadRect(tris, new Rect(c.X + gap, c.Y - hair, postEnd - gap, 2 * hair));
+        AddQuadRect(tris, new Rect(c.X - hair, c.Y - postEnd, 2 * hair, postEnd - gap));
+        AddQuadRect(tris, new Rect(c.X - hair, c.Y + gap, 2 * hair, postEnd - gap));
     }
 
     static void AddPadlock(List<Vector2> tris, Rect r)

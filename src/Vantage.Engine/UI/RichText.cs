@@ -5,7 +5,7 @@ namespace Vantage.Engine;
 
 /// <summary>
 /// Parses rich-text markers into styled runs: &lt;color=NAME|#RRGGBB|#RRGGBBAA&gt;...&lt;/color&gt;,
-/// &lt;b&gt;, &lt;i&gt; and &lt;size=N&gt;. Markers may nest and follow one another; a marker
+/// &lt;b&gt;, &lt;i&gt;, &lt;size=N&gt; and the standalone &lt;pad=NAME&gt; (a drawn gamepad control, <see cref="PadGlyphs"/>). Markers may nest and follow one another; a marker
 /// that is unknown, has a bad value or is never closed (or closes nothing) is shown as plain
 /// text, so a mistake in a string shows on screen instead of swallowing it. Italics are
 /// accepted and dropped (the renderer has no slanted face).
@@ -23,7 +23,7 @@ public static class RichText
 
     static Color Hex(int rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 
-    enum Kind { Color, Bold, Italic, Size }
+    enum Kind { Color, Bold, Italic, Size, Pad }
 
     /// <summary>A piece of the source: plain text, or a marker that opens or closes a style.</summary>
     struct Token
@@ -33,6 +33,7 @@ public static class RichText
         public Kind kind;
         public Color color;
         public int size;
+        public string? glyph;
     }
 
     /// <summary>The styled runs of <paramref name="text"/>, markers removed.</summary>
@@ -48,7 +49,7 @@ public static class RichText
     {
         if (text.IndexOf('<') < 0) return text;
         var sb = new StringBuilder(text.Length);
-        foreach (var run in Parse(text)) sb.Append(run.text);
+        foreach (var run in Parse(text)) sb.Append(run.glyph is null ? run.text : $"[{run.glyph}]");
         return sb.ToString();
     }
 
@@ -105,6 +106,11 @@ public static class RichText
                 return value is not null && TryParseColor(value, out tag.color);
             case Kind.Size:
                 return value is not null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out tag.size) && tag.size > 0;
+            case Kind.Pad:
+                // Stands alone: there is nothing to close, so it pairs with itself.
+                tag.glyph = value;
+                tag.matched = true;
+                return !tag.closes && value is not null && PadGlyphs.Names.Contains(value);
             default:
                 return value is null;
         }
@@ -118,6 +124,7 @@ public static class RichText
             case "b": kind = Kind.Bold; return true;
             case "i": kind = Kind.Italic; return true;
             case "size": kind = Kind.Size; return true;
+            case "pad": kind = Kind.Pad; return true;
             default: kind = default; return false;
         }
     }
@@ -128,7 +135,7 @@ public static class RichText
         var open = new List<int>();
         for (int i = 0; i < tokens.Count; i++)
         {
-            if (!tokens[i].isTag) continue;
+            if (!tokens[i].isTag || tokens[i].kind == Kind.Pad) continue;
             if (!tokens[i].closes) { open.Add(i); continue; }
             int match = open.FindLastIndex(j => tokens[j].kind == tokens[i].kind);
             if (match < 0) continue;
@@ -163,11 +170,14 @@ public static class RichText
                     case Kind.Size when t.closes: sizes.RemoveAt(sizes.Count - 1); break;
                     case Kind.Size: sizes.Add(t.size); break;
                     case Kind.Bold: bold += t.closes ? -1 : 1; break;
+                    case Kind.Pad:
+                        runs.Add(new TextRun(PadGlyphs.Placeholder(t.glyph!), colors.Count > 0 ? colors[^1] : null, bold > 0, sizes.Count > 0 ? sizes[^1] : null, t.glyph));
+                        break;
                 }
                 continue;
             }
             var run = new TextRun(t.source, colors.Count > 0 ? colors[^1] : null, bold > 0, sizes.Count > 0 ? sizes[^1] : null);
-            if (runs.Count > 0 && runs[^1] with { text = run.text } == run)
+            if (runs.Count > 0 && runs[^1].glyph is null && runs[^1] with { text = run.text } == run)
                 runs[^1] = run with { text = runs[^1].text + run.text };
             else
                 runs.Add(run);

@@ -8,6 +8,8 @@ public enum SpriteShape
     Circle,
     Ring,
     Crosshair,
+    /// <summary>A scope's reticle: thick posts from the rim, thin hairs over the middle, nothing on the aim point.</summary>
+    ScopeReticle,
     Padlock,
     /// <summary>Pointing up; rotate the element to point elsewhere.</summary>
     Triangle,

@@ -18,6 +18,20 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>
+    /// The player's text size, 1..2: every text is drawn this much larger where its rectangle holds it, else as
+    /// large as it holds, never below its own size.
+    /// </summary>
+    public static float sizeScale
+    {
+        get => scaleValue;
+        set => scaleValue = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : throw new ArgumentOutOfRangeException(nameof(sizeScale), value, "the text size must be a number");
+    }
+
+    static float scaleValue = 1f;
+
+    internal static void ResetSizeScale() => scaleValue = 1f;
+
     /// <summary>Height of a line in canvas units.</summary>
     public int fontSize { get; set; } = 14;
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;

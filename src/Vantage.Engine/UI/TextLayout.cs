@@ -47,9 +47,21 @@ public sealed class TextLayout
         var runs = text.runs;
         float size = text.fontSize;
         BreakLines(runs, size, rect.width, text.lineSpacing, measure);
+        if (!text.resizeTextForBestFit && Text.sizeScale > 1f && Fits(rect))
+        {
+            // Larger text grows as far as its rectangle holds it, never below the size it was laid out for.
+            float grown = MathF.Round(size * Text.sizeScale);
+            BreakLines(runs, grown, rect.width, text.lineSpacing, measure);
+            while (grown > size && !Fits(rect))
+            {
+                grown = MathF.Max(size, grown - 1f);
+                BreakLines(runs, grown, rect.width, text.lineSpacing, measure);
+            }
+            size = grown;
+        }
         if (text.resizeTextForBestFit)
         {
-            size = Math.Max(text.resizeTextMaxSize, text.resizeTextMinSize);
+            size = Math.Max(MathF.Round(text.resizeTextMaxSize * Text.sizeScale), text.resizeTextMinSize);
             BreakLines(runs, size, rect.width, text.lineSpacing, measure);
             while (size > text.resizeTextMinSize && !Fits(rect))
             {
@@ -182,6 +194,6 @@ public sealed class TextLayout
         // Smaller runs sit on the line's baseline side, roughly.
         var topLeft = lineTop with { Y = lineTop.Y - (lineHeight - runSize * text.lineSpacing) };
         // The whole of a run's text is that text itself, not a copy.
-        placed.Add(new PlacedRun(r.text.Substring(start, end - start), (r.color ?? text.color) * text.tint, r.bold, runSize, topLeft));
+        placed.Add(new PlacedRun(r.text.Substring(start, end - start), (r.color ?? text.color) * text.tint, r.bold, runSize, topLeft, r.glyph));
     }
 }

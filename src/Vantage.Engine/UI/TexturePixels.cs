@@ -7,6 +7,7 @@ namespace Vantage.Engine;
 public sealed class TexturePixels
 {
     static readonly Dictionary<string, TexturePixels> byKey = new();
+    static readonly Dictionary<string, (int width, int height, Action<TexturePixels> paint)> promised = new();
 
     public string key { get; }
     public int width { get; }
@@ -33,7 +34,27 @@ public sealed class TexturePixels
         return made;
     }
 
-    public static TexturePixels? Find(string key) => byKey.TryGetValue(key, out var p) ? p : null;
+    /// <summary>
+    /// The picture under <paramref name="key"/>, painting a promised one now: a picture that is costly to make is made
+    /// when something first asks for it (the renderer, when an image showing it is first drawn), not when its screen is built.
+    /// </summary>
+    public static TexturePixels? Find(string key)
+    {
+        if (byKey.TryGetValue(key, out var p)) return p;
+        if (!promised.Remove(key, out var promise)) return null;
+        var made = Get(key, promise.width, promise.height);
+        promise.paint(made);
+        return made;
+    }
+
+    /// <summary>Promises a picture of this size under <paramref name="key"/>, painted by <paramref name="paint"/> when first found; a made or promised one is kept.</summary>
+    public static void Promise(string key, int width, int height, Action<TexturePixels> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"picture '{key}' must have a size above zero, not {width} x {height}");
+        if (byKey.ContainsKey(key) || promised.ContainsKey(key)) return;
+        promised[key] = (width, height, paint);
+    }
 
     /// <summary>Copies a frame in and marks the picture changed.</summary>
     public void Set(ReadOnlySpan<byte> frame)
@@ -43,5 +64,9 @@ public sealed class TexturePixels
         version++;
     }
 
-    internal static void Reset() => byKey.Clear();
+    internal static void Reset()
+    {
+        byKey.Clear();
+        promised.Clear();
+    }
 }

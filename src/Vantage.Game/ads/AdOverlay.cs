@@ -7,8 +7,9 @@ namespace Vantage.Game;
 /// Where the simulated networks draw: the house ads over everything. A full-screen ad shows a countdown
 /// (unscaled time, so it runs in a paused game); an interstitial or app-open ad gets its close button
 /// when the countdown ends, a reward video has it from the start and grants only when it ran to its end.
-/// Esc closes any full-screen ad at once, so nothing can trap the player. Banners sit at the top
-/// centre, medium rectangles at the bottom right.
+/// Esc closes any full-screen ad at once, so nothing can trap the player. A banner or medium rectangle
+/// is drawn over the room the current screen keeps for it (<see cref="AdSlot"/>), and not at all where
+/// there is none. Each format takes the house ads in its own turn, so one ad's picture never changes another's.
 /// </summary>
 public sealed class AdOverlay : MonoBehaviour, IAdPresenter
 {
@@ -18,15 +19,17 @@ public sealed class AdOverlay : MonoBehaviour, IAdPresenter
     public Text? adTitle, adLine, adCountdown, adNetwork, closeLabel, bannerText, bigBannerText;
     public Image? adProgress;
     public GameObject? AdCloseButton;
-    /// <summary>The art of each house ad, one shown at a time.</summary>
-    public GameObject?[] arts = [];
+    /// <summary>The art of each house ad, one shown at a time: on the full-screen card, the banner and the medium rectangle.</summary>
+    public GameObject?[] arts = [], bannerArts = [], bigBannerArts = [];
     /// <summary>Moves across the art while a reward video plays.</summary>
     public RectTransform? sweep;
 
     AdFormat format;
     Action<bool>? finished;
     float shown, length;
-    int nextAd;
+    // The next house ad of the full-screen card, the banner and the medium rectangle.
+    int nextFullScreen, nextBanner, nextBigBanner;
+    bool bannerWanted, bigBannerWanted;
     int escapeFrame = -1;
     int shownSeconds = -1;
 
@@ -61,39 +64,67 @@ public sealed class AdOverlay : MonoBehaviour, IAdPresenter
         shownSeconds = -1;
         var ads = Platform.Settings.Ads;
         length = (float)(format == AdFormat.Rewarded ? ads.RewardVideoSeconds : ads.CloseButtonAfterSeconds);
-        var ad = NextAd();
+        var ad = Next(ref nextFullScreen, arts);
         if (adTitle is not null) adTitle.text = ad.Title;
         if (adLine is not null) adLine.text = ad.Line;
-        if (adNetwork is not null) adNetwork.text = $"AD  {Kind(format)} from the {network} network";
+        if (adNetwork is not null) adNetwork.text = "AD  " + HouseAd.Advertiser;
         // The crosshair sweeps the art only while a video plays.
         sweep?.gameObject.SetActive(format == AdFormat.Rewarded);
         adFullScreen?.SetActive(true);
         Refresh();
     }
 
-    static string Kind(AdFormat format) => format switch
+    // The next house ad in this format's own turn, with its own picture shown.
+    static HouseAd Next(ref int next, GameObject?[] pictures)
     {
-        AdFormat.Rewarded => "reward video",
-        AdFormat.AppOpen => "app-open ad",
-        _ => "interstitial",
-    };
-
-    HouseAd NextAd()
-    {
-        int k = nextAd++ % HouseAd.All.Length;
-        for (int i = 0; i < arts.Length; i++) arts[i]?.SetActive(i == k);
+        int k = next++ % HouseAd.All.Length;
+        for (int i = 0; i < pictures.Length; i++) pictures[i]?.SetActive(i == k);
         return HouseAd.All[k];
     }
 
     public void ShowBanner(string network, AdFormat format)
     {
-        var ad = NextAd();
-        var (panel, text) = format == AdFormat.Banner ? (adBanner, bannerText) : (adBigBanner, bigBannerText);
-        if (text is not null) text.text = $"{ad.Title}  {ad.Line}";
-        panel?.SetActive(true);
+        bool banner = format == AdFormat.Banner;
+        var ad = banner ? Next(ref nextBanner, bannerArts) : Next(ref nextBigBanner, bigBannerArts);
+        var text = banner ? bannerText : bigBannerText;
+        if (text is not null) text.text = banner ? $"{ad.Title}  {ad.Line}" : $"{ad.Title}\n{ad.Line}";
+        if (banner) bannerWanted = true;
+        else bigBannerWanted = true;
+        Place();
     }
 
-    public void HideBanner(string network, AdFormat format) => (format == AdFormat.Banner ? adBanner : adBigBanner)?.SetActive(false);
+    public void HideBanner(string network, AdFormat format)
+    {
+        if (format == AdFormat.Banner) bannerWanted = false;
+        else bigBannerWanted = false;
+        Place();
+    }
+
+    protected override void LateUpdate() => Place();
+
+    // Each banner over its screen's room for it, shrunk to fit; hidden where the screen keeps none.
+    void Place()
+    {
+        PlaceIn(adBanner, bannerWanted, AdSlot.Current(AdFormat.Banner));
+        PlaceIn(adBigBanner, bigBannerWanted, AdSlot.Current(AdFormat.BigBanner));
+    }
+
+    void PlaceIn(GameObject? panel, bool wanted, AdSlot? slot)
+    {
+        if (panel is null) return;
+        // One ad at a time: the banners give way to a full-screen ad and to the cross-promotion's panel.
+        bool shown = wanted && slot is not null && !FullScreenShowing && CrossPromController.instance?.m_AdPanel is not { activeSelf: true };
+        if (panel.activeSelf != shown) panel.SetActive(shown);
+        if (!shown || panel.transform is not RectTransform ad || slot!.transform is not RectTransform room
+            || transform is not RectTransform root || GetComponent<Canvas>() is not { } canvas) return;
+        var target = room.GetScreenRect();
+        if (!root.ScreenToLocalPoint(target.center, out var local)) return;
+        float scale = canvas.scaleFactor;
+        float fit = MathF.Min(1f, MathF.Min(target.width / (ad.sizeDelta.X * scale), target.height / (ad.sizeDelta.Y * scale)));
+        ad.anchorMin = ad.anchorMax = new Vector2(0.5f, 0.5f);
+        ad.anchoredPosition = local;
+        ad.localScale = new Vector3(fit, fit, 1f);
+    }
 
     /// <summary>The close button, and Esc.</summary>
     public void CloseAd()

@@ -38,28 +38,44 @@ public static class AdOverlayFactory
         banner.anchoredPosition = new Vector2(0, -44);
         UiBuilder.Image(banner, Palette.Slate, SpriteShape.RoundedRectangle, catchesPointer: true);
         UiBuilder.Image(UiBuilder.Element(banner, "adBannerEdge", new Vector2(-300, 0), new Vector2(12, 60)), Palette.Amber, SpriteShape.RoundedRectangle);
-        Icons.Draw(UiBuilder.Element(banner, "adBannerIcon", new Vector2(-258, 0), new Vector2(54, 54)), Icon.Star);
+        overlay.bannerArts = Pictures(banner, "adBannerArt", new Vector2(-250, 0), new Vector2(80, 54), new Vector2(54, 54));
         overlay.bannerText = UiBuilder.Text(UiBuilder.Element(banner, "bannerText", new Vector2(50, 6), new Vector2(500, 40)), "", 22, Palette.Ivory, TextAnchor.MiddleLeft);
         // The longer house ads would wrap onto the AD mark under the line: they shrink to fit instead.
-        FitsItsBox(overlay.bannerText, 22);
-        UiBuilder.Text(UiBuilder.Element(banner, "adBannerMark", new Vector2(50, -24), new Vector2(500, 22)), "AD  Vantage", 15, Palette.Muted, TextAnchor.MiddleLeft);
+        // The mission list's slot draws the banner at about three quarters: its least size still reads there.
+        FitsItsBox(overlay.bannerText, 22, least: 17);
+        UiBuilder.Text(UiBuilder.Element(banner, "adBannerMark", new Vector2(50, -24), new Vector2(500, 22)), "AD  " + HouseAd.Advertiser, 17, Palette.Muted, TextAnchor.MiddleLeft);
         overlay.adBanner = UiBuilder.Hidden(banner.gameObject);
 
         var big = UiBuilder.Element(root, "adBigBanner", Vector2.Zero, new Vector2(300, 250));
         big.anchorMin = big.anchorMax = new Vector2(1f, 0f);
         big.anchoredPosition = new Vector2(-166, 141);
         UiBuilder.Image(big, Palette.Slate, SpriteShape.RoundedRectangle, catchesPointer: true);
-        RifleScreenParts.Picture(big, "adBigBannerRifle", 6, new Vector2(0, 50), new Vector2(260, 90));
+        overlay.bigBannerArts = Pictures(big, "adBigBannerArt", new Vector2(0, 50), new Vector2(260, 90), new Vector2(90, 90));
         overlay.bigBannerText = UiBuilder.Text(UiBuilder.Element(big, "bigBannerText", new Vector2(0, -45), new Vector2(270, 90)), "", 22, Palette.Ivory);
         FitsItsBox(overlay.bigBannerText, 22);
-        UiBuilder.Text(UiBuilder.Element(big, "adBigBannerMark", new Vector2(0, -105), new Vector2(270, 22)), "AD  Vantage", 15, Palette.Muted);
+        UiBuilder.Text(UiBuilder.Element(big, "adBigBannerMark", new Vector2(0, -105), new Vector2(270, 22)), "AD  " + HouseAd.Advertiser, 15, Palette.Muted);
         overlay.adBigBanner = UiBuilder.Hidden(big.gameObject);
     }
 
-    static void FitsItsBox(Text text, int size)
+    /// <summary>Each house ad's own picture (its rifle, else its icon), all hidden: the overlay shows the one on show.</summary>
+    static GameObject?[] Pictures(Transform parent, string name, Vector2 at, Vector2 rifleSize, Vector2 iconSize)
+    {
+        var pictures = new GameObject?[HouseAd.All.Length];
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            var ad = HouseAd.All[i];
+            var frame = UiBuilder.Element(parent, $"{name}{i + 1}", at, rifleSize);
+            if (ad.Rifle > 0) RifleScreenParts.Picture(frame, $"{name}{i + 1}Rifle", ad.Rifle, Vector2.Zero, rifleSize);
+            else Icons.Draw(UiBuilder.Element(frame, $"{name}{i + 1}Icon", Vector2.Zero, iconSize), ad.Icon);
+            pictures[i] = UiBuilder.Hidden(frame.gameObject);
+        }
+        return pictures;
+    }
+
+    static void FitsItsBox(Text text, int size, int least = 12)
     {
         text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 12;
+        text.resizeTextMinSize = least;
         text.resizeTextMaxSize = size;
     }
 
@@ -70,16 +86,7 @@ public static class AdOverlayFactory
         // The art: the loader's horizon and emblem behind each house ad's own picture.
         UiBuilder.Image(UiBuilder.Element(screen, "adHorizon", new Vector2(0, 40), new Vector2(1280, 300)), Palette.Slate);
         var art = UiBuilder.Element(screen, "adArt", new Vector2(0, 60), new Vector2(900, 260));
-        var arts = new GameObject?[HouseAd.All.Length];
-        for (int i = 0; i < arts.Length; i++)
-        {
-            var ad = HouseAd.All[i];
-            var frame = UiBuilder.Element(art, $"adArt{i + 1}", Vector2.Zero, new Vector2(900, 260));
-            if (ad.Rifle > 0) RifleScreenParts.Picture(frame, $"adArt{i + 1}Rifle", ad.Rifle, Vector2.Zero, new Vector2(820, 230));
-            else Icons.Draw(UiBuilder.Element(frame, $"adArt{i + 1}Icon", Vector2.Zero, new Vector2(220, 220)), ad.Icon);
-            arts[i] = UiBuilder.Hidden(frame.gameObject);
-        }
-        overlay.arts = arts;
+        overlay.arts = Pictures(art, "adArt", Vector2.Zero, new Vector2(820, 230), new Vector2(220, 220));
         var sweep = UiBuilder.Element(art, "adSweep", new Vector2(-300, 0), new Vector2(90, 90));
         UiBuilder.Image(sweep, Palette.Amber.WithAlpha(0.85f), SpriteShape.Crosshair);
         overlay.sweep = sweep;

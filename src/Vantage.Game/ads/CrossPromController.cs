@@ -9,7 +9,8 @@ namespace Vantage.Game;
 /// <summary>
 /// The cross-promotion panel: shows a drawn game (by weight or uniformly, never this application) with
 /// its name and its looping video, opens its store page, re-shows 180 to 300 s after it is closed, and
-/// refreshes the stored videos at most every 3 days. One for the run.
+/// refreshes the stored videos at most every 3 days. One for the run. A showing that comes due while the
+/// player is in a mission or a level, or behind a full-screen ad, waits for a menu.
 /// </summary>
 public sealed class CrossPromController : MonoBehaviour
 {
@@ -60,7 +61,7 @@ public sealed class CrossPromController : MonoBehaviour
 
     public void Init()
     {
-        adPosition = m_AdPanel?.transform as RectTransform;
+        adPosition ??= m_AdPanel?.transform as RectTransform;
         versionKeyFound = ProgressStore.Current.HasKey(CrossPromStaticData.VersionKey);
         if (m_FilterInstalledGames) m_OptionsAsset?.FilterInstalledGames(IsThisGameInstalled);
     }
@@ -85,7 +86,7 @@ public sealed class CrossPromController : MonoBehaviour
     {
         if (m_OptionsAsset is not { } options || NativeAdFiller.instance is not { } filler) return;
         filler.Feed(options.m_PromoGamesList.Where(g => g.m_PackageID != Platform.PackageId && options.DoesImageExists(g.m_Name))
-            .Select(g => (options.GetVideo(g)!, g.m_AndroidUrl)).ToList());
+            .Select(g => (options.GetVideo(g)!, g.m_AndroidUrl, g.m_Name)).ToList());
     }
 
     static bool Online => string.IsNullOrWhiteSpace(Platform.Settings.ConnectivityProbeAddress) || MainMenuScript.connectionStatus;
@@ -118,6 +119,8 @@ public sealed class CrossPromController : MonoBehaviour
         m_IsDownloading = true;
         var options = m_OptionsAsset!;
         var documents = SecureAdManager.Instance?.Documents;
+        // The refresh is done only when every missing video came: one that failed is fetched on the next start, not in 3 days.
+        bool every = true;
         foreach (var game in options.m_PromoGamesList.ToArray())
         {
             if (options.DoesImageExists(game.m_Name)) continue;
@@ -135,9 +138,10 @@ public sealed class CrossPromController : MonoBehaviour
                 done = false;
             });
             yield return new WaitUntil(() => done.HasValue);
-            _DownloadSuccess = done!.Value;
-            ProgressStore.Current.SetInt(CrossPromStaticData.LastUpdateStatus, _DownloadSuccess ? 1 : 0);
+            every &= done!.Value;
         }
+        _DownloadSuccess = every;
+        ProgressStore.Current.SetInt(CrossPromStaticData.LastUpdateStatus, every ? 1 : 0);
         m_IsDownloading = false;
         FeedNativeAds();
     }
@@ -176,8 +180,26 @@ public sealed class CrossPromController : MonoBehaviour
         scheduled = null;
     }
 
+    /// <summary>No mission, level or loading bar is up and nothing full-screen is over the screen: a panel may come.</summary>
+    public static bool InAMenu =>
+        SceneManager.GetActiveScene().buildIndex is not (SceneIndex.Boot or SceneIndex.City1Missions or SceneIndex.City2Missions
+            or SceneIndex.RegionWaypoint or SceneIndex.RegionMission) && !AdOverlay.FullScreenShowing;
+
+    IEnumerator ShowInAMenu()
+    {
+        yield return new WaitUntil(() => InAMenu);
+        scheduled = null;
+        ShowAd();
+    }
+
     public void ShowAd()
     {
+        if (!InAMenu)
+        {
+            CancelScheduled();
+            scheduled = StartCoroutine(ShowInAMenu());
+            return;
+        }
         var options = m_OptionsAsset;
         if (m_Disabled || options is null || options.m_PromoGamesList.Count == 0 || m_IsDownloading)
         {
@@ -233,14 +255,15 @@ public sealed class CrossPromController : MonoBehaviour
 
     // ---- layouts ----
 
-    /// <summary>The side panel: tilted at the right edge, sliding in from beyond it.</summary>
+    /// <summary>The side panel: upright at the right edge, sliding in from beyond it.</summary>
     public void setwidth()
     {
         if (adPosition is null) return;
         adPosition.sizeDelta = new Vector2(600, 700);
-        // The reference screen is 720 high: the tilted panel is drawn at 80 % so it fits.
+        // The reference screen is 720 high: the panel is drawn at 80 % so it fits. Upright: tilted, its
+        // corners reached past the screen's edge and its buttons sat askew over the menu's.
         adPosition.localScale = new Vector3(0.8f, 0.8f, 1f);
-        adPosition.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 15f * Mathf.Deg2Rad);
+        adPosition.localRotation = Quaternion.Identity;
         adPosition.anchorMin = adPosition.anchorMax = new Vector2(1f, 0.5f);
         adPosition.anchoredPosition = new Vector2(SlideFrom, 0);
         StartCoroutine(SlideIn());

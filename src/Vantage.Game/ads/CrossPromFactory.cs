@@ -19,12 +19,15 @@ public static class CrossPromFactory
         var ui = canvas.gameObject.AddComponent<CrossPromBasicUI>();
         controller.m_OptionsAsset = options;
 
-        var panel = UiBuilder.Panel(canvas.transform, "crossPromPanel", new Vector2(-290, 0), new Vector2(600, 700), Palette.Panel);
+        // Over a dimmed menu: the panel is the player's until closed, never half over the menu's buttons.
+        var backdrop = UiBuilder.Fill(canvas.transform, "crossPromBackdrop");
+        UiBuilder.Image(backdrop, Palette.Dim, catchesPointer: true);
+        var panel = UiBuilder.Panel(backdrop, "crossPromPanel", new Vector2(-290, 0), new Vector2(600, 700), Palette.Panel);
         panel.anchorMin = panel.anchorMax = new Vector2(1f, 0.5f);
         panel.localScale = new Vector3(0.8f, 0.8f, 1f);
         // Inside the panel's rounded top (corners of radius 120), so neither the edge nor the X sticks out of it.
         UiBuilder.Image(UiBuilder.Element(panel, "crossPromEdge", new Vector2(0, 334), new Vector2(400, 8)), Palette.Amber, SpriteShape.RoundedRectangle);
-        UiBuilder.Text(UiBuilder.Element(panel, "crossPromHeading", new Vector2(0, 290), new Vector2(540, 50)), "MORE GAMES FROM US", 30, Palette.Muted);
+        UiBuilder.Text(UiBuilder.Element(panel, "crossPromHeading", new Vector2(0, 290), new Vector2(420, 50)), "MORE FROM " + HouseAd.Advertiser.ToUpperInvariant(), 30, Palette.Muted);
 
         var frame = UiBuilder.Element(panel, "crossPromVideoFrame", new Vector2(0, 80), new Vector2(560, 315));
         UiBuilder.Image(frame, Palette.Night);
@@ -42,7 +45,9 @@ public static class CrossPromFactory
         controller.m_Title = UiBuilder.Text(UiBuilder.Element(panel, "m_Title", new Vector2(0, -140), new Vector2(540, 70)), "", 44, Palette.Amber);
         UiBuilder.Button(panel, ui, nameof(CrossPromBasicUI.DownloadButtonClicked), "DOWNLOAD", new Vector2(0, -240), new Vector2(300, 72), Palette.Amber);
         UiBuilder.Button(panel, ui, nameof(CrossPromBasicUI.ExitButtonClicked), "X", new Vector2(222, 282), new Vector2(56, 56), Palette.Steel);
-        controller.m_AdPanel = UiBuilder.Hidden(panel.gameObject);
+        UiBuilder.Text(UiBuilder.Element(panel, "crossPromMark", new Vector2(-250, 290), new Vector2(60, 30)), "AD", 18, Palette.Muted);
+        controller.adPosition = panel;
+        controller.m_AdPanel = UiBuilder.Hidden(backdrop.gameObject);
 
         new GameObject("NativeAdFiller").AddComponent<NativeAdFiller>();
         var reader = new GameObject("RemoteAdReader").AddComponent<RemoteAdReader>();

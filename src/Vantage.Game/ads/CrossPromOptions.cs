@@ -65,26 +65,31 @@ public sealed class CrossPromOptions
         if (save) ProgressStore.Current.SetString(CrossPromStaticData.VersionKey, ad.m_Name);
     }
 
-    /// <summary>secure/N/N.mp4 under the data folder; the folder N is made when the path is first asked for. Null for an unsafe name or no folder.</summary>
-    public string? GetImagePath(string _Name)
-    {
-        if (m_ExportPath.Length == 0 || !IsSafeName(_Name)) return null;
-        string folder = GetAdPath(Path.Combine(m_ExportPath, _Name));
-        return Path.Combine(folder, _Name + ".mp4");
-    }
+    /// <summary>secure/N/N.mp4 under the data folder; nothing is made on disk. Null for an unsafe name or no folder.</summary>
+    public string? GetImagePath(string _Name) =>
+        m_ExportPath.Length == 0 || !IsSafeName(_Name) ? null : Path.Combine(m_ExportPath, _Name, _Name + ".mp4");
 
     public string? GetVideo(GameAd _GameAd) => GetImagePath(_GameAd.m_Name);
 
-    /// <summary>Writes the video beside, then renames it into place, so a killed download never leaves half a video that counts as stored.</summary>
+    /// <summary>
+    /// Writes the video beside, then renames it into place, so a killed download never leaves half a video that counts as
+    /// stored. What is not a video (a server's HTML page) is refused; a folder that cannot hold it says why.
+    /// </summary>
     public void SetVideoPath(string _Name, byte[] bytes)
     {
         string path = GetImagePath(_Name) ?? throw new IOException($"'{_Name}' cannot name a video file");
+        if (!LooksLikeVideo(bytes)) throw new IOException($"what was served is not a video ({bytes.Length} bytes, no MP4 or WebM header)");
+        GetAdPath(Path.GetDirectoryName(path)!);
         string partial = path + ".part";
         File.WriteAllBytes(partial, bytes);
         File.Move(partial, path, overwrite: true);
     }
 
     public bool DoesImageExists(string _Name) => GetImagePath(_Name) is string path && FileType.Of(path) == FileType.Kind.Regular;
+
+    /// <summary>An MP4 (its first box is "ftyp") or a WebM/Matroska file (its EBML magic).</summary>
+    public static bool LooksLikeVideo(ReadOnlySpan<byte> bytes) =>
+        (bytes.Length >= 8 && bytes[4..8].SequenceEqual("ftyp"u8)) || (bytes.Length >= 4 && bytes[..4].SequenceEqual((ReadOnlySpan<byte>)[0x1A, 0x45, 0xDF, 0xA3]));
 
     public static string GetAdPath(string path)
     {

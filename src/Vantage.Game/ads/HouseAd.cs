@@ -3,6 +3,9 @@ namespace Vantage.Game;
 /// <summary>One of the game's own ads the simulated networks show: a headline, a line under it and the art (a rifle's picture, else an icon).</summary>
 public sealed record HouseAd(string Title, string Line, int Rifle, Icon Icon)
 {
+    /// <summary>Who the house ads are from, named on their label.</summary>
+    public const string Advertiser = "Vantage";
+
     /// <summary>Shown in turn, one per showing.</summary>
     public static readonly HouseAd[] All =
     [

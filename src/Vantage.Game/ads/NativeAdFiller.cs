@@ -18,6 +18,8 @@ public sealed class NativeAdFiller : MonoBehaviour
     public readonly List<Button> buttons = new();
     public readonly List<string> pictureAddresses = new();
     public readonly List<string> storeLinks = new();
+    /// <summary>Each picture's game, named on its button's AD mark.</summary>
+    public readonly List<string> names = new();
     public readonly List<Sprite> pictures = new();
     public int natives;
     public bool nowLoad;
@@ -39,14 +41,15 @@ public sealed class NativeAdFiller : MonoBehaviour
         if (ReferenceEquals(instance, this)) StartCoroutine(Load());
     }
 
-    /// <summary>The games whose videos are stored: one picture and one store link each.</summary>
-    public void Feed(IEnumerable<(string video, string storeLink)> games)
+    /// <summary>The games whose videos are stored: one picture, one store link and the game's name each.</summary>
+    public void Feed(IEnumerable<(string video, string storeLink, string name)> games)
     {
         if (nowLoad) return;
-        foreach (var (video, link) in games)
+        foreach (var (video, link, name) in games)
         {
             pictureAddresses.Add(video);
             storeLinks.Add(link);
+            names.Add(name);
         }
         natives = pictureAddresses.Count;
         nowLoad = true;
@@ -102,6 +105,8 @@ public sealed class NativeAdFiller : MonoBehaviour
                 image.sprite = pictures[pick];
                 image.color = Color.white;
             }
+            if (button.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault(t => t.gameObject.name.EndsWith("Mark", StringComparison.Ordinal)) is { } mark)
+                mark.text = "AD  " + names[pick];
             string link = storeLinks[pick];
             button.onClick.RemoveAllListeners();
             button.onClick.AddListener(() => Platform.OpenStorePage(link));

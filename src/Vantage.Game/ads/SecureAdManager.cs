@@ -6,8 +6,8 @@ namespace Vantage.Game;
 /// <summary>
 /// The ad manager: one for the whole run. It drives both ad networks side by side (each keeps an
 /// interstitial, a reward video, a banner and a medium rectangle loaded; the first also an app-open
-/// ad), asks the network the remote configuration chose first and falls back to the other, grants a
-/// watched reward video by its tag, and starts the remote services. Every network event and remote
+/// ad), asks the network the remote configuration chose first and falls back to the other, pays a
+/// watched reward video with what its asker handed over, and starts the remote services. Every network event and remote
 /// answer reaches it through the main-thread queue.
 /// </summary>
 public sealed class SecureAdManager : MonoBehaviour
@@ -40,14 +40,21 @@ public sealed class SecureAdManager : MonoBehaviour
     DateTime appOpenLoadedUtc;
     // Set when a reward video goes on screen and spent by its first reward event, so a second event grants nothing.
     bool rewardOwed;
+    // What the asker of the last reward video pays when it is earned.
+    Action? grant;
     MainThreadQueue queue = MainThreadQueue.Current;
 
     public RemoteDocuments? Documents { get; private set; }
     public RemoteConfig? Config { get; private set; }
     public RealtimeDatabase? Database { get; private set; }
 
-    const string ChoiceKey = "iskestrel";
+    const string ChoiceKey = StoreKeys.IsKestrel;
     static readonly TimeSpan AppOpenLifetime = TimeSpan.FromHours(4);
+
+    /// <summary>Seconds of the host's clock from one interstitial to the next: an ask sooner shows nothing.</summary>
+    public const float InterstitialSpacing = 90f;
+    // When the last interstitial went on screen (the host's clock); none yet: long ago.
+    double lastInterstitialAt = double.NegativeInfinity;
 
     protected override void Awake()
     {
@@ -62,9 +69,20 @@ public sealed class SecureAdManager : MonoBehaviour
         {
             Instance = this;
             DontDestroyOnLoad(gameObject);
+            SceneManager.sceneLoaded += OnSceneLoaded;
         }
         owner.StartSteps();
     }
+
+    // Banners belong to the screen that asked for them: a new scene starts without, and asks for its own.
+    void OnSceneLoaded(Scene scene)
+    {
+        HideBanner();
+        HideBigBanner();
+    }
+
+    /// <summary>The main menu is on screen: the only place an app-open ad is meant for.</summary>
+    static bool InMainMenu => SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu;
 
     void StartSteps()
     {
@@ -113,7 +131,7 @@ public sealed class SecureAdManager : MonoBehaviour
 
     public void ShowInterstialAd()
     {
-        if (NoAds) return;
+        if (NoAds || Time.realtimeSinceStartup - lastInterstitialAt < InterstitialSpacing) return;
         ShowFullScreen(AdFormat.Interstitial);
     }
 
@@ -137,33 +155,25 @@ public sealed class SecureAdManager : MonoBehaviour
         HideBannerOf(AdFormat.BigBanner);
     }
 
-    /// <summary>Remembers the tag and shows a reward video; what it grants when watched to its end is the tag's.</summary>
-    public void ShowRewardAd(string tag)
+    /// <summary>
+    /// Shows a reward video tagged <paramref name="tag"/> (kept in <see cref="RewardType"/>); watched to its end it
+    /// pays <paramref name="earned"/>, which the asker hands over, so the manager knows nobody who pays.
+    /// </summary>
+    public void ShowRewardAd(string tag, Action earned)
     {
         Debug.Log($"Tamlo ShowRewardAd {tag}");
         RewardType = tag;
+        grant = earned;
         ShowFullScreen(AdFormat.Rewarded);
     }
 
-    public void Watch_Coin() => ShowRewardAd(RewardTags.WatchCoin);
-    public void Watch_DubbleCoin() => ShowRewardAd(RewardTags.WatchDubbleCoin);
-    public void Gun2() => ShowRewardAd(RewardTags.Gun2);
-    public void Gun3() => ShowRewardAd(RewardTags.Gun3);
-    public void Gun4() => ShowRewardAd(RewardTags.Gun4);
-    public void Free_Reward_Main_Menu() => ShowRewardAd(RewardTags.FreeRewardMainMenu);
-
-    /// <summary>Grants the reward of <see cref="RewardType"/> to the component it belongs to; nothing when that is not here.</summary>
+    /// <summary>Pays the last reward video's grant once; a payer that has gone with its scene pays nothing.</summary>
     public void HandleShowResult()
     {
-        switch (RewardType)
-        {
-            case RewardTags.WatchCoin: ShopManager.Instance?.AdReward(); break;
-            case RewardTags.Gun2: ShopManager.Instance?.Gun1Watch(); break;
-            case RewardTags.Gun3: ShopManager.Instance?.Gun2Watch(); break;
-            case RewardTags.Gun4: ShopManager.Instance?.Gun3Watch(); break;
-            case RewardTags.WatchDubbleCoin: GameObject.FindObjectOfType<General>()?.DoubleNextButton(); break;
-            case RewardTags.FreeRewardMainMenu: GameObject.FindObjectOfType<MainMenuScript>()?.claimRewardFunction(); break;
-        }
+        var pay = grant;
+        grant = null;
+        if (pay is null || pay.Target is EngineObject payer && !payer) return;
+        pay();
     }
 
     static bool NoAds => ProgressStore.Current.GetInt(StoreKeys.NoAds) != 0;
@@ -187,6 +197,7 @@ public sealed class SecureAdManager : MonoBehaviour
     {
         n.SetReady(format, false);
         if (format == AdFormat.Rewarded) rewardOwed = true;
+        if (format == AdFormat.Interstitial) lastInterstitialAt = Time.realtimeSinceStartup;
         n.sdk.Show(format);
     }
 
@@ -359,7 +370,7 @@ public sealed class SecureAdManager : MonoBehaviour
     /// <summary>Seconds before the given failed attempt is repeated: 2, 4, 8, 16, 32, then 64.</summary>
     public static float RetryDelay(int attempt) => MathF.Pow(2, Math.Min(6, attempt));
 
-    // Real time: a paused game still gets its ads back.
+    // The host's real time: a paused game still gets its ads back.
     IEnumerator RetryLoad(AdNetworkState n, AdFormat format, int attempt)
     {
         yield return new WaitForSecondsRealtime(RetryDelay(attempt));
@@ -375,6 +386,7 @@ public sealed class SecureAdManager : MonoBehaviour
             case AdFormat.Banner or AdFormat.BigBanner when n.isFirst: Debug.Log("Tamlo Banner HandleAdOpened event received"); break;
             case AdFormat.AppOpen:
                 isShowingAd = true;
+                appOpenComing = false;
                 Debug.Log("Tamlo AppOpen Displayed app open ad");
                 break;
         }
@@ -386,6 +398,7 @@ public sealed class SecureAdManager : MonoBehaviour
         {
             case AdFormat.Rewarded:
                 rewardOwed = false;
+                grant = null;
                 if (n.isFirst) Debug.Log($"Tamlo Reward HandleRewardedAdFailedToShow event received with message: {e.Message}");
                 else Request(n, e.Format);
                 break;
@@ -395,6 +408,7 @@ public sealed class SecureAdManager : MonoBehaviour
             case AdFormat.AppOpen:
                 Debug.Log($"Tamlo AppOpen Failed to present the ad (reason: {e.Message})");
                 appOpenLoaded = false;
+                appOpenComing = false;
                 LoadingPanel?.SetActive(false);
                 LoadAppOpen();
                 break;
@@ -420,6 +434,7 @@ public sealed class SecureAdManager : MonoBehaviour
             case AdFormat.Rewarded:
                 // A video closed before its end has had no reward event: it grants nothing, now or later.
                 rewardOwed = false;
+                grant = null;
                 if (n.isFirst) Debug.Log("Tamlo Reward HandleRewardedAdClosed event received");
                 Request(n, format);
                 break;
@@ -445,17 +460,45 @@ public sealed class SecureAdManager : MonoBehaviour
 
     protected override void Update()
     {
-        if (!timeToShowOpenAppAd || !IsAppOpenAdAvailable) return;
+        // The networks' latencies run on the host's clock, beaten once a frame.
+        first?.sdk.Advance();
+        second?.sdk.Advance();
+        // Meant for the menu the loader is opening: once the player is anywhere else, not at all.
+        if (timeToShowOpenAppAd && !InMainMenu && SceneManager.GetActiveScene().buildIndex != SceneIndex.Boot) timeToShowOpenAppAd = false;
+        if (!timeToShowOpenAppAd || !IsAppOpenAdAvailable || !InMainMenu) return;
         timeToShowOpenAppAd = false;
         StartCoroutine(ShowAppOpen());
         StartCoroutine(HideLoadingPanelLater());
     }
 
+    /// <summary>An app-open ad was asked for and may still come, or is on its way or on screen: the menu's own panels wait for it.</summary>
+    public bool AppOpenAwaited => timeToShowOpenAppAd || appOpenComing || isShowingAd;
+
+    /// <summary>An app-open ad is on its way (its loading panel is up) or on screen.</summary>
+    public bool AppOpenOnItsWay => appOpenComing || isShowingAd;
+
+    /// <summary>The menu has waited long enough: an app-open ad not yet on its way does not come this visit.</summary>
+    public void ForgoAppOpen() => timeToShowOpenAppAd = false;
+
+    bool appOpenComing;
+
     IEnumerator ShowAppOpen()
     {
+        appOpenComing = true;
         LoadingPanel?.SetActive(true);
         yield return new WaitForSecondsRealtime(2f);
-        if (!IsAppOpenAdAvailable || isShowingAd) yield break;
+        if (!InMainMenu)
+        {
+            appOpenComing = false;
+            LoadingPanel?.SetActive(false);
+            yield break;
+        }
+        // Still coming until the network says it is on screen or could not be shown.
+        if (!IsAppOpenAdAvailable || isShowingAd)
+        {
+            appOpenComing = false;
+            yield break;
+        }
         appOpenLoaded = false;
         first!.sdk.Show(AdFormat.AppOpen);
     }
@@ -519,6 +562,7 @@ public sealed class SecureAdManager : MonoBehaviour
     {
         if (!ReferenceEquals(Instance, this)) return;
         Instance = null;
+        SceneManager.sceneLoaded -= OnSceneLoaded;
         first?.sdk.Dispose();
         second?.sdk.Dispose();
     }

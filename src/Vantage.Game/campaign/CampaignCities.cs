@@ -1,6 +1,6 @@
 namespace Vantage.Game;
 
-/// <summary>The campaign cities by number, and the one the store says is being played.</summary>
+/// <summary>The campaign cities by number.</summary>
 public static class CampaignCities
 {
     public static readonly CampaignCity City1 = new(
@@ -34,7 +34,4 @@ public static class CampaignCities
         2 => City2,
         _ => null,
     };
-
-    /// <summary>The city of the stored <c>city</c>, or null.</summary>
-    public static CampaignCity? Stored => ByNumber(ProgressStore.Current.GetInt(StoreKeys.City));
 }

@@ -29,9 +29,6 @@ public sealed record CampaignCity(
     /// <summary>Where the game finds this city's content: next to the executable.</summary>
     public string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content", ContentFolderName);
 
-    /// <summary>The stored mission number of this city.</summary>
-    public int StoredMission => ProgressStore.Current.GetInt(MissionKey);
-
     /// <summary>The return-fire rule of <paramref name="mission"/>; none outside 1..30.</summary>
     public ReturnFireRule ReturnFireOf(int mission) => mission is >= 1 and <= MissionCount ? ReturnFire[mission - 1] : ReturnFireRule.None;
 }

@@ -3,28 +3,25 @@ using Vantage.Engine;
 
 namespace Vantage.Game;
 
-/// <summary>The city choice panel: city 1 always, city 2 once city 1's current mission reached 20 or city 1 was finished.</summary>
+/// <summary>The city choice panel: city 1 always, city 2 once the progress opens it.</summary>
 public sealed class CityChoice : MonoBehaviour
 {
-    const int City2OpensAt = 20;
-
     public GameObject? mainPanel, levelOnePanel, levelTwoPanel, city2Lock;
     public Text? coins;
     public Button? Chapter1, Chapter2, Chapter3;
 
     protected override void OnEnable()
     {
-        if (ProgressStore.Current.GetInt(StoreKeys.Map2) != 2) return;
+        if (!CampaignProgress.City2Open) return;
         if (Chapter2 is not null) Chapter2.interactable = true;
         city2Lock?.SetActive(false);
     }
 
     protected override void Start()
     {
-        var store = ProgressStore.Current;
         if (Chapter3 is not null) Chapter3.interactable = false;
         ShowCoins();
-        if (store.GetInt(StoreKeys.CurrentMission) < City2OpensAt && store.GetInt(StoreKeys.Map2) != 2)
+        if (!CampaignProgress.City2Open)
         {
             if (Chapter2 is not null) Chapter2.interactable = false;
             city2Lock?.SetActive(true);
@@ -39,7 +36,7 @@ public sealed class CityChoice : MonoBehaviour
     public void city1()
     {
         SecureAdManager.Instance?.ShowInterstialAd();
-        ProgressStore.Current.SetInt(StoreKeys.City, 1);
+        CampaignProgress.ChooseCity(1);
         mainPanel?.SetActive(false);
         levelOnePanel?.SetActive(true);
     }
@@ -48,7 +45,7 @@ public sealed class CityChoice : MonoBehaviour
     {
         SecureAdManager.Instance?.ShowInterstialAd();
         ShowCoins();
-        ProgressStore.Current.SetInt(StoreKeys.City, 2);
+        CampaignProgress.ChooseCity(2);
         mainPanel?.SetActive(false);
         levelTwoPanel?.SetActive(true);
     }

@@ -82,6 +82,8 @@ public static class MissionSelectFactory
         BuildDetails(panel, select, suffix);
         UiBuilder.IconButton(panel, select, nameof(RegionSelection.Backbutton), "BACK", Icon.Back, new Vector2(-540, -325), new Vector2(170, 56), Palette.Steel)
             .gameObject.name = "Backbutton" + (city == 1 ? "City1" : "City2");
+        // The banner's room: the bottom edge between BACK and GUN SHOP, under the list and the details; no room for a medium rectangle.
+        AdSlot.Build(panel, AdFormat.Banner, new Vector2(0, -330), new Vector2(860, 56));
         UiBuilder.IconButton(panel, menu, nameof(MainMenuScript.GunShopFunction), "GUN SHOP", Icon.Rifle, new Vector2(540, -325), new Vector2(170, 56), Palette.Steel)
             .gameObject.name = nameof(MainMenuScript.GunShopFunction) + suffix;
 
@@ -160,7 +162,7 @@ public static class MissionSelectFactory
         select.startMissionButton = start;
     }
 
-    /// <summary>The test buttons' panel, hidden until F9.</summary>
+    /// <summary>The test buttons' panel, hidden until F9 where the test panel is allowed.</summary>
     public static void BuildTestPanel(Transform ui, GameObject host)
     {
         var levels = host.AddComponent<TemporaryLevelScript>();
@@ -172,9 +174,10 @@ public static class MissionSelectFactory
             var button = UiBuilder.Button(box, "Level" + i.ToString(CultureInfo.InvariantCulture), "MISSION " + mission.ToString(CultureInfo.InvariantCulture), at, new Vector2(150, 60), Palette.Steel);
             button.Bind(levels, nameof(TemporaryLevelScript.Level), mission);
         }
-        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.Level2Mission1), "CITY 2 · 26", new Vector2(-120, -170), new Vector2(220, 60), Palette.Amber);
-        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.city2), "CITY 2", new Vector2(120, -170), new Vector2(220, 60), Palette.Amber)
+        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.Level2Mission1), "CITY 2 · 26", new Vector2(-250, -170), new Vector2(220, 60), Palette.Amber);
+        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.city2), "CITY 2", new Vector2(0, -170), new Vector2(220, 60), Palette.Amber)
             .gameObject.name = "city2Test"; // the city choice has a city2 button too
+        UiBuilder.Button(box, levels, nameof(TemporaryLevelScript.CloseTestPanel), "CLOSE", new Vector2(250, -170), new Vector2(180, 60), Palette.Steel);
         levels.testPanel = UiBuilder.Hidden(box.parent!.gameObject);
     }
 }

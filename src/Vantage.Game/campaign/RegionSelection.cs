@@ -33,34 +33,36 @@ public sealed class RegionSelection : MonoBehaviour
 
     int shownEntry;
 
+    static CampaignCity? StoredCity => CampaignCities.ByNumber(CampaignProgress.StoredCity);
+
     // Each showing of the panel starts it again, so a panel that is reopened selects from the store afresh.
+    // City 1's panel starts at mission 1 until city 1's first mission is done; city 2's at its current mission,
+    // which its own completions move on (city 1's next mission says nothing about city 2).
     protected override void OnEnable()
     {
-        var store = ProgressStore.Current;
         scrollPlaced = false;
         shownEntry = 0;
-        selectedMission = store.GetInt(store.GetInt(StoreKeys.City) == 2 ? StoreKeys.NewCurrentMission : StoreKeys.CurrentMission);
-        if (store.GetInt(StoreKeys.NextMission) == 1) Mission01();
+        var city = StoredCity;
+        selectedMission = city is null ? CampaignProgress.CurrentMission(CampaignCities.City1) : CampaignProgress.CurrentMission(city);
+        if (city != CampaignCities.City2 && CampaignProgress.NextMission == 1) Mission01();
         Time.timeScale = 1f;
     }
 
     protected override void Update()
     {
         ScreenSceneLoad.TurnSpinner(loadingImge);
-        int city = ProgressStore.Current.GetInt(StoreKeys.City);
-        if (city is not (1 or 2)) return;
+        if (StoredCity is not { } city) return;
         ApplyPadlocks(city);
         ShowSelected(city);
     }
 
-    void ApplyPadlocks(int city)
+    void ApplyPadlocks(CampaignCity city)
     {
-        var store = ProgressStore.Current;
         for (int n = 2; n <= MissionCatalogue.MissionCount; n++)
-            locks[n - 1]?.SetActive(store.GetInt(StoreKeys.MissionUnlock(city, n)) != 1);
+            locks[n - 1]?.SetActive(!CampaignProgress.IsUnlocked(city, n));
     }
 
-    void ShowSelected(int city)
+    void ShowSelected(CampaignCity city)
     {
         int n = selectedMission;
         if (MissionCatalogue.Find(n) is not { } entry) return;
@@ -81,7 +83,7 @@ public sealed class RegionSelection : MonoBehaviour
             if (scrollbar is not null) scrollbar.value = MissionListScroll.For(n);
             scrollPlaced = true;
         }
-        bool open = n == 1 || ProgressStore.Current.GetInt(StoreKeys.MissionUnlock(city, n)) == 1;
+        bool open = CampaignProgress.IsUnlocked(city, n);
         if (n > 1) locks[n - 1]?.SetActive(!open);
         if (startMissionButton is not null) startMissionButton.interactable = open;
     }
@@ -94,18 +96,18 @@ public sealed class RegionSelection : MonoBehaviour
     public void Level1SelectedMission(int mission)
     {
         selectedMission = mission;
-        ProgressStore.Current.SetInt(StoreKeys.CurrentMission, mission);
+        CampaignProgress.Select(CampaignCities.City1, mission);
     }
 
     public void newSelectedMission(int mission)
     {
         selectedMission = mission;
-        ProgressStore.Current.SetInt(StoreKeys.NewCurrentMission, mission);
+        CampaignProgress.Select(CampaignCities.City2, mission);
     }
 
     public void Mission01() => Level1SelectedMission(1);
 
-    /// <summary>Starts the selected mission through the loader; offline it shows the connection panel instead.</summary>
+    /// <summary>Starts the mission the panel shows through the loader; offline it shows the connection panel instead.</summary>
     public void StartMissionButton()
     {
         if (!MainMenuScript.connectionStatus)
@@ -113,14 +115,9 @@ public sealed class RegionSelection : MonoBehaviour
             ConnectionFailedPanel?.SetActive(true);
             return;
         }
-        int target = ProgressStore.Current.GetInt(StoreKeys.City) switch
-        {
-            1 => SceneIndex.City1Missions,
-            2 => SceneIndex.City2Missions,
-            _ => -1,
-        };
-        if (target < 0 || selectedMission is < 1 or > MissionCatalogue.MissionCount) return;
-        MainMenuScript.leveltoload = target;
+        if (StoredCity is not { } city || selectedMission is < 1 or > MissionCatalogue.MissionCount) return;
+        CampaignProgress.Launch(new MissionStart(city, selectedMission));
+        MainMenuScript.leveltoload = city.SceneIndex;
         StartCoroutine(LoadAsync(SceneIndex.Boot));
     }
 

@@ -13,6 +13,8 @@ public sealed class ControlsPage : MonoBehaviour
 {
     public GameObject? controlsPanel;
     public Text? controlsMessage;
+    /// <summary>The first-person tab's button that says, and switches, how the raise control works.</summary>
+    public Text? raiseMode;
     /// <summary>The rows of each tab, in <see cref="Tabs"/> order.</summary>
     public GameObject?[] tabs = new GameObject?[3];
     /// <summary>The mark under the tab shown.</summary>
@@ -70,10 +72,23 @@ public sealed class ControlsPage : MonoBehaviour
     {
         Waiting = null;
         Controls.ResetToDefaults();
+        RaiseControl.Held = false;
         Platform.KeepControls();
         Refresh();
         Say("Every control is back to its default");
     }
+
+    /// <summary>The raise control switches between a press that toggles the rifle and a hold that keeps it up.</summary>
+    public void ToggleRaiseHeld()
+    {
+        Waiting = null;
+        RaiseControl.Held = !RaiseControl.Held;
+        Platform.KeepControls();
+        Refresh();
+        Say(RaiseControl.Held ? "The rifle is up while a raise control is held" : "Each press of a raise control raises or lowers the rifle");
+    }
+
+    public static string RaiseModeText => RaiseControl.Held ? "RAISE: HOLD" : "RAISE: TOGGLE";
 
     /// <summary>A slot's button: wait for the new control.</summary>
     public void Listen(ControlAction action, ControlSlot slot)
@@ -81,7 +96,7 @@ public sealed class ControlsPage : MonoBehaviour
         Waiting = (action, slot);
         waitingSince = Time.frameCount;
         string kind = slot switch { ControlSlot.Mouse => "a mouse button or the wheel", ControlSlot.Pad => "a gamepad button", _ => "a key" };
-        Say($"{Controls.Info(action).Label}: press {kind}  (Esc cancels, Delete empties)");
+        Say($"{Controls.Info(action).Label}: press {kind}  ({(slot == ControlSlot.Pad ? "Esc" : "Esc or the pad's B")} cancels, Delete empties)");
     }
 
     void ShowTab(int index)
@@ -99,7 +114,8 @@ public sealed class ControlsPage : MonoBehaviour
     {
         // The press that started the wait is not the new control.
         if (Waiting is not { } w || Time.frameCount == waitingSince) return;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        // The pad's B cannot be a key or a mouse control, so it cancels those waits for a player with only a pad.
+        if (Input.GetKeyDown(KeyCode.Escape) || (w.slot != ControlSlot.Pad && Input.GetGamepadButtonDown(GamepadButton.B)))
         {
             Waiting = null;
             Say("Unchanged");
@@ -149,9 +165,15 @@ public sealed class ControlsPage : MonoBehaviour
     void Refresh()
     {
         foreach (var (action, slot, label) in cells) label.text = SlotText(action, slot);
+        if (raiseMode is not null) raiseMode.text = RaiseModeText;
     }
 
-    public static string SlotText(ControlAction action, ControlSlot slot) => ControlNames.Of(Controls.Binding(action).Control(slot));
+    /// <summary>A slot's control as its cell shows it: a key or mouse control by name, a pad button as its drawn picture.</summary>
+    public static string SlotText(ControlAction action, ControlSlot slot)
+    {
+        var binding = Controls.Binding(action);
+        return slot == ControlSlot.Pad && PadGlyphs.Marker(binding.Pad) is string glyph ? glyph : ControlNames.Of(binding.Control(slot));
+    }
 
     protected override void OnDisable() => Waiting = null;
 

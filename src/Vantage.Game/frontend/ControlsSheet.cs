@@ -50,6 +50,13 @@ public static class ControlsSheet
                     page.cells.Add((action, slot, text));
                 }
             }
+            if ((ControlsPage.Tabs[t].contexts & ControlContext.FirstPerson) != 0)
+            {
+                // Beside the headings, over the column of labels: how the raise control works.
+                var mode = UiBuilder.Button(rows, page, nameof(ControlsPage.ToggleRaiseHeld), "", new Vector2(-280, RowTop + 22), new Vector2(220, 22), Palette.Steel);
+                page.raiseMode = mode.GetComponentInChildren<Text>(includeInactive: true)!;
+                page.raiseMode.fontSize = 16;
+            }
             page.tabs[t] = UiBuilder.Hidden(rows.gameObject);
         }
         page.controlsMessage = UiBuilder.Text(UiBuilder.Element(box, nameof(ControlsPage.controlsMessage), new Vector2(-150, BottomY), new Vector2(470, 40)), "", 18, Palette.Amber, TextAnchor.MiddleLeft);

@@ -45,8 +45,9 @@ public sealed class DailyBonus : MonoBehaviour
     {
         var store = ProgressStore.Current;
         if (!store.HasKey(StoreKeys.DailyBonus)) return;
-        if (StoredDate.Parse(store.GetString(StoreKeys.DailyBonus)) is not { } last) return;
-        int days = (int)(EngineLoop.Wall.Now - last).TotalDays; // truncated toward zero: a clock set back shows nothing
+        // An unreadable date counts as long ago: a claim it hid would be lost for good.
+        var last = StoredDate.Parse(store.GetString(StoreKeys.DailyBonus)) ?? DateTime.MinValue;
+        int days = (int)Math.Min((EngineLoop.Wall.Now - last).TotalDays, int.MaxValue); // truncated toward zero: a clock set back shows nothing
         claimButton?.SetActive(days >= 1);
         int day = store.GetInt(StoreKeys.BonusDay);
         if (day is < 0 or > 4) return;
@@ -62,32 +63,39 @@ public sealed class DailyBonus : MonoBehaviour
             for (int i = 0; i < taken; i++) checkmarks[i]?.SetActive(true);
     }
 
-    public void ClaimButton()
+    // The claim's date, its reward and the day counters are stored together.
+    public void ClaimButton() => ProgressStore.Current.Transaction(Claim);
+
+    void Claim()
     {
         var store = ProgressStore.Current;
-        store.SetString(StoreKeys.DailyBonus, StoredDate.Format(EngineLoop.Wall.Now));
-        for (int i = 0; i < glow.Length; i++)
+        // The date, the reward and the cycle's step go together: a kill between them pays a day twice or not at all.
+        store.Transaction(() =>
         {
-            if (glow[i] is not { activeSelf: true }) continue;
-            var reward = Cycle[i];
-            store.SetInt(reward.Balance, store.GetInt(reward.Balance) + reward.Amount);
-            if (rewardImg is not null) rewardImg.sprite = reward.Balance == StoreKeys.Gold ? goldimg : cashimg;
-            if (rewardText is not null) rewardText.text = reward.Text;
-            if (rewardTitle is not null) rewardTitle.text = reward.Title;
-        }
-        rewardPanel?.Show();
-        claimButton?.SetActive(false);
-        DayCheck();
-        int day = store.GetInt(StoreKeys.BonusDay);
-        if (day == 4)
-        {
-            store.SetInt(StoreKeys.BonusDay, 0);
-            store.SetInt(StoreKeys.BonusTaken, 0);
-        }
-        else
-        {
-            store.SetInt(StoreKeys.BonusDay, day + 1);
-            store.SetInt(StoreKeys.BonusTaken, store.GetInt(StoreKeys.BonusTaken) + 1);
-        }
+            store.SetString(StoreKeys.DailyBonus, StoredDate.Format(EngineLoop.Wall.Now));
+            for (int i = 0; i < glow.Length; i++)
+            {
+                if (glow[i] is not { activeSelf: true }) continue;
+                var reward = Cycle[i];
+                store.SetInt(reward.Balance, store.GetInt(reward.Balance) + reward.Amount);
+                if (rewardImg is not null) rewardImg.sprite = reward.Balance == StoreKeys.Gold ? goldimg : cashimg;
+                if (rewardText is not null) rewardText.text = reward.Text;
+                if (rewardTitle is not null) rewardTitle.text = reward.Title;
+            }
+            rewardPanel?.Show();
+            claimButton?.SetActive(false);
+            DayCheck();
+            int day = store.GetInt(StoreKeys.BonusDay);
+            if (day == 4)
+            {
+                store.SetInt(StoreKeys.BonusDay, 0);
+                store.SetInt(StoreKeys.BonusTaken, 0);
+            }
+            else
+            {
+                store.SetInt(StoreKeys.BonusDay, day + 1);
+                store.SetInt(StoreKeys.BonusTaken, store.GetInt(StoreKeys.BonusTaken) + 1);
+            }
+        });
     }
 }

@@ -31,8 +31,7 @@ public static class MainMenuFactory
         var main = UiBuilder.Fill(ui, "mainObject");
         menu.mainObject = main.gameObject;
 
-        var rifle = UiBuilder.Element(main, "Gun", new Vector2(300, -10), new Vector2(560, 250));
-        Icons.Draw(rifle, Icon.Rifle, Color.FromBytes(120, 132, 150));
+        var rifle = RifleScreenParts.Picture(main, "Gun", 1, new Vector2(270, -10), new Vector2(480, 250));
         menu.Gun = rifle.gameObject;
 
         UiBuilder.Text(UiBuilder.Element(main, "gameTitle", new Vector2(-330, 200), new Vector2(560, 100)), "VANTAGE", 92, Palette.Amber);
@@ -54,6 +53,8 @@ public static class MainMenuFactory
         // Straight into city 1's current mission, skipping the city choice.
         UiBuilder.IconButton(main, menu, nameof(MainMenuScript.ArmoryFunction), "RESUME", Icon.Play, new Vector2(-230, -290), small, Palette.Slate);
         UiBuilder.IconButton(main, menu, nameof(MainMenuScript.Backbutton), "EXIT", Icon.Exit, new Vector2(580, -290), small, Palette.Slate);
+        // The banner's room: the bottom row between RESUME and EXIT.
+        AdSlot.Build(main, AdFormat.Banner, new Vector2(175, -290), new Vector2(640, 80));
         return hrstime;
     }
 
@@ -67,61 +68,15 @@ public static class MainMenuFactory
 
     public static void BuildSettings(MainMenuScript menu, Transform ui)
     {
-        var box = UiBuilder.Overlay(ui, "settingsPanel", new Vector2(720, 560), "SETTINGS", Palette.Ivory);
-        box.anchoredPosition = new Vector2(0, -40); // clear of the top bar, which stays above
-        Label(box, "qualityLabel", "QUALITY", 170);
-        string[] handlers = [nameof(MainMenuScript.LowQuality), nameof(MainMenuScript.MediumQuality), nameof(MainMenuScript.HighQuality)];
-        string[] labels = ["LOW", "MEDIUM", "HIGH"];
-        var marks = new GameObject[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var button = UiBuilder.Button(box, menu, handlers[i], labels[i], new Vector2(-180 + 180 * i, 120), new Vector2(160, 56), Palette.Steel);
-            var mark = UiBuilder.Element(button.transform, $"qualityLevel{i + 1}", new Vector2(0, -24), new Vector2(120, 6));
-            UiBuilder.Image(mark, Palette.Amber, SpriteShape.RoundedRectangle);
-            marks[i] = UiBuilder.Hidden(mark.gameObject);
-        }
-        (menu.qualityLevel1, menu.qualityLevel2, menu.qualityLevel3) = (marks[0], marks[1], marks[2]);
-
-        Label(box, "sensitivityLabel", "AIM SENSITIVITY", 65);
-        menu.sensitivitybar = Stepped(box, menu, "sensitivitybar", 25, 0.5f, 10f, 0.5f, nameof(MainMenuScript.SensitivityDown), nameof(MainMenuScript.SensitivityUp));
-        Label(box, "volumeLabel", "VOLUME", -25);
-        menu.volumeBar = Stepped(box, menu, "volumeBar", -65, 0f, 1f, 0.1f, nameof(MainMenuScript.DecreaseVolume), nameof(MainMenuScript.IncreaseVolume));
-
-        Label(box, "nameLabel", "PLAYER NAME", -115);
-        NameField(box, menu);
-        UiBuilder.Button(box, menu, nameof(MainMenuScript.FullScreenToggle), "WINDOW / FULL SCREEN", new Vector2(-200, -235), new Vector2(260, 60), Palette.Steel);
-        var open = UiBuilder.Button(box, nameof(ControlsPage.OpenControls), "CONTROLS", new Vector2(40, -235), new Vector2(200, 60), Palette.Steel);
-        UiBuilder.Button(box, menu, nameof(MainMenuScript.CloseSettings), "CLOSE", new Vector2(250, -235), new Vector2(180, 64), Palette.Amber);
-        menu.settingsPanel = UiBuilder.Hidden(box.parent!.gameObject);
+        // Clear of the top bar, which stays above.
+        var parts = SettingsPageFactory.Build(ui, "settingsPanel", menu, nameof(MainMenuScript.CloseSettings), y: -50f);
+        var page = parts.Page;
+        menu.volumeBar = page.volumeBar;
+        menu.sensitivitybar = page.sensitivitybar;
+        (menu.qualityLevel1, menu.qualityLevel2, menu.qualityLevel3) = (page.qualityMarks[0], page.qualityMarks[1], page.qualityMarks[2]);
+        menu.settingsPanel = parts.Overlay;
         // Built after the settings, so it draws over them.
-        open.Bind(ControlsSheet.BuildPage(ui, menu.gameObject), nameof(ControlsPage.OpenControls));
-    }
-
-    static void Label(RectTransform box, string name, string text, float y) =>
-        UiBuilder.Text(UiBuilder.Element(box, name, new Vector2(0, y), new Vector2(600, 30)), text, 20, Palette.Muted);
-
-    // A slider between a minus and a plus button; each button runs its handler and moves the slider a step,
-    // because the menu copies the slider into the running value every frame.
-    static Slider Stepped(RectTransform box, MainMenuScript menu, string name, float y, float min, float max, float step, string down, string up)
-    {
-        var slider = UiBuilder.Slider(box, name, new Vector2(0, y), 380, min, max);
-        UiBuilder.Button(box, menu, down, "-", new Vector2(-250, y), new Vector2(56, 48), Palette.Steel).onClick.AddListener(() => slider.value -= step);
-        UiBuilder.Button(box, menu, up, "+", new Vector2(250, y), new Vector2(56, 48), Palette.Steel).onClick.AddListener(() => slider.value += step);
-        return slider;
-    }
-
-    static void NameField(RectTransform box, MainMenuScript menu)
-    {
-        var at = UiBuilder.Panel(box, nameof(MainMenuScript.GetInput), new Vector2(0, -155), new Vector2(440, 52), Palette.Night);
-        at.GetComponent<Image>()!.raycastTarget = true;
-        var shown = UiBuilder.Text(UiBuilder.Element(at, "nameText", Vector2.Zero, new Vector2(410, 44)), "", 24, Palette.Ivory, TextAnchor.MiddleLeft);
-        var hint = UiBuilder.Text(UiBuilder.Element(at, "namePlaceholder", Vector2.Zero, new Vector2(410, 44)), "Type your name", 24, Palette.Muted, TextAnchor.MiddleLeft);
-        var field = at.gameObject.AddComponent<InputField>();
-        field.textComponent = shown;
-        field.placeholder = hint;
-        field.characterLimit = 16;
-        field.SetTextWithoutNotify(ProgressStore.Current.GetString(StoreKeys.Name));
-        field.onEndEdit.Bind(menu, nameof(MainMenuScript.GetInput));
+        parts.Controls.Bind(ControlsSheet.BuildPage(ui, menu.gameObject), nameof(ControlsPage.OpenControls));
     }
 
     public static void BuildOverlays(MainMenuScript menu, Transform ui)
@@ -142,6 +97,7 @@ public static class MainMenuFactory
         menu.rewardTitle = reward.FindDeep("rewardPanelTitle")!.GetComponent<Text>();
         menu.rewardImg = UiBuilder.Image(UiBuilder.Element(reward, "rewardImg", new Vector2(0, 45), new Vector2(130, 110)), Color.white, SpriteShape.Circle);
         menu.rewardImg.preserveAspect = true;
+        RewardPicture.Attach(menu.rewardImg);
         menu.welcomeRewardImage = GiftPicture;
         menu.rewardtext = UiBuilder.Text(UiBuilder.Element(reward, "rewardtext", new Vector2(0, -55), new Vector2(520, 50)), "", 34, Palette.Ivory);
         UiBuilder.Button(reward, menu, nameof(MainMenuScript.CloseReward), "COLLECT", new Vector2(0, -145), BoxButton, Palette.Amber);
@@ -151,6 +107,14 @@ public static class MainMenuFactory
         UiBuilder.Text(UiBuilder.Element(offline, "noInternetText", new Vector2(0, 10), new Vector2(500, 40)), "Check your connection and try again", 24, Palette.Ivory);
         UiBuilder.Button(offline, menu, nameof(MainMenuScript.OkButton), "OK", new Vector2(0, -80), BoxButton, Palette.Amber);
         menu.noInternetPanel = UiBuilder.Hidden(offline.parent!.gameObject);
+
+        var notOpened = UiBuilder.Overlay(ui, "pageNotOpenedPanel", new Vector2(640, 300), "PAGE NOT OPENED", Palette.Danger);
+        menu.pageNotOpenedText = UiBuilder.Text(UiBuilder.Element(notOpened, "pageNotOpenedText", new Vector2(0, 10), new Vector2(580, 90)), "", 22, Palette.Ivory);
+        menu.pageNotOpenedText.resizeTextForBestFit = true;
+        menu.pageNotOpenedText.resizeTextMinSize = 14;
+        menu.pageNotOpenedText.resizeTextMaxSize = 22;
+        UiBuilder.Button(notOpened, menu, nameof(MainMenuScript.ClosePageNotOpened), "OK", new Vector2(0, -80), BoxButton, Palette.Amber);
+        menu.pageNotOpenedPanel = UiBuilder.Hidden(notOpened.parent!.gameObject);
 
         var loading = UiBuilder.Fill(ui, "loadingPanel");
         UiBuilder.Image(loading, Palette.Night, catchesPointer: true);

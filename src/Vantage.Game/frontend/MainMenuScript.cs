@@ -33,8 +33,8 @@ public sealed class MainMenuScript : MonoBehaviour
     /// <summary>The stored count of returns since the gun shop was last shown.</summary>
     public static int isnextcount;
 
-    public const int EnergyCap = 10;
-    const int EnergyGoldPrice = 200;
+    public const int EnergyCap = CampaignProgress.EnergyCap;
+    static readonly Price OneEnergy = new(Currency.Gold, 200);
     const float SensitivityStep = 0.5f;
     const float VolumeStep = 0.1f;
     public const string WelcomeRewardText = "500 CASH, 5 GOLD";
@@ -43,6 +43,9 @@ public sealed class MainMenuScript : MonoBehaviour
     /// <summary>The menu's own overlays, opened by its buttons.</summary>
     public GameObject? settingsPanel, dailyBonusPanel, wheelPanel;
     public GameObject? mainObject, levelsPanel, city1, city2, Gun, gunshop, offerShop, noInternetPanel, loadingPanel;
+    /// <summary>Says why a web page could not be opened (no opener on this desktop, no web address).</summary>
+    public GameObject? pageNotOpenedPanel;
+    public Text? pageNotOpenedText;
     public Image? loadingImge;
     /// <summary>The gun shop's way in and out; an offer taken over the open shop leaves it first.</summary>
     public Ui_manager? shopManager;
@@ -65,7 +68,6 @@ public sealed class MainMenuScript : MonoBehaviour
     protected override void Start()
     {
         var store = ProgressStore.Current;
-        GetComponent<videomanager>()?.openOfferPanel();
         isnextcount = store.GetInt(StoreKeys.IsNextCount);
         width = (int)Math.Round(Screen.width * 0.9, MidpointRounding.ToEven);
         height = (int)Math.Round(Screen.height * 0.9, MidpointRounding.ToEven);
@@ -81,15 +83,37 @@ public sealed class MainMenuScript : MonoBehaviour
         // The desktop keeps the window the player chose instead of shrinking the screen to 90 %.
         res = true;
         sensitivitybar?.SetValueWithoutNotify(store.GetFloat(StoreKeys.Sensitivity));
-        int next = store.GetInt(StoreKeys.NextMission);
-        if (next > MissionCatalogue.MissionCount) store.SetInt(StoreKeys.NextMission, 1);
-        else store.SetInt(StoreKeys.CurrentMission, next);
+        CampaignProgress.FollowNextMission();
         if (volumeBar is not null)
         {
             AudioListener.volume = volumeBar.value;
             volumeBar.SetValueWithoutNotify(AudioListener.volume);
         }
-        if (store.GetInt(StoreKeys.Init) != 1) welcomePanel?.Show();
+        StartCoroutine(PanelsInTurn(store.GetInt(StoreKeys.Init) != 1));
+    }
+
+    /// <summary>Seconds the menu's own panels wait for an app-open ad that has not loaded yet; then it does not come this visit.</summary>
+    public const float AppOpenPatience = 2f;
+
+    // One panel at a time: the app-open ad the loader asked for, then the welcome gift, then the offer.
+    IEnumerator PanelsInTurn(bool welcome)
+    {
+        for (float waited = 0f; SecureAdManager.Instance is { AppOpenAwaited: true } ads || AdOverlay.FullScreenShowing; waited += Time.unscaledDeltaTime)
+        {
+            if (waited >= AppOpenPatience && SecureAdManager.Instance is { AppOpenOnItsWay: false } late)
+            {
+                late.ForgoAppOpen();
+                break;
+            }
+            yield return null;
+        }
+        if (welcome && welcomePanel is not null)
+        {
+            welcomePanel.Show();
+            // Until it and the reward panel it may open have gone, not only begun to go.
+            yield return new WaitWhile(() => welcomePanel.gameObject.activeSelf || rewardPanel is { gameObject.activeSelf: true } || AdOverlay.FullScreenShowing);
+        }
+        GetComponent<videomanager>()?.openOfferPanel();
     }
 
     void RouteAfterCompletion(ProgressStore store)
@@ -113,7 +137,7 @@ public sealed class MainMenuScript : MonoBehaviour
     {
         if (!General.DoubleCoin) return;
         if (CountReturn(store)) OpenGunShopInstead();
-        else if (firsttime || store.GetInt(StoreKeys.NewCurrentMission) == MissionCatalogue.MissionCount) ShowMainOnly();
+        else if (firsttime || CampaignProgress.CurrentMission(CampaignCities.City2) == MissionCatalogue.MissionCount) ShowMainOnly();
         else ShowSelectOfStoredCity(store);
         General.DoubleCoin = false;
     }
@@ -139,7 +163,7 @@ public sealed class MainMenuScript : MonoBehaviour
         }
         Gun?.SetActive(false);
         gunshop.SetActive(true);
-        offerShop?.SetActive(true);
+        GetComponent<videomanager>()?.openOfferPanel();
         mainObject?.SetActive(false);
         levelsPanel?.SetActive(false);
     }
@@ -153,7 +177,7 @@ public sealed class MainMenuScript : MonoBehaviour
 
     void ShowSelectOfStoredCity(ProgressStore store)
     {
-        var panel = store.GetInt(StoreKeys.City) switch
+        var panel = CampaignProgress.StoredCity switch
         {
             1 => city1,
             2 => city2,
@@ -176,15 +200,15 @@ public sealed class MainMenuScript : MonoBehaviour
         var store = ProgressStore.Current;
         ScreenSceneLoad.TurnSpinner(loadingImge);
         MaxXpHandler();
-        int level = store.GetInt(StoreKeys.XpLevel);
+        int level = CampaignProgress.XpLevel;
         if (experienceText is not null && level != shownLevel)
         {
             shownLevel = level;
             experienceText.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
         }
-        temp = maxXpPoints == 0 ? 0f : (float)store.GetInt(StoreKeys.Xp) / maxXpPoints;
+        temp = CampaignProgress.XpFill(maxXpPoints);
         if (xpBar is not null) xpBar.fillAmount = temp;
-        int coins = store.GetInt(StoreKeys.Coin);
+        int coins = CampaignProgress.Coins;
         if (gold is not null && coins != shownCoins)
         {
             shownCoins = coins;
@@ -218,7 +242,7 @@ public sealed class MainMenuScript : MonoBehaviour
     }
 
     /// <summary>The level-up step: at most one level per run.</summary>
-    public void MaxXpHandler() => ExperienceLevels.Step(ref maxXpPoints);
+    public void MaxXpHandler() => CampaignProgress.LevelUpStep(ref maxXpPoints);
 
     public IEnumerator LoadAsync(int index) => ScreenSceneLoad.Run(index, loadingPanel, loadingImge, p => progress = p);
 
@@ -232,7 +256,12 @@ public sealed class MainMenuScript : MonoBehaviour
 
     public void backToHome() => levelsPanel?.SetActive(false);
 
-    public void ArmoryFunction() => Go(SceneIndex.City1Missions);
+    /// <summary>RESUME: city 1's latest unlocked mission, whatever was last selected on its panel.</summary>
+    public void ArmoryFunction()
+    {
+        CampaignProgress.Launch(new MissionStart(CampaignCities.City1, CampaignProgress.LatestUnlocked(CampaignCities.City1)));
+        Go(SceneIndex.City1Missions);
+    }
 
     public void BarracksFunction() => Go(SceneIndex.RegionScreen);
 
@@ -257,7 +286,6 @@ public sealed class MainMenuScript : MonoBehaviour
     public void CloseSettings() => settingsPanel?.SetActive(false);
 
     /// <summary>Window or full screen, as F11 does; the host keeps the choice in the settings file.</summary>
-    public void FullScreenToggle() => Screen.fullScreen = !Screen.fullScreen;
 
     public void LowQuality() => SetQuality(1);
     public void MediumQuality() => SetQuality(2);
@@ -311,22 +339,20 @@ public sealed class MainMenuScript : MonoBehaviour
     // ---- economy ----
 
     /// <summary>One energy for 200 gold, never above the cap.</summary>
-    public void EnergyOnGold()
-    {
-        var store = ProgressStore.Current;
-        int energy = store.GetInt(StoreKeys.Energy), goldHeld = store.GetInt(StoreKeys.Gold);
-        if (goldHeld < EnergyGoldPrice || energy > EnergyCap - 1) return;
-        store.SetInt(StoreKeys.Energy, energy + 1);
-        store.SetInt(StoreKeys.Gold, goldHeld - EnergyGoldPrice);
-    }
+    public void EnergyOnGold() => CampaignProgress.TryBuyEnergy(OneEnergy, 1);
 
     /// <summary>The welcome gift: 500 cash and 5 gold, shown on the reward panel.</summary>
     public void claimRewardFunction()
     {
-        var store = ProgressStore.Current;
-        store.SetInt(StoreKeys.Cash, store.GetInt(StoreKeys.Cash) + 500);
-        store.SetInt(StoreKeys.Gold, store.GetInt(StoreKeys.Gold) + 5);
-        store.SetInt(StoreKeys.Init, 1);
+        // The CLAIM button stays under the pointer while its panel hides: only a press on the panel as shown pays.
+        if (welcomePanel is { isShown: false }) return;
+        PayWelcomeGift();
+    }
+
+    /// <summary>Pays the welcome gift and shows it on the reward panel; the free reward video pays it again each time.</summary>
+    public void PayWelcomeGift()
+    {
+        CampaignProgress.Grant(cash: 500, gold: 5, also: () => ProgressStore.Current.SetInt(StoreKeys.Init, 1));
         rewardPanel?.Show();
         if (rewardImg is not null) rewardImg.sprite = welcomeRewardImage;
         if (rewardtext is not null) rewardtext.text = WelcomeRewardText;
@@ -335,7 +361,7 @@ public sealed class MainMenuScript : MonoBehaviour
     }
 
     /// <summary>The free reward video; watched, it pays the welcome gift.</summary>
-    public void Free_Reward() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.FreeRewardMainMenu);
+    public void Free_Reward() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.FreeRewardMainMenu, PayWelcomeGift);
 
     public void CloseReward() => rewardPanel?.Hide();
 
@@ -349,15 +375,22 @@ public sealed class MainMenuScript : MonoBehaviour
 
     public void MoreFunction() => OpenWhenOnline(null);
 
-    public void PrivacyButton() => OpenWhenOnline(null);
+    public void PrivacyButton() => OpenWhenOnline(Platform.Settings.PrivacyPageAddress);
 
+    // A page the desktop cannot open says why on screen, rather than a press that does nothing.
     void OpenWhenOnline(string? address)
     {
         if (!connectionStatus) noInternetPanel?.SetActive(true);
-        else if (address is not null) Platform.OpenStorePage(address);
+        else if (address is not null && Platform.OpenStorePage(address) is { } why)
+        {
+            if (pageNotOpenedText is not null) pageNotOpenedText.text = why;
+            pageNotOpenedPanel?.SetActive(true);
+        }
     }
 
     public void OkButton() => noInternetPanel?.SetActive(false);
+
+    public void ClosePageNotOpened() => pageNotOpenedPanel?.SetActive(false);
 
     // ---- leaving ----
 

@@ -2,16 +2,26 @@ using Vantage.Engine;
 
 namespace Vantage.Game;
 
-/// <summary>A panel of two offers that take turns: each showing shows the other one, starting with the first in a run.</summary>
+/// <summary>
+/// A panel of two offers that take turns: each showing shows the other one. The panel comes once a session, so
+/// the turn is kept in the store and the next session shows the other offer.
+/// </summary>
 public sealed class OfferPanel : MonoBehaviour
 {
     /// <summary>Which offer the next showing shows: 0 the first, 1 the second.</summary>
     public static int Value;
+    static bool turnRead;
 
     public GameObject? offer1, offer2;
 
     protected override void OnEnable()
     {
+        var store = ProgressStore.Current;
+        if (!turnRead)
+        {
+            Value = store.GetInt(StoreKeys.OfferTurn);
+            turnRead = true;
+        }
         switch (Value)
         {
             case 0:
@@ -26,6 +36,7 @@ public sealed class OfferPanel : MonoBehaviour
                 Value = 0;
                 break;
         }
+        store.SetInt(StoreKeys.OfferTurn, Value);
     }
 
     // The cross-promotion panel gives way to the offers.
@@ -36,5 +47,9 @@ public sealed class OfferPanel : MonoBehaviour
         offer2?.SetActive(!first);
     }
 
-    internal static void ResetStatics() => Value = 0;
+    internal static void ResetStatics()
+    {
+        Value = 0;
+        turnRead = false;
+    }
 }

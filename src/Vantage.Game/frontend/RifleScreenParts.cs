@@ -82,32 +82,16 @@ internal static class RifleScreenParts
     }
 
     /// <summary>
-    /// The side view of rifle <paramref name="number"/> as flat shapes filling <paramref name="at"/>: the
-    /// screens' pictures of a rifle, made from its model's own parts.
+    /// The screens' picture of rifle <paramref name="number"/>: its model painted lit at an angle
+    /// (<see cref="RifleArt"/>), as large as fits <paramref name="size"/> at the picture's own shape.
     /// </summary>
     public static RectTransform Picture(Transform parent, string name, int number, Vector2 at, Vector2 size)
     {
         var frame = UiBuilder.Element(parent, name, at, size);
-        var parts = RifleShapes.PartsOf(number);
-        float minZ = float.MaxValue, maxZ = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
-        foreach (var p in parts)
-        {
-            minZ = MathF.Min(minZ, p.At.Z - p.Size.Z / 2f);
-            maxZ = MathF.Max(maxZ, p.At.Z + p.Size.Z / 2f);
-            minY = MathF.Min(minY, p.At.Y - p.Size.Y / 2f);
-            maxY = MathF.Max(maxY, p.At.Y + p.Size.Y / 2f);
-        }
-        float scale = MathF.Min(size.X * 0.94f / (maxZ - minZ), size.Y * 0.9f / (maxY - minY));
-        var middle = new Vector2((minZ + maxZ) / 2f, (minY + maxY) / 2f);
-        foreach (var p in parts)
-        {
-            var rt = UiBuilder.Element(frame, p.Name, (new Vector2(p.At.Z, p.At.Y) - middle) * scale,
-                new Vector2(MathF.Max(1.5f, p.Size.Z * scale), MathF.Max(1.5f, p.Size.Y * scale)));
-            UiBuilder.Image(rt, Brighten(p.Color));
-        }
+        var art = RifleArt.For(number);
+        float width = MathF.Min(size.X, size.Y * art.aspect);
+        var image = UiBuilder.Image(UiBuilder.Element(frame, name + "Art", Vector2.Zero, new Vector2(width, width / art.aspect)), Color.white);
+        image.sprite = art;
         return frame;
     }
-
-    // Flat shapes get no sun: lift the darkest colours so the parts stay apart on the dark cards.
-    static Color Brighten(Color c) => Color.Lerp(c, Color.white, 0.18f);
 }

@@ -5,11 +5,11 @@ namespace Vantage.Game;
 
 /// <summary>
 /// The wheel's disc: a spin turns it by an amount that shrinks to nothing over 4 to 11 seconds (physics steps),
-/// and the slice under the pointer is read from the final angle. At most one reward is paid per life of the disc.
+/// and the slice under the pointer is read from the final angle. Every stop on a paying slice pays it.
 /// </summary>
 public sealed class SpinningRewardSystem : MonoBehaviour
 {
-    const int VipSpinPrice = 10;
+    static readonly Price VipSpinPrice = new(Currency.Gold, 10);
     const float TurnPerTimerSecond = 1.5f;
 
     public static readonly IReadOnlyList<WheelSlice> Slices =
@@ -27,7 +27,6 @@ public sealed class SpinningRewardSystem : MonoBehaviour
     public float timer;
     public bool spin;
     public int rewardIndex;
-    public bool re;
     public GameObject? CashReward_Panel;
     public Sprite? cashRewardImage, goldRewardImage, energyRewardImage;
     public Image? rewardImage;
@@ -36,7 +35,6 @@ public sealed class SpinningRewardSystem : MonoBehaviour
     protected override void Start()
     {
         rewardIndex = 0;
-        re = false;
         timer = NewTimer();
     }
 
@@ -45,18 +43,17 @@ public sealed class SpinningRewardSystem : MonoBehaviour
 
     public void SpinFunction()
     {
-        if (!WheelOfFortune.LetsSpin) return;
+        if (spin || !WheelOfFortune.LetsSpin) return;
         spin = true;
         ProgressStore.Current.SetInt(StoreKeys.First, 1);
     }
 
     public void VipSpin()
     {
-        var store = ProgressStore.Current;
-        int gold = store.GetInt(StoreKeys.Gold);
-        if (gold < VipSpinPrice) return;
+        // A press while the disc turns would buy a spin that never comes.
+        if (spin) return;
+        if (!CampaignProgress.TryBuy(VipSpinPrice)) return;
         spin = true;
-        store.SetInt(StoreKeys.Gold, gold - VipSpinPrice);
     }
 
     protected override void FixedUpdate()
@@ -87,14 +84,18 @@ public sealed class SpinningRewardSystem : MonoBehaviour
         spin = false;
         if (slice.RewardIndex is not int index) return;
         var store = ProgressStore.Current;
-        store.SetFloat(StoreKeys.SpinTimer, 250f);
-        store.SetString(StoreKeys.TimeHr, StoredDate.Format(EngineLoop.Wall.Now));
+        // The stamp and the reward go together: a kill between them would reopen the free spin unpaid, or pay it twice.
+        store.Transaction(() =>
+        {
+            store.SetFloat(StoreKeys.SpinTimer, 250f);
+            store.SetString(StoreKeys.TimeHr, StoredDate.Format(EngineLoop.Wall.Now));
+            Pay(slice);
+        });
         WheelOfFortune.LetsSpin = false;
         CashReward_Panel?.SetActive(true);
         if (rewardImage is not null) rewardImage.sprite = Picture(slice.Picture);
-        if (rewardText is not null) rewardText.text = slice.Label;
+        if (rewardText is not null) rewardText.text = slice.RewardText;
         rewardIndex = index;
-        Pay(store, slice);
     }
 
     Sprite? Picture(WheelPicture picture) => picture switch
@@ -105,31 +106,24 @@ public sealed class SpinningRewardSystem : MonoBehaviour
         _ => null,
     };
 
-    void Pay(ProgressStore store, WheelSlice slice)
+    static void Pay(WheelSlice slice)
     {
-        if (re) return;
-        if (rewardText is not null) rewardText.text = slice.RewardText;
         switch (slice.RewardIndex)
         {
-            case 1: Add(store, StoreKeys.Cash, 500); break;
-            case 3: Add(store, StoreKeys.Gold, 15); break;
-            case 4: Add(store, StoreKeys.Cash, 1500); break;
-            case 5: Add(store, StoreKeys.Gold, 45); break;
+            case 1: CampaignProgress.Grant(cash: 500); break;
+            case 3: CampaignProgress.Grant(gold: 15); break;
+            case 4: CampaignProgress.Grant(cash: 1500); break;
+            case 5: CampaignProgress.Grant(gold: 45); break;
             case 2:
-                int energy = store.GetInt(StoreKeys.Energy);
+                // Two energy, and one more when that makes nine.
+                int energy = CampaignProgress.Energy;
                 if (energy <= 8) energy += 2;
                 if (energy == 9) energy += 1;
-                store.SetInt(StoreKeys.Energy, energy);
+                ProgressStore.Current.SetInt(StoreKeys.Energy, energy);
                 break;
-            case 6:
-                int e = store.GetInt(StoreKeys.Energy);
-                if (e <= 9) store.SetInt(StoreKeys.Energy, e + 1);
-                break;
+            case 6: CampaignProgress.Grant(energy: 1); break;
         }
-        re = true;
     }
-
-    static void Add(ProgressStore store, string key, int amount) => store.SetInt(key, store.GetInt(key) + amount);
 
     public void CloseReward() => CashReward_Panel?.SetActive(false);
 }

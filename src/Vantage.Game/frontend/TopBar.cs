@@ -24,16 +24,16 @@ public sealed class TopBar : MonoBehaviour
     protected override void Update()
     {
         MaxXpHandler();
-        temp = ExperienceLevels.BarFill(maxXpPoints);
+        temp = CampaignProgress.XpFill(maxXpPoints);
         if (xpBar is not null) xpBar.fillAmount = temp;
-        int level = ProgressStore.Current.GetInt(StoreKeys.XpLevel);
+        int level = CampaignProgress.XpLevel;
         if (experienceText is null || level == shownLevel) return;
         shownLevel = level;
         experienceText.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The level-up step: at most one level per run.</summary>
-    public void MaxXpHandler() => ExperienceLevels.Step(ref maxXpPoints);
+    public void MaxXpHandler() => CampaignProgress.LevelUpStep(ref maxXpPoints);
 
     public void LowQuality() => MainMenuScript.qualityLevel = 1;
     public void MediumQuality() => MainMenuScript.qualityLevel = 2;
@@ -64,17 +64,8 @@ public sealed class TopBar : MonoBehaviour
     public void QuitYesbutton() => Platform.Quit();
 
     /// <summary>Two energy for 1500 cash, up to the cap.</summary>
-    public void EnergyOnCash() => BuyTwoEnergy(StoreKeys.Cash, CashPrice);
+    public void EnergyOnCash() => CampaignProgress.TryBuyEnergy(new Price(Currency.Cash, CashPrice), 2);
 
     /// <summary>Two energy for 200 gold, up to the cap.</summary>
-    public void EnergyOnGold() => BuyTwoEnergy(StoreKeys.Gold, GoldPrice);
-
-    static void BuyTwoEnergy(string currency, int price)
-    {
-        var store = ProgressStore.Current;
-        int held = store.GetInt(currency), energy = store.GetInt(StoreKeys.Energy);
-        if (held < price || energy > MainMenuScript.EnergyCap - 2) return;
-        store.SetInt(StoreKeys.Energy, energy + 2);
-        store.SetInt(currency, held - price);
-    }
+    public void EnergyOnGold() => CampaignProgress.TryBuyEnergy(new Price(Currency.Gold, GoldPrice), 2);
 }

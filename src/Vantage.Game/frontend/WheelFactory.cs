@@ -47,6 +47,7 @@ public static class WheelFactory
         UiBuilder.Text(UiBuilder.Element(reward, "wheelRewardTitle", new Vector2(0, 160), new Vector2(380, 50)), "YOU WON", 36, Palette.Amber);
         system.rewardImage = UiBuilder.Image(UiBuilder.Element(reward, "rewardImage", new Vector2(0, 45), new Vector2(130, 120)), Color.white, SpriteShape.Circle);
         system.rewardImage.preserveAspect = true;
+        RewardPicture.Attach(system.rewardImage);
         system.rewardText = UiBuilder.Text(UiBuilder.Element(reward, "rewardText", new Vector2(0, -60), new Vector2(380, 50)), "", 30, Palette.Ivory);
         // The menu's reward panel has a CloseReward of its own.
         UiBuilder.Button(reward, system, nameof(SpinningRewardSystem.CloseReward), "COLLECT", new Vector2(0, -150), new Vector2(220, 64), Palette.Amber)

@@ -1,6 +1,6 @@
 namespace Vantage.Game;
 
-/// <summary>Experience points turned into levels: the thresholds and the level-up step the menus run every frame.</summary>
+/// <summary>Experience points turned into levels: the thresholds of the level-up step.</summary>
 public static class ExperienceLevels
 {
     /// <summary>The threshold a menu starts with; it applies while the level is 0 (a fresh install).</summary>
@@ -23,23 +23,4 @@ public static class ExperienceLevels
         <= 29 => thresholds[level - 1],
         _ => FromLevel30,
     };
-
-    /// <summary>
-    /// One run of the level-up step: <paramref name="maxXpPoints"/> becomes the threshold of the stored
-    /// <c>xplevel</c> (kept at level 0 or below), and if the stored <c>xp</c> reaches it, it is spent on one level.
-    /// </summary>
-    public static void Step(ref int maxXpPoints)
-    {
-        var store = ProgressStore.Current;
-        int level = store.GetInt("xplevel");
-        if (Threshold(level) is int threshold) maxXpPoints = threshold;
-        int xp = store.GetInt("xp");
-        if (xp < maxXpPoints) return;
-        store.SetInt("xp", xp - maxXpPoints);
-        store.SetInt("xplevel", level + 1);
-    }
-
-    /// <summary>The experience bar's fill: the stored points over the threshold; empty with no positive threshold.</summary>
-    public static float BarFill(int maxXpPoints) =>
-        maxXpPoints > 0 ? (float)ProgressStore.Current.GetInt("xp") / maxXpPoints : 0f;
 }

@@ -5,7 +5,7 @@ public sealed class FactoryMissionCompletionScript : NumberedMissionCheck
 {
     protected override void Update()
     {
-        int m = StoredMission.OfStoredCity();
+        int m = MissionLaunch.InPlay?.Mission ?? 0;
         bool won = m switch
         {
             25 => TargetsDown(25) && !General.fail,

@@ -24,7 +24,7 @@ public sealed partial class General
     /// <summary>Remembers that the player rated, so the prompt never opens again, and closes it.</summary>
     public void RateNow()
     {
-        ProgressStore.Current.SetInt("Rated", 1);
+        ProgressStore.Current.SetInt(StoreKeys.Rated, 1);
         StartCoroutine(CloseRatePrompt());
     }
 

@@ -13,28 +13,46 @@ public sealed partial class General
         if (!once)
         {
             LevelCompleteAnalytic();
-            MissionUnlocks.CompletionPrefs(store, StoredMission.City, StoredMission.OfStoredCity());
             LevelCompletionRewards();
-            store.SetInt("xp", store.GetInt("xp") + overallXp);
+            CampaignProgress.Complete(played, overallXp);
             once = true;
         }
         SetText(basicCash, completionCash.ToString(CultureInfo.InvariantCulture));
         SetText(cashBonus, bonusCash.ToString(CultureInfo.InvariantCulture));
         SetText(combinedCash, totalCash.ToString(CultureInfo.InvariantCulture));
-        SetText(xpLevel, "Level " + store.GetInt("xplevel").ToString(CultureInfo.InvariantCulture));
+        SetText(xpLevel, "Level " + CampaignProgress.XpLevel.ToString(CultureInfo.InvariantCulture));
         ShowResult(completePanel);
 
-        if (store.GetInt("Rated") > 0) return;
-        if (RatePromptMissions.Contains(StoredMission.OfStoredCity())) rateUsPanel?.SetActive(true);
+        if (store.GetInt(StoreKeys.Rated) > 0) return;
+        if (RatePromptMissions.Contains(mission)) rateUsPanel?.SetActive(true);
     }
 
-    /// <summary>Opens the failed panel and freezes the game.</summary>
-    public void FailedFunction() => ShowResult(failedUi);
+    /// <summary>Loses the mission, keeping the first reason given: a later rule does not rewrite why.</summary>
+    public static void Fail(string reason)
+    {
+        if (!fail) failReason = reason;
+        fail = true;
+    }
+
+    /// <summary>Opens the failed panel, saying why the mission was lost, and freezes the game.</summary>
+    public void FailedFunction()
+    {
+        SetText(failReasonText, failReason ?? LossReasons.Unknown);
+        ShowResult(failedUi);
+    }
+
+    /// <summary>SAVE CLIP on the complete panel: keeps the kill camera as a video in the data folder.</summary>
+    public void SaveClip() => Platform.KillClips?.Save();
 
     void ShowResult(GameObject? panel)
     {
+        KillCamera.Ended();
         Time.timeScale = 0f;
         panel?.SetActive(true);
+        // The mission's music fades out under the result's, whichever loop was playing.
+        bgSoundCalm?.Stop();
+        bgSoundChaos?.Stop();
+        if (bgSoundResult is { isPlaying: false }) bgSoundResult.Play();
         if (pauserCamera is not null) pauserCamera.farClipPlane = FarClipUnderPanels;
     }
 
@@ -43,14 +61,11 @@ public sealed partial class General
         if (text is not null) text.text = value;
     }
 
-    void LevelCompleteAnalytic()
-    {
-        var store = ProgressStore.Current;
+    // The report keeps reading city 1's mission, whichever city was played, as the analytics expect.
+    void LevelCompleteAnalytic() =>
         Analytics.Current?.CustomEvent("LevelComplete",
-            ("levelNumber_v_21", store.GetInt("currentmission")),
-            ("deaths", store.GetInt("deathCount")));
-        store.SetInt("deathCount", 0);
-    }
+            ("levelNumber_v_21", CampaignProgress.CurrentMission(CampaignCities.City1)),
+            ("deaths", CampaignProgress.Deaths));
 
     /// <summary>The mission's reward: its base reward plus 500 a head shot.</summary>
     public int LevelCompletionRewards()
@@ -62,10 +77,14 @@ public sealed partial class General
         return totalCash;
     }
 
-    void Pay(int times)
+    /// <summary>Pays the reward <paramref name="times"/> over and advances the city's mission, together; where to go on is left in <c>leveltoload</c>.</summary>
+    Onward Leave(LeaveWay way, int times)
     {
         leaving = true;
-        Coin_Manager.Add(LevelCompletionRewards() * times);
+        var onward = CampaignProgress.Leave(played!.Value, way, LevelCompletionRewards() * times);
+        if (onward.CityFinished) missionFinishCanvas?.SetActive(true);
+        MainMenuScript.leveltoload = onward.LevelToLoad;
+        return onward;
     }
 
     static void HideBanners()
@@ -74,118 +93,51 @@ public sealed partial class General
         SecureAdManager.Instance?.HideBigBanner();
     }
 
-    /// <summary>The complete panel's next button: pays, advances the stored mission and opens the main menu, which goes on to the city's mission select.</summary>
+    /// <summary>
+    /// The complete panel's next button: pays, advances the mission of the city being played and opens the main
+    /// menu, which goes on to that city's mission select. City 1's first mission goes on without an interstitial.
+    /// </summary>
     public void NextFunction()
     {
-        if (leaving) return;
+        if (leaving || played is null) return;
         HideBanners();
         GC.Collect();
-        var store = ProgressStore.Current;
-        if (store.GetInt("currentmission") == 1)
-        {
-            isFirstLevelComplete = nextBool = true;
-            Pay(1);
-            store.SetInt("currentmission", 2);
-            MainMenuScript.leveltoload = SceneIndex.City1Missions;
-        }
-        else
-        {
-            int city = StoredMission.City;
-            if (city is not (1 or 2)) return;
-            SecureAdManager.Instance?.ShowInterstialAd();
-            nextBool = true;
-            Pay(1);
-            if (city == 2)
-            {
-                int played = store.GetInt("newcurrentmission");
-                if (played == LastMission) missionFinishCanvas?.SetActive(true);
-                else store.SetInt("newcurrentmission", played + 1);
-                MainMenuScript.leveltoload = played == LastMission ? SceneIndex.MainMenu : SceneIndex.City2Missions;
-            }
-            else
-            {
-                int played = store.GetInt("currentmission");
-                if (played == LastMission) store.SetInt("newcurrentmission", 1);
-                else store.SetInt("currentmission", played + 1);
-                MainMenuScript.leveltoload = played == LastMission ? SceneIndex.MainMenu : SceneIndex.City1Missions;
-            }
-        }
+        var onward = Leave(LeaveWay.Next, 1);
+        if (onward.FirstMission) isFirstLevelComplete = true;
+        else SecureAdManager.Instance?.ShowInterstialAd();
+        nextBool = true;
         SceneManager.LoadScene(SceneIndex.MainMenu);
     }
 
-    /// <summary>The complete panel's home button: pays, advances the stored mission and opens the main menu with its offer panel armed.</summary>
+    /// <summary>The complete panel's home button: pays, advances the mission and opens the main menu with its offer panel armed.</summary>
     public void HomeFunction()
     {
         if (leaving) return;
         HideBanners();
         GC.Collect();
-        var store = ProgressStore.Current;
-        store.SetInt("openbaner", 1);
-        int city = StoredMission.City;
-        if (city is not (1 or 2)) return;
-
+        if (played is null)
+        {
+            ProgressStore.Current.SetInt(StoreKeys.OpenBaner, 1);
+            return;
+        }
         SecureAdManager.Instance?.ShowInterstialAd();
         isFirstLevelComplete = nextBool = true;
-        Pay(1);
-        if (city == 2)
-        {
-            int played = store.GetInt("newcurrentmission");
-            if (played == LastMission) missionFinishCanvas?.SetActive(true);
-            else store.SetInt("newcurrentmission", played + 1);
-            MainMenuScript.leveltoload = SceneIndex.MainMenu;
-        }
-        else
-        {
-            int played = store.GetInt("currentmission");
-            if (played == LastMission)
-            {
-                store.SetInt("map2", 2);
-                store.SetInt("newcurrentmission", 1);
-                MainMenuScript.leveltoload = SceneIndex.MainMenu;
-            }
-            else
-            {
-                store.SetInt("currentmission", played + 1);
-                MainMenuScript.leveltoload = SceneIndex.City1Missions;
-            }
-        }
+        Leave(LeaveWay.Home, 1);
         SceneManager.LoadScene(SceneIndex.MainMenu);
     }
 
     /// <summary>The double-reward button: asks for the reward video that, once watched, calls <see cref="DoubleNextButton"/>.</summary>
-    public void DubbleCoinWatch() => SecureAdManager.Instance?.Watch_DubbleCoin();
+    public void DubbleCoinWatch() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.WatchDubbleCoin, DoubleNextButton);
 
     /// <summary>The doubled reward, granted by the ad manager after its video: pays twice and goes through the loader straight into the next mission.</summary>
     public void DoubleNextButton()
     {
-        if (leaving) return;
+        if (leaving || played is null) return;
         GC.Collect();
         DoubleCoin = true;
-        Pay(2);
         Debug.Log("double button pressed");
-        var store = ProgressStore.Current;
-        switch (StoredMission.City)
-        {
-            case 1:
-                AdvanceOrMenu(store, "currentmission", SceneIndex.City1Missions);
-                break;
-            case 2:
-                AdvanceOrMenu(store, "newcurrentmission", SceneIndex.City2Missions);
-                break;
-        }
+        if (Leave(LeaveWay.DoubledReward, 2).Next is { } next) MissionLaunch.Hand(next);
         SceneManager.LoadScene(SceneIndex.Boot);
-    }
-
-    static void AdvanceOrMenu(ProgressStore store, string key, int missionScene)
-    {
-        int played = store.GetInt(key);
-        if (played == LastMission)
-        {
-            MainMenuScript.leveltoload = SceneIndex.MainMenu;
-            return;
-        }
-        store.SetInt(key, played + 1);
-        MainMenuScript.leveltoload = missionScene;
     }
 
     /// <summary>The complete panel's replay button: pays and plays the same mission again.</summary>
@@ -194,17 +146,21 @@ public sealed partial class General
         if (leaving) return;
         HideBanners();
         SecureAdManager.Instance?.ShowInterstialAd();
-        Pay(1);
-        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+        leaving = true;
+        CampaignProgress.Grant(coins: LevelCompletionRewards());
+        Replay();
     }
 
     /// <summary>Spends one energy on playing the same mission again; nothing without energy.</summary>
     public void StartNextMission()
     {
-        var store = ProgressStore.Current;
-        int energy = store.GetInt("energy");
-        if (energy <= 0) return;
-        store.SetInt("energy", energy - 1);
+        if (CampaignProgress.TrySpendEnergy(1)) Replay();
+    }
+
+    /// <summary>Reloads this scene with the same mission handed to it again.</summary>
+    void Replay()
+    {
+        if (played is { } again) MissionLaunch.Hand(again);
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 }

@@ -7,12 +7,14 @@ namespace Vantage.Game;
 /// The mission controller of a city mission scene: switches on the stored mission, runs its intro and
 /// briefing, keeps the player's health under the enemies' return fire, and opens the result panels.
 /// </summary>
-public sealed partial class General : MonoBehaviour
+public sealed partial class General : MonoBehaviour, IMissionPause
 {
     /// <summary>The mission's targets are dead (raised by the win check).</summary>
     public static bool complete;
     /// <summary>The mission is lost (raised by characters and set pieces).</summary>
     public static bool fail;
+    /// <summary>Why the mission was lost, as the failed panel says it: the first rule that lost it.</summary>
+    public static string? failReason;
     /// <summary>Ends the enemies' return fire.</summary>
     public static bool damageOff;
     /// <summary>The intro is over and play has begun.</summary>
@@ -46,7 +48,6 @@ public sealed partial class General : MonoBehaviour
     const float FarClipPlaying = 1000f;
     const float VolumeStep = 0.1f;
     const float RatePromptCloses = 0.5f;
-    const int LastMission = 30;
     /// <summary>The missions after which the complete panel asks for a rating.</summary>
     static readonly int[] RatePromptMissions = [2, 5, 10, 14, 17, 20, 22, 24, 26, 28, 29];
 
@@ -60,11 +61,13 @@ public sealed partial class General : MonoBehaviour
     public Canvas? thisCanvas;
     public GameObject? player;
     public ScreenFader? playerFader;
-    public GameObject? missionPanel, missionStart, pauseUi, settingsUi, loadingUi, completePanel, failedUi;
+    public GameObject? missionPanel, missionStart, pauseUi, settingsUi, completePanel, failedUi;
     public GameObject? headShot, bloodUi, skipButton, SkipPanelRef, crossPromoPanel;
-    public Text? missionName, missionDetails, mainObjective, gunTryText;
+    public Text? missionName, missionDetails, mainObjective, gunTryText, failReasonText;
     public Image? heathFg;
     public AudioSource? endAudio, shootingSound, bgSoundCalm, bgSoundChaos, zoomSound;
+    /// <summary>The result panels' music, which takes over from the mission's.</summary>
+    public AudioSource? bgSoundResult;
     public AudioClip? completedClip, failedClip, attackClip, damageClip, zoomIn;
     /// <summary>The characters whose deaths end the return fire in missions 25 and 29.</summary>
     public CharacterGenericHandler? m25, m29_1, m29_2;
@@ -75,6 +78,8 @@ public sealed partial class General : MonoBehaviour
     public GameObject? rateUsPanel, rateNoButton, rateReportButton;
 
     public int mission;
+    /// <summary>The mission handed to this scene; none in a scene of no campaign city.</summary>
+    public MissionStart? played;
     public int missionNumber;
     public float health;
     public bool damage;
@@ -101,8 +106,9 @@ public sealed partial class General : MonoBehaviour
     {
         skipPanel = SkipPanelRef;
         skipPanel?.SetActive(false);
-        gunTryText?.gameObject.SetActive(ProgressStore.Current.GetInt("Trial_level") >= 100);
-        mission = StoredMission.OfStoredCity();
+        gunTryText?.gameObject.SetActive(CampaignProgress.RifleTrialDue);
+        played = MissionLaunch.InPlay;
+        mission = played?.Mission ?? 0;
 
         allowGameStart = loading = bg = false;
         damageDelay = FirstHitDelay;
@@ -135,9 +141,9 @@ public sealed partial class General : MonoBehaviour
         health = 100f;
         uiDelay = ResultDelay;
         complete = fail = once = isaudio = false;
+        failReason = null;
 
-        var store = ProgressStore.Current;
-        store.SetInt("deathCount", store.GetInt("deathCount") + 1);
+        CampaignProgress.CountStart();
     }
 
     // The intro and the briefing run while the game is frozen.
@@ -195,7 +201,7 @@ public sealed partial class General : MonoBehaviour
         if (bloodUi is { activeSelf: true } && bloodTimer is null) bloodTimer = StartCoroutine(HideBloodAfterASecond());
 
         if (missionNumber == 29) Apply(ReturnFireRule.UntilBothM29Die);
-        Apply(ReturnFireRules.For(StoredMission.City, missionNumber));
+        Apply(ReturnFireRules.For(played?.City ?? 0, missionNumber));
 
         if (heathFg is not null) heathFg.fillAmount = health / 100f;
 
@@ -270,6 +276,7 @@ public sealed partial class General : MonoBehaviour
     {
         AudioListener.pause = true;
         SilenceGunfire();
+        failReason ??= LossReasons.ShotDown;
         // Health stays at or below 0 for the rest of the scene: the failed panel opens once.
         if (failedPanelStarted) return;
         failedPanelStarted = true;
@@ -345,11 +352,10 @@ public sealed partial class General : MonoBehaviour
         if (fail) PlayOnce(failedClip);
     }
 
+    // The last shot's view stays on screen for the wait: a blank panel there only hid the kill.
     IEnumerator LoadingPanel()
     {
-        loadingUi?.SetActive(true);
         yield return new WaitForSeconds(LoadingShowsFor);
-        loadingUi?.SetActive(false);
         if (complete) CompleteFunction();
         if (fail) FailedFunction();
     }
@@ -365,7 +371,7 @@ public sealed partial class General : MonoBehaviour
         {
             wait.Seconds = damageDelay;
             yield return wait;
-            health -= StoredMission.EitherKeyIsMission3() ? 5f : 10f;
+            health -= CampaignProgress.EitherCurrentMissionIs(3) ? 5f : 10f;
             PlayOnce(damageClip);
             bloodUi?.SetActive(true);
             damageDelay = LaterHitDelay;
@@ -382,11 +388,31 @@ public sealed partial class General : MonoBehaviour
         {
             wait.Seconds = Vantage.Engine.Random.Range(GunfireMinGap, GunfireMaxGap);
             yield return wait;
+            PlaceGunfire();
             shootingSound?.Play();
             wait.Seconds = Vantage.Engine.Random.Range(GunfireMinGap, GunfireMaxGap);
             yield return wait;
             shootingSound?.Stop();
         }
+    }
+
+    /// <summary>
+    /// Puts the gunfire where the nearest armed soldier still standing is, so it is as far off and to the
+    /// side as he is; with none left it stays where it last was.
+    /// </summary>
+    void PlaceGunfire()
+    {
+        if (shootingSound is null || AudioSystem.ActiveListener is not { } ear) return;
+        var from = ear.transform.position;
+        Transform? nearest = null;
+        float best = float.MaxValue;
+        foreach (var soldier in GameObject.FindObjectsOfType<CharacterGenericHandler>())
+        {
+            if (soldier.characterClass != 2 || soldier.dead || !soldier.isActiveAndEnabled) continue;
+            float d = System.Numerics.Vector3.DistanceSquared(soldier.transform.position, from);
+            if (d < best) (best, nearest) = (d, soldier.transform);
+        }
+        if (nearest is not null) shootingSound.transform.position = nearest.position;
     }
 
     void PlayOnce(AudioClip? clip)
@@ -397,6 +423,7 @@ public sealed partial class General : MonoBehaviour
     internal static void ResetStatics()
     {
         complete = fail = damageOff = allowGameStart = nextBool = DoubleCoin = isFirstLevelComplete = fastSpeed = false;
+        failReason = null;
         skipPanel = GpPanel = null;
     }
 }

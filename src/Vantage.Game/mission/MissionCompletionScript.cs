@@ -8,8 +8,9 @@ public sealed class MissionCompletionScript : NumberedMissionCheck
     protected override void Update()
     {
         if (General.fail) return;
-        int m = StoredMission.OfStoredCity();
-        if (TargetsDown(m) && (StoredMission.City != 2 || HelicopterDown(m))) Win();
+        if (MissionLaunch.InPlay is not { } played) return;
+        int m = played.Mission;
+        if (TargetsDown(m) && (played.City != 2 || HelicopterDown(m))) Win();
     }
 
     /// <summary>The name of the helicopter the win check of this city's mission waits for, or null.</summary>

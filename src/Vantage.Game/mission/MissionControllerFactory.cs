@@ -13,13 +13,12 @@ public static class MissionControllerFactory
     /// <summary>Drawn over the player's controls.</summary>
     public const int PanelSortingOrder = 10;
 
-    static readonly Vector2 WideButton = new(320, 64);
     const float OpenSeconds = 0.25f;
 
     /// <summary>The controller of the mission played by <paramref name="player"/> (the rig's root) with <paramref name="controls"/> (its control canvas).</summary>
     /// <param name="controlsHint">The rig's desktop controls, shown on the briefing (none: no line).</param>
     /// <param name="rig">Which actions the controls overlay lists (none: no overlay).</param>
-    public static General Create(GameObject player, Canvas controls, string? controlsHint = null, ControlContext? rig = null)
+    public static General Create(GameObject player, Canvas controls, Func<string>? controlsHint = null, ControlContext? rig = null)
     {
         ArgumentNullException.ThrowIfNull(player);
         ArgumentNullException.ThrowIfNull(controls);
@@ -48,10 +47,11 @@ public static class MissionControllerFactory
             "You are trying out a new rifle in this mission", 24, Palette.Amber);
         AddBriefing(general, ui, controlsHint);
         AddSkip(general, ui);
-        general.pauseUi = AddPause(general, ui, rig);
+        var pause = PausePanel.Build(ui, general, rig);
+        pause.Resume.Bind(general, nameof(General.CanvasCheck));
+        general.pauseUi = pause.Pause;
         AddNativeAds(general.pauseUi, general.gameObject);
-        general.settingsUi = AddSettings(general, ui);
-        general.loadingUi = AddLoading(ui);
+        general.settingsUi = pause.Settings;
         general.completePanel = AddComplete(general, coins, ui);
         general.failedUi = AddFailed(general, ui);
         AddRatePrompt(general, ui);
@@ -65,8 +65,15 @@ public static class MissionControllerFactory
     {
         general.endAudio = Source(general, "endAudio", null, loop: false, volume: 1f);
         general.shootingSound = Source(general, "shootingSound", SoundBank.Get(SoundNames.DistantGunfire), loop: false, volume: 0.8f);
-        general.bgSoundCalm = Source(general, "bgSoundCalm", SoundBank.Get(SoundNames.MusicCalm), loop: true, volume: 0.5f);
-        general.bgSoundChaos = Source(general, "bgSoundChaos", SoundBank.Get(SoundNames.MusicAlarm), loop: true, volume: 0.5f);
+        // Heard from the soldier it is placed at: fainter with distance, from his side.
+        general.shootingSound.spatialBlend = 1f;
+        general.shootingSound.minDistance = EnemyFireNear;
+        general.bgSoundCalm = Music(general, "bgSoundCalm", SoundNames.MusicCalm);
+        general.bgSoundChaos = Music(general, "bgSoundChaos", SoundNames.MusicAlarm);
+        general.bgSoundResult = Music(general, "bgSoundResult", SoundNames.MusicResult);
+        // It plays over the failed panel, which holds every other sound.
+        general.bgSoundResult.ignoreListenerPause = true;
+        general.bgSoundCalm.category = general.bgSoundChaos.category = general.bgSoundResult.category = AudioCategory.Ambience;
         general.zoomSound = Source(general, "zoomSound", null, loop: false, volume: 0.6f);
         general.completedClip = SoundBank.Get(SoundNames.UiClick);
         general.failedClip = SoundBank.Get(SoundNames.Heartbeat);
@@ -74,6 +81,19 @@ public static class MissionControllerFactory
         general.damageClip = SoundBank.Get(SoundNames.Heartbeat);
         general.zoomIn = SoundBank.Get(SoundNames.BoltCock);
     }
+
+    /// <summary>Stopping one loop while playing the next cross-fades them; both slow under slow motion.</summary>
+    static AudioSource Music(General general, string name, string clip)
+    {
+        var source = Source(general, name, SoundBank.Get(clip), loop: true, volume: 0.5f);
+        source.fade = MusicFade;
+        source.gameObject.AddComponent<SlowMotionAmbience>();
+        return source;
+    }
+
+    const float MusicFade = 1.5f;
+    /// <summary>Within this the enemies' fire is at full volume; at 100 m it is a quarter of that.</summary>
+    internal const float EnemyFireNear = 25f;
 
     // On children: the controller's own object carries no audio source, which lets the end sound play.
     static AudioSource Source(General general, string name, AudioClip? clip, bool loop, float volume)
@@ -91,17 +111,11 @@ public static class MissionControllerFactory
     static void AddControls(General general, Canvas controls)
     {
         var at = controls.transform;
-        // Both keep to the top-left corner in a wider or taller window.
-        var pause = UiBuilder.Button(at, general, nameof(General.PauseFunction), "II", new(-590, 315), new(64, 64), Palette.Slate);
-        pause.Bind(general, nameof(General.CanvasCheck));
-        UiBuilder.Pin((RectTransform)pause.transform, new(0f, 1f));
+        // The health bar keeps to the top-left corner beside the pause button.
+        PausePanel.Button(at, general).Bind(general, nameof(General.CanvasCheck));
 
-        var bar = UiBuilder.Pin(UiBuilder.Element(at, "healthBar", new(-500, 262), new(240, 20)), new(0f, 1f));
-        UiBuilder.Image(bar, Palette.Slate);
-        var fill = UiBuilder.Image(UiBuilder.Fill(bar, "heathFg"), Palette.Health);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 1f;
+        var fill = HudKit.HealthPanel(at, "healthBar", "heathFg", new(-408, 315));
+        UiBuilder.Pin((RectTransform)fill.transform.parent!.parent!, new(0f, 1f));
         general.heathFg = fill;
 
         if (at.FindDeep("zoomSlide")?.GetComponent<Slider>() is { } zoom)
@@ -128,20 +142,23 @@ public static class MissionControllerFactory
         return UiBuilder.Hidden(banner.gameObject);
     }
 
-    static void AddBriefing(General general, Transform ui, string? controlsHint)
+    static void AddBriefing(General general, Transform ui, Func<string>? controlsHint)
     {
         var panel = UiBuilder.Element(ui, "missionPanel", new(0, 30), new(780, 420));
         UiBuilder.Image(panel, Palette.Slate.WithAlpha(0.95f), SpriteShape.RoundedRectangle);
         if (controlsHint is not null)
-            UiBuilder.Text(UiBuilder.Element(panel, "controlsHint", new(0, -185), new(760, 30)), controlsHint, 16, Palette.Muted);
+            DeviceText.On(UiBuilder.Text(UiBuilder.Element(panel, "controlsHint", new(0, -185), new(760, 30)), "", 16, Palette.Muted), controlsHint);
         general.missionName = UiBuilder.Text(UiBuilder.Element(panel, "missionName", new(0, 160), new(720, 60)), "", 42, Palette.Amber);
         general.missionDetails = UiBuilder.Text(UiBuilder.Element(panel, "missionDetails", new(0, 50), new(700, 140)), "", 26, Palette.Ivory);
         UiBuilder.Text(UiBuilder.Element(panel, "mainObjectiveLabel", new(0, -60), new(700, 30)), "MAIN OBJECTIVE", 20, Palette.Muted);
         general.mainObjective = UiBuilder.Text(UiBuilder.Element(panel, "mainObjective", new(0, -110), new(700, 56)), "", 28, Palette.Ivory);
         general.missionPanel = UiBuilder.Hidden(panel.gameObject);
 
-        var start = UiBuilder.Button(ui, general, nameof(General.OnStartMission), "START", new(0, -240), new(260, 68), Palette.Amber);
-        general.missionStart = UiBuilder.Hidden(start.gameObject);
+        // START and the way back share a row, shown and hidden together with the briefing.
+        var row = UiBuilder.Element(ui, "missionStartRow", new(0, -240), new(760, 68));
+        UiBuilder.Button(row, general, nameof(General.OnStartMission), "START", Vector2.Zero, new(260, 68), Palette.Amber);
+        UiBuilder.Button(row, general, nameof(General.BriefingBack), "BACK", new(-280, 0), new(200, 68), Palette.Steel);
+        general.missionStart = UiBuilder.Hidden(row.gameObject);
     }
 
     static void AddSkip(General general, Transform ui)
@@ -151,58 +168,20 @@ public static class MissionControllerFactory
         general.SkipPanelRef = panel.gameObject;
     }
 
-    static GameObject AddPause(General general, Transform ui, ControlContext? rig)
-    {
-        var panel = UiBuilder.Overlay(ui, "pauseUi", new(480, rig is null ? 460 : 540), "PAUSED", Palette.Ivory);
-        UiBuilder.Button(panel, general, nameof(General.Resumefunction), "RESUME", new(0, 100), WideButton, Palette.Amber)
-            .Bind(general, nameof(General.CanvasCheck));
-        UiBuilder.Button(panel, general, nameof(General.RestartButton), "RESTART", new(0, 20), WideButton, Palette.Steel);
-        UiBuilder.Button(panel, general, nameof(General.MainMenuScriptFunction), "MAIN MENU", new(0, -60), WideButton, Palette.Steel);
-        UiBuilder.Button(panel, general, nameof(General.SettingsFunction), "SETTINGS", new(0, -140), WideButton, Palette.Steel);
-        var pause = UiBuilder.Hidden(panel.parent!.gameObject);
-        if (rig is { } shown)
-        {
-            var open = UiBuilder.Button(panel, nameof(ControlsOverlay.ShowControlsOverlay), "CONTROLS", new(0, -220), WideButton, Palette.Steel);
-            // Built after the pause panel, so it draws over it.
-            open.Bind(ControlsSheet.BuildOverlay(ui, general.gameObject, shown), nameof(ControlsOverlay.ShowControlsOverlay));
-        }
-        return pause;
-    }
-
-    // Beside the pause box: two native-ad buttons, hidden until the native-ad filler has pictures for them.
+    // Beside the pause box: one native-ad button (the pause panel shows one ad at most), hidden until the native-ad filler has a picture for it.
     static void AddNativeAds(GameObject pause, GameObject controller)
     {
         var ads = controller.AddComponent<CustomAdObjects>();
-        foreach (var (name, x) in new[] { ("nativeAd1", -420f), ("nativeAd2", 420f) })
+        foreach (var (name, x) in new[] { ("nativeAd1", -420f) })
         {
             var button = UiBuilder.Button(pause.transform, name, "", new(x, 0), new(320, 180), Palette.Steel);
-            UiBuilder.Text(UiBuilder.Element(button.transform, name + "Mark", new(-135, 72), new(40, 24)), "AD", 16, Palette.Ivory);
+            // The AD mark on a dark strip, so it reads over any picture; the filler adds the game's name.
+            var strip = UiBuilder.Element(button.transform, name + "MarkStrip", new(0, 74), new(320, 32));
+            UiBuilder.Image(strip, Palette.Night.WithAlpha(0.75f));
+            UiBuilder.Text(UiBuilder.Element(strip, name + "Mark", new(0, 0), new(300, 28)), "AD", 16, Palette.Ivory, TextAnchor.MiddleLeft);
             ads.nativeButtons.Add(button);
             UiBuilder.Hidden(button.gameObject);
         }
-    }
-
-    static GameObject AddSettings(General general, Transform ui)
-    {
-        var panel = UiBuilder.Overlay(ui, "settingsUi", new(540, 440), "SETTINGS", Palette.Ivory);
-        UiBuilder.Text(UiBuilder.Element(panel, "qualityLabel", new(0, 95), new(400, 30)), "QUALITY", 22, Palette.Muted);
-        var small = new Vector2(140, 56);
-        UiBuilder.Button(panel, general, nameof(General.LowQuality), "LOW", new(-160, 40), small, Palette.Steel).Bind(general, nameof(General.SetQualityLevel));
-        UiBuilder.Button(panel, general, nameof(General.MediumQuality), "MEDIUM", new(0, 40), small, Palette.Steel).Bind(general, nameof(General.SetQualityLevel));
-        UiBuilder.Button(panel, general, nameof(General.HighQuality), "HIGH", new(160, 40), small, Palette.Steel).Bind(general, nameof(General.SetQualityLevel));
-        UiBuilder.Text(UiBuilder.Element(panel, "volumeLabel", new(0, -30), new(400, 30)), "VOLUME", 22, Palette.Muted);
-        UiBuilder.Button(panel, general, nameof(General.DecreaseVolume), "-", new(-80, -85), new(80, 56), Palette.Steel);
-        UiBuilder.Button(panel, general, nameof(General.IncreaseVolume), "+", new(80, -85), new(80, 56), Palette.Steel);
-        UiBuilder.Button(panel, general, nameof(General.SettingsClose), "CLOSE", new(0, -170), WideButton, Palette.Amber);
-        return UiBuilder.Hidden(panel.parent!.gameObject);
-    }
-
-    static GameObject AddLoading(Transform ui)
-    {
-        var loading = UiBuilder.Fill(ui, "loadingUi");
-        UiBuilder.Image(loading, Palette.Night, catchesPointer: true);
-        UiBuilder.Text(UiBuilder.Element(loading, "loadingText", Vector2.Zero, new(600, 80)), "Loading...", 44, Palette.Ivory);
-        return UiBuilder.Hidden(loading.gameObject);
     }
 
     static GameObject AddComplete(General general, Coin_Manager coins, Transform ui)
@@ -224,13 +203,29 @@ public static class MissionControllerFactory
         UiBuilder.Button(panel, general, nameof(General.HomeFunction), "HOME", new(-200, -190), small, Palette.Steel);
         UiBuilder.Button(panel, general, nameof(General.RestartFunction), "REPLAY", new(0, -190), small, Palette.Steel);
         UiBuilder.Button(panel, general, nameof(General.NextFunction), "NEXT", new(200, -190), small, Palette.Amber);
+        AddSaveClip(general, overlay);
         return ResultPanel(panel);
+    }
+
+    // Under the box: the kill camera kept as a clip, where the desktop records one.
+    static void AddSaveClip(General general, Transform overlay)
+    {
+        var row = UiBuilder.Element(overlay, "saveClipRow", new(0, -310), new(660, 56));
+        var button = UiBuilder.Button(row, general, nameof(General.SaveClip), "SAVE CLIP", new(-200, 0), new(220, 52), Palette.Steel);
+        var status = UiBuilder.Text(UiBuilder.Element(row, "saveClipStatus", new(130, 8), new(400, 28)), "", 18, Palette.Ivory, TextAnchor.MiddleLeft);
+        var track = UiBuilder.Element(row, "saveClipTrack", new(130, -16), new(400, 6));
+        UiBuilder.Image(track, Palette.Steel);
+        var fill = UiBuilder.Element(track, "saveClipProgress", Vector2.Zero, new(400, 6));
+        var bar = UiBuilder.Image(fill, Palette.Amber);
+        var shown = row.gameObject.AddComponent<ClipSaveStatus>();
+        (shown.button, shown.status, shown.bar) = (button.gameObject, status, bar);
     }
 
     // Failing pays nothing: its buttons are the ones that leave without a reward.
     static GameObject AddFailed(General general, Transform ui)
     {
         var panel = UiBuilder.Overlay(ui, "failedUi", new(560, 340), "MISSION FAILED", Palette.Danger);
+        general.failReasonText = UiBuilder.Text(UiBuilder.Element(panel, "failReason", new(0, 20), new(500, 60)), "", 26, Palette.Ivory);
         UiBuilder.Button(panel, general, nameof(General.MainMenuScriptFunction), "HOME", new(-130, -80), new(220, 64), Palette.Steel);
         UiBuilder.Button(panel, general, nameof(General.RestartButton), "REPLAY", new(130, -80), new(220, 64), Palette.Amber);
         return ResultPanel(panel);
@@ -251,6 +246,9 @@ public static class MissionControllerFactory
         animator.runtimeAnimatorController = machine;
         var overlay = box.parent!.gameObject;
         overlay.AddComponent<onLevelWin>().info = animator;
+        // Room for the ads the panel asks for: the banner above the box, the medium rectangle beside it.
+        AdSlot.Build(overlay.transform, AdFormat.Banner, new(0, 318), new(640, 76));
+        AdSlot.Build(overlay.transform, AdFormat.BigBanner, new(-488, 0), new(300, 250));
         return UiBuilder.Hidden(overlay);
     }
 

@@ -9,7 +9,7 @@ public sealed class mode2MissionCompletion : NumberedMissionCheck
 
     protected override void Update()
     {
-        int m = ProgressStore.Current.GetInt("currentmission");
+        int m = CampaignProgress.CurrentMission(CampaignCities.City1);
         bool won = m switch
         {
             1 => Dead(mission1Ch1),

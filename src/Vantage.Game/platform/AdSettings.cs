@@ -9,16 +9,13 @@ public sealed record AdSettings
     public string AppOpenUnitId { get; set; } = "local-test-app-open";
     public string SecondNetworkSdkKey { get; set; } = "local-test-sdk-key";
     /// <summary>Seeds the networks' draws of failures and fill, so a soak run replays.</summary>
+    [SettingRange(1, 1_000_000_000)]
     public int Seed { get; set; } = 1;
     /// <summary>Seconds an interstitial or app-open ad shows before its close button appears (Esc closes it at once).</summary>
+    [SettingRange(0, 60)]
     public double CloseButtonAfterSeconds { get; set; } = 5;
     /// <summary>The length of a reward video; closed before its end it grants nothing.</summary>
+    [SettingRange(1, 300)]
     public double RewardVideoSeconds { get; set; } = 15;
 
-    internal string? FindRangeProblem(string key)
-    {
-        if (!(CloseButtonAfterSeconds >= 0)) return $"key '{key}.closeButtonAfterSeconds': {CloseButtonAfterSeconds} is below 0";
-        if (!(RewardVideoSeconds > 0)) return $"key '{key}.rewardVideoSeconds': {RewardVideoSeconds} is not above 0";
-        return FirstNetwork.FindRangeProblem($"{key}.firstNetwork") ?? SecondNetwork.FindRangeProblem($"{key}.secondNetwork");
-    }
 }

@@ -8,9 +8,9 @@ namespace Vantage.Game;
 /// What kind of entry a path names. .NET reports a named pipe or a device as an ordinary file, and
 /// opening a pipe blocks until a writer comes, so the data files are checked before they are opened.
 /// </summary>
-internal static class FileType
+public static class FileType
 {
-    internal enum Kind { Missing, Regular, Directory, DanglingLink, Special }
+    public enum Kind { Missing, Regular, Directory, DanglingLink, Special }
 
     const int TypeMask = 0xF000, RegularBits = 0x8000, DirectoryBits = 0x4000;
 

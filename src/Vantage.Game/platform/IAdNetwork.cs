@@ -16,4 +16,6 @@ public interface IAdNetwork : IDisposable
     void Show(AdFormat format);
     /// <summary>Takes a banner or medium rectangle off the screen; it stays loaded.</summary>
     void Hide(AdFormat format);
+    /// <summary>The main loop's beat, once a frame: a network that keeps time on the host's clock raises what is due.</summary>
+    void Advance() { }
 }

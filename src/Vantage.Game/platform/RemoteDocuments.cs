@@ -4,7 +4,7 @@ namespace Vantage.Game;
 
 /// <summary>
 /// Where the remote configuration and the realtime database read their documents: an http(s) address,
-/// fetched on a worker thread with a timeout and a size limit, or "file:" and a folder (relative to the
+/// fetched on a worker thread with a deadline for the whole transfer and a size limit, or "file:" and a folder (relative to the
 /// game's own folder), "file:content/remote" by default. Every fetch answers on a worker thread; a
 /// failure is a <see cref="RemoteDocumentException"/> that says what went wrong in one line.
 /// </summary>
@@ -62,6 +62,9 @@ public sealed class RemoteDocuments
             return FetchHttp(uri, VideoLimit);
         if (folder is not null && link.StartsWith("file:", StringComparison.Ordinal))
             return Task.FromResult(ReadInFolder(link["file:".Length..], VideoLimit));
+        // Our own games' videos: flights the game renders of itself, cached in the data folder.
+        if (link.StartsWith(HouseFlight.LinkScheme, StringComparison.Ordinal))
+            return Task.FromResult(Platform.HouseVideo(link[HouseFlight.LinkScheme.Length..]));
         throw new RemoteDocumentException($"link '{OneLine.Reason(link)}' is neither an http(s) address nor a file beside the documents");
     });
 
@@ -95,23 +98,26 @@ public sealed class RemoteDocuments
     async Task<byte[]> FetchHttp(Uri uri, int limit)
     {
         var http = client ?? linkClient.Value;
+        // The client's own timeout ends with the headers; this deadline holds the body to it too, so a server
+        // that trickles cannot keep a fetch, its socket and whatever waits for it for ever.
+        using var deadline = new CancellationTokenSource(http.Timeout);
         try
         {
-            using var answer = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            using var answer = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             if (!answer.IsSuccessStatusCode) throw new RemoteDocumentException($"{uri} answered {(int)answer.StatusCode} {answer.ReasonPhrase}");
             if (answer.Content.Headers.ContentLength > limit) throw new RemoteDocumentException($"{uri} is larger than {limit} bytes");
-            await using var body = await answer.Content.ReadAsStreamAsync().ConfigureAwait(false);
+            await using var body = await answer.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
             using var copy = new MemoryStream();
             var buffer = new byte[81920];
             int read;
-            while ((read = await body.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+            while ((read = await body.ReadAsync(buffer, deadline.Token).ConfigureAwait(false)) > 0)
             {
                 if (copy.Length + read > limit) throw new RemoteDocumentException($"{uri} is larger than {limit} bytes");
                 copy.Write(buffer, 0, read);
             }
             return copy.ToArray();
         }
-        catch (TaskCanceledException)
+        catch (OperationCanceledException)
         {
             throw new RemoteDocumentException($"{uri} did not answer within {http.Timeout.TotalSeconds:0.#} s");
         }

@@ -6,7 +6,8 @@ namespace Vantage.Game;
 /// An ad network simulated in the process, behaving as its SDK would: initialisation and loads answer
 /// after the configured latency, a load fails at the configured failure rate or finds no fill, and every
 /// event is raised on the network's own worker thread. Its ads are the game's house ads, drawn by the
-/// presenter it is given.
+/// presenter it is given. Latencies run on the host's clock: an answer is raised at the first
+/// <see cref="Advance"/> that finds it due, so a headless run (manual clock) sees what a windowed one sees.
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdNetwork
 {
@@ -14,9 +15,13 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     readonly IAdPresenter presenter;
     readonly bool servesAppOpen;
     readonly RandomSequence draws;
+    readonly IRealClock clock;
     readonly object gate = new();
-    // Jobs by due moment (Environment.TickCount64 milliseconds), then by order of asking.
-    readonly SortedList<(long due, long order), Action> jobs = new();
+    // Jobs by due moment (seconds of the host's clock), then by order of asking.
+    readonly SortedList<(double due, long order), Action> jobs = new();
+    // Due jobs handed to the worker by Advance, which waits until the worker has run them.
+    readonly Queue<Action> released = new();
+    bool running;
     readonly HashSet<AdFormat> loaded = new();
     readonly Thread worker;
     long asked;
@@ -25,9 +30,10 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     public string Name { get; }
     public event Action<AdEvent>? Raised;
 
-    public SimulatedAdNetwork(string name, AdNetworkSettings settings, int seed, IAdPresenter presenter, bool servesAppOpen)
+    public SimulatedAdNetwork(string name, AdNetworkSettings settings, int seed, IAdPresenter presenter, bool servesAppOpen, IRealClock clock)
     {
         Name = name;
+        this.clock = clock;
         this.settings = settings;
         this.presenter = presenter;
         this.servesAppOpen = servesAppOpen;
@@ -105,9 +111,27 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         lock (gate)
         {
             if (stopping) return;
-            long due = Environment.TickCount64 + (long)Math.Round(seconds * 1000);
-            jobs.Add((due, asked++), job);
-            Monitor.Pulse(gate);
+            jobs.Add((clock.Now + seconds, asked++), job);
+        }
+    }
+
+    /// <summary>
+    /// Raises, on the worker, every answer due by the host's clock and returns once they are raised, so
+    /// their events are posted before the next frame drains the main thread's queue.
+    /// </summary>
+    public void Advance()
+    {
+        double now = clock.Now;
+        lock (gate)
+        {
+            while (jobs.Count > 0 && jobs.Keys[0].due <= now && !stopping)
+            {
+                released.Enqueue(jobs.Values[0]);
+                jobs.RemoveAt(0);
+            }
+            if (released.Count == 0) return;
+            Monitor.PulseAll(gate);
+            while ((released.Count > 0 || running) && !stopping) Monitor.Wait(gate);
         }
     }
 
@@ -118,25 +142,21 @@ public sealed class SimulatedAdNetwork : IAdNetwork
             Action job;
             lock (gate)
             {
-                while (true)
-                {
-                    if (stopping) return;
-                    if (jobs.Count > 0)
-                    {
-                        long wait = jobs.Keys[0].due - Environment.TickCount64;
-                        if (wait <= 0) break;
-                        Monitor.Wait(gate, TimeSpan.FromMilliseconds(wait));
-                    }
-                    else Monitor.Wait(gate);
-                }
-                job = jobs.Values[0];
-                jobs.RemoveAt(0);
+                while (released.Count == 0 && !stopping) Monitor.Wait(gate);
+                if (stopping) return;
+                job = released.Dequeue();
+                running = true;
             }
             try { job(); }
             catch (Exception e)
             {
                 // A listener's fault must not end the network's thread.
                 Debug.LogError($"ad network {Name}: {e.Message}");
+            }
+            lock (gate)
+            {
+                running = false;
+                Monitor.PulseAll(gate);
             }
         }
     }
@@ -147,7 +167,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         {
             stopping = true;
             jobs.Clear();
-            Monitor.Pulse(gate);
+            released.Clear();
+            Monitor.PulseAll(gate);
         }
     }
 }

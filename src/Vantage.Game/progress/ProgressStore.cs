@@ -9,9 +9,10 @@ namespace Vantage.Game;
 /// <summary>
 /// The player's persistent key-value store: case-sensitive string keys holding one 32-bit
 /// integer, 32-bit float or string each. Reads come from memory; every set that changes a
-/// value is committed to SQLite before it returns, unless another program holds the file's
-/// write lock: then the set is kept and <see cref="RetryPendingWrites"/> saves it once the
-/// lock is free, so a set never waits. Main thread only: there is no locking.
+/// value is committed to SQLite before it returns, unless the write cannot be made now (another
+/// program holds the file's write lock, the disk is full, an I/O error): then the set is kept and
+/// <see cref="RetryPendingWrites"/> saves it once it can, so a set never waits and nothing shown
+/// to the player is dropped. Main thread only: there is no locking.
 /// </summary>
 public sealed class ProgressStore : IDisposable
 {
@@ -29,6 +30,10 @@ public sealed class ProgressStore : IDisposable
     // Opening may wait this long for another program's lock (whole seconds, as the driver counts them),
     // and so may the last save of kept writes at exit; a set during play never waits.
     const int OpenWaitSeconds = 2;
+    /// <summary>Rows that could not be read are moved here, so the rest serves and nothing is thrown away.</summary>
+    public const string UnreadableTable = "progress_unreadable";
+    // Names of unreadable keys beyond this many are counted, not listed, so the line stays one line.
+    const int ListedKeys = 10;
 
     static ProgressStore? current;
 
@@ -38,8 +43,13 @@ public sealed class ProgressStore : IDisposable
     readonly sqlite3_stmt upsert;
     readonly Dictionary<string, Entry> entries;
     readonly Dictionary<string, Entry> pending = NewEntries();
+    // Why the kept sets are not saved yet (null: nothing kept, or only a lock): said once until they are saved.
+    string? unsavedReason;
+    // Inside a transaction: what each key it set held before the first of its sets.
+    Dictionary<string, Entry?>? before;
     bool warnedLocked;
     bool disposed;
+    int transactionDepth;
 
     /// <summary>The store game code uses; the host sets it at start, tests set their own.</summary>
     public static ProgressStore Current
@@ -62,11 +72,16 @@ public sealed class ProgressStore : IDisposable
 
     /// <summary>
     /// Opens the store file at <paramref name="path"/>, creating it when missing, and checks that it
-    /// can serve: every row reads as a key with a value, and a write can be made. A store that cannot
-    /// serve is moved aside as "&lt;name&gt;.corrupt-&lt;UTC time&gt;" (with its -wal and -shm), one warning
-    /// is logged and a fresh store is started, holding the old rows when they could still be read.
-    /// Throws <see cref="UnusableDataException"/> when not even that can be done, or when another
-    /// program keeps the file locked. A zero-length file is a valid empty store.
+    /// can serve: its rows read as keys with values, and a write can be made. Rows that cannot be read
+    /// are moved into <see cref="UnreadableTable"/> with one warning naming their keys, and the rest
+    /// serves. A store whose file is at fault (not a database, damaged, a shape that refuses writes) is
+    /// moved aside as "&lt;name&gt;.corrupt-&lt;UTC time&gt;" (with its -wal and -shm), one warning is
+    /// logged and a fresh store is started, holding the old rows that could still be read. A fault of
+    /// the disk (full, I/O error) never moves the file: when its rows were read the store serves them
+    /// and keeps every set until it can be written, after one warning; when they could not be read it
+    /// throws <see cref="UnusableDataException"/> and leaves the file as it is. Also throws when a fresh
+    /// store cannot be made, or when another program keeps the file locked. A zero-length file is a
+    /// valid empty store.
     /// </summary>
     public static ProgressStore Open(string path, IWallClock clock)
     {
@@ -77,9 +92,14 @@ public sealed class ProgressStore : IDisposable
         {
             return OpenChecked(path, carried: null);
         }
-        catch (StoreProblem p)
+        catch (StoreProblem p) when (!p.OfTheDisk)
         {
             problem = p;
+        }
+        catch (StoreProblem p)
+        {
+            bool none = Files(path).All(file => FileType.Of(file) == FileType.Kind.Missing);
+            throw new UnusableDataException($"progress store '{path}' {p.Message}{(none ? "" : "; the file is left as it is")}");
         }
         // A new file that cannot be made leaves nothing to move aside.
         if (Files(path).All(file => FileType.Of(file) == FileType.Kind.Missing))
@@ -95,7 +115,8 @@ public sealed class ProgressStore : IDisposable
             throw new UnusableDataException($"progress store '{path}' {again.Message}, also as a fresh file after the old one was moved to '{movedTo}'");
         }
         string kept = problem.ReadableRows is { Count: > 0 and var n } ? $" holding its {n} {(n == 1 ? "key" : "keys")}" : "";
-        Debug.LogWarning($"Progress store '{path}' {problem.Message}; moved it to '{movedTo}' and started a fresh store{kept}");
+        string unread = problem.Unreadable is { Count: > 0 } rows ? $"; rows it could not read: {ListKeys(rows)}" : "";
+        Debug.LogWarning($"Progress store '{path}' {problem.Message}; moved it to '{movedTo}' and started a fresh store{kept}{unread}");
         return store;
     }
 
@@ -140,29 +161,87 @@ public sealed class ProgressStore : IDisposable
         Set(key, new Entry(Kind.String, 0, value));
     }
 
-    /// <summary>Sets kept while another program held the lock and not saved yet.</summary>
+    /// <summary>
+    /// Runs <paramref name="changes"/> as one transaction: its sets are read back at once, but reach the file
+    /// together or not at all, so a process killed in between leaves either every one of them or none. Throwing
+    /// out of <paramref name="changes"/> undoes its sets. A transaction inside another joins it.
+    /// </summary>
+    public void Transaction(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        ThrowIfDisposed();
+        bool outermost = transactionDepth == 0;
+        if (outermost) before = new Dictionary<string, Entry?>(StringComparer.Ordinal);
+        transactionDepth++;
+        try
+        {
+            changes();
+        }
+        catch
+        {
+            if (outermost) Undo(before!);
+            throw;
+        }
+        finally
+        {
+            transactionDepth--;
+            if (outermost) before = null;
+        }
+        // The sets were kept back; they are saved as kept writes are, all in one commit.
+        if (outermost) RetryPendingWrites();
+    }
+
+    void Undo(Dictionary<string, Entry?> held)
+    {
+        foreach (var (key, old) in held)
+        {
+            if (old is Entry entry)
+            {
+                entries[key] = entry;
+                pending[key] = entry;
+            }
+            else
+            {
+                entries.Remove(key);
+                pending.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>Sets not saved yet: the file was locked or could not be written when they were made.</summary>
     public int PendingWrites => pending.Count;
 
     /// <summary>
-    /// Saves the sets kept while the file was locked, in one transaction, when the lock is free;
-    /// otherwise keeps them for the next call. The host calls it every frame; with nothing kept it does nothing.
+    /// Saves the kept sets in one transaction when the file can be written; otherwise keeps all of them
+    /// for the next call. The host calls it every frame; with nothing kept it does nothing.
     /// </summary>
     public void RetryPendingWrites()
     {
         ThrowIfDisposed();
-        if (pending.Count == 0) return;
-        if (IsBusy(raw.sqlite3_exec(db, "BEGIN IMMEDIATE"))) return;
+        if (pending.Count == 0 || transactionDepth > 0) return;
+        int rc = raw.sqlite3_exec(db, "BEGIN IMMEDIATE");
+        if (rc != raw.SQLITE_OK)
+        {
+            if (!IsBusy(rc)) unsavedReason = ErrorReason();
+            return;
+        }
         foreach (var (key, entry) in pending)
         {
-            int rc = Write(key, entry);
-            if (rc != raw.SQLITE_DONE) LogSaveFailure(key);
+            rc = Write(key, entry);
+            if (rc != raw.SQLITE_DONE) break;
         }
-        if (IsBusy(raw.sqlite3_exec(db, "COMMIT")))
+        if (rc == raw.SQLITE_DONE) rc = raw.sqlite3_exec(db, "COMMIT");
+        if (rc != raw.SQLITE_OK)
         {
+            // All or none: a half-saved set of changes could pair a price paid with nothing given.
+            if (!IsBusy(rc)) unsavedReason = ErrorReason();
             raw.sqlite3_exec(db, "ROLLBACK");
             return;
         }
+        // A warning, as the one it answers: the game switches info lines off, and the log should say the changes were saved after all.
+        if (unsavedReason is not null) Debug.LogWarning($"Progress store '{description}' can be written again and saved the {pending.Count} kept {(pending.Count == 1 ? "change" : "changes")}");
         pending.Clear();
+        unsavedReason = null;
         warnedLocked = false;
     }
 
@@ -176,8 +255,9 @@ public sealed class ProgressStore : IDisposable
         {
             raw.sqlite3_busy_timeout(db, OpenWaitSeconds * 1000);
             RetryPendingWrites();
+            string why = unsavedReason is null ? "is still locked by another program" : $"cannot be written ({unsavedReason})";
             if (pending.Count > 0)
-                Debug.LogError($"Progress store '{description}' is still locked by another program; these changes were not saved: {string.Join(", ", pending.Keys)}");
+                Debug.LogError($"Progress store '{description}' {why}; these changes were not saved: {string.Join(", ", pending.Keys)}");
         }
         disposed = true;
         upsert.Dispose();
@@ -196,27 +276,34 @@ public sealed class ProgressStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        if (entries.TryGetValue(key, out var stored) && stored == entry) return;
+        bool had = entries.TryGetValue(key, out var stored);
+        if (had && stored == entry) return;
+        if (before is not null && !before.ContainsKey(key)) before[key] = had ? stored : null;
         entries[key] = entry;
         // Behind kept writes a set waits its turn, so the file never holds a newer value under an older one.
-        if (pending.Count > 0)
+        if (pending.Count > 0 || transactionDepth > 0)
         {
             pending[key] = entry;
             return;
         }
         int rc = Write(key, entry);
         if (rc == raw.SQLITE_DONE) return;
+        // Callers never check for failure: the session keeps the value, the store keeps trying, and the log says why once.
+        pending[key] = entry;
         if (IsBusy(rc))
         {
-            pending[key] = entry;
             if (!warnedLocked)
                 Debug.LogWarning($"Progress store '{description}' is locked by another program; changes are kept and saved once it is free");
             warnedLocked = true;
             return;
         }
-        // Callers never check for failure: the session keeps the value and the log tells why it was not saved.
-        LogSaveFailure(key);
+        bool warned = unsavedReason is not null;
+        unsavedReason = ErrorReason();
+        if (!warned) WarnUnsaved($"could not save key '{key}'");
     }
+
+    void WarnUnsaved(string what) =>
+        Debug.LogWarning($"Progress store '{description}' {what} ({unsavedReason}); changes are kept and saved once it can be written");
 
     int Write(string key, Entry entry)
     {
@@ -237,8 +324,7 @@ public sealed class ProgressStore : IDisposable
         else raw.sqlite3_bind_text(upsert, index, Encoding.UTF8.GetBytes(text));
     }
 
-    void LogSaveFailure(string key) =>
-        Debug.LogError($"Progress store could not save key '{key}': {OneLine.Reason(raw.sqlite3_errmsg(db).utf8_to_string())}");
+    string ErrorReason() => OneLine.Reason(raw.sqlite3_errmsg(db).utf8_to_string());
 
     void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 
@@ -287,9 +373,9 @@ public sealed class ProgressStore : IDisposable
         foreach (string file in Files(path))
         {
             if (FileType.ProblemOf(file) is string problem)
-                throw new StoreProblem($"cannot be opened: {(file == path ? "it" : $"'{Path.GetFileName(file)}'")} {problem}", null);
+                throw new StoreProblem($"cannot be opened: {(file == path ? "it" : $"'{Path.GetFileName(file)}'")} {problem}");
         }
-        var entries = FileType.Of(path) == FileType.Kind.Regular ? ReadExisting(path) : NewEntries();
+        var rows = FileType.Of(path) == FileType.Kind.Regular ? ReadExisting(path) : new StoredRows(NewEntries(), []);
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         ProgressStore? store = null;
         string failure = "cannot be opened for writing";
@@ -302,10 +388,28 @@ public sealed class ProgressStore : IDisposable
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
             failure = "refuses writes";
-            store = new ProgressStore(path, connection, entries);
-            store.CheckWrites();
-            if (carried is not null) store.WriteAll(carried);
-            raw.sqlite3_busy_timeout(store.db, 0);
+            store = new ProgressStore(path, connection, rows.Entries);
+            try
+            {
+                store.CheckWrites();
+                if (rows.Unreadable.Count > 0) store.MoveUnreadable(rows.Unreadable);
+                if (carried is not null) store.WriteAll(carried);
+            }
+            catch (SqliteException e) when (carried is null && OfTheDisk(e.SqliteErrorCode))
+            {
+                // The rows are read: the player plays on with them and every change waits for the disk.
+                store.unsavedReason = OneLine.Reason(e.Message);
+                string unread = rows.Unreadable.Count > 0 ? $"; rows it could not read: {ListKeys(rows.Unreadable)}" : "";
+                store.WarnUnsaved($"cannot be written now, playing on with its {rows.Entries.Count} keys{unread}");
+                return store;
+            }
+            finally
+            {
+                // Only opening waits for a lock; a set during play never does.
+                raw.sqlite3_busy_timeout(store.db, 0);
+            }
+            if (rows.Unreadable.Count > 0)
+                Debug.LogWarning($"Progress store '{path}' could not read {rows.Unreadable.Count} {(rows.Unreadable.Count == 1 ? "row" : "rows")} and moved {(rows.Unreadable.Count == 1 ? "it" : "them")} to table '{UnreadableTable}', keeping the rest: {ListKeys(rows.Unreadable)}");
             return store;
         }
         catch (SqliteException e)
@@ -313,23 +417,49 @@ public sealed class ProgressStore : IDisposable
             if (store is not null) store.Dispose();
             else connection.Dispose();
             if (IsBusy(e)) throw Locked(path);
-            throw new StoreProblem($"{failure} ({OneLine.Reason(e.Message)})", entries);
+            throw new StoreProblem($"{failure} ({OneLine.Reason(e.Message)})", rows.Entries, rows.Unreadable, OfTheDisk(e.SqliteErrorCode));
+        }
+    }
+
+    // Moves the rows that cannot be read out of the way, all or none: the next start then reads cleanly, and nothing is thrown away.
+    // Only a table that took the write check gets here, so its keys are unique.
+    void MoveUnreadable(List<UnreadableRow> rows)
+    {
+        Check(raw.sqlite3_exec(db, "BEGIN IMMEDIATE"));
+        try
+        {
+            Execute(connection, $"CREATE TABLE IF NOT EXISTS {UnreadableTable} (key, kind, value)");
+            using var move = connection.CreateCommand();
+            move.CommandText = $"INSERT INTO {UnreadableTable} SELECT key, kind, value FROM progress WHERE key IS $key; DELETE FROM progress WHERE key IS $key";
+            // Bound by the value's own type, so a text key matches text and a number a number.
+            var key = move.Parameters.AddWithValue("$key", DBNull.Value);
+            foreach (var row in rows)
+            {
+                key.Value = row.Key ?? DBNull.Value;
+                move.ExecuteNonQuery();
+            }
+            Check(raw.sqlite3_exec(db, "COMMIT"));
+        }
+        catch
+        {
+            raw.sqlite3_exec(db, "ROLLBACK");
+            throw;
         }
     }
 
     // Read-only, so that closing it leaves a damaged file's -wal and -shm in place to be moved
     // aside with it (a writer would delete them). A file with no tables at all (zero length, or
     // killed while being created) is an empty store.
-    static Dictionary<string, Entry> ReadExisting(string path)
+    static StoredRows ReadExisting(string path)
     {
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
         try
         {
             connection.Open();
             string check = QuickCheck(connection);
-            if (check != "ok") throw new StoreProblem($"could not be read (integrity check: {check})", null);
+            if (check != "ok") throw new StoreProblem($"could not be read (integrity check: {check})");
             return Execute(connection, "SELECT count(*) FROM sqlite_schema") == "0"
-                ? NewEntries()
+                ? new StoredRows(NewEntries(), [])
                 : Load(connection);
         }
         catch (SqliteException e) when (IsBusy(e))
@@ -338,7 +468,7 @@ public sealed class ProgressStore : IDisposable
         }
         catch (SqliteException e)
         {
-            throw new StoreProblem($"could not be read ({OneLine.Reason(e.Message)})", null);
+            throw new StoreProblem($"could not be read ({OneLine.Reason(e.Message)})", ofTheDisk: OfTheDisk(e.SqliteErrorCode));
         }
     }
 
@@ -361,43 +491,59 @@ public sealed class ProgressStore : IDisposable
     static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
         new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false, DefaultTimeout = OpenWaitSeconds }.ToString());
 
-    static Dictionary<string, Entry> Load(SqliteConnection connection)
+    static StoredRows Load(SqliteConnection connection)
     {
-        var entries = NewEntries();
+        var rows = new StoredRows(NewEntries(), []);
         using var select = connection.CreateCommand();
         select.CommandText = "SELECT key, kind, value FROM progress";
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
             if (reader.IsDBNull(0) || reader.IsDBNull(1) || reader.GetFieldType(0) != typeof(string) || reader.GetFieldType(1) != typeof(long))
-                throw new StoreProblem($"could not be read (a row has the key {Describe(reader, 0)} and the kind {Describe(reader, 1)})", null);
+            {
+                rows.Unreadable.Add(new UnreadableRow(reader.IsDBNull(0) ? null : reader.GetValue(0), $"a row has the key {Describe(reader, 0)} and the kind {Describe(reader, 1)}"));
+                continue;
+            }
             string key = reader.GetString(0);
-            if (!entries.TryAdd(key, ReadEntry(key, reader.GetInt64(1), reader)))
-                throw new StoreProblem($"could not be read (key '{key}' is stored twice)", null);
+            if (ReadEntry(key, reader.GetInt64(1), reader, out string why) is not { } entry)
+                rows.Unreadable.Add(new UnreadableRow(key, why));
+            else if (!rows.Entries.TryAdd(key, entry))
+                rows.Unreadable.Add(new UnreadableRow(key, $"key '{key}' is stored twice"));
         }
-        return entries;
+        return rows;
     }
 
     static string Describe(SqliteDataReader reader, int column) =>
         reader.IsDBNull(column) ? "NULL" : $"'{reader.GetValue(column)}'";
 
-    static Entry ReadEntry(string key, long kind, SqliteDataReader reader)
+    // The row's value as an entry, or null and why it cannot be one.
+    static Entry? ReadEntry(string key, long kind, SqliteDataReader reader, out string why)
     {
+        why = "";
         Type stored = reader.IsDBNull(2) ? typeof(DBNull) : reader.GetFieldType(2);
         switch ((Kind)kind)
         {
             case Kind.Int or Kind.Float when stored == typeof(long):
                 long bits = reader.GetInt64(2);
-                if (bits is < int.MinValue or > int.MaxValue)
-                    throw new StoreProblem($"could not be read (key '{key}' holds {bits}, outside 32 bits)", null);
-                return new Entry((Kind)kind, (int)bits, null);
+                if (bits is >= int.MinValue and <= int.MaxValue) return new Entry((Kind)kind, (int)bits, null);
+                why = $"key '{key}' holds {bits}, outside 32 bits";
+                return null;
             case Kind.String when stored == typeof(string):
                 return new Entry(Kind.String, 0, reader.GetString(2));
             default:
-                string value = stored == typeof(DBNull) ? "NULL" : $"a {stored.Name}";
-                throw new StoreProblem($"could not be read (key '{key}' has kind {kind} with {value} value)", null);
+                why = $"key '{key}' has kind {kind} with {(stored == typeof(DBNull) ? "NULL" : $"a {stored.Name}")} value";
+                return null;
         }
     }
+
+    static string ListKeys(List<UnreadableRow> rows)
+    {
+        string listed = string.Join("; ", rows.Take(ListedKeys).Select(r => r.Reason));
+        return rows.Count > ListedKeys ? $"{listed}; and {rows.Count - ListedKeys} more" : listed;
+    }
+
+    // Faults of the disk or the system rather than of the file's contents: the file is never moved aside for them.
+    static bool OfTheDisk(int rc) => (rc & 0xFF) is raw.SQLITE_FULL or raw.SQLITE_IOERR or raw.SQLITE_NOMEM or raw.SQLITE_CANTOPEN;
 
     static Dictionary<string, Entry> NewEntries() => new(StringComparer.Ordinal);
 
@@ -431,9 +577,17 @@ public sealed class ProgressStore : IDisposable
         return target;
     }
 
-    // Why a store cannot serve, with the rows it held when they could all be read.
-    sealed class StoreProblem(string reason, Dictionary<string, Entry>? readableRows) : Exception(reason)
+    // The rows of a store file: those that read as values, and those that did not.
+    readonly record struct StoredRows(Dictionary<string, Entry> Entries, List<UnreadableRow> Unreadable);
+
+    // A row that cannot be read, by the key it holds (any type, or null) and why.
+    readonly record struct UnreadableRow(object? Key, string Reason);
+
+    // Why a store cannot serve, with the rows it held that could still be read; a fault of the disk leaves the file where it is.
+    sealed class StoreProblem(string reason, Dictionary<string, Entry>? readableRows = null, List<UnreadableRow>? unreadable = null, bool ofTheDisk = false) : Exception(reason)
     {
         public Dictionary<string, Entry>? ReadableRows { get; } = readableRows;
+        public List<UnreadableRow>? Unreadable { get; } = unreadable;
+        public bool OfTheDisk { get; } = ofTheDisk;
     }
 }

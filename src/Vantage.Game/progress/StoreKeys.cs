@@ -15,6 +15,8 @@ public static class StoreKeys
     public const string Rated = "Rated";
     public const string Practice = "practice";
     public const string FirstTime = "FirstTime";
+    /// <summary>1 once a mission of city 2 was started: the city choice keeps city 2 open for that player.</summary>
+    public const string City2Played = "city2played";
 
     // Region campaigns
     public const string SelectedRegion = "selectedregion";
@@ -33,6 +35,8 @@ public static class StoreKeys
     public const string InGameScope = "ingamescope";
     public const string SelectedGun = "selectedgun";
     public const string SelectedShopGun = "selected_gun";
+    public const string PendingStrip = "weapon";
+    public const string PendingScroll = "sc";
 
     // Settings
     public const string Quality = "quality";
@@ -57,6 +61,8 @@ public static class StoreKeys
 
     // Advertising and cross-promotion
     public const string OpenBaner = "openbaner";
+    /// <summary>Which offer the offer panel shows next (0 or 1): kept, as the panel comes once a session.</summary>
+    public const string OfferTurn = "offerturn";
     public const string IsThisFirstTimeForUser = "IsThisFirstTimeForUser";
     public const string IsKestrel = "iskestrel";
     public const string NoAds = "NoAds";
@@ -88,6 +94,12 @@ public static class StoreKeys
 
     /// <summary>The owned key of rifle <paramref name="n"/> (1..9).</summary>
     public static string Gun(int n) => Numbered("gun", n, 1, 9);
+
+    /// <summary>Reward videos still to watch before shop gun <paramref name="n"/> (1..3) unlocks.</summary>
+    public static string GunWatch(int n) => Numbered("GunWatch_", n, 1, 3);
+
+    /// <summary>Rifle 1's upgrade step on one track ("damage", "range", "stability", "zoom").</summary>
+    public static string Gun1Upgrade(string track) => "gun1" + track;
 
     static readonly Dictionary<(string, int), string> numbered = new();
 

@@ -22,7 +22,7 @@ public sealed class PropKit
     public const float FlatThickness = 0.05f;
 
     readonly MeshBuilder meshes;
-    readonly List<(Vector3 center, Vector3 size, Quaternion rotation, string name)> solids = new();
+    readonly List<(Vector3 center, Vector3 size, Quaternion rotation, string name, SurfaceKind surface)> solids = new();
     /// <summary>Metres one texture tile covers, by surface: a brick tile holds a few courses, a container tile one rib bay.</summary>
     static readonly Dictionary<Surface, float> TileMetres = new()
     {
@@ -83,12 +83,23 @@ public sealed class PropKit
     public void SolidBox(Vector3 center, Vector3 size, Color color, string name, float yawDegrees = 0f, ShapeFaces faces = ShapeFaces.All, Surface surface = Surface.Plain)
     {
         Box(center, size, color, yawDegrees, faces, surface);
-        Solid(center, size, name, yawDegrees);
+        Solid(center, size, name, yawDegrees, StruckAs(surface));
     }
 
-    /// <summary>A collider without a drawn shape (for a group of shapes one box covers).</summary>
-    public void Solid(Vector3 center, Vector3 size, string name, float yawDegrees = 0f) =>
-        solids.Add((center, size, QuaternionEx.Euler(0f, yawDegrees, 0f), name));
+    /// <summary>What a shot meets on a shape drawn as <paramref name="surface"/>.</summary>
+    static SurfaceKind StruckAs(Surface surface) => surface switch
+    {
+        Surface.Container or Surface.Metal => SurfaceKind.Metal,
+        Surface.Water => SurfaceKind.Water,
+        _ => SurfaceKind.Concrete,
+    };
+
+    /// <summary>A collider without a drawn shape (for a group of shapes one box covers), of concrete unless <paramref name="surface"/> says.</summary>
+    public void Solid(Vector3 center, Vector3 size, string name, float yawDegrees = 0f, SurfaceKind surface = SurfaceKind.Concrete) =>
+        solids.Add((center, size, QuaternionEx.Euler(0f, yawDegrees, 0f), name, surface));
+
+    /// <summary>The height of the water over a bed marked <see cref="SurfaceKind.Water"/>.</summary>
+    public float waterLevel { get; set; }
 
     /// <summary>A building body: walls with a window per bay and floor (brick or rendered, by the building), and a flat roof.</summary>
     public void Facade(Vector3 baseCenter, Vector3 size, Color wall, int floors)
@@ -136,12 +147,17 @@ public sealed class PropKit
     public void Build(Transform drawn, Transform solid)
     {
         meshes.BuildObjects("CityMesh", drawn);
-        foreach (var (center, size, rotation, name) in solids)
+        foreach (var (center, size, rotation, name, surface) in solids)
         {
             var go = new GameObject(name);
             go.transform.SetParent(solid, false);
             go.transform.SetPositionAndRotation(center, rotation);
             go.AddComponent<BoxCollider>().size = size;
+            // Concrete is what an unmarked collider is; only the others carry a marker.
+            if (surface == SurfaceKind.Concrete) continue;
+            var marker = go.AddComponent<SurfaceMaterial>();
+            marker.kind = surface;
+            marker.waterLevel = waterLevel;
         }
     }
 

@@ -80,8 +80,8 @@ public sealed class LevelsHandler : MonoBehaviour
         var store = ProgressStore.Current;
         int n = levelNumber;
         if (n < 5) store.SetInt(StoreKeys.InGameSniper, 1);
-        else if (n is >= 6 and <= 10 && store.GetInt(StoreKeys.Gun(2)) == 1) store.SetInt(StoreKeys.InGameSniper, 2);
-        else if (n >= 11 && store.GetInt(StoreKeys.Gun(3)) == 1) store.SetInt(StoreKeys.InGameSniper, 3);
+        else if (n is >= 6 and <= 10 && RifleOwnership.Owns(2)) store.SetInt(StoreKeys.InGameSniper, 2);
+        else if (n >= 11 && RifleOwnership.Owns(3)) store.SetInt(StoreKeys.InGameSniper, 3);
     }
 
     /// <summary>
@@ -245,7 +245,7 @@ public sealed class LevelsHandler : MonoBehaviour
     public void NextButton()
     {
         var store = ProgressStore.Current;
-        if (store.GetInt(StoreKeys.XpLevel) < xpLevelRequired || store.GetInt(StoreKeys.Energy) < energyToDeduct)
+        if (CampaignProgress.XpLevel < xpLevelRequired || CampaignProgress.Energy < energyToDeduct)
         {
             ShowError(RegionCampaigns.LevelOrEnergyRefusal);
             return;
@@ -261,8 +261,7 @@ public sealed class LevelsHandler : MonoBehaviour
             ShowError(RegionCampaigns.ComingSoon);
             return;
         }
-        store.SetInt(StoreKeys.Energy, store.GetInt(StoreKeys.Energy) - energyToDeduct);
-        store.SetInt(StoreKeys.LevelNumber, levelNumber);
+        CampaignProgress.TrySpendEnergy(energyToDeduct, () => store.SetInt(StoreKeys.LevelNumber, levelNumber));
         MainMenuScript.leveltoload = SceneIndex.RegionMission;
         SceneManager.LoadScene(SceneIndex.RegionWaypoint);
     }

@@ -98,7 +98,7 @@ public sealed class TrainYardGeometry
     void Train()
     {
         var head = TrainHead + new Vector3(0, 0, CarriagePitch);
-        kit.SolidBox(head + new Vector3(0, 2.1f, 0), new Vector3(CarriageWidth, 3.4f, CarriageLength), Locomotive, "Locomotive", faces: ShapeFaces.AllButBottom);
+        kit.SolidBox(head + new Vector3(0, 2.1f, 0), new Vector3(CarriageWidth, 3.4f, CarriageLength), Locomotive, "Locomotive", faces: ShapeFaces.AllButBottom, surface: Surface.Metal);
         kit.Box(head + new Vector3(0, 4.2f, 4f), new Vector3(2.6f, 0.8f, 3.5f), RoofGrey, faces: ShapeFaces.AllButBottom);
         for (int i = 0; i < Carriages; i++) Carriage(Carriage(i), CarriageColours[i % CarriageColours.Length], $"Carriage{i + 1}", open: i == 1);
     }
@@ -111,22 +111,22 @@ public sealed class TrainYardGeometry
     {
         float half = CarriageLength * 0.5f, w = CarriageWidth * 0.5f;
         kit.SolidBox(centre + new Vector3(0, 0.1f, 0), new Vector3(CarriageWidth, 0.2f, CarriageLength), RoofGrey, name + "Floor", faces: ShapeFaces.Top);
-        kit.SolidBox(centre + new Vector3(0, CarriageHeight, 0), new Vector3(CarriageWidth + 0.2f, 0.3f, CarriageLength), RoofGrey, name + "Roof");
-        kit.SolidBox(centre + new Vector3(-w, CarriageHeight * 0.5f, 0), new Vector3(0.15f, CarriageHeight, CarriageLength), colour, name + "FarWall");
-        kit.SolidBox(centre + new Vector3(0, CarriageHeight * 0.5f, half), new Vector3(CarriageWidth, CarriageHeight, 0.15f), colour, name + "FrontWall");
-        kit.SolidBox(centre + new Vector3(0, CarriageHeight * 0.5f, -half), new Vector3(CarriageWidth, CarriageHeight, 0.15f), colour, name + "BackWall");
+        kit.SolidBox(centre + new Vector3(0, CarriageHeight, 0), new Vector3(CarriageWidth + 0.2f, 0.3f, CarriageLength), RoofGrey, name + "Roof", surface: Surface.Metal);
+        kit.SolidBox(centre + new Vector3(-w, CarriageHeight * 0.5f, 0), new Vector3(0.15f, CarriageHeight, CarriageLength), colour, name + "FarWall", surface: Surface.Metal);
+        kit.SolidBox(centre + new Vector3(0, CarriageHeight * 0.5f, half), new Vector3(CarriageWidth, CarriageHeight, 0.15f), colour, name + "FrontWall", surface: Surface.Metal);
+        kit.SolidBox(centre + new Vector3(0, CarriageHeight * 0.5f, -half), new Vector3(CarriageWidth, CarriageHeight, 0.15f), colour, name + "BackWall", surface: Surface.Metal);
         if (!open)
         {
-            kit.SolidBox(centre + new Vector3(w, CarriageHeight * 0.5f, 0), new Vector3(0.15f, CarriageHeight, CarriageLength), colour, name + "NearWall");
+            kit.SolidBox(centre + new Vector3(w, CarriageHeight * 0.5f, 0), new Vector3(0.15f, CarriageHeight, CarriageLength), colour, name + "NearWall", surface: Surface.Metal);
             for (int k = -2; k <= 2; k++)
                 kit.Box(centre + new Vector3(w + 0.09f, 2.2f, k * 2.4f), new Vector3(0.04f, 0.8f, 1.6f), PropColours.CarGlass);
             return;
         }
         // The hole: wall below and above a gap of 2.4 m by 1.2 m at the carriage's middle.
-        kit.SolidBox(centre + new Vector3(w, 0.8f, 0), new Vector3(0.15f, 1.6f, CarriageLength), colour, name + "NearWallLow");
-        kit.SolidBox(centre + new Vector3(w, 3.2f, 0), new Vector3(0.15f, 0.8f, CarriageLength), colour, name + "NearWallHigh");
-        kit.SolidBox(centre + new Vector3(w, 2.2f, -3.9f), new Vector3(0.15f, 1.2f, 5.2f), colour, name + "NearWallBack");
-        kit.SolidBox(centre + new Vector3(w, 2.2f, 3.9f), new Vector3(0.15f, 1.2f, 5.2f), colour, name + "NearWallFront");
+        kit.SolidBox(centre + new Vector3(w, 0.8f, 0), new Vector3(0.15f, 1.6f, CarriageLength), colour, name + "NearWallLow", surface: Surface.Metal);
+        kit.SolidBox(centre + new Vector3(w, 3.2f, 0), new Vector3(0.15f, 0.8f, CarriageLength), colour, name + "NearWallHigh", surface: Surface.Metal);
+        kit.SolidBox(centre + new Vector3(w, 2.2f, -3.9f), new Vector3(0.15f, 1.2f, 5.2f), colour, name + "NearWallBack", surface: Surface.Metal);
+        kit.SolidBox(centre + new Vector3(w, 2.2f, 3.9f), new Vector3(0.15f, 1.2f, 5.2f), colour, name + "NearWallFront", surface: Surface.Metal);
         // The compartment's lit inside, seen through the hole: a wall of the carriage's colour would hide the hole,
         // a dark one the terrorist in it.
         kit.Box(centre + new Vector3(-w + 0.09f, 2.2f, 0), new Vector3(0.02f, 1.6f, 3.2f), Color.FromBytes(176, 166, 146));

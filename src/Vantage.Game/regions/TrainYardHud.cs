@@ -5,14 +5,16 @@ using Vantage.Engine;
 namespace Vantage.Game;
 
 /// <summary>
-/// The train yard's HUD: the crosshair (a scope ring while the rifle is raised, which hides the rifle), the health
+/// The train yard's HUD: the crosshair (a scope ring while the rifle is raised, which hides the rifle's model), the health
 /// bar, the rounds left and in reserve, the level's objective, a red flash when the player is hit, and the on-screen
-/// fire and aim buttons. A text changes only when its figure does.
+/// fire and aim buttons (the level adds its pause button). A text changes only when its figure does.
 /// </summary>
 public sealed class TrainYardHud : MonoBehaviour
 {
     public TrainYardRig? rig;
-    public GameObject? rifle, crosshair, scopeOverlay;
+    /// <summary>The rifle's model only: the gun beside it must stay active to fire raised.</summary>
+    public GameObject? rifle;
+    public GameObject? crosshair, scopeOverlay;
     public Image? healthBar, damageFlash;
     public Text? ammoText, objectiveText;
 
@@ -32,27 +34,24 @@ public sealed class TrainYardHud : MonoBehaviour
 
         var flash = UiBuilder.Fill(ui, nameof(damageFlash));
         hud.damageFlash = UiBuilder.Image(flash, Palette.Danger.WithAlpha(0f));
-        var cross = UiBuilder.Element(ui, nameof(crosshair), Vector2.Zero, new Vector2(36, 36));
-        UiBuilder.Image(cross, Palette.Ivory.WithAlpha(0.85f), SpriteShape.Crosshair);
-        hud.crosshair = cross.gameObject;
-        var scope = UiBuilder.Element(ui, nameof(scopeOverlay), Vector2.Zero, new Vector2(680, 680));
-        UiBuilder.Image(scope, Palette.Night, SpriteShape.Ring);
-        UiBuilder.Image(UiBuilder.Element(scope, "scopeCross", Vector2.Zero, new Vector2(640, 640)), Palette.Night.WithAlpha(0.9f), SpriteShape.Crosshair);
+        hud.crosshair = HudKit.Crosshair(ui, nameof(crosshair)).gameObject;
+        // The same scope as the cities' rigs.
+        var scope = UiBuilder.Fill(ui, nameof(scopeOverlay));
+        ScopeOverlay.ScopeView(scope);
         hud.scopeOverlay = UiBuilder.Hidden(scope.gameObject);
+        HitMarker.Build(ui);
 
-        var panel = UiBuilder.Pin(UiBuilder.Panel(ui, "statusPanel", new Vector2(-470, -310), new Vector2(300, 70), Palette.Panel), Vector2.Zero);
-        UiBuilder.Text(UiBuilder.Element(panel, "healthLabel", new Vector2(-100, 14), new Vector2(80, 24)), "HEALTH", 16, Palette.Muted, TextAnchor.MiddleLeft);
-        var track = UiBuilder.Panel(panel, "healthTrack", new Vector2(20, -12), new Vector2(250, 16), Palette.Steel);
-        hud.healthBar = UiBuilder.Image(UiBuilder.Fill(track, nameof(healthBar)), Palette.Health, SpriteShape.RoundedRectangle);
-        hud.healthBar.type = ImageType.Filled;
-        hud.healthBar.fillMethod = FillMethod.Horizontal;
-        var ammo = UiBuilder.Pin(UiBuilder.Panel(ui, "ammoPanel", new Vector2(520, -310), new Vector2(200, 70), Palette.Panel), BottomRight);
-        hud.ammoText = UiBuilder.Text(UiBuilder.Element(ammo, nameof(ammoText), Vector2.Zero, new Vector2(180, 60)), "", 30, Palette.Ivory);
-        var objective = UiBuilder.Pin(UiBuilder.Panel(ui, "objectivePanel", new Vector2(0, 318), new Vector2(760, 56), Palette.Panel), new Vector2(0.5f, 1f));
-        hud.objectiveText = UiBuilder.Text(UiBuilder.Element(objective, nameof(objectiveText), Vector2.Zero, new Vector2(740, 50)), "", 22, Palette.Ivory);
+        // Where the cities' rigs keep theirs: health top left, rounds and the round buttons bottom right.
+        hud.healthBar = HudKit.HealthPanel(ui, "statusPanel", nameof(healthBar), new Vector2(-408, 315));
+        UiBuilder.Pin((RectTransform)hud.healthBar.transform.parent!.parent!, new Vector2(0f, 1f));
+        hud.ammoText = HudKit.RoundsPanel(ui, "ammoPanel", nameof(ammoText), new Vector2(300, -315));
+        UiBuilder.Pin((RectTransform)hud.ammoText.transform.parent!, BottomRight);
+        var objective = UiBuilder.Pin(UiBuilder.Panel(ui, "objectivePanel", new Vector2(60, 318), new Vector2(600, 56), Palette.Panel), new Vector2(0.5f, 1f));
+        hud.objectiveText = UiBuilder.Text(UiBuilder.Element(objective, nameof(objectiveText), Vector2.Zero, new Vector2(580, 50)), "", 22, Palette.Ivory);
 
-        UiBuilder.Pin((RectTransform)UiBuilder.Button(ui, rig.controls!, TrainYardRig.FireButtonName, "FIRE", new Vector2(560, -200), new Vector2(120, 120), Palette.Danger).transform, BottomRight);
-        UiBuilder.Pin((RectTransform)UiBuilder.Button(ui, rig.controls!, TrainYardRig.AimButtonName, "AIM", new Vector2(420, -240), new Vector2(100, 80), Palette.Steel).transform, BottomRight);
+        ScopeOverlay.FireButton((RectTransform)ui, TrainYardRig.FireButtonName, "fire", BottomRight, new Vector2(-150, 130), rig.controls!, TrainYardRig.FireButtonName);
+        ScopeOverlay.OnEdge(HudKit.RoundButton(ui, TrainYardRig.AimButtonName, "AIM", new Vector2(-320, 200), 120f, Palette.Slate.WithAlpha(0.85f),
+            rig.controls!, TrainYardRig.AimButtonName), BottomRight);
         return canvas;
     }
 

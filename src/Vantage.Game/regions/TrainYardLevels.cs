@@ -88,10 +88,11 @@ public static class TrainYardLevels
             return ai.GetComponent<PersonDamage>()!;
         }
         string state = p.Role == "civilian" ? "idle" : p.Run ? "running" : "walking";
-        var handler = HumanoidFactory.Create(new CharacterSpec(p.Name, p.Armed ? 2 : 1, "", state, shirt, trousers, p.At, p.Yaw,
+        var handler = HumanoidFactory.Create(new CharacterPlacement(p.Name, p.Armed ? 2 : 1, "", state, shirt, trousers, p.At, p.Yaw,
             p.Route, null, null), group);
         var damage = handler.gameObject.AddComponent<PersonDamage>();
         damage.handler = handler;
+        handler.hitsTakenBy = damage;
         damage.hitsToKill = p.HitsToKill;
         return damage;
     }

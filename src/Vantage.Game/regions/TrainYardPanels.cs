@@ -3,7 +3,7 @@ using Vantage.Engine;
 
 namespace Vantage.Game;
 
-/// <summary>The train-yard level's panels: the briefing with START, the win panel with the reward, the fail panel with the reason, and the pause panel.</summary>
+/// <summary>The train-yard level's panels: the briefing with START, the win panel with the reward, the fail panel with the reason, BACK and RETRY, and the missions' pause button, pause panel and settings.</summary>
 public static class TrainYardPanels
 {
     public static void Build(TrainYardMission mission)
@@ -16,8 +16,8 @@ public static class TrainYardPanels
         mission.briefingText = UiBuilder.Text(UiBuilder.Element(brief, nameof(TrainYardMission.briefingText), new Vector2(0, 70), new Vector2(680, 130)), "", 22, Palette.Ivory, TextAnchor.UpperLeft);
         UiBuilder.Text(UiBuilder.Element(brief, "briefingObjectiveLabel", new Vector2(0, -20), new Vector2(680, 26)), "MAIN OBJECTIVE", 18, Palette.Muted, TextAnchor.MiddleLeft);
         mission.briefingObjective = UiBuilder.Text(UiBuilder.Element(brief, nameof(TrainYardMission.briefingObjective), new Vector2(0, -56), new Vector2(680, 40)), "", 24, Palette.Ivory, TextAnchor.MiddleLeft);
-        UiBuilder.Text(UiBuilder.Element(brief, "controlsHint", new Vector2(0, -112), new Vector2(700, 30)),
-            ControlsText.TrainYard(), 15, Palette.Muted);
+        DeviceText.On(UiBuilder.Text(UiBuilder.Element(brief, "controlsHint", new Vector2(0, -112), new Vector2(700, 30)), "", 15, Palette.Muted),
+            ControlsText.TrainYard);
         UiBuilder.IconButton(brief, mission, nameof(TrainYardMission.StartLevel), "START", Icon.Play, new Vector2(0, -180), new Vector2(360, 70), Palette.Amber);
         mission.briefingPanel = UiBuilder.Hidden(brief.parent!.gameObject);
 
@@ -28,17 +28,16 @@ public static class TrainYardPanels
 
         var fail = UiBuilder.Overlay(ui, nameof(TrainYardMission.failPanel), new Vector2(620, 320), "MISSION FAILED", Palette.Danger);
         mission.failText = UiBuilder.Text(UiBuilder.Element(fail, nameof(TrainYardMission.failText), new Vector2(0, 20), new Vector2(560, 60)), "", 28, Palette.Ivory);
-        UiBuilder.Button(fail, mission, nameof(TrainYardMission.BackToRegions), "BACK", new Vector2(0, -100), new Vector2(260, 64), Palette.Amber)
+        UiBuilder.Button(fail, mission, nameof(TrainYardMission.BackToRegions), "BACK", new Vector2(-140, -100), new Vector2(240, 64), Palette.Steel)
             .gameObject.name = "BackToRegionsFailed";
+        UiBuilder.Button(fail, mission, nameof(TrainYardMission.RestartButton), "RETRY", new Vector2(140, -100), new Vector2(240, 64), Palette.Amber)
+            .gameObject.name = "RetryLevel";
         mission.failPanel = UiBuilder.Hidden(fail.parent!.gameObject);
 
-        var pause = UiBuilder.Overlay(ui, nameof(TrainYardMission.pausePanel), new Vector2(520, 380), "PAUSED", Palette.Ivory);
-        UiBuilder.Button(pause, mission, nameof(TrainYardMission.TogglePause), "RESUME", new Vector2(0, 40), new Vector2(260, 64), Palette.Amber);
-        UiBuilder.Button(pause, mission, nameof(TrainYardMission.BackToRegions), "QUIT LEVEL", new Vector2(0, -50), new Vector2(260, 64), Palette.Steel)
-            .gameObject.name = "BackToRegionsPaused";
-        var controls = UiBuilder.Button(pause, nameof(ControlsOverlay.ShowControlsOverlay), "CONTROLS", new Vector2(0, -140), new Vector2(260, 64), Palette.Steel);
-        mission.pausePanel = UiBuilder.Hidden(pause.parent!.gameObject);
-        // Built after the pause panel, so it draws over it.
-        controls.Bind(ControlsSheet.BuildOverlay(ui, mission.gameObject, ControlContext.FirstPerson), nameof(ControlsOverlay.ShowControlsOverlay));
+        var pause = PausePanel.Build(ui, mission, ControlContext.FirstPerson);
+        mission.pausePanel = pause.Pause;
+        mission.settingsPanel = pause.Settings;
+        mission.controlsOverlay = pause.Controls;
+        if (mission.rig?.hud is { } hud) PausePanel.Button(hud.transform, mission);
     }
 }

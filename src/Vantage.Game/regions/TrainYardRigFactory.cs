@@ -6,11 +6,11 @@ namespace Vantage.Game;
 /// <summary>
 /// Builds the train yard's first-person rig: "Player" (walker, hit points, the capsule on the player's layer that
 /// the enemies see and shoot, the controls) with its eye "MainCamera" (mouse look, camera, listener, the rifle and
-/// its gun, whose bullets land through the train yard's hit hook), and the HUD canvas.
+/// its gun, whose bullets land through the struck thing's own hit hook), and the HUD canvas.
 /// </summary>
 public static class TrainYardRigFactory
 {
-    public const float OpenFov = 60f, RaisedFov = 18f;
+    public const float RaisedFov = 18f;
     static readonly Vector3 RifleAtHip = new(0.2f, -0.2f, 0.45f);
 
     /// <summary>The rifles' handling by tier: damage a hit takes, seconds between shots, the magazine.</summary>
@@ -46,7 +46,7 @@ public static class TrainYardRigFactory
         look.input = input;
         walker.look = look;
         var view = eye.AddComponent<Camera>();
-        view.fieldOfView = OpenFov;
+        view.fieldOfView = Platform.Settings.FieldOfView;
         view.nearClipPlane = 0.05f;
         view.farClipPlane = 420f;
         eye.AddComponent<AudioListener>();
@@ -72,9 +72,12 @@ public static class TrainYardRigFactory
         gun.input = input;
         gun.aim = eye.transform;
         gun.look = look;
-        gun.hitHook = new TrainYardHitHook();
+        var handling = RifleHandling.Of(Math.Clamp(rifle, 1, RifleCatalogue.Count));
+        PersonDamage.playerHitWorth = handling.HitsPerBullet;
+        handling.Apply(gun);
         gun.fireSound = SoundBank.Get(SoundNames.RifleShot);
         gun.reloadSound = SoundBank.Get(SoundNames.Reload);
+        gun.cycleSound = SoundBank.Get(SoundNames.BoltCock);
         var shot = gunObject.AddComponent<AudioSource>();
         var reload = gunObject.AddComponent<AudioSource>();
         shot.playOnAwake = reload.playOnAwake = false;
@@ -92,8 +95,8 @@ public static class TrainYardRigFactory
         body.weapons = weapons;
         body.player = player;
 
-        controls.openFov = OpenFov;
-        controls.raisedFov = RaisedFov;
+        controls.openFov = Platform.Settings.FieldOfView;
+        controls.raisedFov = handling.RaisedFov(RaisedFov);
 
         var rig = root.AddComponent<TrainYardRig>();
         controls.rig = rig;
@@ -105,7 +108,8 @@ public static class TrainYardRigFactory
         rig.player = player;
         rig.controls = controls;
         rig.body = body;
-        rig.hud = TrainYardHud.Build(rig, holder);
+        // Raised, the scope ring stands in for the rifle: only its model hides, the gun stays live to fire.
+        rig.hud = TrainYardHud.Build(rig, model);
         root.SetActive(true);
         return rig;
     }

@@ -308,7 +308,7 @@ public sealed class CityGeometryBuilder
             kit.Cylinder(foot, 3.4f, topY - y, k % 2 == 0 ? Color.FromBytes(190, 186, 176) : Color.FromBytes(170, 160, 140));
             kit.Cylinder(foot + new Vector3(0, 2f, 0), 3.5f, 0.5f, Rust);
             kit.Cylinder(foot + new Vector3(0, 6.5f, 0), 3.5f, 0.5f, Rust);
-            kit.Solid(new Vector3(foot.X, topY * 0.5f, foot.Z), new Vector3(6.2f, topY, 6.2f), $"Boiler {k}");
+            kit.Solid(new Vector3(foot.X, topY * 0.5f, foot.Z), new Vector3(6.2f, topY, 6.2f), $"Boiler {k}", surface: SurfaceKind.Metal);
             // A railing post at two sides of the top, a pipe to the header and a red valve wheel on it.
             kit.BoxOn(foot.X + 2.8f, topY, foot.Z, new Vector3(0.12f, 1f, 0.12f), PropColours.DarkMetal);
             kit.BoxOn(foot.X - 2.8f, topY, foot.Z, new Vector3(0.12f, 1f, 0.12f), PropColours.DarkMetal);
@@ -329,7 +329,7 @@ public sealed class CityGeometryBuilder
             kit.Sphere(new Vector3(c.X - 14f, y + 3f, z), 4.8f, Color.FromBytes(200, 196, 186));
             kit.BoxOn(c.X - 10f, y, z, new Vector3(1f, 1.4f, 4f), PropColours.DarkMetal);
             kit.BoxOn(c.X + 1f, y, z, new Vector3(1f, 1.4f, 4f), PropColours.DarkMetal);
-            kit.Solid(new Vector3(c.X - 5f, y + 3f, z), new Vector3(23f, 5f, 4.8f), $"Lying boiler {k}");
+            kit.Solid(new Vector3(c.X - 5f, y + 3f, z), new Vector3(23f, 5f, 4.8f), $"Lying boiler {k}", surface: SurfaceKind.Metal);
             kit.Pipe(new Vector3(c.X + 4f, y + 3f, z), new Vector3(c.X + 12f, y + 3f, z), 0.35f, Steel);
             kit.Pipe(new Vector3(c.X + 9f, y + 3f, z - 0.05f), new Vector3(c.X + 9f, y + 3f, z + 0.05f), 0.6f, ValveRed);
         }
@@ -358,7 +358,7 @@ public sealed class CityGeometryBuilder
                     kit.BoxOn(x + shift, y + level * 2.6f, z, new Vector3(12f, 2.6f, 2.45f), colour, surface: Surface.Container);
                     kit.BoxOn(x + shift, y + level * 2.6f + 0.2f, z - 1.24f, new Vector3(11.6f, 2.2f, 0.05f), colour * 0.8f);
                 }
-                kit.Solid(new Vector3(x, y + high * 1.3f, z), new Vector3(12.6f, high * 2.6f, 2.45f), $"Container stack {stack++}");
+                kit.Solid(new Vector3(x, y + high * 1.3f, z), new Vector3(12.6f, high * 2.6f, 2.45f), $"Container stack {stack++}", surface: SurfaceKind.Metal);
             }
         }
         // Chemical tanks: upright cylinders with hazard bands, and tank containers in frames.
@@ -368,7 +368,7 @@ public sealed class CityGeometryBuilder
             kit.Cylinder(foot, 2.4f, 8f, k == 1 ? Color.FromBytes(230, 200, 60) : Color.FromBytes(225, 225, 220));
             kit.Cylinder(foot + new Vector3(0, 5.5f, 0), 2.45f, 0.8f, Color.FromBytes(220, 120, 30));
             kit.Sphere(foot + new Vector3(0, 8f, 0), 3f, Color.FromBytes(200, 200, 196));
-            kit.Solid(foot + new Vector3(0, 4f, 0), new Vector3(4.8f, 8f, 4.8f), $"Chemical tank {k}");
+            kit.Solid(foot + new Vector3(0, 4f, 0), new Vector3(4.8f, 8f, 4.8f), $"Chemical tank {k}", surface: SurfaceKind.Metal);
         }
         for (int k = 0; k < 2; k++)
         {
@@ -376,7 +376,7 @@ public sealed class CityGeometryBuilder
             kit.Pipe(at + new Vector3(-2.8f, 1.3f, 0), at + new Vector3(2.8f, 1.3f, 0), 1.1f, k == 0 ? Color.FromBytes(60, 150, 90) : Color.FromBytes(230, 200, 60));
             kit.BoxOn(at.X - 2.9f, y, at.Z, new Vector3(0.25f, 2.6f, 2.4f), PropColours.DarkMetal);
             kit.BoxOn(at.X + 2.9f, y, at.Z, new Vector3(0.25f, 2.6f, 2.4f), PropColours.DarkMetal);
-            kit.Solid(at + new Vector3(0, 1.3f, 0), new Vector3(6f, 2.6f, 2.4f), $"Tank container {k}");
+            kit.Solid(at + new Vector3(0, 1.3f, 0), new Vector3(6f, 2.6f, 2.4f), $"Tank container {k}", surface: SurfaceKind.Metal);
         }
         Vehicles.Truck(kit, new Vector3(c.X - 22f, y, c.Z + 8f), 180f, Color.FromBytes(200, 60, 40));
     }

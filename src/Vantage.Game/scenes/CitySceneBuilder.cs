@@ -42,10 +42,11 @@ public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createR
 
         var rig = createRig();
         rig.Camera.farClipPlane = FarClip;
-        int stored = city.StoredMission;
+        // The mission handed to this load; every component of the scene reads it from there.
+        int stored = MissionLaunch.Begin(city).Mission;
         if (rig is FirstPersonRig walking) walking.Walker.canMove = missions.Any(m => m.Mission == stored && m.Start.Walk);
         TutorialPrompts.Attach(rig, stored);
-        var general = MissionControllerFactory.Create(rig.Root, rig.Controls, rig.ControlsHint,
+        var general = MissionControllerFactory.Create(rig.Root, rig.Controls, () => rig.ControlsHint,
             rig is FirstPersonRig ? ControlContext.FirstPerson : ControlContext.Scope);
         var check = new GameObject("MissionCompletionScript").AddComponent<MissionCompletionScript>();
         var starts = new GameObject("StartPoses").transform;
@@ -93,7 +94,7 @@ public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createR
         var placed = new Dictionary<string, CharacterGenericHandler>();
         foreach (var c in m.Characters)
         {
-            var handler = HumanoidFactory.Create(Spec(m, c, points), group.transform);
+            var handler = HumanoidFactory.Create(Placement(m, c, points), group.transform);
             SetTargetReference(check, c.Name, handler);
             placed[c.Name] = handler;
         }
@@ -108,13 +109,13 @@ public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createR
         return placed;
     }
 
-    CharacterSpec Spec(MissionContent m, CharacterContent c, Dictionary<string, Transform> points)
+    CharacterPlacement Placement(MissionContent m, CharacterContent c, Dictionary<string, Transform> points)
     {
         var at = World(m, c.At);
         // The path follower starts from where the character stands.
         var path = c.Waypoints.Select(w => World(m, w)).SkipWhile(w => Vector3.Distance(w, at) < 0.01f).ToList();
         var destination = c.Destination is null ? null : points[c.Destination];
-        return new CharacterSpec(c.Name, c.Class, c.SoldierType, c.State, c.Look.Shirt, c.Look.Trousers, at, c.Yaw, path,
+        return new CharacterPlacement(c.Name, c.Class, c.SoldierType, c.State, c.Look.Shirt, c.Look.Trousers, at, c.Yaw, path,
             destination, c.LookAt is null ? null : points[c.LookAt]);
     }
 
@@ -125,7 +126,7 @@ public sealed class CitySceneBuilder(CampaignCity city, Func<IPlayerRig> createR
     {
         var at = World(m, b.At);
         var path = b.Waypoints.Select(w => World(m, w)).SkipWhile(w => Vector3.Distance(w, at) < 0.01f).ToList();
-        var person = BystanderFactory.Create(new BystanderSpec(b.Name, b.State, b.Look.Shirt, b.Look.Trousers, at, b.Yaw, path,
+        var person = BystanderFactory.Create(new BystanderPlacement(b.Name, b.State, b.Look.Shirt, b.Look.Trousers, at, b.Yaw, path,
             b.Destination is null ? null : points[b.Destination]), group);
         if (b.WanderRadius <= 0f) return;
         var agent = person.gameObject.AddComponent<NavMeshAgent>();

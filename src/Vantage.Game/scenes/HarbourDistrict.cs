@@ -82,7 +82,8 @@ public sealed class HarbourDistrict : ICityDistrict
         kit.SolidBox(new Vector3(0f, -0.5f, q + landDepth * 0.5f), new Vector3(2f * e + 400f, 1f, landDepth), Concrete, "Ground", faces: ShapeFaces.Top, surface: Surface.Concrete);
         kit.Box(new Vector3(0f, HarbourLayout.WaterLevel, q - 260f), new Vector3(2f * e + 600f, 0.02f, 520f), Water, surface: Surface.Water);
         // The sea bed keeps anything that falls in from falling for ever.
-        kit.Solid(new Vector3(0f, -6f, q - 260f), new Vector3(2f * e + 600f, 1f, 520f), "Sea bed");
+        kit.waterLevel = HarbourLayout.WaterLevel;
+        kit.Solid(new Vector3(0f, -6f, q - 260f), new Vector3(2f * e + 600f, 1f, 520f), "Sea bed", surface: SurfaceKind.Water);
         kit.SolidBox(new Vector3(0f, -1f, q - 0.4f), new Vector3(2f * e + 400f, 2f, 0.8f), QuayWall, "Quay wall", faces: ShapeFaces.AllButBottom, surface: Surface.Concrete);
     }
 
@@ -124,11 +125,11 @@ public sealed class HarbourDistrict : ICityDistrict
             foreach (float dx in (float[])[-5f, 5f])
             {
                 kit.BoxOn(foot.X + dx, 0f, foot.Z + dz, new Vector3(1.2f, h, 1.2f), colour);
-                kit.Solid(new Vector3(foot.X + dx, h * 0.5f, foot.Z + dz), new Vector3(1.2f, h, 1.2f), $"Crane {k} leg");
+                kit.Solid(new Vector3(foot.X + dx, h * 0.5f, foot.Z + dz), new Vector3(1.2f, h, 1.2f), $"Crane {k} leg", surface: SurfaceKind.Metal);
             }
         // Portal beams, the boom out over the water and the machinery house.
         kit.Box(new Vector3(foot.X, h, foot.Z), new Vector3(11.2f, 1.6f, span + 1.2f), colour);
-        kit.Solid(new Vector3(foot.X, h, foot.Z), new Vector3(11.2f, 1.6f, span + 1.2f), $"Crane {k} portal");
+        kit.Solid(new Vector3(foot.X, h, foot.Z), new Vector3(11.2f, 1.6f, span + 1.2f), $"Crane {k} portal", surface: SurfaceKind.Metal);
         kit.Box(new Vector3(foot.X, h * 0.45f, foot.Z), new Vector3(11.2f, 1f, 1f), colour);
         kit.Box(new Vector3(foot.X, h + 1.6f, foot.Z - 20f), new Vector3(2.4f, 1.6f, 56f), colour);
         kit.Box(new Vector3(foot.X, h + 3.2f, foot.Z + 6f), new Vector3(6f, 3.2f, 7f), Color.FromBytes(210, 210, 204));
@@ -143,7 +144,7 @@ public sealed class HarbourDistrict : ICityDistrict
         var hull = new Vector3(150f, 9f, 24f);
         kit.Box(new Vector3(at.X, y + 1.5f, at.Z), new Vector3(hull.X, 3f, hull.Z), HullRed, 0f, ShapeFaces.AllButBottom, surface: Surface.Metal);
         kit.Box(new Vector3(at.X, y + 3f + hull.Y * 0.5f - 1.5f, at.Z), new Vector3(hull.X, hull.Y - 3f, hull.Z), HullDark, 0f, ShapeFaces.AllButBottom, surface: Surface.Metal);
-        kit.Solid(new Vector3(at.X, y + hull.Y * 0.5f, at.Z), hull, "Freighter hull");
+        kit.Solid(new Vector3(at.X, y + hull.Y * 0.5f, at.Z), hull, "Freighter hull", surface: SurfaceKind.Metal);
         float deck = y + hull.Y;
         // Bridge aft, a stack of boxes on deck.
         kit.BoxOn(at.X + 58f, deck, at.Z, new Vector3(16f, 12f, 20f), Color.FromBytes(226, 226, 220));
@@ -160,7 +161,7 @@ public sealed class HarbourDistrict : ICityDistrict
         var size = new Vector3(2.5f, HarbourLayout.StackLevelHeight, 12f);
         var c = ContainerColours[(colour + seed) % ContainerColours.Length];
         kit.BoxOn(ground.X, ground.Y, ground.Z, size, c, yaw, surface: Surface.Container);
-        if (solid) kit.Solid(ground + new Vector3(0f, size.Y * 0.5f, 0f), size, "Container", yaw);
+        if (solid) kit.Solid(ground + new Vector3(0f, size.Y * 0.5f, 0f), size, "Container", yaw, SurfaceKind.Metal);
     }
 
     void ContainerYard(Vector3 c)
@@ -177,14 +178,14 @@ public sealed class HarbourDistrict : ICityDistrict
                     for (int s = 0; s < 3; s++)
                         kit.BoxOn(foot.X, l * size.Y, foot.Z - 2.6f + s * 2.6f, size, ContainerColours[(row * 3 + bay + l + s) % ContainerColours.Length], surface: Surface.Container);
                 }
-                kit.Solid(foot + new Vector3(0f, levels * HarbourLayout.StackLevelHeight * 0.5f, 0f), new Vector3(12f, levels * HarbourLayout.StackLevelHeight, 7.8f), $"Stack {row},{bay}");
+                kit.Solid(foot + new Vector3(0f, levels * HarbourLayout.StackLevelHeight * 0.5f, 0f), new Vector3(12f, levels * HarbourLayout.StackLevelHeight, 7.8f), $"Stack {row},{bay}", surface: SurfaceKind.Metal);
             }
         // A straddle carrier parked at the end of the rows.
         var carrier = new Vector3(c.X + 52f, 0f, c.Z + 10f);
         foreach (float dx in (float[])[-3f, 3f])
             kit.BoxOn(carrier.X + dx, 0f, carrier.Z, new Vector3(0.8f, 12f, 10f), CraneRed);
         kit.BoxOn(carrier.X, 12f, carrier.Z, new Vector3(7f, 1.4f, 10f), CraneRed);
-        kit.Solid(carrier + new Vector3(0f, 6.7f, 0f), new Vector3(7f, 13.4f, 10f), "Straddle carrier");
+        kit.Solid(carrier + new Vector3(0f, 6.7f, 0f), new Vector3(7f, 13.4f, 10f), "Straddle carrier", surface: SurfaceKind.Metal);
     }
 
     void Warehouses(Vector3 c)
@@ -226,7 +227,7 @@ public sealed class HarbourDistrict : ICityDistrict
                 kit.Cylinder(foot, 2f * r, h, TankWhite);
                 kit.Cylinder(foot + new Vector3(0f, h, 0f), 2f * r - 0.6f, 0.6f, Steel);
                 kit.Cylinder(foot + new Vector3(0f, h * 0.5f, 0f), 2f * r + 0.1f, 1.2f, row == 0 ? CraneRed : Color.FromBytes(40, 100, 160));
-                kit.Solid(foot + new Vector3(0f, h * 0.5f, 0f), new Vector3(2f * r * 0.9f, h, 2f * r * 0.9f), $"Tank {row},{k}");
+                kit.Solid(foot + new Vector3(0f, h * 0.5f, 0f), new Vector3(2f * r * 0.9f, h, 2f * r * 0.9f), $"Tank {row},{k}", surface: SurfaceKind.Metal);
                 kit.Pipe(foot + new Vector3(r, 1.2f, 0f), foot + new Vector3(r + 3f, 1.2f, 0f), 0.25f, Steel);
             }
         kit.Pipe(new Vector3(c.X - 30f, 3f, c.Z + 27f), new Vector3(c.X + 30f, 3f, c.Z + 27f), 0.35f, Steel);
@@ -283,7 +284,7 @@ public sealed class HarbourDistrict : ICityDistrict
         var tug = new Vector3(c.X + 14f, y, c.Z - 50f);
         kit.BoxOn(tug.X, tug.Y, tug.Z, new Vector3(7f, 3f, 20f), HullRed, surface: Surface.Metal);
         kit.BoxOn(tug.X, tug.Y + 3f, tug.Z - 2f, new Vector3(5f, 3f, 7f), Marking);
-        kit.Solid(tug + new Vector3(0f, 3f, 0f), new Vector3(7f, 6f, 20f), "Tug");
+        kit.Solid(tug + new Vector3(0f, 3f, 0f), new Vector3(7f, 6f, 20f), "Tug", surface: SurfaceKind.Metal);
     }
 
     void Tower(CityTower tower)

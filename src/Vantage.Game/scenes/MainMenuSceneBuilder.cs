@@ -25,6 +25,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         click.playOnAwake = false;
         click.clip = SoundBank.Get(SoundNames.UiClick);
         menu.buttonSound = click;
+        MenuAmbience.Add(root.transform);
 
         var backdrop = MenuBackdrop.Build(ui);
         yield return 0.15f;

@@ -11,6 +11,7 @@ public sealed class RegionScreenSceneBuilder : ISceneBuilder
     public IEnumerable<float> Build()
     {
         var canvas = UiBuilder.Canvas("RegionCanvas");
+        MenuAmbience.Add(canvas.transform);
         yield return 0.3f;
         var levels = RegionScreenFactory.Build(canvas.transform);
         yield return 0.8f;

@@ -8,6 +8,7 @@ public static class SceneCatalog
     public static void RegisterAll()
     {
         SceneManager.sceneUnloaded += _ => GameStatics.ReleaseSceneReferences();
+        SceneManager.sceneLoaded += ButtonClicks.Attach;
         SceneManager.Register(SceneIndex.Boot, new LoaderSceneBuilder("Boot"));
         SceneManager.Register(SceneIndex.City1Missions, new CitySceneBuilder(CampaignCities.City1));
         SceneManager.Register(SceneIndex.MainMenu, new MainMenuSceneBuilder());

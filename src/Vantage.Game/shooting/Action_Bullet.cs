@@ -18,7 +18,6 @@ public sealed class Action_Bullet : MonoBehaviour
     public const float NearMissDistance = 0.2f;
     public const float FlightSpeed = 50f;
     public const float ImpactViewSeconds = 1.5f;
-    const float Damage = 100f;
 
     /// <summary>What the impact camera watches.</summary>
     public static GameObject? watched;
@@ -61,6 +60,7 @@ public sealed class Action_Bullet : MonoBehaviour
 
     protected override void Start()
     {
+        KillCamera.Began();
         thisCol = GetComponent<BoxCollider>();
         travelingSound = GetComponent<AudioSource>();
         Time.timeScale = SpawnTimeScale;
@@ -71,7 +71,7 @@ public sealed class Action_Bullet : MonoBehaviour
         handBrake = false;
 
         Camera = GameObject.FindWithTag(Vantage.Engine.Camera.MainCameraTag);
-        Canvas = MissionCanvas();
+        Canvas = RigControls.Find();
         headShot = GameObject.FindWithTag("headshot")?.GetComponent<AudioSource>();
         target = GameObject.FindWithTag("target");
         noScopePanel = Canvas is { } c && c.transform.childCount > 2 && c.transform.GetChild(2).childCount > 0
@@ -94,13 +94,6 @@ public sealed class Action_Bullet : MonoBehaviour
             Raycasting.headShot = Raycasting.bodyShot = false;
         }
         ApplyColours();
-    }
-
-    /// <summary>The rig's control canvas; other canvases may carry the same tag, so its name decides first.</summary>
-    static GameObject? MissionCanvas()
-    {
-        var tagged = GameObject.FindGameObjectsWithTag("canvas");
-        return tagged.FirstOrDefault(g => g.name == ScopeRigFactory.ControlsName) ?? tagged.FirstOrDefault();
     }
 
     protected override void Update()
@@ -201,18 +194,20 @@ public sealed class Action_Bullet : MonoBehaviour
         mainCamera?.SetActive(false);
         touchUi?.SetActive(true);
         effectCam?.gameObject.SetActive(true);
-        var struck = Credited(other).gameObject;
+        var zone = Credited(other);
+        var struck = zone.gameObject;
         watched = struck;
+        effectCam?.GetComponent<KillCameraFraming>()?.Watch(struck.transform);
         if (struck.CompareTag("head"))
         {
             Raycasting.headShot = true;
-            Hurt(struck);
+            Hurt(zone);
             headShot?.Play();
         }
         else if (struck.CompareTag("body"))
         {
             Raycasting.headShot = false;
-            Hurt(struck);
+            Hurt(zone);
         }
         FinishImpact(struck.transform);
     }
@@ -225,8 +220,8 @@ public sealed class Action_Bullet : MonoBehaviour
     Collider Credited(Collider touched)
     {
         if (!struckZone || !(struckZone!.CompareTag("head") || struckZone.CompareTag("body"))) return touched;
-        var character = struckZone.GetComponentInParent<CharacterGenericHandler>();
-        return character is not null && touched.GetComponentInParent<CharacterGenericHandler>() == character ? struckZone : touched;
+        var character = IHitHook.Of(struckZone);
+        return character is not null && IHitHook.Of(touched) == character ? struckZone : touched;
     }
 
     /// <summary>The near-miss kill: the bullet came within reach of the marker without touching a collider.</summary>
@@ -244,25 +239,19 @@ public sealed class Action_Bullet : MonoBehaviour
         watched = Raycasting.targetparent;
         if (watched)
         {
-            if (Raycasting.headShot)
-            {
-                Hurt(watched!);
-                headShot?.Play();
-            }
-            else
-            {
-                Raycasting.headShot = false;
-                Hurt(watched!);
-            }
+            effectCam?.GetComponent<KillCameraFraming>()?.Watch(Raycasting.targetCollider is { } zone ? zone : watched!.transform);
+            // The zone the crosshair was on takes the hit.
+            Hurt(Raycasting.targetCollider);
+            if (Raycasting.headShot) headShot?.Play();
         }
         else Raycasting.headShot = false;
         FinishImpact(watched ? watched!.transform : transform);
     }
 
-    static void Hurt(GameObject struck)
+    /// <summary>The struck character takes the bullet through its own hit hook.</summary>
+    void Hurt(Collider? zone)
     {
-        var character = struck.GetComponentInParent<CharacterGenericHandler>();
-        if (character is not null) character.health -= Damage;
+        if (zone is not null) IHitHook.Deliver(zone, transform.position, transform.forward);
     }
 
     void FinishImpact(Transform at)
@@ -276,6 +265,9 @@ public sealed class Action_Bullet : MonoBehaviour
         Canvas?.SetActive(true);
         if (GetComponent<Rigidbody>() is { } body) Destroy(body);
         if (impactEffect is not null) Instantiate(impactEffect, at.position, at.rotation);
+        // The camera is at the victim now: the impact is near by itself.
+        ImpactSounds.PlayAt(at.position, SurfaceKind.Flesh, heardClose: true);
+        ImpactSounds.ConfirmHit();
         if (bloodeffect is not null)
         {
             Instantiate(bloodeffect, at.position, at.rotation);

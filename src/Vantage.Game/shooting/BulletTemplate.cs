@@ -57,10 +57,10 @@ internal static class BulletTemplate
         body.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
 
         var sound = bullet.AddComponent<AudioSource>();
-        sound.clip = SoundBank.Get(SoundNames.DistantGunfire);
+        sound.clip = SoundBank.Get(SoundNames.BulletWhoosh);
         sound.loop = true;
-        sound.volume = 0.35f;
-        sound.pitch = 0.6f;
+        sound.volume = 0.5f;
+        sound.fade = 0.15f;
 
         var trail = bullet.AddComponent<TrailRenderer>();
         // Flight time in game seconds is distance, whatever the slow motion.
@@ -77,12 +77,15 @@ internal static class BulletTemplate
         script.mainCamera = chase.gameObject;
         var impact = ViewCamera("effectCam", bullet.transform, new(1.6f, 0.5f, -2.2f), depth: 2, fieldOfView: 45f);
         impact.gameObject.tag = "ecam";
+        impact.gameObject.AddComponent<KillCameraFraming>();
         impact.gameObject.SetActive(false);
         script.effectCam = impact;
 
         script.impactEffect = Effect("impactEffect", Color.FromBytes(170, 160, 140), burst: 24, speed: 3f, lifetime: 0.5f, spread: 70f);
         script.impactEffect.AddComponent<Effect_AutoDestruct>();
         script.bloodeffect = Effect("bloodeffect", Color.FromBytes(140, 10, 10), burst: 30, speed: 2f, lifetime: 0.9f, spread: 50f);
+        script.bloodeffect.GetComponent<ParticleEmitter>()!.shape = ParticleShape.Streak;
+        script.impactEffect.GetComponent<ParticleEmitter>()!.shape = ParticleShape.Puff;
         script.bloodeffect.AddComponent<AutoDestroy>();
         return root;
     }

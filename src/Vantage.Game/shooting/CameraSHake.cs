@@ -4,7 +4,7 @@ using Random = Vantage.Engine.Random;
 
 namespace Vantage.Game;
 
-/// <summary>Shakes <see cref="camera1"/> while <see cref="shake"/> lasts, on every physics step; the last offset stays.</summary>
+/// <summary>Shakes <see cref="camera1"/> while <see cref="shake"/> lasts, on every physics step, unless the player turned shake off; the last offset stays.</summary>
 public sealed class CameraSHake : MonoBehaviour
 {
     public Transform? camera1;
@@ -19,7 +19,8 @@ public sealed class CameraSHake : MonoBehaviour
             shake = 0f;
             return;
         }
-        if (camera1 is not null) camera1.localPosition = InsideUnitSphere() * shakeamount;
+        // With the player's shake off the time still runs out, so nothing else waits on it.
+        if (camera1 is not null && Platform.Settings.CameraShake) camera1.localPosition = InsideUnitSphere() * shakeamount;
         shake -= Time.deltaTime * decreasefactor;
         if (shake <= 0f) shake = 0f;
     }

@@ -13,7 +13,7 @@ internal static class FirstPersonControls
     /// <summary>One wheel notch moves the magnification slider this far towards zoom.</summary>
     public const float SliderStepPerNotch = 2f;
 
-    public sealed record Parts(Canvas Canvas, RfpsControls Controls, GameObject Gameplay, GameObject Scope, Animation ScopeImage, Slider Slider, Text ZoomText, Text Ammo,
+    public sealed record Parts(Canvas Canvas, RfpsControls Controls, GameObject Gameplay, GameObject Scope, Animation ScopeImage, Slider Slider, MagnificationLabel ZoomText, Text Ammo,
         GameObject TouchRegion, GameObject ZoomButton, GameObject FireButtons);
 
     /// <summary>The eight reticle choices: the colour of the scope's centre mark and of its hairs.</summary>
@@ -46,29 +46,30 @@ internal static class FirstPersonControls
         var gameplay = UiBuilder.Fill(root, "gameplay");
         // The look area: no graphic, the mouse looks while it is shown.
         var touchRegion = UiBuilder.Fill(gameplay, "touchRegion");
-        var cross = UiBuilder.Element(gameplay, "crossHair", Vector2.Zero, new(40, 40));
-        UiBuilder.Image(cross, Color.white.WithAlpha(0.8f), SpriteShape.Crosshair);
-        UiBuilder.Image(UiBuilder.Element(cross, "crossDot", Vector2.Zero, new(4, 4)), Color.white, SpriteShape.Circle);
-        controls.crossHair = cross;
+        controls.crossHair = HudKit.Crosshair(gameplay, "crossHair");
 
-        var zoom = ScopeOverlay.OnEdge(UiBuilder.Element(gameplay, FirstPersonRig.ZoomButtonName, new(-140, 330), new(140, 140)), new(1f, 0f));
-        UiBuilder.Image(zoom, Palette.Slate.WithAlpha(0.85f), SpriteShape.Circle, catchesPointer: true);
-        UiBuilder.Image(UiBuilder.Element(zoom, "zoomRing", Vector2.Zero, new(84, 84)), Color.white.WithAlpha(0.8f), SpriteShape.Ring);
-        UiBuilder.Text(UiBuilder.Element(zoom, "zoomLabel", new(0, -50), new(140, 30)), "ZOOM", 20, Color.white);
-        zoom.gameObject.AddComponent<Button>().Bind(controls, nameof(RfpsControls.ZoomGun));
+        // Left of the magnification track, so neither covers the other.
+        var zoom = ScopeOverlay.OnEdge(HudKit.RoundButton(gameplay, FirstPersonRig.ZoomButtonName, "ZOOM", new(-220, 330), 140f, Palette.Slate.WithAlpha(0.85f),
+            controls, nameof(RfpsControls.ZoomGun), "zoom"), new(1f, 0f));
 
         var fireButtons = UiBuilder.Fill(gameplay, "fireButtons");
         controls.shootingButton = ScopeOverlay.FireButton(fireButtons, FirstPersonRig.FireButtonName, "fire", new(1f, 0f), new(-150, 130), controls, nameof(RfpsControls.Shootgun));
         controls.shootingButton1 = ScopeOverlay.FireButton(fireButtons, FirstPersonRig.FireButtonName + "Left", "fireLeft", new(0f, 0f), new(150, 130), controls, nameof(RfpsControls.Shootgun));
 
-        var holder = ScopeOverlay.OnEdge(UiBuilder.Element(gameplay, "zoomPanel", new(-60, 60), new(120, 480)), new(1f, 0.5f));
+        // The track ends above the fire button; the label sits over its top with a gap.
+        var holder = ScopeOverlay.OnEdge(UiBuilder.Element(gameplay, "zoomPanel", new(-60, 90), new(120, 480)), new(1f, 0.5f));
         // Up the track is less magnification: the value is the main camera's field of view.
         var slider = ScopeOverlay.VerticalSlider(UiBuilder.Element(holder, FirstPersonRig.SliderName, new(0, -10), new(44, 420)),
             "sliderArea", "sliderHandle", SlideDirection.BottomToTop, 5f, 55f);
         var text = UiBuilder.Text(UiBuilder.Element(holder, "zoomtext", new(0, 225), new(120, 30)), "", 22, Palette.Ivory);
+        var label = text.gameObject.AddComponent<MagnificationLabel>();
+        label.slider = slider;
+        label.label = text;
         controls.slider = holder.gameObject;
-        var ammo = UiBuilder.Text(ScopeOverlay.OnEdge(UiBuilder.Element(gameplay, "ammoText", new(-300, 40), new(200, 40)), new(1f, 0f)), "", 26, Palette.Ivory);
-        return new Parts(canvas, controls, gameplay.gameObject, scope.gameObject, scopeImage, slider, text, ammo,
+        HitMarker.Build(root);
+        var ammo = HudKit.RoundsPanel(gameplay, "ammoPanel", "ammoText", new(-340, 45));
+        ScopeOverlay.OnEdge((RectTransform)ammo.transform.parent!, new(1f, 0f));
+        return new Parts(canvas, controls, gameplay.gameObject, scope.gameObject, scopeImage, slider, label, ammo,
             touchRegion.gameObject, zoom.gameObject, fireButtons.gameObject);
     }
 
@@ -81,10 +82,10 @@ internal static class FirstPersonControls
         chooser.scopeList = new Sprite[Reticles.Length];
         for (int i = 0; i < Reticles.Length; i++)
         {
-            var mark = UiBuilder.Image(UiBuilder.Element(scope, $"scope{i}", Vector2.Zero, new(10, 10)), Reticles[i].mark, SpriteShape.Circle);
+            var mark = UiBuilder.Image(UiBuilder.Element(scope, $"scope{i}", Vector2.Zero, new(ScopeOverlay.CentreMark, ScopeOverlay.CentreMark)), Reticles[i].mark, SpriteShape.Ring);
             mark.gameObject.SetActive(false);
             chooser.scopes[i] = mark.gameObject;
-            chooser.scopeList[i] = new Sprite($"reticle{i}", SpriteShape.Crosshair, Reticles[i].hairs);
+            chooser.scopeList[i] = new Sprite($"reticle{i}", SpriteShape.ScopeReticle, Reticles[i].hairs);
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Vantage.Game;
 /// <summary>
 /// The desktop's mouse and keyboard for the first-person rig, written into the player's input ahead of the
 /// player's components. While playing the pointer is captured and its movement looks (Esc pauses, which lets
-/// it go); the right button or Z raises and lowers the rifle; the wheel sets the magnification; the left
+/// it go); the right button or Z raises and lowers the rifle (a toggle, or a hold with the player's raise mode); the wheel sets the magnification; the left
 /// button, Space, or A where the mission holds the player in place, fires; R reloads; W A S D walk where the
 /// mission lets the player move, Shift sprints, C crouches. The on-screen fire button's quarter-second pulse
 /// counts as fire held, the zoom toggle as zoom held. The mouse and keys stand in for the on-screen controls,
@@ -43,7 +43,7 @@ public sealed class FirstPersonDesktopControls : MonoBehaviour
 
         if (playing && controls is not null)
         {
-            if (Shown(zoomButton) && (Pressed(ControlAction.Raise, free) || RaiseTriggerChanged())) controls.ZoomGun();
+            if (Shown(zoomButton) && raise.Changes(RfpsControls.zooming, free)) controls.ZoomGun();
             // The fire action's second key (A) fires only where the walk is off, since it walks otherwise.
             bool fire = Controls.Pressed(ControlAction.Fire, ControlSlot.Key) || Controls.Pressed(ControlAction.Fire, ControlSlot.Pad)
                 || (!walks && Controls.Pressed(ControlAction.Fire, ControlSlot.AltKey)) || (free && Controls.Pressed(ControlAction.Fire, ControlSlot.Mouse));
@@ -77,21 +77,7 @@ public sealed class FirstPersonDesktopControls : MonoBehaviour
 
     static float ViewShare() => Camera.main is { } view ? view.fieldOfView / FirstPersonRigFactory.MainFov : 1f;
 
-    // The held trigger raises the rifle the first time it is pulled and lowers it when let go, as a hold.
-    bool RaiseTriggerChanged()
-    {
-        var pad = Controls.Binding(ControlAction.Raise).Pad;
-        if (pad is not (GamepadButton.LeftTrigger or GamepadButton.RightTrigger)) return false;
-        bool held = Input.GetGamepadButton(pad);
-        bool changed = held != RfpsControls.zooming && (held ? Input.GetGamepadButtonDown(pad) : triggerWasHeld);
-        triggerWasHeld = held;
-        return changed;
-    }
-
-    bool triggerWasHeld;
-
-    static bool Pressed(ControlAction action, bool free) =>
-        Controls.Pressed(action, ControlSlot.Key) || Controls.Pressed(action, ControlSlot.AltKey) || (free && Controls.Pressed(action, ControlSlot.Mouse));
+    readonly RaiseControl raise = new();
 
     static float Axis(ControlAction positive, ControlAction negative) => (Controls.Held(positive) ? 1f : 0f) - (Controls.Held(negative) ? 1f : 0f);
 

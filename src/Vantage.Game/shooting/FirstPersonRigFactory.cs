@@ -34,6 +34,7 @@ public static class FirstPersonRigFactory
         walker.layerMask = Physics.DefaultRaycastLayers & ~(1 << WeaponLayer);
         walker.canMove = false;
         var sights = root.AddComponent<Ironsights>();
+        sights.defaultFov = Platform.Settings.FieldOfView;
         var sightSounds = root.AddComponent<AudioSource>();
         sightSounds.playOnAwake = false;
         sightSounds.spatialBlend = 0f;
@@ -48,7 +49,8 @@ public static class FirstPersonRigFactory
         var mainEye = ModelParts.Node("MainCamera", eye.transform, Vector3.Zero, 0);
         mainEye.tag = Camera.MainCameraTag;
         var camera = mainEye.AddComponent<Camera>();
-        camera.fieldOfView = MainFov;
+        float open = Platform.Settings.FieldOfView;
+        camera.fieldOfView = open;
         camera.nearClipPlane = 0.05f;
         camera.farClipPlane = 1000f;
         camera.cullingMask = ~(1 << WeaponLayer);
@@ -60,7 +62,7 @@ public static class FirstPersonRigFactory
         weaponCamera.depth = 1;
         weaponCamera.clearFlags = CameraClearFlags.Depth;
         weaponCamera.cullingMask = 1 << WeaponLayer;
-        weaponCamera.fieldOfView = MainFov - 20f;
+        weaponCamera.fieldOfView = open - 20f;
         weaponCamera.nearClipPlane = 0.02f;
         weaponCamera.farClipPlane = 5f;
 
@@ -81,6 +83,7 @@ public static class FirstPersonRigFactory
         // Shots pass over the roof edges the walker is held in by.
         gun.layerMask = Physics.DefaultRaycastLayers & ~(1 << WeaponLayer) & ~(1 << HarbourDistrict.RoofEdgeLayer);
         gun.spread = 1.5f;
+        RifleHandling.Carried().Apply(gun);
         gun.muzzleFlash = muzzle;
         var shot = gunNode.AddComponent<AudioSource>();
         shot.playOnAwake = false;
@@ -91,6 +94,7 @@ public static class FirstPersonRigFactory
         gun.sources = [shot, reload, third];
         gun.fireSound = SoundBank.Get(SoundNames.RifleShot);
         gun.reloadSound = SoundBank.Get(SoundNames.Reload);
+        gun.cycleSound = SoundBank.Get(SoundNames.BoltCock);
         list.weapons.Add(gun);
         var weapon = gunNode.AddComponent<FirstPersonWeapon>();
         gun.hitHook = weapon;
@@ -116,7 +120,7 @@ public static class FirstPersonRigFactory
         sights.scope = ui.Scope;
         sights.crossHair = ui.Controls.crossHair!.gameObject;
         sights.slider = ui.Slider;
-        sights.zoomtext = ui.ZoomText;
+        ui.ZoomText.nakedEyeFov = sights.defaultFov;
         sights.WeapCameraObj = weaponCamera;
         sights.mainCamera = camera;
         sights.mouseLook = look;

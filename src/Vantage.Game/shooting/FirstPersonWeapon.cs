@@ -7,7 +7,7 @@ namespace Vantage.Game;
 /// <summary>
 /// The first-person rifle's shot resolution, the hook its weapon calls for each struck collider: the final
 /// target gets the kill camera, earlier targets die at once, and helicopters, blast crates, bystanders and
-/// walkers each get their own handling. Its count of targets before the final one comes from the city's
+/// walkers take the hit through their own hooks. Its count of targets before the final one comes from the city's
 /// table and goes down by hits, not by deaths.
 /// </summary>
 public sealed class FirstPersonWeapon : MonoBehaviour, IHitHook
@@ -15,8 +15,6 @@ public sealed class FirstPersonWeapon : MonoBehaviour, IHitHook
     public const string ScopeClip = "Scope Image Animation";
     /// <summary>Seconds of game time the weapon's sounds stay muted after the final hit.</summary>
     public const float MuteSeconds = 2f;
-    /// <summary>Missions (of either stored key) whose blast crates go off when shot.</summary>
-    static readonly int[] BlastMissions = [2, 4, 9, 11, 29];
 
     /// <summary>Where the final shot struck.</summary>
     public static Vector3 hitPoint;
@@ -36,11 +34,11 @@ public sealed class FirstPersonWeapon : MonoBehaviour, IHitHook
 
     protected override void Start() => CharactersCheck();
 
-    /// <summary>Sets <see cref="numberOfTargets"/> from the stored city's table; a city or mission without a row keeps it.</summary>
+    /// <summary>Sets <see cref="numberOfTargets"/> from the played city's table; a city or mission without a row keeps it.</summary>
     public void CharactersCheck()
     {
-        if (CampaignCities.Stored is not { } city) return;
-        if (city.FirstPersonTargets.TryGetValue(city.StoredMission, out int count)) numberOfTargets = count;
+        if (MissionLaunch.InPlay is not { } played || CampaignCities.ByNumber(played.City) is not { } city) return;
+        if (city.FirstPersonTargets.TryGetValue(played.Mission, out int count)) numberOfTargets = count;
     }
 
     public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast)
@@ -50,40 +48,36 @@ public sealed class FirstPersonWeapon : MonoBehaviour, IHitHook
         if (struck is null) return;
         int count = numberOfTargets;
         bool zone = struck.CompareTag("head") || struck.CompareTag("body");
+        // The final hit's impact comes with the kill camera, when its bullet arrives.
+        if (!(zone && count < 2)) AnswerHit(hit);
 
         if (zone && count < 2) FinalHit(hit, struck);
         else if (zone)
         {
             Raycasting.headShot = struck.CompareTag("head");
-            if (struck.GetComponentInParent<CharacterGenericHandler>() is { dead: false } character) character.dead = true;
+            IHitHook.Deliver(hit, directionArg);
             numberOfTargets--;
         }
 
+        // What else a bullet can strike answers it itself: a helicopter falls (one target fewer), the blast crates go
+        // off where the mission has them, a bystander or a walker dies and loses the mission.
         if (struck.CompareTag("helicopter"))
         {
-            if (struck.GetComponentInParent<helicopter>() is { } craft)
+            if (IHitHook.Deliver(hit, directionArg))
             {
-                craft.explose();
                 scope?.gameObject.SetActive(false);
                 numberOfTargets--;
             }
         }
-        else if (struck.CompareTag(BlastPropsFactory.ShotTag))
-        {
-            if (EitherKeyIsBlastMission() && struck.GetComponent<Mission4>() is { } crates)
-            {
-                crates.timeToBlase = true;
-                crates.Blast();
-            }
-        }
-        else if (struck.CompareTag(BystanderFactory.ShotTag))
-        {
-            if (struck.GetComponentInParent<DoNotKillCafcs>() is { } bystander) bystander.dead = true;
-        }
-        else if (struck.CompareTag("NPC"))
-        {
-            if (struck.GetComponentInParent<npcPlayer>() is { } walker) walker.dead = true;
-        }
+        else if (struck.CompareTag(BlastPropsFactory.ShotTag) || struck.CompareTag(BystanderFactory.ShotTag) || struck.CompareTag("NPC"))
+            IHitHook.Deliver(hit, directionArg);
+    }
+
+    void AnswerHit(RaycastHit hit)
+    {
+        var surface = BulletSurfaces.Of(hit.collider, hit.point);
+        ImpactSounds.PlayAt(hit.point, surface, heardClose: GetComponent<FirstPersonGun>() is { zoomed: true });
+        if (surface == SurfaceKind.Flesh) ImpactSounds.ConfirmHit();
     }
 
     void FinalHit(RaycastHit hit, GameObject struck)
@@ -103,13 +97,6 @@ public sealed class FirstPersonWeapon : MonoBehaviour, IHitHook
     {
         yield return new WaitForSeconds(MuteSeconds);
         for (int i = 0; i < sounds.Length && i < 3; i++) sounds[i].mute = false;
-    }
-
-    static bool EitherKeyIsBlastMission()
-    {
-        var store = ProgressStore.Current;
-        return Array.IndexOf(BlastMissions, store.GetInt(StoreKeys.CurrentMission)) >= 0
-            || Array.IndexOf(BlastMissions, store.GetInt(StoreKeys.NewCurrentMission)) >= 0;
     }
 
     internal static void ResetStatics()

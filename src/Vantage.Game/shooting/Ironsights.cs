@@ -26,7 +26,6 @@ public sealed class Ironsights : MonoBehaviour
     /// <summary>The hip crosshair, hidden while the scope's own reticle shows.</summary>
     public GameObject? crossHair;
     public Slider? slider;
-    public Text? zoomtext;
     public Camera? WeapCameraObj;
     public Camera? mainCamera;
     public float defaultFov = 75f;
@@ -127,7 +126,6 @@ public sealed class Ironsights : MonoBehaviour
                 slider.maxValue = defaultNew;
                 if (!fisrtTime)
                 {
-                    if (zoomtext is not null && gun is not null) zoomtext.text = gun.magnification + "X";
                     slider.value = defaultNew;
                     fisrtTime = true;
                 }
@@ -137,6 +135,7 @@ public sealed class Ironsights : MonoBehaviour
                 WeapCameraObj.gameObject.SetActive(false);
                 scope?.SetActive(!FirstPersonWeapon.lastBullet);
                 crossHair?.SetActive(false);
+                HudMarker.iconScale = ScopeOverlay.ScopedMarkerScale;
             }
             // The kill camera narrows the rig's view to almost nothing while it shows; it stays so.
             if (!FirstPersonWeapon.lastBullet) mainCamera!.fieldOfView = slider?.value ?? defaultNew;
@@ -150,6 +149,7 @@ public sealed class Ironsights : MonoBehaviour
             {
                 scope?.SetActive(false);
                 crossHair?.SetActive(true);
+                HudMarker.iconScale = 1f;
                 WeapCameraObj!.gameObject.SetActive(true);
             }
             WeapCameraObj!.fieldOfView = MathF.Max(1f, Mathf.SmoothDamp(WeapCameraObj.fieldOfView, MathF.Max(1f, mainCamera!.fieldOfView - weaponCamFovDiff), ref weaponFovVelocity, FovSmoothSpeed, dt));

@@ -45,6 +45,8 @@ public sealed class Player_Controller : MonoBehaviour
     public AudioClip? sniperShoot;
     public AudioClip? sniperReload;
     public AudioSource? gunSounds;
+    /// <summary>What the carried rifle's upgrades change: the scope's reach and the reload.</summary>
+    public RifleHandling handling = RifleHandling.Plain;
 
     internal static void ResetStatics()
     {
@@ -63,6 +65,10 @@ public sealed class Player_Controller : MonoBehaviour
         noScopePanel?.SetActive(true);
         ready = true;
         scopePoint = GameObject.FindWithTag("scopepoint")?.transform;
+        // After every Awake: the rifle controller has drawn the carried rifle by then.
+        handling = RifleHandling.Carried();
+        if (zoomSlide is not null) zoomSlide.minValue = handling.ScopeMinFov;
+        if (sniperAnim?["reload"] is { } reload) reload.speed = 1f / handling.ReloadScale;
     }
 
     protected override void Update()
@@ -121,6 +127,7 @@ public sealed class Player_Controller : MonoBehaviour
         }
         scopePanel?.SetActive(open);
         noScopePanel?.SetActive(!open);
+        HudMarker.iconScale = open ? ScopeOverlay.ScopedMarkerScale : 1f;
     }
 
     /// <summary>Sets the zoom gauge from the slider value by its fixed bands; values between bands keep the fill.</summary>
@@ -146,6 +153,8 @@ public sealed class Player_Controller : MonoBehaviour
         // The deepest band repeats 0.8; only the very end of the slider shows a full gauge.
         if (v is >= 4f and <= 9f) fill = 0.8f;
         if (v == 5f) fill = 1f;
+        // Only a zoom-upgraded scope reaches below the last band.
+        if (v < 4f) fill = 1f;
         return fill;
     }
 
@@ -185,7 +194,7 @@ public sealed class Player_Controller : MonoBehaviour
         if (detected == 0)
         {
             Fire();
-            yield return new WaitForSeconds(1f);
+            yield return new WaitForSeconds(1f * handling.ReloadScale);
             if (sniperReload is not null) gunSounds?.PlayOneShot(sniperReload);
             sniperAnim?.Play("reload");
             shootNow = false;
@@ -208,6 +217,7 @@ public sealed class Player_Controller : MonoBehaviour
     IEnumerator MuzzleFlash()
     {
         muzzle?.SetActive(true);
+        if (muzzle is not null) ShotFeedback.MuzzleSmoke(muzzle.transform.position, muzzle.transform.forward);
         yield return new WaitForSeconds(0.05f);
         muzzle?.SetActive(false);
     }
@@ -236,7 +246,7 @@ public sealed class Player_Controller : MonoBehaviour
     {
         if (detected != 2) yield break;
         detected = 0;
-        yield return new WaitForSeconds(1.5f);
+        yield return new WaitForSeconds(1.5f * handling.ReloadScale);
         if (sniperReload is not null) gunSounds?.PlayOneShot(sniperReload);
         sniperAnim?.Play("reload");
         shootNow = false;

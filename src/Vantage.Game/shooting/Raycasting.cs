@@ -7,7 +7,8 @@ namespace Vantage.Game;
 /// <summary>
 /// Shot resolution along the scope rig's line of sight: on every physics step a ray tells the rig
 /// whether the crosshair rests on the final target and resolves a fired shot. Earlier targets die
-/// at once; the final one is handed to the bullet camera, spawned on the next frame.
+/// at once and bystanders die, each through its own hit hook; the final one is handed to the bullet camera,
+/// spawned on the next frame.
 /// </summary>
 public sealed class Raycasting : MonoBehaviour
 {
@@ -34,6 +35,8 @@ public sealed class Raycasting : MonoBehaviour
     public GameObject? bullet;
     public Transform? instantiationPoint;
     public float waitForChaos;
+    // A shot into the sky stays pending for several steps; it splashes in the sea only on the first.
+    bool splashed;
 
     internal static void ResetStatics()
     {
@@ -52,18 +55,11 @@ public sealed class Raycasting : MonoBehaviour
         CharactersCheck();
     }
 
-    /// <summary>Sets <see cref="numberOfTargets"/> for the stored city and mission.</summary>
+    /// <summary>Sets <see cref="numberOfTargets"/> for the mission being played.</summary>
     public void CharactersCheck()
     {
-        var store = ProgressStore.Current;
-        int mission;
-        switch (store.GetInt("city"))
-        {
-            case 1: mission = store.GetInt("currentmission"); break;
-            case 2: mission = store.GetInt("newcurrentmission"); break;
-            default: return;
-        }
-        if (TargetsOf(mission) is int count) numberOfTargets = count;
+        if (MissionLaunch.InPlay is not { } played) return;
+        if (TargetsOf(played.Mission) is int count) numberOfTargets = count;
     }
 
     /// <summary>The target count of a mission of either city, or null where it keeps 0.</summary>
@@ -77,6 +73,7 @@ public sealed class Raycasting : MonoBehaviour
 
     protected override void FixedUpdate()
     {
+        if (!Player_Controller.shootNow) splashed = false;
         // Trigger zones (destinations, detection spheres) neither stop nor take a shot.
         bool struck = Physics.Raycast(transform.position, transform.forward, out hit, Range,
             Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
@@ -85,7 +82,10 @@ public sealed class Raycasting : MonoBehaviour
 
         if (Player_Controller.shootNow)
         {
-            // Only a shot into the open sky is still pending here.
+            // Only a shot into the open sky is still pending here; the sea has no collider, but it splashes.
+            if (!splashed && BulletSurfaces.WaterStruck(transform.position, transform.forward, Range) is { } splash)
+                ImpactSounds.PlayAt(splash, SurfaceKind.Water, heardClose: true);
+            splashed = true;
             Player_Controller.chaosNow = true;
             waitForChaos = 0.2f;
             StartCoroutine(nameof(ChaosHandler));
@@ -97,7 +97,7 @@ public sealed class Raycasting : MonoBehaviour
         var go = struck.gameObject;
         if (go.CompareTag("body") || go.CompareTag("head"))
         {
-            if (ProgressStore.Current.GetInt("currentmission") == 1) TutorialScript.aimed = 3;
+            if (CampaignProgress.CurrentMission(CampaignCities.City1) == 1) TutorialScript.aimed = 3;
             if (numberOfTargets <= 1)
             {
                 Player_Controller.detected = 1;
@@ -116,24 +116,38 @@ public sealed class Raycasting : MonoBehaviour
             {
                 Player_Controller.detected = 0;
                 if (!Player_Controller.shootNow) return;
+                ShotFeedback.Landed(hit, transform.forward);
                 headShot = go.CompareTag("head");
-                var character = go.GetComponentInParent<CharacterGenericHandler>();
-                if (character is not null) character.dead = true;
+                IHitHook.Deliver(hit, transform.forward);
                 Player_Controller.shootNow = false;
+                PersonStruck();
             }
         }
         else if (go.CompareTag("pedestrian"))
         {
             Player_Controller.detected = 0;
             if (!Player_Controller.shootNow) return;
-            var bystander = go.GetComponentInParent<DoNotKillCafcs>();
-            if (bystander is not null) bystander.dead = true;
+            IHitHook.Deliver(hit, transform.forward);
+            ShotFeedback.Landed(hit, transform.forward);
             Player_Controller.shootNow = false;
+            PersonStruck();
         }
         else
         {
+            if (Player_Controller.shootNow)
+            {
+                ImpactSounds.PlayAt(hit, heardClose: true);
+                ShotFeedback.Landed(hit, transform.forward);
+            }
             Player_Controller.shootNow = false;
         }
+    }
+
+    // The rig's every shot is taken through the scope: its impacts are heard as if near.
+    void PersonStruck()
+    {
+        ImpactSounds.PlayAt(hit.point, SurfaceKind.Flesh, heardClose: true);
+        ImpactSounds.ConfirmHit();
     }
 
     protected override void Update()

@@ -30,6 +30,8 @@ public sealed class RfpsBullet : MonoBehaviour
     public bulletAnim? changeTime;
     public CameraSHake? Camera;
     public AudioSource? testSource, thisSound;
+    /// <summary>The air the bullet tears through on its way, played from the start and stopped at impact.</summary>
+    public AudioSource? flightSound;
     public AudioClip? shotSound, hurtSound;
     public GameObject? bloodEffect;
     public Canvas? mainCanvas;
@@ -44,6 +46,7 @@ public sealed class RfpsBullet : MonoBehaviour
 
     protected override void Start()
     {
+        KillCamera.Began();
         box = GetComponent<BoxCollider>();
         if (changeTime is not null) Camera = changeTime.GetComponent<CameraSHake>();
         BulletAnim?.SetBool("isFire", true);
@@ -57,7 +60,7 @@ public sealed class RfpsBullet : MonoBehaviour
             if (weaponCamera is not null) weaponCamera.fieldOfView = 1f;
         }
         if (testSource is not null && shotSound is not null) testSource.PlayOneShot(shotSound);
-        mainCanvas = GameObject.FindWithTag("canvas")?.GetComponent<Canvas>();
+        mainCanvas = RigControls.Find()?.GetComponent<Canvas>();
         if (mainCanvas is not null) mainCanvas.enabled = false;
         thisSound = GameObject.FindWithTag("s")?.GetComponent<AudioSource>();
         speed = StartSpeed;
@@ -127,11 +130,14 @@ public sealed class RfpsBullet : MonoBehaviour
         bulletObj?.SetActive(false);
         if (head) headShot = true;
         if (thisSound is not null && hurtSound is not null) thisSound.PlayOneShot(hurtSound);
-        if (go.GetComponentInParent<CharacterGenericHandler>() is { } character) character.dead = true;
+        flightSound?.Stop();
+        ImpactSounds.ConfirmHit();
+        IHitHook.Deliver(other, transform.position, transform.forward);
         target?.transform.SetParent(null, true);
         if (bulletCamera is not null) bulletCamera.enabled = false;
-        // The camera stays where the impact left it, watching the fall.
+        // The camera stays behind, holding the falling body in view.
         cameraBullet?.transform.SetParent(null, true);
+        cameraBullet?.GetComponent<KillCameraFraming>()?.Watch(other);
         if (box is not null) box.enabled = false;
         if (GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
         enabled = false;

@@ -59,6 +59,7 @@ internal static class RfpsBulletTemplate
         camera.nearClipPlane = 0.02f;
         camera.farClipPlane = 1000f;
         view.AddComponent<AudioListener>();
+        view.AddComponent<KillCameraFraming>();
         script.cameraBullet = view;
         var shake = model.AddComponent<CameraSHake>();
         shake.camera1 = view.transform;
@@ -68,7 +69,13 @@ internal static class RfpsBulletTemplate
         sound.playOnAwake = false;
         script.testSource = sound;
         script.shotSound = SoundBank.Get(SoundNames.RifleShot);
-        script.hurtSound = SoundBank.Get(SoundNames.Heartbeat);
+        script.hurtSound = SoundBank.Get(SoundNames.ImpactFlesh);
+        var whoosh = bullet.AddComponent<AudioSource>();
+        whoosh.clip = SoundBank.Get(SoundNames.BulletWhoosh);
+        whoosh.loop = true;
+        whoosh.volume = 0.5f;
+        whoosh.fade = 0.15f;
+        script.flightSound = whoosh;
 
         var blood = ModelParts.Node("bloodEffect", bullet.transform, Vector3.Zero, 0);
         var emitter = blood.AddComponent<ParticleEmitter>();
@@ -81,6 +88,7 @@ internal static class RfpsBulletTemplate
         emitter.startSize = 0.06f;
         emitter.endSize = 0.12f;
         emitter.gravity = 4f;
+        emitter.shape = ParticleShape.Streak;
         blood.SetActive(false);
         script.bloodEffect = blood;
         return root;

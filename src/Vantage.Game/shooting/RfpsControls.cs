@@ -39,12 +39,12 @@ public sealed class RfpsControls : MonoBehaviour
 
     protected override void Start()
     {
-        if (crossHair is not null && ProgressStore.Current.GetInt(StoreKeys.NewCurrentMission) == 19) crossHair.localPosition = Mission19CrossHair;
+        if (crossHair is not null && CampaignProgress.CurrentMission(CampaignCities.City2) == 19) crossHair.localPosition = Mission19CrossHair;
         playerWeapon ??= GameObject.FindObjectOfType<FirstPersonGun>();
         mouseControl ??= GameObject.FindObjectOfType<MouseLook>();
         slider?.SetActive(false);
         Player_Controller.chaosNow = false;
-        AudioListener.volume = 1f;
+        AudioListener.volume = PlayerOptions.MasterVolume; // the player's own level, not full
         shoot = zooming = false;
         shootingButton?.SetActive(false);
         shootingButton1?.SetActive(false);

@@ -59,9 +59,9 @@ public sealed class ScopeDesktopControls : MonoBehaviour
         tutorial?.DraggingStop();
         float perPixel = DegreesPerPixel * Sensitivity() * FieldOfView() / Player_Controller.OpenFieldOfView
             * Screen.ReferenceWidth / Math.Max(1, Screen.width);
-        // Screen y grows downwards: dragging up looks up.
+        // Screen y grows downwards: dragging up looks up (down with invert look).
         VirtualInput.AddToAxis("cam", "Horizontal", delta.X * perPixel);
-        VirtualInput.AddToAxis("cam", "Vertical", -delta.Y * perPixel);
+        VirtualInput.AddToAxis("cam", "Vertical", -delta.Y * perPixel * Vertical);
     }
 
     void StickLook()
@@ -70,15 +70,19 @@ public sealed class ScopeDesktopControls : MonoBehaviour
         if (shaped == System.Numerics.Vector2.Zero) return;
         tutorial?.DraggingStop();
         var turn = GamepadLook.Degrees(shaped, Sensitivity(), FieldOfView(), Player_Controller.OpenFieldOfView);
-        // The stick's y grows downwards: pushing up looks up.
+        // The stick's y grows downwards: pushing up looks up (down with invert look).
         VirtualInput.AddToAxis("cam", "Horizontal", turn.X);
-        VirtualInput.AddToAxis("cam", "Vertical", -turn.Y);
+        VirtualInput.AddToAxis("cam", "Vertical", -turn.Y * Vertical);
     }
 
-    static float Sensitivity()
+    static float Vertical => Platform.Settings.InvertLook ? -1f : 1f;
+
+    // Through the scope (any view narrower than the open one) the player's scoped share applies.
+    float Sensitivity()
     {
-        float stored = ProgressStore.Current.GetFloat("sensitivity");
-        return stored > 0f ? stored : FirstRunSensitivity;
+        float stored = ProgressStore.Current.GetFloat(StoreKeys.Sensitivity);
+        float look = stored > 0f ? stored : FirstRunSensitivity;
+        return FieldOfView() < Player_Controller.OpenFieldOfView - 0.5f ? look * Platform.Settings.ScopedSensitivity / 100f : look;
     }
 
     float FieldOfView() => view ? view!.fieldOfView : Player_Controller.OpenFieldOfView;

@@ -12,10 +12,17 @@ namespace Vantage.Game;
 internal static class ScopeOverlay
 {
     public const float WindowRadius = 330f;
+    /// <summary>The markers' icons through a scope: a head there is a dozen pixels, and the icon should not outweigh it.</summary>
+    public const float ScopedMarkerScale = 0.5f;
+    /// <summary>The ring round the aim point in the reticle's open middle, in canvas units across.</summary>
+    public const float CentreMark = 18f;
     /// <summary>Rings, each starting where the last ends, black out the view from the window to beyond the corners.</summary>
     const int SurroundRings = 5;
     /// <summary>A ring sprite's inner radius as a share of its outer one.</summary>
     const float RingInner = 0.78f;
+
+    /// <summary>The zoom track's and gauge's centre above the middle of the right edge.</summary>
+    const float SliderY = 70f;
 
     static readonly Color Ink = Color.FromBytes(8, 8, 8);
     static readonly Color Reticle = Color.FromBytes(12, 12, 12, 235);
@@ -41,9 +48,9 @@ internal static class ScopeOverlay
         FireButton(touch, controller);
         var hud = UiBuilder.Fill(root, "hud");
         var noScope = UiBuilder.Fill(hud, "noScopePanel");
-        UiBuilder.Image(UiBuilder.Element(noScope, "hipCrosshair", Vector2.Zero, new(44, 44)), Color.white.WithAlpha(0.75f), SpriteShape.Crosshair);
-        UiBuilder.Image(UiBuilder.Element(noScope, "hipDot", Vector2.Zero, new(5, 5)), Color.white.WithAlpha(0.9f), SpriteShape.Circle);
+        HudKit.Crosshair(noScope, "hipCrosshair");
 
+        HitMarker.Build(root);
         scope.gameObject.SetActive(false);
         return new Parts(canvas, scope.gameObject, noScope.gameObject, slider, filler);
     }
@@ -58,20 +65,28 @@ internal static class ScopeOverlay
             UiBuilder.Image(UiBuilder.Element(scope, $"surround{i}", Vector2.Zero, new(outer * 2f, outer * 2f)), Ink, SpriteShape.Ring);
             inner = outer;
         }
-        UiBuilder.Image(UiBuilder.Element(scope, "crosshair", Vector2.Zero, new(WindowRadius * 2f, WindowRadius * 2f)), Reticle, SpriteShape.Crosshair);
-        UiBuilder.Image(UiBuilder.Element(scope, "centreDot", Vector2.Zero, new(6, 6)), Color.FromBytes(220, 30, 30), SpriteShape.Circle);
-        for (int i = 1; i <= 4; i++)
+        UiBuilder.Image(UiBuilder.Element(scope, "crosshair", Vector2.Zero, new(WindowRadius * 2f, WindowRadius * 2f)), Reticle, SpriteShape.ScopeReticle);
+        // A ring round the aim point: a head a dozen pixels across shows inside it.
+        UiBuilder.Image(UiBuilder.Element(scope, "centreDot", Vector2.Zero, new(CentreMark, CentreMark)), Color.FromBytes(220, 30, 30), SpriteShape.Ring);
+        for (int i = 1; i <= 3; i++)
         {
-            // Mil dots down the vertical hair for holdover.
-            UiBuilder.Image(UiBuilder.Element(scope, $"milDot{i}", new(0, -i * 45f), new(7, 7)), Reticle, SpriteShape.Circle);
+            // Mil dots down the thin hair for holdover, short of the post.
+            UiBuilder.Image(UiBuilder.Element(scope, $"milDot{i}", new(0, -i * 40f), new(7, 7)), Reticle, SpriteShape.Circle);
         }
     }
 
     static Slider ZoomSlider(RectTransform touch)
     {
-        var at = OnEdge(UiBuilder.Element(touch, "zoomSlide", new(-60, 40), new(44, 420)), new(1f, 0.5f));
-        UiBuilder.Text(OnEdge(UiBuilder.Element(touch, "zoomLabel", new(-60, 275), new(120, 30)), new(1f, 0.5f)), "ZOOM", 20, Palette.Ivory);
-        return VerticalSlider(at, "zoomSlideArea", "zoomHandle", SlideDirection.TopToBottom, 5f, Player_Controller.Unzoomed);
+        // The track ends above the fire button; the label sits over the track's top with a gap.
+        var at = OnEdge(UiBuilder.Element(touch, "zoomSlide", new(-60, SliderY), new(44, 420)), new(1f, 0.5f));
+        var slider = VerticalSlider(at, "zoomSlideArea", "zoomHandle", SlideDirection.TopToBottom, 5f, Player_Controller.Unzoomed);
+        var text = UiBuilder.Text(OnEdge(UiBuilder.Element(touch, "zoomLabel", new(-60, SliderY + 240), new(120, 30)), new(1f, 0.5f)),
+            MagnificationLabel.Format(MagnificationLabel.Of(Player_Controller.Unzoomed, Player_Controller.OpenFieldOfView)), 22, Palette.Ivory);
+        var label = text.gameObject.AddComponent<MagnificationLabel>();
+        label.slider = slider;
+        label.label = text;
+        label.nakedEyeFov = Player_Controller.OpenFieldOfView;
+        return slider;
     }
 
     /// <summary>A tall slider track on <paramref name="at"/> with its handle, from <paramref name="min"/> to <paramref name="max"/>, starting at the maximum.</summary>
@@ -92,7 +107,7 @@ internal static class ScopeOverlay
 
     static Image ZoomGauge(RectTransform touch)
     {
-        var frame = OnEdge(UiBuilder.Element(touch, "zoomGauge", new(-112, 40), new(14, 420)), new(1f, 0.5f));
+        var frame = OnEdge(UiBuilder.Element(touch, "zoomGauge", new(-112, SliderY), new(14, 420)), new(1f, 0.5f));
         UiBuilder.Image(frame, Track);
         var fill = UiBuilder.Fill(frame, "zoomFiller");
         var image = UiBuilder.Image(fill, Palette.Amber);
@@ -109,11 +124,7 @@ internal static class ScopeOverlay
     /// <summary>A round red fire button named <paramref name="name"/>, anchored to <paramref name="corner"/> of its parent, calling <paramref name="handler"/>.</summary>
     internal static GameObject FireButton(RectTransform parent, string name, string partPrefix, Vector2 corner, Vector2 at, MonoBehaviour target, string handler)
     {
-        var button = OnEdge(UiBuilder.Element(parent, name, at, new(170, 170)), corner);
-        UiBuilder.Image(button, Fire, SpriteShape.Circle, catchesPointer: true);
-        UiBuilder.Image(UiBuilder.Element(button, partPrefix + "Ring", Vector2.Zero, new(150, 150)), Color.white.WithAlpha(0.55f), SpriteShape.Ring);
-        UiBuilder.Text(UiBuilder.Fill(button, partPrefix + "Label"), "FIRE", 30, Color.white);
-        button.gameObject.AddComponent<Button>().Bind(target, handler);
+        var button = OnEdge(HudKit.RoundButton(parent, name, "FIRE", at, 170f, Fire, target, handler, partPrefix), corner);
         return button.gameObject;
     }
 

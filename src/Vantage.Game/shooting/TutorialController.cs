@@ -32,7 +32,7 @@ public sealed class TutorialController : MonoBehaviour
     {
         ResetStatics();
         zoomUi?.SetActive(false);
-        levelNumber = ProgressStore.Current.GetInt(StoreKeys.CurrentMission);
+        levelNumber = CampaignProgress.CurrentMission(CampaignCities.City1);
         if (levelNumber == 1)
         {
             mainTutorial?.SetActive(true);

@@ -46,11 +46,11 @@ public static class TutorialPrompts
         UiBuilder.Image(ring, Palette.Amber.WithAlpha(0.85f), SpriteShape.Ring);
         tutorial.targeted = ring.gameObject;
 
-        tutorial.aimEnemy = Card(root, "aimEnemy", "FIND THE ENEMY", "Move the mouse until the crosshair sits on the man the briefing named");
+        tutorial.aimEnemy = Card(root, "aimEnemy", "FIND THE ENEMY", () => $"{(Input.lastDevice == InputDevice.Gamepad ? "Push <pad=RS>" : "Move the mouse")} until the crosshair sits on the man the briefing named");
         tutorial.handanim = Hand(root, "handanim", new(0, CardY - 110));
-        tutorial.zoomGun = Card(root, "zoomGun", "RAISE THE RIFLE", ControlsText.Capital($"{ControlsText.Or(ControlAction.Raise)} or the ZOOM button"));
-        tutorial.zoomUi = Card(root, "zoomUi", "ZOOM IN", ControlsText.Capital($"{ControlsText.Or(ControlAction.ZoomIn)} or slide the bar on the right"));
-        tutorial.fireGun = Card(root, "fireGun", "FIRE", ControlsText.Capital($"{ControlsText.Or(ControlAction.Fire, altKey: false)} or a FIRE button"));
+        tutorial.zoomGun = Card(root, "zoomGun", "RAISE THE RIFLE", () => ControlsText.Capital($"{ControlsText.Or(ControlAction.Raise)} or the ZOOM button"));
+        tutorial.zoomUi = Card(root, "zoomUi", "ZOOM IN", () => ControlsText.Capital($"{ControlsText.Or(ControlAction.ZoomIn)} or slide the bar on the right"));
+        tutorial.fireGun = Card(root, "fireGun", "FIRE", () => ControlsText.Capital($"{ControlsText.Or(ControlAction.Fire, altKey: false)} or a FIRE button"));
         UiBuilder.Hidden(tutorial.zoomGun);
         UiBuilder.Hidden(tutorial.fireGun);
         UiBuilder.Hidden(tutorial.aimEnemy);
@@ -70,11 +70,11 @@ public static class TutorialPrompts
         tutorial.zoomButton = desktop.zoomControls;
         tutorial.shootButton = desktop.fireButton;
 
-        tutorial.draggingUi = Card(root, "draggingUi", "LOOK AROUND", $"Hold {ControlsText.Or(ControlAction.ScopeLook)} and drag over the view");
+        tutorial.draggingUi = Card(root, "draggingUi", "LOOK AROUND", () => Input.lastDevice == InputDevice.Gamepad ? "Push <pad=RS> to look around" : $"Hold {ControlsText.Or(ControlAction.ScopeLook)} and drag over the view");
         tutorial.dragButton = Hand(tutorial.draggingUi.transform, "dragButton", new(0, -110));
-        tutorial.zoomUi = UiBuilder.Hidden(Card(root, "zoomUi", "ZOOM IN", ControlsText.Capital($"{ControlsText.Or(ControlAction.ScopeZoomIn)} or push the ZOOM slider up")));
-        tutorial.AimUi = UiBuilder.Hidden(Card(root, "AimUi", "AIM", "Put the crosshair on the man the briefing named"));
-        tutorial.shootUi = UiBuilder.Hidden(Card(root, "shootUi", "SHOOT", $"Press FIRE or {ControlsText.Or(ControlAction.ScopeFire)}"));
+        tutorial.zoomUi = UiBuilder.Hidden(Card(root, "zoomUi", "ZOOM IN", () => ControlsText.Capital($"{ControlsText.Or(ControlAction.ScopeZoomIn)} or push the ZOOM slider up")));
+        tutorial.AimUi = UiBuilder.Hidden(Card(root, "AimUi", "AIM", () => "Put the crosshair on the man the briefing named"));
+        tutorial.shootUi = UiBuilder.Hidden(Card(root, "shootUi", "SHOOT", () => $"Press FIRE or {ControlsText.Or(ControlAction.ScopeFire)}"));
         UiBuilder.Hidden(root.gameObject);
 
         desktop.tutorial = tutorial;
@@ -84,12 +84,12 @@ public static class TutorialPrompts
     }
 
     /// <summary>A prompt card: an amber title over a line of what to do.</summary>
-    static GameObject Card(Transform parent, string name, string title, string line)
+    static GameObject Card(Transform parent, string name, string title, Func<string> line)
     {
         var card = UiBuilder.Panel(parent, name, new(0, CardY), CardSize, Palette.Panel);
         UiBuilder.Image(UiBuilder.Element(card, name + "Edge", new(0, -CardSize.Y / 2 + 3), new(CardSize.X - 40, 4)), Palette.Amber);
         UiBuilder.Text(UiBuilder.Element(card, name + "Title", new(0, 22), new(CardSize.X - 40, 44)), title, 34, Palette.Amber);
-        UiBuilder.Text(UiBuilder.Element(card, name + "Line", new(0, -22), new(CardSize.X - 40, 34)), line, 22, Palette.Ivory);
+        DeviceText.On(UiBuilder.Text(UiBuilder.Element(card, name + "Line", new(0, -22), new(CardSize.X - 40, 34)), "", 22, Palette.Ivory), line);
         return card.gameObject;
     }
 

@@ -26,7 +26,7 @@ public sealed class TutorialScript : MonoBehaviour
 
     internal static void ResetStatics() => aimed = 0;
 
-    static bool TutorialMission => ProgressStore.Current.GetInt(StoreKeys.CurrentMission) == 1;
+    static bool TutorialMission => CampaignProgress.CurrentMission(CampaignCities.City1) == 1;
 
     protected override void Start()
     {

@@ -108,7 +108,8 @@ public static class Icons
 
     static Color Default(Icon icon) => icon switch
     {
-        Icon.Coin or Icon.Gold or Icon.Star => Palette.Gold,
+        Icon.Coin => Palette.Coin,
+        Icon.Gold or Icon.Star => Palette.Gold,
         Icon.Cash => Palette.Cash,
         Icon.Energy => Palette.Energy,
         Icon.Gift => Palette.Amber,

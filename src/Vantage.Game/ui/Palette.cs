@@ -18,6 +18,8 @@ public static class Palette
     /// <summary>Cash notes and the energy bolt.</summary>
     public static readonly Color Cash = Color.FromBytes(88, 190, 98);
     public static readonly Color Gold = Color.FromBytes(250, 204, 60);
+    /// <summary>Coins: a warmer bronze than the gold bars, so the two currencies never read as one.</summary>
+    public static readonly Color Coin = Color.FromBytes(232, 146, 58);
     public static readonly Color Energy = Color.FromBytes(80, 190, 255);
     /// <summary>A panel's body, a shade lighter than the night behind it.</summary>
     public static readonly Color Panel = Color.FromBytes(24, 31, 43).WithAlpha(0.96f);

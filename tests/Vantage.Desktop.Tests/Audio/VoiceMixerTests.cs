@@ -5,149 +5,152 @@ namespace Vantage.Desktop.Tests.Audio;
 
 public sealed class VoiceMixerTests
 {
-    const int ClipRate = 1000;
-
-    public VoiceMixerTests()
-    {
-        EngineLoop.Initialize(new ManualClock());
-        EngineLoop.RethrowComponentErrors = true;
-    }
+    const int Rate = 1000;
+    // At 1000 samples a second: a fade of 0.0005 s is instant, 0.01 s is ten samples.
+    const float Instant = 0.0005f, TenSamples = 0.01f;
 
     /// <summary>A clip whose sample i is i / 1000, so an output value tells where in the clip it came from.</summary>
-    static AudioClip Ramp(int samples) => AudioClip.Create("ramp", Enumerable.Range(0, samples).Select(i => i / 1000f).ToArray(), ClipRate);
+    static AudioClip Ramp(int samples) => AudioClip.Create("ramp", Enumerable.Range(0, samples).Select(i => i / 1000f).ToArray(), Rate);
 
-    static AudioClip Level(float value, int samples = 1000) => AudioClip.Create("level", Enumerable.Repeat(value, samples).ToArray(), ClipRate);
+    static AudioClip Level(float value, int samples = 1000) => AudioClip.Create("level", Enumerable.Repeat(value, samples).ToArray(), Rate);
 
-    static (AudioSource source, AudioVoice voice) Play(VoiceMixer mixer, AudioClip clip, bool loop = false, float volume = 1f, float pitch = 1f)
+    static VoiceSettings Plain(float gain = 1f, float pan = 0f, float pitch = 1f, bool loop = false, bool paused = false, float fade = Instant) =>
+        new(gain, pan, pitch, loop, paused, fade);
+
+    /// <summary>Mixes <paramref name="frames"/> stereo frames and returns the left channel (the right when <paramref name="right"/>).</summary>
+    static float[] Mix(VoiceMixer mixer, int frames, bool right = false)
     {
-        var source = new GameObject("speaker").AddComponent<AudioSource>();
-        source.playOnAwake = false;
-        source.clip = clip;
-        source.loop = loop;
-        source.volume = volume;
-        source.pitch = pitch;
-        source.Play();
-        var voice = AudioSystem.Voices[^1];
-        mixer.Add(voice);
-        return (source, voice);
+        var stereo = new float[frames * 2];
+        mixer.Mix(stereo);
+        return Enumerable.Range(0, frames).Select(i => stereo[i * 2 + (right ? 1 : 0)]).ToArray();
     }
+
+    static float LargestStep(IEnumerable<float> samples) => samples.Zip(samples.Skip(1)).Max(p => Math.Abs(p.Second - p.First));
 
     [Theory]
     [InlineData(1000, 1f, 1.0)]
     [InlineData(2000, 1f, 0.5)]   // up-sampled: halfway values come from interpolation
     [InlineData(1000, 2f, 2.0)]
     [InlineData(2000, 1.5f, 0.75)]
-    public void ResamplesForOutputRateAndPitchAndAppliesVolumes(int outputRate, float pitch, double step)
+    public void ResamplesForOutputRateAndPitchAndAppliesGain(int outputRate, float pitch, double step)
     {
         var mixer = new VoiceMixer(outputRate);
-        AudioListener.volume = 0.5f;
-        Play(mixer, Ramp(1000), volume: 0.8f, pitch: pitch);
-        var output = new float[200];
-        mixer.Mix(output);
+        mixer.Start(1, Ramp(1000), 0.25, Plain(gain: 0.4f, pitch: pitch));
+        var output = Mix(mixer, 200);
         for (int k = 0; k < output.Length; k++)
-            Assert.Equal(0.4f * (float)(k * step / 1000), output[k], 1e-5f);
+            Assert.Equal(0.4f * (float)(0.25 + k * step / 1000), output[k], 1e-5f);
     }
 
     [Fact]
-    public void NonLoopingVoiceEndsWithItsClip()
+    public void EveryStartRampsUpFromSilenceOverItsFade()
     {
-        var mixer = new VoiceMixer(ClipRate);
-        Play(mixer, Level(0.5f, 150));
-        var output = new float[100];
-        mixer.Mix(output);
-        mixer.Mix(output);
-        Assert.All(output[..50], s => Assert.Equal(0.5f, s));
-        Assert.All(output[50..], s => Assert.Equal(0f, s));
+        var mixer = new VoiceMixer(Rate);
+        mixer.Start(1, Level(0.8f), 0, Plain(fade: TenSamples));
+        var output = Mix(mixer, 30);
+        Assert.Equal(0.08f, output[0], 1e-5f);
+        Assert.True(output.Zip(output.Skip(1)).All(p => p.Second >= p.First), "the fade-in must only rise");
+        Assert.All(output[9..], s => Assert.Equal(0.8f, s, 1e-5f));
+    }
+
+    [Fact]
+    public void StopFadesOutThenDropsTheVoice()
+    {
+        var mixer = new VoiceMixer(Rate);
+        mixer.Start(1, Level(0.8f, 5000), 0, Plain(fade: TenSamples));
+        Mix(mixer, 50);
+        mixer.Stop(1);
+        var output = Mix(mixer, 30);
+        Assert.Equal(0.72f, output[0], 1e-5f);
+        Assert.True(output.Zip(output.Skip(1)).All(p => p.Second <= p.First), "the fade-out must only fall");
+        Assert.All(output[10..], s => Assert.Equal(0f, s));
         Assert.Equal(0, mixer.Count);
     }
 
     [Fact]
-    public void LoopingVoiceWrapsToItsStart()
+    public void MusicStoppedAsAnotherStartsCrossFadesWithoutADip()
     {
-        var mixer = new VoiceMixer(ClipRate);
-        Play(mixer, Ramp(10), loop: true);
-        var output = new float[25];
-        mixer.Mix(output);
-        Assert.Equal([0.002f, 0.003f], output[12..14]);
-        Assert.Equal(0.004f, output[24], 1e-6f);
+        var mixer = new VoiceMixer(Rate);
+        mixer.Start(1, Level(0.5f, 5000), 0, Plain(loop: true, fade: 0.2f));
+        Mix(mixer, 400);
+        mixer.Stop(1);
+        mixer.Start(2, Level(0.5f, 5000), 0, Plain(loop: true, fade: 0.2f));
+        var output = Mix(mixer, 400);
+        // A linear fade out under a linear fade in of the same length keeps the sum level.
+        Assert.All(output, s => Assert.Equal(0.5f, s, 1e-3f));
         Assert.Equal(1, mixer.Count);
     }
 
     [Fact]
-    public void StartsWhereTheEngineStartedTheVoice()
+    public void PauseFadesOutHoldsItsPlaceAndResumesFromThere()
     {
-        var mixer = new VoiceMixer(ClipRate);
-        var source = new GameObject("speaker").AddComponent<AudioSource>();
-        source.clip = Ramp(1000);
-        source.time = 0.25f;
-        AudioSystem.VoiceStarted += mixer.Add;
-        try { source.Play(); }
-        finally { AudioSystem.VoiceStarted -= mixer.Add; }
-        var output = new float[2];
-        mixer.Mix(output);
-        Assert.Equal(0.25f, output[0], 1e-6f);
+        var mixer = new VoiceMixer(Rate);
+        mixer.Start(1, Ramp(1000), 0, Plain(fade: 1f));
+        Mix(mixer, 1000 / 2);                 // faded in halfway: at sample 500
+        mixer.Update(1, Plain(paused: true, fade: 1f));
+        var pausing = Mix(mixer, 100);
+        Assert.True(LargestStep(pausing) < 0.02f, "a pause must fade, not cut");
+        Assert.All(pausing[40..], s => Assert.Equal(0f, s));
+        var held = Mix(mixer, 100);
+        Assert.All(held, s => Assert.Equal(0f, s));
+
+        mixer.Update(1, Plain(fade: 1f));
+        var resumed = Mix(mixer, 100);
+        // The cursor moved only through the pause's quick fade (15 samples from half way), then held;
+        // the resume takes the same quick fade, not the start's second.
+        int heldAt = (int)Math.Round(resumed[^1] * 1000) - 99;
+        Assert.InRange(heldAt, 510, 520);
+        Assert.True(LargestStep(resumed) < 0.02f, "resuming must fade, not step");
+        Assert.Equal(1, mixer.Count);
     }
 
     [Fact]
-    public void PausedVoiceHoldsItsPlaceAndStoppedVoiceIsDroppedAtOnce()
+    public void GainAndPanChangesSlideRatherThanStep()
     {
-        var mixer = new VoiceMixer(ClipRate);
-        var (paused, _) = Play(mixer, Ramp(1000));
-        var output = new float[10];
-        mixer.Mix(output);
+        var mixer = new VoiceMixer(Rate);
+        mixer.Start(1, Level(0.8f, 5000), 0, Plain());
+        Mix(mixer, 10);
+        mixer.Update(1, Plain(gain: 0f));
+        var falling = Mix(mixer, 20);
+        Assert.True(LargestStep(falling) <= 0.08f + 1e-5f, "a gain change must slide across ten milliseconds");
+        Assert.Equal(0f, falling[^1], 1e-5f);
 
-        paused.Pause();
-        mixer.Mix(output);
-        Assert.All(output, s => Assert.Equal(0f, s));
-
-        paused.UnPause();
-        mixer.Mix(output);
-        Assert.Equal(0.010f, output[0], 1e-6f);
-
-        paused.Stop();
-        mixer.Mix(output);
-        Assert.All(output, s => Assert.Equal(0f, s));
-        Assert.Equal(0, mixer.Count);
+        mixer.Update(1, Plain(pan: 1f));
+        var stereo = new float[40];
+        mixer.Mix(stereo);
+        float[] left = stereo.Where((_, i) => i % 2 == 0).ToArray(), right = stereo.Where((_, i) => i % 2 == 1).ToArray();
+        Assert.True(LargestStep(left) <= 0.08f + 1e-5f && LargestStep(right) <= 0.08f + 1e-5f);
+        // Fully right: the left ear hears nothing, the right the whole sound.
+        Assert.Equal((0f, 0.8f), (left[^1], right[^1]));
     }
 
     [Fact]
-    public void OverlappingVoicesAddUpToTheLimit()
+    public void NonLoopingVoiceEndsWithItsClipAndALoopKeepsPlayingWithNoNewSettings()
     {
-        var mixer = new VoiceMixer(ClipRate);
-        var (source, _) = Play(mixer, Level(0.3f));
-        void OneShot(AudioClip clip, float scale)
-        {
-            source.PlayOneShot(clip, scale);
-            mixer.Add(AudioSystem.Voices[^1]);
-        }
-        OneShot(Level(0.5f), 1f);
-        OneShot(Level(-0.2f, 5), 0.5f);
-        var output = new float[10];
-        mixer.Mix(output);
-        Assert.All(output[..5], s => Assert.Equal(0.7f, s, 1e-6f));
-        Assert.All(output[5..], s => Assert.Equal(0.8f, s, 1e-6f));
-        Assert.Equal(2, mixer.Count);
+        var mixer = new VoiceMixer(Rate);
+        mixer.Start(1, Level(0.5f, 150), 0, Plain());
+        mixer.Start(2, Ramp(10), 0, Plain(loop: true));
+        var first = Mix(mixer, 100);
+        Assert.Equal(0.5f + 0.002f, first[12], 1e-6f);
+        var second = Mix(mixer, 100);
+        Assert.Equal(0.004f, second[^6], 1e-6f);
+        Assert.Equal(1, mixer.Count);
 
-        OneShot(Level(0.8f), 1f);
-        mixer.Mix(output);
-        Assert.All(output, s => Assert.Equal(1f, s));
-        AudioListener.volume = 0.5f;
-        mixer.Mix(output);
-        Assert.Equal(0.8f, output[^1], 1e-5f);
+        // A main thread that posts nothing for a while (a stall) leaves the loop sounding.
+        for (int buffer = 0; buffer < 20; buffer++) Mix(mixer, 10);
+        Assert.Contains(Mix(mixer, 10), s => s > 0f);
     }
 
     [Fact]
-    public void VolumeChangeRampsAcrossOneBuffer()
+    public void TheSumBendsUnderFullScaleAndQuietSoundPassesUntouched()
     {
-        var mixer = new VoiceMixer(ClipRate);
-        var (source, _) = Play(mixer, Level(1f, 5000));
-        var output = new float[100];
-        mixer.Mix(output);
-        source.volume = 0f;
-        mixer.Mix(output);
-        Assert.Equal(0.99f, output[0], 1e-5f);
-        Assert.Equal(0.5f, output[49], 1e-5f);
-        Assert.Equal(0f, output[^1], 1e-5f);
-        Assert.True(output.Zip(output.Skip(1)).All(p => p.Second <= p.First));
+        var mixer = new VoiceMixer(Rate);
+        for (int id = 1; id <= 3; id++) mixer.Start(id, Level(0.9f), 0, Plain());
+        Assert.All(Mix(mixer, 50), s => Assert.InRange(s, 0.95f, 0.9999f));
+
+        var quiet = new VoiceMixer(Rate);
+        quiet.Start(1, Level(-0.6f), 0, Plain());
+        Assert.All(Mix(quiet, 50), s => Assert.Equal(-0.6f, s));
+        Assert.Equal(-VoiceMixer.Limit(5f), VoiceMixer.Limit(-5f));
+        Assert.True(VoiceMixer.Limit(1e6f) < 1f);
     }
 }

@@ -17,7 +17,7 @@ public class ScriptRunTests : IDisposable
             until scene 3 10
             expect store FirstTime -1
             expect store sensitivity 5
-            expect static Loading.onceLevel true
+            expect static Loading.onceLevel false
             expect active General true
             screenshot first
             store city int 7
@@ -28,6 +28,22 @@ public class ScriptRunTests : IDisposable
             """);
         Assert.Equal(0, code);
         Assert.Contains("line 7: screenshot first skipped (headless)", output);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F9_opens_the_test_panel_only_when_the_game_was_started_with_it(bool testPanel)
+    {
+        var (code, output) = run.Run($"""
+            until scene 3 10
+            load 2
+            frames 2
+            key F9
+            frames 1
+            expect active testPanel {(testPanel ? "true" : "false")}
+            """, testPanel: testPanel);
+        Assert.True(code == 0, output);
     }
 
     [Theory]
@@ -74,6 +90,12 @@ public class ScriptRunTests : IDisposable
     [InlineData("wait -1", "seconds must not be negative")]
     [InlineData("drag 1e300 0", "DX 1e300 is out of range")]
     [InlineData("zoom soon", "VALUE must be a number, not 'soon'")]
+    [InlineData("wait 1e308", "seconds 1e308 is more than a day")]
+    [InlineData("until scene 2 1e9", "timeout 1e9 is more than a day")]
+    [InlineData("hold Space 90000", "seconds 90000 is more than a day")]
+    [InlineData("clock 1e30", "HOURS 1e30 is more than ten years")]
+    [InlineData("clock -1e6", "HOURS -1e6 is more than ten years")]
+    [InlineData("click Close later", "expected 'click NAME' or 'click NAME optional'")]
     public void A_value_out_of_its_range_is_a_parse_error_that_says_why(string line, string message)
     {
         var e = Assert.Throws<ScriptParseException>(() => AutomationScript.Parse(line));
@@ -81,11 +103,39 @@ public class ScriptRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData("wait 1e300")]
+    [InlineData("wait 86400")]
+    [InlineData("clock -48")]
+    [InlineData("hold Space 0.5")]
     [InlineData("frames 1")]
     [InlineData("key 7")]
     [InlineData("key F11")]
     public void A_value_in_range_parses(string line) => AutomationScript.Parse(line);
+
+    [Theory]
+    // what stands at the script's path, and why it is not read
+    [InlineData("pipe", "it is a named pipe, socket or device, not a file")]
+    [InlineData("endless device", "it is a named pipe, socket or device, not a file")]
+    [InlineData("large file", "it is larger than 1 MB")]
+    [InlineData("binary file", "it is not text")]
+    public void A_script_path_that_is_no_script_file_ends_with_one_line_and_no_hang(string what, string reason)
+    {
+        string path = what switch
+        {
+            "endless device" => "/dev/zero",
+            _ => Path.Combine(run.DataDir, "script.txt"),
+        };
+        if (what == "pipe")
+        {
+            var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+        else if (what == "large file") File.WriteAllText(path, string.Concat(Enumerable.Repeat("frames 1\n", 200_000)));
+        else if (what == "binary file") File.WriteAllBytes(path, [0x66, 0x00, 0x72]);
+
+        Assert.Null(ScriptFile.Read(path, out var failure));
+        Assert.StartsWith(reason, failure);
+    }
 
     [Fact]
     public void A_script_path_that_is_a_folder_exits_2_saying_so()

@@ -8,6 +8,7 @@ public class MainMenuScriptTests
     [Theory]
     [InlineData("menu-city1-mission3-and-back.txt")]
     [InlineData("menu-daily-bonus-clock.txt")]
+    [InlineData("menu-ads.txt")]
     // A returning player's: in the very first run every loader pass lands in the stored city.
     [InlineData("region-screen.txt")]
     public void The_script_plays_the_menu_as_it_expects(string script)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vantage.Engine;
+using Vantage.Desktop.Hosting;
 using Vantage.Game;
 
 namespace Vantage.Desktop.Tests.Hosting;
@@ -56,7 +57,8 @@ public sealed class StartupFailureTests : IDisposable
         // In a sticky folder another user's file cannot be renamed: the store can neither serve nor be moved aside.
         { "read-only store that cannot be moved aside", data => { WriteStore(data); File.SetUnixFileMode(data, (UnixFileMode)0b1_111_111_111); }, 1, "progress store '{0}/progress.db' refuses writes" },
         { "read-only store", data => WriteStore(data, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead), 0, "" },
-        { "unreadable store", data => WriteStore(data, UnixFileMode.None), 0, "" },
+        // Not a fault of the file's contents: it stays where it is for the player to mend.
+        { "unreadable store", data => WriteStore(data, UnixFileMode.None), 1, "progress store '{0}/progress.db' could not be read (" },
     };
 
     [SkippableTheory]
@@ -102,6 +104,89 @@ public sealed class StartupFailureTests : IDisposable
 
         Assert.Equal(2, code);
         AssertOneLine($"{script}: cannot read the script: ", output + error);
+    }
+
+    [Fact]
+    public void A_second_game_on_the_data_folder_says_so_in_one_line_and_opens_no_window()
+    {
+        string data = In("data");
+        Directory.CreateDirectory(data);
+        using (DataFolderLock.Take(DataFolder.Resolve(data)))
+        {
+            int windows = 0;
+            var host = new GameHost(HostOptions.Parse(["--frames", "1", "--data-dir", data]), TextWriter.Null, _ => { windows++; throw new InvalidOperationException("no window in this test"); });
+
+            var e = Assert.Throws<UnusableDataException>(() => host.Run());
+            var (code, error) = RunMain("--headless", "--frames", "1", "--data-dir", data);
+
+            Assert.Equal($"data folder '{data}' is in use by another running game; close it first", e.Message);
+            Assert.Equal(0, windows);
+            Assert.Equal((1, e.Message), (code, error.Trim()));
+            Assert.Equal(["vantage.lock"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+        }
+        Assert.Equal(0, RunMain("--headless", "--frames", "1", "--data-dir", data).code);
+    }
+
+    // A disk that is full when the game starts, as a small file system of its own filled to the last bytes given:
+    // with no room the start ends in one line; with room to open the store but not to save a change the game
+    // plays on, keeps the changes and names them at exit. Either way the store stays where it is and serves
+    // the next start once there is room.
+    public static TheoryData<string, string, int, string> FullDisks => new()
+    {
+        { "no room", "0", 1, "could not be read (" },
+        { "room to open, not to save", "64k", 0, "could not save key 'note'" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(FullDisks))]
+    public void A_full_disk_at_start_leaves_the_store_where_it_is(string kind, string free, int expectedCode, string line)
+    {
+        string data = In("data"), after = In("after");
+        Directory.CreateDirectory(data);
+        WriteStore(data);
+        // A start with room first, so the folder holds what a player's does (settings, log).
+        Assert.Equal(0, RunMain("--headless", "--frames", "1", "--data-dir", data).code);
+        // The note needs more pages than the disk has; the price set after it waits behind it.
+        File.WriteAllText(In("play.txt"), $"store note string {new string('x', 100_000)}\nstore Coin int 900\nwait 0.2\n");
+        File.WriteAllText(In("expect.txt"), "wait 0.1\nexpect store Coin 1015\n");
+        string game = $"dotnet '{Path.Combine(AppContext.BaseDirectory, "Vantage.Desktop.dll")}' --headless";
+        string script = $"""
+            mount -t tmpfs -o size=2m none '{In("disk")}' || exit 99
+            cp -r '{data}' '{In("disk")}/data'
+            dd if=/dev/zero of='{In("disk")}/fill' bs=4k 2>/dev/null; truncate -s -{free} '{In("disk")}/fill'
+            {game} --data-dir '{In("disk")}/data' --script '{In("play.txt")}' 2>'{In("full.err")}'; echo $? >'{In("full.code")}'
+            cp -r '{In("disk")}/data' '{after}'
+            rm '{In("disk")}/fill'
+            {game} --data-dir '{In("disk")}/data' --script '{In("expect.txt")}' >'{In("freed.out")}' 2>&1; echo $? >'{In("freed.code")}'
+            """;
+        Directory.CreateDirectory(In("disk"));
+        var start = new ProcessStartInfo("unshare", Environment.UserName == "root" ? ["-m", "sh", "-c", script] : ["-rm", "sh", "-c", script]) { RedirectStandardError = true };
+        start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        Process process;
+        try { process = Process.Start(start)!; }
+        catch (System.ComponentModel.Win32Exception) { throw new SkipException("unshare is not there to make a small file system"); }
+        using (process)
+        {
+            string why = process.StandardError.ReadToEnd();
+            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the runs did not end");
+            Skip.If(process.ExitCode == 99 || !File.Exists(In("full.code")), $"no small file system can be made here: {why.Trim()}");
+        }
+
+        string error = File.ReadAllText(In("full.err"));
+        Assert.True(expectedCode == int.Parse(File.ReadAllText(In("full.code"))), $"{kind}: {error}");
+        string log = File.ReadAllText(Path.Combine(after, "vantage.log"));
+        if (expectedCode == 1) Assert.Single(error.Trim().Split('\n'), l => l.StartsWith($"progress store '{In("disk")}/data/progress.db' {line}") && l.EndsWith("the file is left as it is"));
+        else
+        {
+            Assert.Single(log.Split('\n'), l => l.Contains("WARNING") && l.Contains(line));
+            Assert.Single(log.Split('\n'), l => l.Contains("ERROR") && l.Contains("these changes were not saved: note, Coin"));
+        }
+        Assert.DoesNotContain("   at ", error + log);
+        Assert.DoesNotContain(Directory.GetFiles(after), f => f.Contains("corrupt"));
+        // The store that was there is there still, and the next start with room is the same player.
+        using (var store = ProgressStore.Open(Path.Combine(after, "progress.db"), new ManualWallClock(DateTime.UnixEpoch)))
+            Assert.Equal(1015, store.GetInt("Coin"));
+        Assert.True(File.ReadAllText(In("freed.code")).Trim() == "0", File.ReadAllText(In("freed.out")));
     }
 
     static void ReadOnly(string data) =>

@@ -184,7 +184,7 @@ public class City1MissionRunTests
     }
 
     /// <summary>Shoots the targets in order ("name zone, ..."): the earlier ones die on the shot, the last through the bullet camera, and the mission is won.</summary>
-    static void PlayToTheWin(MissionSession game, string shots)
+    internal static void PlayToTheWin(MissionSession game, string shots)
     {
         var order = shots.Split(',', StringSplitOptions.TrimEntries).Select(s => s.Split(' ')).ToList();
         foreach (var shot in order.SkipLast(1))
@@ -289,6 +289,7 @@ public class City1MissionRunTests
         }
         Assert.False(General.complete);
         Assert.False(IsActive("completePanel"));
+        AssertLossReason(way);
 
         game.Play("click MainMenuScriptFunction");
         game.RunUntil(() => SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu, 10, "the main menu");

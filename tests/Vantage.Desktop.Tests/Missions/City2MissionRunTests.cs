@@ -16,6 +16,28 @@ public class City2MissionRunTests
     const int Experience = 15;
     const int LastMission = 30;
 
+    /// <summary>Fires the shots in order through the first-person rig; the last flies under the kill camera to the win.</summary>
+    internal static void PlayToTheWin(MissionSession game, string shots)
+    {
+        var order = shots.Split(',', StringSplitOptions.TrimEntries).Select(s => s.Split(' ')).ToList();
+        var weapon = GameObject.FindObjectOfType<FirstPersonWeapon>()!;
+        foreach (var shot in order.SkipLast(1))
+        {
+            int left = weapon.numberOfTargets;
+            game.ShootFirstPerson(shot[0], shot[1]);
+            Assert.True(left - 1 == weapon.numberOfTargets, $"the hit on {shot[0]} took the rifle's count from {left} to {weapon.numberOfTargets}");
+            if (GameObject.FindIncludingInactive(shot[0])?.GetComponent<helicopter>() is { } craft) Assert.True(craft.blast, $"{shot[0]} was not brought down");
+            else Assert.True(Character(shot[0]).dead, $"{shot[0]} did not die at once: {SceneState()}");
+            Assert.Null(GameObject.FindObjectOfType<RfpsBullet>());
+        }
+        var last = order[^1];
+        game.ShootFirstPerson(last[0], last[1]);
+        Assert.True(FirstPersonWeapon.lastBullet, $"the last shot at {last[0]} started no kill camera");
+        game.RunUntil(() => General.complete, 60, "the win");
+        Assert.True(Character(last[0]).dead);
+        Assert.False(General.fail);
+    }
+
     /// <summary>The shots in order ("name zone, ..."; a helicopter is shot in its "body"), the last through the kill camera, the head shots paid and the button that leaves the complete panel.</summary>
     public static readonly TheoryData<int, string, int, string> Wins = new()
     {
@@ -57,23 +79,7 @@ public class City2MissionRunTests
     {
         using var game = new MissionSession();
         game.StartCity2Mission(mission);
-        var order = shots.Split(',', StringSplitOptions.TrimEntries).Select(s => s.Split(' ')).ToList();
-        var weapon = GameObject.FindObjectOfType<FirstPersonWeapon>()!;
-        foreach (var shot in order.SkipLast(1))
-        {
-            int left = weapon.numberOfTargets;
-            game.ShootFirstPerson(shot[0], shot[1]);
-            Assert.True(left - 1 == weapon.numberOfTargets, $"the hit on {shot[0]} took the rifle's count from {left} to {weapon.numberOfTargets}");
-            if (GameObject.FindIncludingInactive(shot[0])?.GetComponent<helicopter>() is { } craft) Assert.True(craft.blast, $"{shot[0]} was not brought down");
-            else Assert.True(Character(shot[0]).dead, $"{shot[0]} did not die at once: {SceneState()}");
-            Assert.Null(GameObject.FindObjectOfType<RfpsBullet>());
-        }
-        var last = order[^1];
-        game.ShootFirstPerson(last[0], last[1]);
-        Assert.True(FirstPersonWeapon.lastBullet, $"the last shot at {last[0]} started no kill camera");
-        game.RunUntil(() => General.complete, 60, "the win");
-        Assert.True(Character(last[0]).dead);
-        Assert.False(General.fail);
+        PlayToTheWin(game, shots);
         Assert.Equal(1f, Time.timeScale);
 
         double panelAfter = game.RunUntil(() => IsActive("completePanel"), 60, "the complete panel");
@@ -212,6 +218,7 @@ public class City2MissionRunTests
         }
         Assert.False(General.complete);
         Assert.False(IsActive("completePanel"));
+        AssertLossReason(way);
         game.Play("click MainMenuScriptFunction");
         game.RunUntil(() => SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu, 10, "the main menu");
         var store = game.Store;

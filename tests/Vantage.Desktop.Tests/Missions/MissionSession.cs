@@ -122,7 +122,76 @@ public sealed class MissionSession : IDisposable
         RunUntil(() => gun.Ready && !RfpsControls.shoot, 5, "the rifle ready to fire");
         if (!rig.Raised) Play("raise");
         RunUntil(() => rig.Raised && gun.Ready, 5, "the rifle raised");
+        // The tutorial shows the fire controls a moment after the first raise.
+        if (rig is FirstPersonRig { fireButtons: { } fire }) RunUntil(() => fire.activeSelf, 5, "the fire controls shown");
         return gun;
+    }
+
+    /// <summary>The failed panel says the rule that lost the mission.</summary>
+    public static void AssertLossReason(LossWay way)
+    {
+        string[] expected = way switch
+        {
+            LossWay.ReturnFire => [LossReasons.ShotDown],
+            LossWay.BystanderShot => [LossReasons.CivilianKilled],
+            LossWay.FliesOff => [LossReasons.HelicopterEscaped],
+            LossWay.CratesShot => [LossReasons.BlastKilledTarget],
+            LossWay.SetPieceTimer => [LossReasons.TimeRanOut, LossReasons.TargetGotAway, LossReasons.TargetEscaped],
+            _ => [LossReasons.TargetEscaped, LossReasons.TargetReachedSafety, LossReasons.TargetGotAway],
+        };
+        Assert.Contains(UiAutomation.GetVisibleText("failReason"), expected);
+    }
+
+    /// <summary>Whether a player could click the named control now (shown, on top, the pointer free).</summary>
+    public static bool Reachable(string name) => UiAutomation.TryReach(name, out _, out _, out _);
+
+    /// <summary>Pop-ups a menu visit may bring, topmost first, and the button a player closes each with.</summary>
+    static readonly string[] PopupCloses = ["CloseAd", nameof(MainMenuScript.Close_Offer_Panle), nameof(MainMenuScript.CloseWelcome), nameof(General.notRate)];
+
+    /// <summary>
+    /// From wherever the menu stands after a mission (the city's select panel, the main panel, the gun shop every
+    /// fourth return, pop-ups and ads over any of them) to the city's START MISSION, as a player gets there:
+    /// closing what covers the screen, out of the gun shop, PLAY and the city. Returns once the mission's scene is up.
+    /// </summary>
+    public void StartFromTheMenu(int city)
+    {
+        RunUntil(() => SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu, 30, "the main menu");
+        string start = nameof(RegionSelection.StartMissionButton) + (city == 1 ? "" : "City2");
+        int scene = city == 1 ? SceneIndex.City1Missions : SceneIndex.City2Missions;
+        for (int look = 0; look < 60 && SceneManager.GetActiveScene().buildIndex == SceneIndex.MainMenu; look++)
+        {
+            Play("frames 5");
+            if (Reachable(start)) { Play($"click {start}"); continue; }
+            if (PopupCloses.FirstOrDefault(Reachable) is { } close) { Play($"click {close}\nframes 30"); continue; }
+            if (Reachable("CloseShop")) { Play("click CloseShop\nframes 2"); continue; }
+            if (Reachable(nameof(MainMenuScript.PlayFunction))) { Play($"click {nameof(MainMenuScript.PlayFunction)}\nframes 2\nclick city{city}\nframes 2"); continue; }
+            Play("wait 1"); // an ad loading or a panel animating
+        }
+        RunUntil(() => SceneManager.GetActiveScene().buildIndex == scene, 30,
+            $"city {city}'s mission scene ({(UiAutomation.TryReach(start, out _, out _, out var why) ? "START reachable" : why)}; buttons a player could press: {string.Join(", ", GameObject.FindObjectsOfType<Button>().Select(b => b.name).Where(Reachable).Distinct())})");
+    }
+
+    /// <summary>Reads the briefing and presses START, as a player does; city 1's first mission then follows its tutorial.</summary>
+    public void StartFromTheBriefing(int city, int mission)
+    {
+        Play("until active missionPanel true 60");
+        CloseAnAdOverThePlay();
+        Play("""
+            click OnStartMission
+            until static General.allowGameStart true 60
+            """);
+        if (city == 1 && mission == 1) FollowTheScopeTutorial();
+        // The first-person tutorial shows the raise control once the enemy is found.
+        if (city == 2 && mission == 1) Play("aim mission1Char body\nuntil active zoomGun true 4");
+    }
+
+    /// <summary>A full-screen ad over the scene is closed by its button once it offers one, as a player would.</summary>
+    public void CloseAnAdOverThePlay()
+    {
+        if (IsActive("LoadingPanel")) RunUntil(() => !IsActive("LoadingPanel"), 15, "the ad's loading panel going");
+        if (!IsActive("adFullScreen")) return;
+        RunUntil(() => !IsActive("adFullScreen") || Reachable("CloseAd"), 60, "the ad's close button");
+        if (Reachable("CloseAd")) Play("click CloseAd\nframes 2");
     }
 
     /// <summary>Leaves the result panel by a button, closing the rating prompt first where it came up over it.</summary>

@@ -23,6 +23,8 @@ public sealed class PngImage
         return (rgba[i], rgba[i + 1], rgba[i + 2]);
     }
 
+    public byte Alpha(int x, int y) => rgba[(y * Width + x) * 4 + 3];
+
     public int DistinctColours()
     {
         var set = new HashSet<int>();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vantage.Desktop.Hosting;
 
 namespace Vantage.Desktop.Tests.Window;
@@ -17,19 +16,24 @@ public class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void The_window_draws_the_loader_and_the_main_menu()
     {
-        Skip.If(FindOnPath("xvfb-run") is null, "no X server can be started here: xvfb-run is not installed (apt-get install xvfb xauth)");
+        using var server = XvfbServer.TryStart();
+        Skip.If(server is null, "no X server can be started here: Xvfb is not installed (apt-get install xvfb)");
         string data = Path.Combine(folder, "data");
         // The first launch writes the first-run defaults; the second one opens the main menu.
         string first = Path.Combine(folder, "first.txt");
         File.WriteAllText(first, "until scene 3 30\n");
-        var (firstCode, firstOutput) = RunUnderXvfb("--script", first, "--data-dir", data);
+        var (firstCode, firstOutput) = server.RunGame("--script", first, "--data-dir", data);
         Assert.True(firstCode == 0, $"first launch: exit {firstCode}: {firstOutput}");
 
         string script = Path.Combine(folder, "smoke.txt");
         File.WriteAllText(script, """
             until scene 2 30
-            click Close_Offer_Panle
+            until active CloseAd true 10
+            click CloseAd
+            until active welcomePanel true 10
             click CloseWelcome
+            until active offerShop true 10
+            click Close_Offer_Panle
             frames 2
             screenshot menu
             load 0
@@ -38,7 +42,7 @@ public class WindowSmokeTests : IDisposable
             until scene 2 30
             expect scene 2
             """);
-        var (code, output) = RunUnderXvfb("--script", script, "--data-dir", data, "--screenshot-dir", folder);
+        var (code, output) = server.RunGame("--script", script, "--data-dir", data, "--screenshot-dir", folder);
         Assert.True(code == 0, $"exit {code}: {output}");
 
         var menu = PngImage.Load(Path.Combine(folder, "menu.png"));
@@ -59,14 +63,15 @@ public class WindowSmokeTests : IDisposable
     [InlineData("the PNG is a folder", "shots", "shot.png/")]
     public void A_screenshot_that_cannot_be_written_fails_the_script_naming_the_file(string kind, string shots, string blocker)
     {
-        Skip.If(FindOnPath("xvfb-run") is null, "no X server can be started here: xvfb-run is not installed (apt-get install xvfb xauth)");
+        using var server = XvfbServer.TryStart();
+        Skip.If(server is null, "no X server can be started here: Xvfb is not installed (apt-get install xvfb)");
         string folderOfShots = Path.Combine(folder, shots);
         if (blocker.Length == 0) File.WriteAllText(folderOfShots, "");
         else Directory.CreateDirectory(Path.Combine(folderOfShots, blocker));
         string script = Path.Combine(folder, "shot.txt");
         File.WriteAllText(script, "frames 2\nscreenshot shot\n");
 
-        var (code, output) = RunUnderXvfb("--script", script, "--data-dir", Path.Combine(folder, "data"), "--screenshot-dir", folderOfShots);
+        var (code, output) = server.RunGame("--script", script, "--data-dir", Path.Combine(folder, "data"), "--screenshot-dir", folderOfShots);
 
         Assert.True(code == 1, $"{kind}: exit {code}: {output}");
         Assert.Contains($"line 2: screenshot shot: could not write '{Path.Combine(folderOfShots, "shot.png")}'", output);
@@ -78,7 +83,8 @@ public class WindowSmokeTests : IDisposable
     [InlineData(true)]
     public void F12_saves_a_time_stamped_png_beside_the_ones_there_or_says_in_the_log_that_it_could_not(bool folderIsAFile)
     {
-        Skip.If(FindOnPath("xvfb-run") is null, "no X server can be started here: xvfb-run is not installed (apt-get install xvfb xauth)");
+        using var server = XvfbServer.TryStart();
+        Skip.If(server is null, "no X server can be started here: Xvfb is not installed (apt-get install xvfb)");
         string data = Path.Combine(folder, "data");
         string shots = Path.Combine(data, "screenshots");
         Directory.CreateDirectory(data);
@@ -99,7 +105,7 @@ public class WindowSmokeTests : IDisposable
         string script = Path.Combine(folder, "f12.txt");
         File.WriteAllText(script, "frames 2\nkey F12\nframes 5\n");
 
-        var (code, output) = RunUnderXvfb("--script", script, "--data-dir", data);
+        var (code, output) = server.RunGame("--script", script, "--data-dir", data);
 
         Assert.True(code == 0, $"exit {code}: {output}");
         string log = File.ReadAllText(Path.Combine(data, "vantage.log"));
@@ -114,41 +120,73 @@ public class WindowSmokeTests : IDisposable
         Assert.All(taken, path => Assert.Equal("kept", File.ReadAllText(path)));
     }
 
+    [SkippableTheory]
+    // a press let go before the next frame (which must still count), and one held over a few frames
+    [InlineData("tap")]
+    [InlineData("hold")]
+    public void A_real_F12_leaves_only_the_game_s_own_png_and_nothing_in_the_working_folder(string press)
+    {
+        using var server = XvfbServer.TryStart();
+        Skip.If(server is null, "no X server can be started here: Xvfb is not installed (apt-get install xvfb)");
+        string data = Path.Combine(folder, "data"), working = Path.Combine(folder, "working");
+        Directory.CreateDirectory(working);
+        string script = Path.Combine(folder, "wait.txt");
+        File.WriteAllText(script, "wait 10\n");
+        // A real key press through the X server, as a player's: the game's input and Raylib's own both see it.
+        string[] focus = ["sleep", "3", "search", "--sync", "--name", "Vantage", "windowfocus", "--sync", "sleep", "1"];
+        using var keys = server.StartXdotool(press == "tap" ? [.. focus, "key", "F12"] : [.. focus, "keydown", "F12", "sleep", "0.2", "keyup", "F12"]);
+        Skip.If(keys is null, "xdotool is not installed (apt-get install xdotool): no real key press can be sent");
+
+        var (code, output) = server.RunGameIn(working, "--script", script, "--data-dir", data);
+
+        keys.WaitForExit();
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.Empty(Directory.GetFileSystemEntries(working));
+        var made = Assert.Single(Directory.GetFiles(Path.Combine(data, "screenshots")));
+        Assert.Matches(@"^vantage-\d{8}-\d{6}\.png$", Path.GetFileName(made));
+    }
+
+    [SkippableFact]
+    public void SAVE_CLIP_after_a_kill_camera_writes_an_mp4_of_it_at_the_window_s_size()
+    {
+        Skip.If(!File.Exists("/usr/bin/ffprobe"), "ffmpeg is not installed (apt-get install ffmpeg): no clip can be written or read back");
+        using var server = XvfbServer.TryStart();
+        Skip.If(server is null, "no X server can be started here: Xvfb is not installed (apt-get install xvfb)");
+        string data = Path.Combine(folder, "data"), script = Path.Combine(folder, "clip.txt");
+        File.WriteAllText(script, """
+            store FirstTime int -1
+            store city int 1
+            store currentmission int 2
+            load 1
+            until active missionPanel true 60
+            click OnStartMission
+            until static General.allowGameStart true 60
+            wait 1
+            aim mission2Char body
+            fire
+            until active completePanel true 60
+            click notRate optional
+            frames 60
+            click SaveClip
+            wait 5
+            """);
+
+        var (code, output) = server.RunGame("--script", script, "--data-dir", data);
+
+        Assert.True(code == 0, $"exit {code}: {output}");
+        var clip = Assert.Single(Directory.GetFiles(Path.Combine(data, "clips")));
+        Assert.Matches(@"^vantage-clip-\d{8}-\d{6}\.mp4$", Path.GetFileName(clip));
+        var probe = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("/usr/bin/ffprobe",
+            ["-v", "error", "-show_entries", "format=duration:stream=width,height", "-of", "default=nw=1", clip]) { RedirectStandardOutput = true })!;
+        string shown = probe.StandardOutput.ReadToEnd();
+        probe.WaitForExit();
+        Assert.Contains("width=1280", shown);
+        Assert.Contains("height=720", shown);
+        double seconds = double.Parse(shown.Split('\n').First(l => l.StartsWith("duration=")).Split('=')[1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(seconds >= 1.0, $"the clip is {seconds} s");
+    }
+
     static void AssertNear((int r, int g, int b) expected, (byte r, byte g, byte b) actual, string what) =>
         Assert.True(Math.Abs(expected.r - actual.r) + Math.Abs(expected.g - actual.g) + Math.Abs(expected.b - actual.b) < 24,
             $"{what}: expected about {expected}, found {actual}");
-
-    // xvfb-run -a can lose the race for a display number to another X server starting at the same
-    // moment, or fail to clean up its own folder (exit 5, hiding the game's code); with several
-    // X servers starting on a busy machine that happens now and then, so such a run is tried up to
-    // three times; any other failure is the game's.
-    static (int code, string output) RunUnderXvfb(params string[] gameArgs)
-    {
-        var result = StartUnderXvfb(gameArgs);
-        for (int attempt = 2; attempt <= 3 && XvfbFailed(result.output); attempt++) result = StartUnderXvfb(gameArgs);
-        return result;
-    }
-
-    static bool XvfbFailed(string output) => output.Contains("Failed to open display") || output.Contains("xvfb-run: error:");
-
-    static (int code, string output) StartUnderXvfb(string[] gameArgs)
-    {
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Vantage.Desktop.dll") })
-            start.ArgumentList.Add(a);
-        foreach (var a in gameArgs) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out after 2 minutes");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
-            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 }

@@ -273,6 +273,64 @@ public sealed class AudioSourceTests
         Assert.Equal(expected, AudioSystem.Voices.Single().Volume, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 0f, 0f)]         // 2D: no side
+    [InlineData(1f, 1f, 0f, 0.8f)]       // straight to the listener's right, kept off the hard edge
+    [InlineData(1f, -1f, 0f, -0.8f)]
+    [InlineData(1f, 0f, 1f, 0f)]         // straight ahead
+    [InlineData(1f, 1f, 1f, 0.5657f)]    // ahead and to the right, 45 degrees
+    [InlineData(0.5f, 1f, 0f, 0.4f)]
+    public void VoicePansTowardsTheSideOfTheListenerTheSourceIsOn(float blend, float right, float ahead, float expected)
+    {
+        var listener = new GameObject("camera").AddComponent<AudioListener>();
+        // Turned to look along +x: its right is -z, so the side is the listener's, not the world's.
+        listener.transform.rotation = QuaternionEx.Euler(0f, 90f, 0f);
+        listener.transform.position = new Vector3(5, 0, 5);
+        var source = Source(Clip(1f));
+        source.transform.position = listener.transform.position + listener.transform.right * right * 30f + listener.transform.forward * ahead * 30f;
+        source.spatialBlend = blend;
+        source.Play();
+        Assert.Equal(expected, AudioSystem.Voices.Single().Pan, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.001f)]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(60f, 10f)]
+    public void FadeClampsAndAnEffectGetsAFewMillisecondsByDefault(float set, float expected)
+    {
+        var source = Source(Clip(1f));
+        Assert.Equal(AudioSource.EffectFade, source.fade);
+        Assert.InRange(source.fade, 0.002f, 0.01f);
+        source.fade = set;
+        Assert.Equal(expected, source.fade);
+        source.Play();
+        Assert.Equal(expected, AudioSystem.Voices.Single().Fade);
+    }
+
+    [Fact]
+    public void EachVoiceTakesItsOwnCategorysLevelUnderTheMasterAndANewProcessStartsAtFull()
+    {
+        AudioListener.volume = 0.5f;
+        AudioListener.SetCategoryVolume(AudioCategory.Voices, 0.4f);
+        AudioListener.SetCategoryVolume(AudioCategory.Ambience, 2f); // clamped
+        var levels = new Dictionary<AudioCategory, float>();
+        foreach (var category in Enum.GetValues<AudioCategory>())
+        {
+            var source = Source(Clip(1f));
+            source.category = category;
+            source.Play();
+            levels[category] = AudioSystem.Voices.Single(v => v.Source == source).Volume;
+        }
+        Assert.Equal(0.5f, levels[AudioCategory.Effects], 1e-4f);
+        Assert.Equal(0.2f, levels[AudioCategory.Voices], 1e-4f);
+        Assert.Equal(0.5f, levels[AudioCategory.Ambience], 1e-4f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => AudioListener.SetCategoryVolume(AudioCategory.Effects, float.NaN));
+
+        EngineLoop.Initialize(clock);
+        Assert.All(Enum.GetValues<AudioCategory>(), c => Assert.Equal(1f, AudioListener.GetCategoryVolume(c)));
+    }
+
     [Fact]
     public void ClonedSourceSharesNoVoicesWithItsOriginal()
     {

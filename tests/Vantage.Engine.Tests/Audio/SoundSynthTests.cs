@@ -16,6 +16,15 @@ public sealed class SoundSynthTests
         { SoundNames.Heartbeat, 0.5f, 1.5f },
         { SoundNames.MusicCalm, 16f, 16f },
         { SoundNames.MusicAlarm, 8f, 8f },
+        { SoundNames.MusicResult, 8f, 8f },
+        { SoundNames.MenuAmbience, 12f, 12f },
+        { SoundNames.BulletWhoosh, 2f, 2f },
+        { SoundNames.HitTick, 0.15f, 0.3f },
+        { SoundNames.ImpactFlesh, 0.1f, 0.5f },
+        { SoundNames.ImpactConcrete, 0.2f, 0.6f },
+        { SoundNames.ImpactMetal, 0.4f, 1.2f },
+        { SoundNames.ImpactGlass, 0.4f, 1.2f },
+        { SoundNames.ImpactWater, 0.3f, 0.8f },
     };
 
     [Fact]
@@ -46,6 +55,9 @@ public sealed class SoundSynthTests
     [Theory]
     [InlineData(SoundNames.MusicCalm)]
     [InlineData(SoundNames.MusicAlarm)]
+    [InlineData(SoundNames.MusicResult)]
+    [InlineData(SoundNames.MenuAmbience)]
+    [InlineData(SoundNames.BulletWhoosh)]
     public void MusicLoopJoinsItselfWithoutAStep(string name)
     {
         var data = SoundBank.Get(name).Data;

@@ -76,4 +76,56 @@ public sealed class HudMarkerTests : EngineFixture
         Assert.True(markers[1].icon!.activeSelf);
         Assert.Single(Canvas.GetSortedRootCanvases(), c => c.name == HudMarker.CanvasName);
     }
+
+    /// <summary>
+    /// Seen from above, a head's outline rises over its top point on screen: the icon stands over the outline, a gap
+    /// above it, at full size and at the reduced size a scope's view uses.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(40f, 1f)]
+    [InlineData(70f, 1f)]
+    [InlineData(40f, 0.5f)]
+    public void The_icon_clears_the_marked_head_however_steeply_the_camera_looks_down(float pitch, float scale)
+    {
+        var camera = Camera.main!;
+        camera.fieldOfView = 3f; // a scope's view: the head is some dozens of pixels
+        camera.transform.rotation = QuaternionEx.Euler(pitch, 0f, 0f);
+        const float radius = 0.125f;
+        var centre = camera.transform.forward * 60f;
+        var m = Marker(centre + Vector3.UnitY * radius);
+        m.clearance = radius;
+        HudMarker.iconScale = scale;
+        Frame();
+
+        Assert.True(m.isOnScreen);
+        float outlineTop = float.MaxValue;
+        for (int i = 0; i < 2000; i++)
+        {
+            var p = camera.WorldToScreenPoint(centre + Vector3.Normalize(new Vector3(MathF.Sin(i * 1.7f), MathF.Cos(i * 0.37f) * 2f - 1f, MathF.Sin(i * 2.9f + 1f))) * radius);
+            outlineTop = MathF.Min(outlineTop, p.Y);
+        }
+        var icon = (RectTransform)m.icon!.transform;
+        Assert.Equal(m.iconSize * scale, icon.sizeDelta);
+        float iconBottom = m.screenPosition.Y + icon.sizeDelta.Y / 2;
+        Assert.InRange(outlineTop - iconBottom, m.gap - 1f, m.gap + 3f);
+    }
+
+    sealed class EmptyScene : ISceneBuilder
+    {
+        public string Name => "next";
+        public IEnumerable<float> Build() { yield return 1f; }
+    }
+
+    [Fact]
+    public void The_next_scene_draws_its_markers_at_full_size()
+    {
+        HudMarker.iconScale = 0.5f;
+        SceneManager.Register(1, new EmptyScene());
+        SceneManager.LoadScene(1);
+        Frame();
+        var m = Marker(new(0, 0, 10));
+        Frame();
+        Assert.Equal(m.iconSize, ((RectTransform)m.icon!.transform).sizeDelta);
+    }
 }

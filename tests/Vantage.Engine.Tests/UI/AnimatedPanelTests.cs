@@ -42,6 +42,19 @@ public sealed class AnimatedPanelTests : UiTestBase
     }
 
     [Fact]
+    public void A_panel_hidden_in_the_frame_it_was_shown_goes()
+    {
+        var canvas = MakeCanvas();
+        var rt = MakeRect("welcome", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(100, 100));
+        var panel = rt.gameObject.AddComponent<AnimatedPanel>();
+        rt.gameObject.SetActive(false);
+        panel.Show();
+        panel.Hide();
+        Frame(2);
+        Assert.False(rt.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Hiding_under_an_inactive_parent_is_immediate()
     {
         var canvas = MakeCanvas();

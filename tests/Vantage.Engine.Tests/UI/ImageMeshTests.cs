@@ -92,6 +92,55 @@ public sealed class ImageMeshTests : UiTestBase
         }
     }
 
+    /// <summary>
+    /// A crosshair's middle is open, so what is aimed at shows there, and its hairs are thin near it; a scope's large
+    /// reticle has thick posts farther out. Sizes: a scope's reticle, a hip crosshair.
+    /// </summary>
+    [Theory]
+    [InlineData(660f, 3.5f)]
+    [InlineData(44f, 2f)]
+    public void A_crosshair_leaves_its_middle_open_with_thin_hairs_round_it(float size, float thinnest)
+    {
+        var cross = MakeRect("cross", image.rectTransform.parent!, new Vector2(0.5f, 0.5f), new Vector2(size, size)).gameObject.AddComponent<Image>();
+        cross.sprite = new Sprite("reticle", SpriteShape.Crosshair);
+        ImageMesh.Build(cross, tris);
+
+        float open = size * 0.05f;
+        for (float x = -open; x <= open; x += open / 8f)
+            for (float y = -open; y <= open; y += open / 8f)
+                if (x * x + y * y <= open * open) Assert.False(Covered(new(x, y)), $"the middle is covered at {x:0.#}, {y:0.#}");
+
+        foreach (var along in new[] { new Vector2(1, 0), new Vector2(0, 1), new Vector2(-1, 0), new Vector2(0, -1) })
+        {
+            var across = new Vector2(along.Y, along.X);
+            var near = along * size * 0.1f;
+            Assert.True(Covered(near), $"no hair at {near}");
+            Assert.InRange(Width(near, across), 0.5f, thinnest);
+            if (size > 100f) Assert.True(Width(along * size * 0.45f, across) > 3f * thinnest, "no post at the edge");
+        }
+
+        float Width(Vector2 at, Vector2 across)
+        {
+            float width = 0f;
+            for (float d = -size * 0.05f; d <= size * 0.05f; d += 0.25f)
+                if (Covered(at + across * d)) width += 0.25f;
+            return width;
+        }
+    }
+
+    bool Covered(Vector2 p)
+    {
+        for (int i = 0; i < tris.Count; i += 3)
+        {
+            float d1 = Cross(p, tris[i], tris[i + 1]), d2 = Cross(p, tris[i + 1], tris[i + 2]), d3 = Cross(p, tris[i + 2], tris[i]);
+            bool negative = d1 < 0 || d2 < 0 || d3 < 0, positive = d1 > 0 || d2 > 0 || d3 > 0;
+            if (!(negative && positive)) return true;
+        }
+        return false;
+
+        static float Cross(Vector2 p, Vector2 a, Vector2 b) => (p.X - b.X) * (a.Y - b.Y) - (a.X - b.X) * (p.Y - b.Y);
+    }
+
     static float Area(List<Vector2> t)
     {
         float sum = 0;

@@ -32,6 +32,19 @@ public sealed class RichTextTests
         Assert.Equal(string.Concat(runs.Select(r => r.text)), RichText.Strip(source));
     }
 
+    [Theory]
+    // source, runs as text or [glyph] joined by " / ", the text as it reads
+    [InlineData("<pad=RT> fires", "[RT] /  fires", "[RT] fires")]
+    [InlineData("<color=orange><pad=A></color><pad=A>", "[A] / [A]", "[A][A]")]
+    [InlineData("<pad=Z> and <pad=A></pad>", "<pad=Z> and  / [A] / </pad>", "<pad=Z> and [A]</pad>")]
+    public void A_pad_marker_stands_alone_as_a_glyph_run_and_an_unknown_one_stays_visible(string source, string runs, string reads)
+    {
+        var parsed = RichText.Parse(source);
+        Assert.Equal(runs, string.Join(" / ", parsed.Select(r => r.glyph is { } g ? $"[{g}]" : r.text)));
+        Assert.All(parsed.Where(r => r.glyph is not null), r => Assert.Equal(PadGlyphs.Placeholder(r.glyph!), r.text));
+        Assert.Equal(reads, RichText.Strip(source));
+    }
+
     static string Describe(TextRun r)
     {
         var colour = r.color is { } c ? $"{(int)MathF.Round(c.r * 255):X2}{(int)MathF.Round(c.g * 255):X2}{(int)MathF.Round(c.b * 255):X2}{(int)MathF.Round(c.a * 255):X2}" : "-";

@@ -85,13 +85,15 @@ public class AdManagerTests : GameFixture
             Assert.DoesNotContain(n.Calls, c => c is "Load Interstitial" or "Show Interstitial" or "Load Banner" or "Show Banner" or "Load BigBanner" or "Show BigBanner");
             Assert.Contains("Load Rewarded", n.Calls);
         }
-        Manager.ShowRewardAd(RewardTags.WatchCoin);
+        Manager.ShowRewardAd(RewardTags.WatchCoin, () => { });
         Assert.Contains("Show Rewarded", Ads.Second.Calls);
     }
 
     [Fact]
     public void An_app_open_ad_asked_for_before_one_loaded_shows_two_seconds_after_it_loads_and_not_once_it_is_4_hours_old()
     {
+        SceneManager.LoadScene(SceneIndex.MainMenu);
+        Frame();
         Ads.StartManager();
         SecureAdManager.timeToShowOpenAppAd = true;
         Frame(1);
@@ -121,6 +123,64 @@ public class AdManagerTests : GameFixture
         Assert.False(Manager.IsAppOpenAdAvailable);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_app_open_ad_meant_for_the_menu_does_not_follow_the_player_into_a_mission(bool loadedBeforeLeaving)
+    {
+        SceneManager.LoadScene(SceneIndex.MainMenu);
+        Frame();
+        Ads.StartManager();
+        SecureAdManager.timeToShowOpenAppAd = true;
+        if (loadedBeforeLeaving)
+        {
+            Ads.First.Raise(AdEventKind.Loaded, AdFormat.AppOpen);
+            Frame();
+            Assert.True(Manager.LoadingPanel!.activeSelf);
+        }
+        SceneManager.LoadScene(SceneIndex.City1Missions);
+        Frame();
+        Ads.First.Raise(AdEventKind.Loaded, AdFormat.AppOpen);
+        for (int i = 0; i < 12; i++) Frame(0.25);
+        Assert.DoesNotContain("Show AppOpen", Ads.First.Calls);
+        Assert.False(SecureAdManager.timeToShowOpenAppAd);
+        Assert.False(Manager.LoadingPanel!.activeSelf);
+        Assert.False(Manager.AppOpenAwaited);
+    }
+
+    [Fact]
+    public void A_new_scene_starts_without_the_last_ones_banners()
+    {
+        Ads.StartManager();
+        Manager.ShowBannerAd();
+        Manager.ShowBigBannerAd();
+        var n = Ads.Chosen;
+        Assert.Contains("Show Banner", n.Calls);
+        Store.SetInt(StoreKeys.FirstTime, -1);
+        SceneManager.LoadScene(SceneIndex.City1Missions);
+        Frame();
+        Assert.Equal(1, n.Count("Hide Banner"));
+        Assert.Equal(1, n.Count("Hide BigBanner"));
+        Assert.False(Manager.second!.bannerShowing || Manager.first!.bannerShowing);
+    }
+
+    [Fact]
+    public void Interstitials_come_at_most_one_every_90_seconds_of_the_hosts_clock()
+    {
+        Ads.StartManager();
+        var n = Ads.Chosen;
+        int Shown() => n.Count("Show Interstitial");
+        Manager.ShowInterstialAd();
+        Assert.Equal(1, Shown());
+        foreach (var (after, shows) in new[] { (30.0, 1), (59.0, 1), (1.5, 2), (89.0, 2), (1.0, 3) })
+        {
+            n.Raise(AdEventKind.Loaded, AdFormat.Interstitial);
+            for (double t = 0; t < after; t += 0.25) Frame(0.25);
+            Manager.ShowInterstialAd();
+            Assert.Equal(shows, Shown());
+        }
+    }
+
     [Fact]
     public void Events_from_another_thread_wait_for_the_tick_also_during_a_scene_load_and_while_paused()
     {
@@ -143,7 +203,7 @@ public class AdManagerTests : GameFixture
         FramesUntil(() => ActiveScene == SceneIndex.MainMenu);
 
         Time.timeScale = 0f;
-        Manager.ShowRewardAd(RewardTags.FreeRewardMainMenu);
+        Assert.True(UiAutomation.Click(nameof(MainMenuScript.Free_Reward), out var why), why);
         n.Raise(AdEventKind.Rewarded, AdFormat.Rewarded);
         Assert.Equal(0, Store.GetInt("cash"));
         Frame();
@@ -159,8 +219,9 @@ public class AdManagerTests : GameFixture
         SceneManager.LoadScene(SceneIndex.MainMenu);
         Frame();
         Ads.StartManager();
+        SettleMenu();
         var old = Manager;
-        old.ShowRewardAd(RewardTags.FreeRewardMainMenu);
+        Assert.True(UiAutomation.Click(nameof(MainMenuScript.Free_Reward), out var why), why);
         GameObject.Destroy(old.gameObject);
         Frame();
         Assert.Null(SecureAdManager.Instance);
@@ -172,7 +233,7 @@ public class AdManagerTests : GameFixture
         Frame();
         Assert.Equal(0, Store.GetInt("cash"));
 
-        Ads.WatchToEnd(Ads.Second, () => Manager.ShowRewardAd(RewardTags.FreeRewardMainMenu));
+        Ads.WatchToEnd(Ads.Second, () => Assert.True(UiAutomation.Click(nameof(MainMenuScript.Free_Reward), out why), why));
         Assert.Equal(500, Store.GetInt("cash"));
         Assert.Equal(0, EngineLoop.ComponentErrorCount);
     }

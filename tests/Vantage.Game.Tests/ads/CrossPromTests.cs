@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Vantage.Engine;
 using Vantage.Game;
@@ -11,8 +12,8 @@ public class CrossPromTests : RemoteFixture
 
     void ServeTwoGames()
     {
-        Server.Serve("/harbour.mp4", "harbour video");
-        Server.Serve("/convoy.mp4", "convoy video");
+        Server.Serve("/harbour.mp4", FakeVideo("harbour video"));
+        Server.Serve("/convoy.mp4", FakeVideo("convoy video"));
         ServeDatabase(TwoGames);
     }
 
@@ -25,7 +26,7 @@ public class CrossPromTests : RemoteFixture
         StartRun();
         Until(() => File.Exists(VideoOf("Harbour Watch")) && File.Exists(VideoOf("Night Convoy")) && !CrossPromController.instance!.m_IsDownloading);
         Until(() => Store.GetInt("CrossPromLastUpdateStatus") == 1);
-        Assert.Equal("harbour video", File.ReadAllText(VideoOf("Harbour Watch")));
+        Assert.Equal(FakeVideo("harbour video"), File.ReadAllText(VideoOf("Harbour Watch")));
         Assert.True(Store.HasKey("CrossProm" + Platform.Version));
 
         // Two days on: nothing is fetched.
@@ -44,22 +45,75 @@ public class CrossPromTests : RemoteFixture
         Assert.Equal((1, 2, 0), (Server.Requests("/harbour.mp4"), Server.Requests("/convoy.mp4"), Server.Requests("/moved.mp4")));
     }
 
-    [Fact]
-    public void A_failed_download_stores_status_0_so_the_next_start_refreshes_again()
+    [Theory]
+    // what stands in the way of storing the first game's video, and what the one warning says
+    [InlineData("secure is a file", "")]
+    [InlineData("the game's folder is a file", "")]
+    [InlineData("HTML served as the video", "is not a video")]
+    public void A_video_that_cannot_be_stored_is_one_warning_and_the_refresh_ends_undone(string how, string why)
     {
-        Server.Serve("/harbour.mp4", "harbour video");
+        ServeTwoGames();
+        if (how == "HTML served as the video") Server.Serve("/harbour.mp4", "<!doctype html><html><body>Not found</body></html>");
+        if (how == "secure is a file")
+        {
+            Directory.Delete(Secure);
+            File.WriteAllText(Secure, "");
+        }
+        if (how == "the game's folder is a file") File.WriteAllText(Path.Combine(Secure, "Harbour Watch"), "");
+        try
+        {
+            StartRun();
+            Until(() => Warnings.Any(w => w.Contains("video of 'Harbour Watch' not stored")));
+            Until(() => !CrossPromController.instance!.m_IsDownloading);
+            for (int i = 0; i < 5; i++) Frame();
+
+            Assert.Single(Warnings, w => w.Contains("video of 'Harbour Watch' not stored") && w.Contains(why));
+            Assert.Equal(0, Store.GetInt("CrossPromLastUpdateStatus"));
+            Assert.False(Options.DoesImageExists("Harbour Watch"));
+            Assert.Equal(0, EngineLoop.ComponentErrorCount);
+        }
+        finally
+        {
+            // The fixture clears away a folder.
+            if (File.Exists(Secure))
+            {
+                File.Delete(Secure);
+                Directory.CreateDirectory(Secure);
+            }
+        }
+    }
+
+    // One video of two that does not come, and how: the other is stored either way.
+    public static TheoryData<string, string, string> FailedDownloads => new()
+    {
+        { "the last is missing", "Night Convoy", "answered 404" },
+        { "the first is missing", "Harbour Watch", "answered 404" },
+        { "the first trickles", "Harbour Watch", "did not answer within" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedDownloads))]
+    public void A_refresh_with_a_failed_video_stores_status_0_so_the_next_start_fetches_only_that_one(string how, string failing, string why)
+    {
+        var (bad, good) = failing == "Harbour Watch" ? ("/harbour.mp4", "/convoy.mp4") : ("/convoy.mp4", "/harbour.mp4");
+        string goodName = failing == "Harbour Watch" ? "Night Convoy" : "Harbour Watch";
+        Server.Serve(good, FakeVideo("good video"));
+        if (how.Contains("trickles")) Server.Endless(bad, TimeSpan.FromSeconds(0.05));
         ServeDatabase(TwoGames);
         StartRun();
-        Until(() => Store.HasKey("CrossPromLastUpdate") && Warnings.Any(w => w.Contains("Night Convoy")));
-        Until(() => !CrossPromController.instance!.m_IsDownloading);
+        Until(() => File.Exists(VideoOf(goodName)) && Warnings.Any(w => w.Contains(failing)));
+        // Both answers are in; a few frames let the routine take them and end.
+        for (int i = 0; i < 5; i++) Frame();
+
+        Assert.Single(Warnings, w => w.Contains($"video of '{failing}' not stored") && w.Contains(why));
         Assert.Equal(0, Store.GetInt("CrossPromLastUpdateStatus"));
         Assert.True(CrossPromController.instance!.IsUpdateTime());
 
-        Server.Serve("/convoy.mp4", "convoy video");
+        Server.Serve(bad, FakeVideo("late video"));
         StartRun();
-        Until(() => File.Exists(VideoOf("Night Convoy")));
+        Until(() => File.Exists(VideoOf(failing)));
         Until(() => Store.GetInt("CrossPromLastUpdateStatus") == 1);
-        Assert.Equal(1, Server.Requests("/harbour.mp4"));
+        Assert.Equal(1, Server.Requests(good));
     }
 
     [Theory]
@@ -86,7 +140,8 @@ public class CrossPromTests : RemoteFixture
         {
             var game = new GameAd { m_Name = package, m_PackageID = package, m_AndroidUrl = "market://details?id=" + package };
             Options.DeserializeList(game, false);
-            File.WriteAllText(Options.GetImagePath(package)!, "video");
+            Directory.CreateDirectory(Path.GetDirectoryName(Options.GetImagePath(package)!)!);
+            File.WriteAllText(Options.GetImagePath(package)!, FakeVideo("video"));
         }
         return controller;
     }
@@ -121,6 +176,88 @@ public class CrossPromTests : RemoteFixture
         Assert.False(Platform.IsPackageInstalled("com.other.one"));
     }
 
+    sealed class RecordingMaker : IHouseVideoMaker
+    {
+        public readonly List<string> Asked = new();
+        public void MakeMissing(string folder)
+        {
+            lock (Asked) Asked.Add(folder);
+        }
+    }
+
+    [Fact]
+    public void Our_own_games_videos_are_rendered_by_the_game_once_into_its_cache_and_stored_at_the_next_start()
+    {
+        string house = Directory.CreateTempSubdirectory("vantage-house").FullName;
+        try
+        {
+            Server.Serve("/database.json", Database(("Harbour Watch", "house:harbour-watch", "com.vantage.harbourwatch"),
+                ("Ridge Line", "house:ridge-line", "com.vantage.ridgeline"), ("Odd One", "house:no-such-flight", "com.vantage.odd")).Replace("VIDEO", ""));
+            var maker = new RecordingMaker();
+            void WithCache()
+            {
+                Platform.HouseVideoFolder = house;
+                Platform.HouseVideoMaker = maker;
+            }
+            StartRun(platform: WithCache);
+            Until(() => Store.HasKey("CrossPromLastUpdate") && Options.m_PromoGamesList.Count == 3 && !CrossPromController.instance!.m_IsDownloading);
+            Until(() => Warnings.Count(w => w.Contains("not stored")) == 3);
+            // Asked for on the first refresh; each video waits for a later start.
+            Assert.Equal([house, house], maker.Asked);
+            Assert.False(File.Exists(VideoOf("Harbour Watch")));
+            Assert.Equal(0, Store.GetInt("CrossPromLastUpdateStatus"));
+            Assert.Contains(Warnings, w => w.Contains("house video 'harbour-watch' is being rendered"));
+            Assert.Contains(Warnings, w => w.Contains("there is no house video 'no-such-flight'"));
+
+            // Rendered meanwhile: the next start stores the cached flights, and the panel plays them.
+            File.WriteAllText(Path.Combine(house, "harbour-watch.mp4"), FakeVideo("a flight over the harbour"));
+            File.WriteAllText(Path.Combine(house, "ridge-line.mp4"), FakeVideo("a flight over the rooftops"));
+            maker.Asked.Clear();
+            StartRun(platform: WithCache);
+            Until(() => File.Exists(VideoOf("Harbour Watch")) && File.Exists(VideoOf("Ridge Line")));
+            Assert.Equal(FakeVideo("a flight over the harbour"), File.ReadAllText(VideoOf("Harbour Watch")));
+            Assert.Equal(FakeVideo("a flight over the rooftops"), File.ReadAllText(VideoOf("Ridge Line")));
+            Assert.Empty(maker.Asked);
+        }
+        finally
+        {
+            Directory.Delete(house, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(SceneIndex.City1Missions)]
+    [InlineData(SceneIndex.City2Missions)]
+    [InlineData(SceneIndex.RegionMission)]
+    public void A_panel_due_in_a_mission_or_level_waits_for_the_menu(int playing)
+    {
+        var controller = Listed("com.other.one");
+        Store.SetInt(StoreKeys.FirstTime, -1);
+        Store.SetInt(StoreKeys.LevelNumber, 1);
+        SceneManager.LoadScene(playing);
+        for (int i = 0; i < 60; i++) Frame();
+        Assert.Equal(playing, ActiveScene);
+        // Its delay ends here.
+        controller.InvokeNewAd(true);
+        for (int i = 0; i < 60; i++) Frame();
+        Assert.False(controller.m_AdPanel!.activeSelf);
+        Assert.True(controller.IsShowScheduled);
+
+        SceneManager.LoadScene(SceneIndex.MainMenu);
+        Frame();
+        Frame();
+        Assert.True(controller.m_AdPanel.activeSelf);
+        Assert.Equal(Quaternion.Identity, controller.adPosition!.localRotation);
+        // The menu's banner gives way to it, and comes back when it is closed.
+        Ads.AllReady();
+        SecureAdManager.Instance!.ShowBannerAd();
+        Frame();
+        Assert.False(AdOverlay.instance!.adBanner!.activeSelf);
+        controller.OnQuitClick();
+        Frame();
+        Assert.True(AdOverlay.instance.adBanner.activeSelf);
+    }
+
     [Fact]
     public void A_closed_panel_comes_back_after_180_to_300_whole_seconds_and_a_second_ask_meanwhile_changes_nothing()
     {
@@ -150,7 +287,7 @@ public class CrossPromTests : RemoteFixture
     {
         var opened = new List<string>();
         var controller = Listed("com.other.one");
-        Platform.StoreOpener = new Opener(opened);
+        Platform.StoreOpener = new RecordingOpener(opened);
         controller.InvokeNewAd(true);
         Assert.True(UiAutomation.Click(nameof(CrossPromBasicUI.DownloadButtonClicked), out var why), why);
         Assert.Equal(["market://details?id=com.other.one"], opened);
@@ -162,7 +299,7 @@ public class CrossPromTests : RemoteFixture
     public void The_mission_scenes_native_ad_buttons_show_the_stored_games_first_frames_and_open_their_store_pages()
     {
         Skip.If(!(Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "ffmpeg"))), "ffmpeg is not installed");
-        var video = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "remote", "videos", "night-convoy.mp4"));
+        var video = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "ads", "videos", "night-convoy.mp4"));
         Server.Serve("/harbour.mp4", video);
         Server.Serve("/convoy.mp4", video);
         ServeDatabase(TwoGames);
@@ -171,21 +308,18 @@ public class CrossPromTests : RemoteFixture
         Until(() => filler.pictures.Count == 2);
 
         var opened = new List<string>();
-        Platform.StoreOpener = new Opener(opened);
+        Platform.StoreOpener = new RecordingOpener(opened);
         SceneManager.LoadScene(SceneIndex.City1Missions);
         Frame();
         var buttons = CustomAdObjects.instance!.nativeButtons;
-        Assert.Equal(2, buttons.Count);
+        // The pause panel carries one ad at most.
+        Assert.Single(buttons);
         Assert.All(buttons, b => Assert.True(b.gameObject.activeSelf));
         Assert.All(buttons, b => Assert.StartsWith("native-ad-", b.GetComponent<Image>()!.sprite!.textureKey));
         Assert.Contains(TexturePixels.Find("native-ad-0")!.rgba, b => b != 0);
+        Assert.Contains(GameObject.FindIncludingInactive("nativeAd1Mark")!.GetComponent<Text>()!.text, TwoGames.Select(g => "AD  " + g.Item1));
         buttons[0].onClick.Invoke();
         Assert.Single(opened);
         Assert.Contains(opened[0], TwoGames.Select(g => "market://details?id=" + g.Item3));
-    }
-
-    sealed class Opener(List<string> opened) : IStoreOpener
-    {
-        public void Open(string address) => opened.Add(address);
     }
 }

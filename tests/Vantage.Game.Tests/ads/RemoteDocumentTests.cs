@@ -52,7 +52,7 @@ public class RemoteDocumentTests : RemoteFixture
     [Fact]
     public void Unsafe_game_names_are_refused_with_one_line_each_and_nothing_is_written_outside_the_video_folder()
     {
-        Server.Serve("/v.mp4", "video bytes");
+        Server.Serve("/v.mp4", FakeVideo("video bytes"));
         ServeDatabase(("../escape", "/v.mp4", "a.one"), ("a/b", "/v.mp4", "a.two"), ("bad\u0001name", "/v.mp4", "a.three"),
             ("..", "/v.mp4", "a.four"), (new string('x', 65), "/v.mp4", "a.five"), ("Good Game", "/v.mp4", "a.six"));
         StartRun();

@@ -10,18 +10,22 @@ namespace Vantage.Game.Tests.ads;
 public abstract class RemoteFixture : GameFixture, IDisposable
 {
     protected readonly LoopbackServer Server = new();
+
+    /// <summary>A stand-in video: an MP4's first box, then <paramref name="name"/>.</summary>
+    protected static string FakeVideo(string name) => "\0\0\0\u0018ftypisom" + name;
     protected readonly string Secure = Directory.CreateTempSubdirectory("vantage-secure").FullName;
     readonly CapturedLog Log = new();
 
     protected RemoteFixture() => CrossPromVideo.Decoders = _ => null;
 
     /// <summary>A new run of the game against the server.</summary>
-    protected void StartRun(string? address = null)
+    protected void StartRun(string? address = null, Action? platform = null)
     {
         StartProcess();
         CrossPromVideo.Decoders = _ => null;
         Platform.Settings = new Settings { RemoteConfigAddress = address ?? Server.Address, RemoteTimeoutSeconds = 0.5 };
         Platform.SecureFolder = Secure;
+        platform?.Invoke();
         Debug.SetSink(Log);
         AdOverlayFactory.Build();
         CrossPromFactory.Build();

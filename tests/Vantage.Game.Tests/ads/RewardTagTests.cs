@@ -3,69 +3,76 @@ using Vantage.Game;
 
 namespace Vantage.Game.Tests.ads;
 
-/// <summary>Each reward tag grants what it names, once per video watched to its end; a video closed early grants nothing.</summary>
+/// <summary>A reward video pays what its asker handed over, once per video watched to its end; a video closed early, or a payer that has gone, pays nothing.</summary>
 public class RewardTagTests : GameFixture
 {
-    public static TheoryData<string, bool, string, int> Tags => new()
+    sealed class Payer : MonoBehaviour
     {
-        // tag, in the gun shop, key, change per video
-        { RewardTags.WatchCoin, true, "Coin", 500 },
-        { RewardTags.Gun2, true, "GunWatch_1", -1 },
-        { RewardTags.Gun3, true, "GunWatch_2", -1 },
-        { RewardTags.Gun4, true, "GunWatch_3", -1 },
-        { RewardTags.FreeRewardMainMenu, false, "cash", 500 },
-    };
+        public int paid;
+        public void Pay() => paid++;
+    }
 
-    int OpenMenu(bool shop, string key)
+    Payer Asker()
     {
         SceneManager.LoadScene(SceneIndex.MainMenu);
         Frame();
-        ClosePopups();
-        if (shop)
-        {
-            Assert.True(UiAutomation.Click(nameof(RifleScreens.OpenGunShop), out var why), why);
-            Frame();
-        }
         Ads.StartManager();
-        return Store.GetInt(key);
+        return new GameObject("asker").AddComponent<Payer>();
     }
 
-    [Theory]
-    [MemberData(nameof(Tags))]
-    public void A_video_watched_to_its_end_grants_its_tag_once_and_a_second_reward_event_grants_nothing(string tag, bool shop, string key, int change)
+    [Fact]
+    public void A_video_watched_to_its_end_pays_its_asker_once_and_a_second_reward_event_pays_nothing()
     {
-        int before = OpenMenu(shop, key);
+        var payer = Asker();
         var manager = SecureAdManager.Instance!;
-        Ads.WatchToEnd(Ads.Chosen, () => manager.ShowRewardAd(tag));
-        Assert.Equal(before + change, Store.GetInt(key));
+        Ads.WatchToEnd(Ads.Chosen, () => manager.ShowRewardAd(RewardTags.Gun3, payer.Pay));
+        Assert.Equal(1, payer.paid);
 
         Ads.Chosen.Raise(AdEventKind.Rewarded, AdFormat.Rewarded, "1 coins");
         Frame();
-        Assert.Equal(before + change, Store.GetInt(key));
-        Assert.Equal(tag, manager.RewardType);
-        if (tag == RewardTags.FreeRewardMainMenu) Assert.Equal("WELCOME GIFT", GameObject.FindIncludingInactive("rewardPanelTitle")!.GetComponent<Text>()!.text);
+        Assert.Equal(1, payer.paid);
+        Assert.Equal(RewardTags.Gun3, manager.RewardType);
     }
 
-    [Theory]
-    [MemberData(nameof(Tags))]
-    public void A_video_closed_before_its_end_grants_nothing_even_when_a_late_reward_event_follows(string tag, bool shop, string key, int change)
+    [Fact]
+    public void A_video_closed_before_its_end_pays_nothing_even_when_a_late_reward_event_follows()
     {
-        _ = change;
-        int before = OpenMenu(shop, key);
+        var payer = Asker();
         var network = Ads.Chosen;
-        SecureAdManager.Instance!.ShowRewardAd(tag);
+        SecureAdManager.Instance!.ShowRewardAd(RewardTags.WatchCoin, payer.Pay);
         Assert.Contains("Show Rewarded", network.Calls);
         network.Raise(AdEventKind.Closed, AdFormat.Rewarded);
         network.Raise(AdEventKind.Rewarded, AdFormat.Rewarded, "1 coins");
         Frame();
-        Assert.Equal(before, Store.GetInt(key));
+        Assert.Equal(0, payer.paid);
     }
 
     [Fact]
-    public void A_tag_whose_screen_is_not_open_grants_nothing()
+    public void A_payer_gone_with_its_scene_pays_nothing_and_the_next_asker_is_paid_its_own()
     {
-        int before = OpenMenu(shop: false, "Coin");
-        Ads.WatchToEnd(Ads.Chosen, () => SecureAdManager.Instance!.ShowRewardAd(RewardTags.WatchCoin));
-        Assert.Equal(before, Store.GetInt("Coin"));
+        var gone = Asker();
+        var manager = SecureAdManager.Instance!;
+        manager.ShowRewardAd(RewardTags.WatchDubbleCoin, gone.Pay);
+        SceneManager.LoadScene(SceneIndex.MainMenu);
+        Frame();
+        Ads.Chosen.Raise(AdEventKind.Rewarded, AdFormat.Rewarded, "1 coins");
+        Ads.Chosen.Raise(AdEventKind.Closed, AdFormat.Rewarded);
+        Frame();
+        Assert.Equal(0, gone.paid);
+
+        var next = new GameObject("next asker").AddComponent<Payer>();
+        Ads.WatchToEnd(Ads.Chosen, () => manager.ShowRewardAd(RewardTags.FreeRewardMainMenu, next.Pay));
+        Assert.Equal((0, 1), (gone.paid, next.paid));
+    }
+
+    [Fact]
+    public void The_menus_free_gift_video_pays_the_welcome_gift()
+    {
+        Store.SetInt(StoreKeys.Init, 1);
+        Asker();
+        SettleMenu();
+        Ads.WatchToEnd(Ads.Chosen, () => Assert.True(UiAutomation.Click(nameof(MainMenuScript.Free_Reward), out var why), why));
+        Assert.Equal(500, Store.GetInt(StoreKeys.Cash));
+        Assert.Equal("WELCOME GIFT", GameObject.FindIncludingInactive("rewardPanelTitle")!.GetComponent<Text>()!.text);
     }
 }

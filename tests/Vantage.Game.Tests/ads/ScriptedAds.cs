@@ -8,7 +8,11 @@ public sealed class ScriptedAds
 {
     public readonly ScriptedAdNetwork First = new("first"), Second = new("second");
 
-    public void Install() => Platform.AdNetworks = _ => (First, Second);
+    public void Install() => Platform.AdNetworks = presenter =>
+    {
+        First.Presenter = Second.Presenter = presenter;
+        return (First, Second);
+    };
 
     /// <summary>For a scene loaded without the loader: the ad manager the loader would have made, with both networks ready.</summary>
     public void StartManager()

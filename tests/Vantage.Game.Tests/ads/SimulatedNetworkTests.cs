@@ -3,15 +3,16 @@ using Vantage.Game;
 
 namespace Vantage.Game.Tests.ads;
 
-/// <summary>The simulated networks as the game runs them: loads answered on their own threads, house ads drawn by the overlay.</summary>
+/// <summary>The simulated networks as the game runs them: loads answered on their own threads on the host's clock, house ads drawn by the overlay.</summary>
 public class SimulatedNetworkTests : GameFixture
 {
     readonly List<(AdEvent e, int thread)> events = new();
     readonly Lock gate = new();
+    SimulatedAdNetwork? latest;
 
-    SimulatedAdNetwork Network(AdNetworkSettings settings, int seed = 7)
+    SimulatedAdNetwork Network(AdNetworkSettings settings, int seed = 7, string name = "first", bool servesAppOpen = true)
     {
-        var network = new SimulatedAdNetwork("first", settings, seed, AdOverlay.instance!, servesAppOpen: true);
+        var network = latest = new SimulatedAdNetwork(name, settings, seed, AdOverlay.instance!, servesAppOpen, Clock);
         network.Raised += e =>
         {
             lock (gate) events.Add((e, Environment.CurrentManagedThreadId));
@@ -19,22 +20,23 @@ public class SimulatedNetworkTests : GameFixture
         return network;
     }
 
+    /// <summary>The next event, raised on the network's own thread by the beat of the clock as it stands.</summary>
     AdEvent Next()
     {
-        long deadline = Environment.TickCount64 + 5000;
-        while (true)
+        if (Raised() == 0) latest!.Advance();
+        lock (gate)
         {
-            lock (gate)
-                if (events.Count > 0)
-                {
-                    var (e, thread) = events[0];
-                    events.RemoveAt(0);
-                    Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
-                    return e;
-                }
-            Assert.True(Environment.TickCount64 < deadline, "the network did not answer");
-            Thread.Yield();
+            Assert.True(events.Count > 0, "the network did not answer");
+            var (e, thread) = events[0];
+            events.RemoveAt(0);
+            Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+            return e;
         }
+    }
+
+    int Raised()
+    {
+        lock (gate) return events.Count;
     }
 
     AdOverlay Overlay()
@@ -127,20 +129,74 @@ public class SimulatedNetworkTests : GameFixture
     public void A_load_before_initialisation_and_an_app_open_ad_from_the_second_network_fail()
     {
         Overlay();
-        using var second = new SimulatedAdNetwork("second", AtOnce, 1, AdOverlay.instance!, servesAppOpen: false);
-        var got = new List<AdEvent>();
-        second.Raised += e => { lock (gate) got.Add(e); };
+        using var second = Network(AtOnce, 1, "second", servesAppOpen: false);
         second.Load(AdFormat.Banner);
         second.Initialize();
         second.Load(AdFormat.AppOpen);
-        long deadline = Environment.TickCount64 + 5000;
-        while (true)
+        Assert.Equal("the network is not initialised", Next().Message);
+        Assert.Equal(AdEventKind.Initialized, Next().Kind);
+        Assert.Equal("this network has no app-open ads", Next().Message);
+    }
+
+    [Fact]
+    public void Each_house_ad_shows_its_own_picture_and_banners_never_change_the_full_screen_ads()
+    {
+        var overlay = Overlay();
+        static int Shown(GameObject?[] pictures) => Array.FindIndex(pictures, p => p!.activeSelf);
+        overlay.PresentFullScreen("first", AdFormat.Interstitial, _ => { });
+        int card = Shown(overlay.arts);
+        Assert.Equal(HouseAd.All[card].Title, overlay.adTitle!.text);
+        Assert.Equal("AD  " + HouseAd.Advertiser, overlay.adNetwork!.text);
+        for (int i = 0; i < HouseAd.All.Length; i++)
         {
-            lock (gate) if (got.Count == 3) break;
-            Assert.True(Environment.TickCount64 < deadline);
-            Thread.Yield();
+            overlay.ShowBanner("second", AdFormat.Banner);
+            overlay.ShowBanner("second", AdFormat.BigBanner);
+            Assert.Equal(card, Shown(overlay.arts));
+            Assert.StartsWith(HouseAd.All[Shown(overlay.bannerArts)].Title, overlay.bannerText!.text);
+            Assert.StartsWith(HouseAd.All[Shown(overlay.bigBannerArts)].Title, overlay.bigBannerText!.text);
         }
-        Assert.Equal("the network is not initialised", got[0].Message);
-        Assert.Equal("this network has no app-open ads", got[2].Message);
+        // The gun shop's ad is the DSR-50's picture, the others their icons.
+        foreach (var pictures in new[] { overlay.arts, overlay.bannerArts, overlay.bigBannerArts })
+            for (int k = 0; k < HouseAd.All.Length; k++)
+                Assert.Equal(HouseAd.All[k].Rifle > 0, pictures[k]!.transform.GetChild(0).gameObject.name.EndsWith("Rifle", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Latencies_run_on_the_host_clock_and_not_on_real_time()
+    {
+        Overlay();
+        using var network = Network(new AdNetworkSettings { LoadLatencySeconds = 0.05 });
+        network.Initialize();
+        // Real time passes and the host's clock stands: nothing is due.
+        long until = Environment.TickCount64 + 200;
+        while (Environment.TickCount64 < until) network.Advance();
+        Assert.Equal(0, Raised());
+        Clock.Advance(0.04);
+        network.Advance();
+        Assert.Equal(0, Raised());
+        Clock.Advance(0.01);
+        network.Advance();
+        Assert.Equal(AdEventKind.Initialized, Next().Kind);
+    }
+
+    [Fact]
+    public void Headless_the_managers_networks_load_after_their_latency_of_manual_clock_frames()
+    {
+        // The game's own networks, as the headless host runs them: 0.5 s of latency is 30 frames of 1/60 s.
+        Platform.AdNetworks = presenter => (Network(new AdNetworkSettings(), 3), Network(new AdNetworkSettings(), 4, "second", servesAppOpen: false));
+        int FramesUntilInterstitial()
+        {
+            AdOverlayFactory.Build();
+            int frames = 0;
+            while (SecureAdManager.Instance?.second?.Ready(AdFormat.Interstitial) != true)
+            {
+                Frame();
+                Assert.True(++frames < 600, "the second network never loaded");
+            }
+            return frames;
+        }
+        int once = FramesUntilInterstitial();
+        // Initialisation and then the load: 0.5 s each, each seen a frame later through the main thread's queue.
+        Assert.InRange(once, 60, 63);
     }
 }

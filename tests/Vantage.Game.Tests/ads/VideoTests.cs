@@ -6,15 +6,15 @@ namespace Vantage.Game.Tests.ads;
 /// <summary>The cross-promotion's video: decoded by ffmpeg off the main thread into the panel's picture, or the game's name on a still.</summary>
 public class VideoTests : GameFixture
 {
-    static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "content", "remote", "videos", "harbour-watch.mp4");
+    static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "ads", "videos", "harbour-watch.mp4");
 
     static bool HasFfmpeg => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "ffmpeg")));
 
     [SkippableFact]
-    public void A_shipped_video_decodes_on_a_worker_and_loops_past_its_own_length()
+    public void A_video_decodes_on_a_worker_and_loops_past_its_own_length()
     {
         Skip.IfNot(HasFfmpeg, "ffmpeg is not installed (apt-get install ffmpeg)");
-        var decoder = new VideoDecoder(Shipped, CrossPromVideo.Width, CrossPromVideo.Height);
+        var decoder = new VideoDecoder(Fixture, CrossPromVideo.Width, CrossPromVideo.Height);
         // The main thread does nothing meanwhile: every frame counted was decoded elsewhere.
         long deadline = Environment.TickCount64 + 20_000;
         while (decoder.FramesDecoded < 70 && decoder.Failure is null && Environment.TickCount64 < deadline) Thread.Yield();
@@ -26,11 +26,11 @@ public class VideoTests : GameFixture
         Assert.Contains(frame, b => b != 0);
 
         // Stopped, the ffmpeg process goes too: a panel shown many times leaves no decoders behind.
-        Assert.Single(DecodersOf(Shipped));
+        Assert.Single(DecodersOf(Fixture));
         decoder.Dispose();
         deadline = Environment.TickCount64 + 10_000;
-        while (DecodersOf(Shipped).Count > 0 && Environment.TickCount64 < deadline) Thread.Yield();
-        Assert.Empty(DecodersOf(Shipped));
+        while (DecodersOf(Fixture).Count > 0 && Environment.TickCount64 < deadline) Thread.Yield();
+        Assert.Empty(DecodersOf(Fixture));
     }
 
     static List<int> DecodersOf(string path) => System.Diagnostics.Process.GetProcessesByName("ffmpeg")
@@ -48,7 +48,7 @@ public class VideoTests : GameFixture
     {
         Skip.IfNot(HasFfmpeg, "ffmpeg is not installed (apt-get install ffmpeg)");
         var (video, _) = Player();
-        video.Play(Shipped, "Harbour Watch");
+        video.Play(Fixture, "Harbour Watch");
         Assert.True(video.still!.activeSelf);
         long deadline = Environment.TickCount64 + 20_000;
         while (video.framesShown < 3 && Environment.TickCount64 < deadline)

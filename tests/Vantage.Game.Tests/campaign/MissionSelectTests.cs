@@ -63,17 +63,23 @@ public class MissionSelectTests : MenuFixture
     }
 
     [Theory]
-    // nextmission (the menu makes it currentmission), map2, city 2 open
-    [InlineData(19, 0, false)]
-    [InlineData(20, 0, true)]
-    [InlineData(5, 2, true)]
-    [InlineData(5, 1, false)]
-    public void City_2_opens_from_mission_20_of_city_1_or_once_city_1_is_finished(int next, int map2, bool open)
+    // nextmission (the menu makes it currentmission), map2, a city 2 mission started (every new player's first is), city 2 open
+    [InlineData(19, 0, false, false)]
+    [InlineData(20, 0, false, true)]
+    [InlineData(5, 2, false, true)]
+    [InlineData(5, 1, false, false)]
+    [InlineData(1, 0, true, true)]
+    public void City_2_opens_from_mission_20_of_city_1_once_city_1_is_finished_or_for_a_player_of_city_2(int next, int map2, bool playedCity2, bool open)
     {
         OpenMenu(store =>
         {
             store.SetInt(StoreKeys.NextMission, next);
             store.SetInt(StoreKeys.Map2, map2);
+            if (!playedCity2)
+            {
+                store.SetInt(StoreKeys.City2Played, 0);
+                store.SetInt(StoreKeys.City, 1);
+            }
         });
         Click(nameof(MainMenuScript.PlayFunction));
         Frame();
@@ -147,6 +153,9 @@ public class MissionSelectTests : MenuFixture
     public void F9_shows_the_test_buttons_which_load_their_missions_directly(string button, int scene, int city, string key, int mission)
     {
         OpenMenu(store => store.SetInt(StoreKeys.City, 1));
+        FrameWithKey(KeyCode.F9);
+        Assert.False(Active("testPanel")); // players have no test panel
+        TemporaryLevelScript.allowed = true; // as --test-panel does
         Assert.False(UiAutomation.Click(button));
         FrameWithKey(KeyCode.F9);
         Assert.True(Active("testPanel"));
@@ -155,5 +164,17 @@ public class MissionSelectTests : MenuFixture
         Assert.Equal(scene, ActiveScene);
         Assert.Equal(city, Store.GetInt(StoreKeys.City));
         Assert.Equal(mission, Store.GetInt(key));
+        Assert.Equal(new MissionStart(CampaignCities.ByNumber(city)!, mission), MissionLaunch.InPlay);
+    }
+
+    [Fact]
+    public void The_test_panel_closes_by_its_button()
+    {
+        OpenMenu();
+        TemporaryLevelScript.allowed = true;
+        FrameWithKey(KeyCode.F9);
+        Assert.True(Active("testPanel"));
+        Click(nameof(TemporaryLevelScript.CloseTestPanel));
+        Assert.False(Active("testPanel"));
     }
 }

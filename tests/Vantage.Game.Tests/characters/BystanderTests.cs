@@ -6,7 +6,7 @@ namespace Vantage.Game.Tests;
 public sealed class BystanderTests : CharacterFixture
 {
     static DoNotKillCafcs Person(string state, float? destinationAhead = null, string name = "mission13Civilian1") =>
-        BystanderFactory.Create(new BystanderSpec(name, state, new Color(0.6f, 0.2f, 0.2f), new Color(0.2f, 0.2f, 0.3f),
+        BystanderFactory.Create(new BystanderPlacement(name, state, new Color(0.6f, 0.2f, 0.2f), new Color(0.2f, 0.2f, 0.3f),
             Vector3.Zero, 90f, [new Vector3(30, 0, 0)],
             destinationAhead is { } d ? Point("exit", new Vector3(d, 0, 0)) : null), null);
 

@@ -50,10 +50,10 @@ public abstract class CharacterFixture : IDisposable
         float? destinationDistance = 20f, bool withPath = true)
     {
         var destination = destinationDistance is { } d ? Point("destination point", new Vector3(d, 0, 0)) : null;
-        var spec = new CharacterSpec("mission1Char1", characterClass, soldierType, state,
+        var placement = new CharacterPlacement("mission1Char1", characterClass, soldierType, state,
             new Color(0.2f, 0.3f, 0.6f), new Color(0.2f, 0.2f, 0.2f), Vector3.Zero, 90f,
             withPath ? [new Vector3(20, 0, 0)] : [], destination, null);
-        return HumanoidFactory.Create(spec, null);
+        return HumanoidFactory.Create(placement, null);
     }
 
     public void Dispose()

@@ -119,10 +119,15 @@ public sealed class HumanoidFactoryTests : CharacterFixture
         if (far)
         {
             Assert.All(drawn, m => Assert.True(m.triangles.Length / 3 <= 12, $"{m.name} has {m.triangles.Length / 3} triangles far away"));
-            Assert.InRange(drawn.Count, 11, renderers.Length - 1); // a box per part, no hair
+            Assert.Equal(renderers.Length, drawn.Count); // a box per part
         }
         else
+        {
             Assert.Equal(renderers.Select(r => r.mesh), drawn);
+            // Near, the person is rich where it reads (face, hands, shoes) yet stays a small share of a view's triangles.
+            int triangles = drawn.Sum(m => m.triangles.Length / 3);
+            Assert.InRange(triangles, 1500, 2400);
+        }
 
         Frame();
         Assert.Equal(before, Colliders(c));

@@ -8,9 +8,9 @@ public sealed class ParachuteTests : CharacterFixture
     [Fact]
     public void A_parachutist_drifts_down_and_his_canopy_goes_2_s_after_he_dies()
     {
-        var spec = new CharacterSpec("mission25Char1", 2, "", "walking", new Color(0.3f, 0.35f, 0.2f), new Color(0.2f, 0.2f, 0.2f),
+        var placement = new CharacterPlacement("mission25Char1", 2, "", "walking", new Color(0.3f, 0.35f, 0.2f), new Color(0.2f, 0.2f, 0.2f),
             new Vector3(0, 40, 0), 0f, [new Vector3(2, 20, 2), new Vector3(4, 0, 4)], null, null);
-        var chute = ParachuteFactory.Create(spec, null);
+        var chute = ParachuteFactory.Create(placement, null);
         Seconds(4);
         var man = chute.chracter!;
         Assert.InRange(man.transform.position.Y, 25f, 32f);

@@ -7,13 +7,13 @@ namespace Vantage.Game.Tests.frontend;
 
 public class ConnectivityTests : MenuFixture
 {
-    /// <summary>A second launch whose settings name a probe address.</summary>
-    void OpenMenuProbing(string address)
+    /// <summary>A second launch whose settings name a probe address, with the flag standing at <paramref name="before"/> until the probe answers.</summary>
+    void OpenMenuProbing(string address, bool before)
     {
         Launch();
         StartProcess();
         Platform.Settings = new Settings { ConnectivityProbeAddress = address };
-        MainMenuScript.connectionStatus = !MainMenuScript.connectionStatus; // the answer must replace what was there
+        MainMenuScript.connectionStatus = before;
         Assert.Equal(SceneIndex.MainMenu, Launch());
     }
 
@@ -40,8 +40,7 @@ public class ConnectivityTests : MenuFixture
     [Fact]
     public async Task A_probe_that_cannot_connect_leaves_the_menu_offline_and_missions_do_not_start()
     {
-        MainMenuScript.connectionStatus = false;
-        OpenMenuProbing($"http://127.0.0.1:{FreePort()}/probe");
+        OpenMenuProbing($"http://127.0.0.1:{FreePort()}/probe", before: true);
         await FramesUntilAnswered(() => !MainMenuScript.connectionStatus);
         ClosePopups();
         OpenCity(1);
@@ -58,15 +57,23 @@ public class ConnectivityTests : MenuFixture
         using var listener = new HttpListener();
         listener.Prefixes.Add($"http://127.0.0.1:{port}/");
         listener.Start();
+        var asked = new TaskCompletionSource();
+        var release = new TaskCompletionSource();
         var answering = Task.Run(async () =>
         {
             var context = await listener.GetContextAsync();
+            asked.SetResult();
+            // The probe's answer is held back until the test has seen the menu still offline.
+            await release.Task;
             context.Response.StatusCode = 200;
             context.Response.Close();
         });
-        MainMenuScript.connectionStatus = true;
-        OpenMenuProbing($"http://127.0.0.1:{port}/probe");
-        await FramesUntilAnswered(() => MainMenuScript.connectionStatus);
+        OpenMenuProbing($"http://127.0.0.1:{port}/probe", before: false);
+        await FramesUntilAnswered(() => asked.Task.IsCompleted);
+        for (int i = 0; i < 10; i++) Frame();
+        Assert.False(MainMenuScript.connectionStatus, "online before the probe answered");
+        release.SetResult();
         await answering;
+        await FramesUntilAnswered(() => MainMenuScript.connectionStatus);
     }
 }

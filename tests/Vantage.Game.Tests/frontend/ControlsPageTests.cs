@@ -10,6 +10,7 @@ public class ControlsPageTests : MenuFixture
     {
         OpenMenu();
         Click(nameof(MainMenuScript.OpenSettings));
+        Click(nameof(SettingsPage.ShowPlayerSettings));
         Click(nameof(ControlsPage.OpenControls));
         Assert.True(Active("controlsTab2"));
         Assert.Equal("Space", TextOf("bindFireKeyLabel"));
@@ -51,5 +52,24 @@ public class ControlsPageTests : MenuFixture
         Assert.Equal("Space", TextOf("bindFireKeyLabel"));
         Click(nameof(ControlsPage.CloseControls));
         Assert.False(Active(nameof(ControlsPage.controlsPanel)));
+    }
+
+    [Fact]
+    public void The_first_person_tab_switches_the_raise_control_between_toggle_and_hold_and_keeps_the_choice()
+    {
+        OpenMenu();
+        Click(nameof(MainMenuScript.OpenSettings));
+        Click(nameof(SettingsPage.ShowPlayerSettings));
+        Click(nameof(ControlsPage.OpenControls));
+        Assert.Equal("RAISE: TOGGLE", TextOf(nameof(ControlsPage.ToggleRaiseHeld) + "Label"));
+        Click(nameof(ControlsPage.ToggleRaiseHeld));
+        Assert.Equal("RAISE: HOLD", TextOf(nameof(ControlsPage.ToggleRaiseHeld) + "Label"));
+        Assert.True(RaiseControl.Held);
+        // Kept as the settings page's own raise mode, so both pages show one choice.
+        Assert.Equal(SettingsRanges.Hold, Platform.Settings.RaiseMode);
+
+        Click(nameof(ControlsPage.ResetControls));
+        Assert.False(RaiseControl.Held);
+        Assert.Equal("RAISE: TOGGLE", TextOf(nameof(ControlsPage.ToggleRaiseHeld) + "Label"));
     }
 }

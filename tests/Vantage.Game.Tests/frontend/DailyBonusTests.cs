@@ -95,16 +95,19 @@ public class DailyBonusTests : MenuFixture
     }
 
     [Fact]
-    public void An_unreadable_stored_date_leaves_the_panel_as_it_was_instead_of_failing()
+    public void An_unreadable_stored_date_counts_as_long_ago_and_the_claim_is_open()
     {
         OpenMenu();
         Open();
+        Claim();
         Store.SetString(StoreKeys.DailyBonus, "yesterday-ish");
         Store.SetInt(StoreKeys.BonusDay, 3);
         Reopen();
         Assert.True(Active(nameof(DailyBonus.ClaimButton)));
-        Assert.True(Active("glow1"));
-        Assert.False(Active("glow4"));
+        Assert.True(Active("glow4"));
+        Click(nameof(DailyBonus.ClaimButton));
+        Assert.Equal(100, Store.GetInt(StoreKeys.Gold));
+        Assert.Equal(StoredDate.Format(Wall.Now), Store.GetString(StoreKeys.DailyBonus));
     }
 
     [Fact]

@@ -49,6 +49,8 @@ public class EconomyTests : MenuFixture
         Assert.True(Active("welcomePanel"));
         if (Active("offerShop")) Click(nameof(MainMenuScript.Close_Offer_Panle));
         Click(nameof(MainMenuScript.claimRewardFunction));
+        // Pressed again while the panel hides: a pointer may still reach it, or the panel lets it through.
+        UiAutomation.Click(nameof(MainMenuScript.claimRewardFunction));
         Frame();
         Assert.Equal(1300, Store.GetInt(StoreKeys.Cash));
         Assert.Equal(8, Store.GetInt(StoreKeys.Gold));

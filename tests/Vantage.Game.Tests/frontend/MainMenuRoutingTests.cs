@@ -51,7 +51,7 @@ public class MainMenuRoutingTests : MenuFixture
         {
             store.SetInt(StoreKeys.IsNextCount, 3);
             store.SetInt(StoreKeys.City, 1);
-        });
+        }, closePopups: false);
         General.nextBool = true;
         SceneManager.LoadScene(SceneIndex.MainMenu);
         Frame();
@@ -104,19 +104,56 @@ public class MainMenuRoutingTests : MenuFixture
     }
 
     [Fact]
-    public void Going_home_from_a_mission_opens_the_offer_panel_whose_two_offers_take_turns()
+    public void The_offer_panel_comes_once_a_session_and_the_next_session_shows_the_other_offer()
     {
-        OpenMenu(store => store.SetInt(StoreKeys.OpenBaner, 1), closePopups: false);
+        OpenMenu(store =>
+        {
+            store.SetInt(StoreKeys.OpenBaner, 1);
+            store.SetInt(StoreKeys.Init, 1);
+        }, closePopups: false);
         Assert.True(Active("offerShop"));
         Assert.Equal(0, Store.GetInt(StoreKeys.OpenBaner));
         Assert.True(Active("offer1"));
         Assert.False(Active("offer2"));
         Click(nameof(MainMenuScript.Close_Offer_Panle));
+        // Home again from a mission in the same run: no second offer.
+        Store.SetInt(StoreKeys.OpenBaner, 1);
         SceneManager.LoadScene(SceneIndex.MainMenu);
-        Frame();
-        Frame();
+        for (int i = 0; i < MainMenuScript.AppOpenPatience * 60 + 2; i++) Frame();
+        Assert.False(Active("offerShop"));
+
+        Relaunch(closePopups: false);
+        Assert.True(Active("offerShop"));
         Assert.True(Active("offer2"));
         Assert.False(Active("offer1"));
+        Click(nameof(MainMenuScript.Close_Offer_Panle));
+        Relaunch(closePopups: false);
+        Assert.True(Active("offer1"));
+    }
+
+    [Fact]
+    public void A_new_player_meets_one_panel_at_a_time_the_app_open_ad_then_the_welcome_gift_then_the_offer()
+    {
+        Launch();
+        StartProcess();
+        Assert.Equal(SceneIndex.MainMenu, Launch());
+        Ads.AllReady();
+        Ads.First.Raise(AdEventKind.Loaded, AdFormat.AppOpen);
+        Frame();
+        Assert.True(SecureAdManager.Instance!.LoadingPanel!.activeSelf);
+        for (int i = 0; i < 150; i++) Frame();
+        Assert.Contains("Show AppOpen", Ads.First.Calls);
+        Ads.First.Raise(AdEventKind.Opened, AdFormat.AppOpen);
+        for (int i = 0; i < 600; i++) Frame();
+        Assert.False(Active("welcomePanel"));
+        Assert.False(Active("offerShop"));
+
+        Ads.First.Raise(AdEventKind.Closed, AdFormat.AppOpen);
+        FramesUntil(() => Active("welcomePanel"));
+        Assert.False(Active("offerShop"));
+        Click(nameof(MainMenuScript.CloseWelcome));
+        FramesUntil(() => Active("offerShop"));
+        Assert.False(Active("welcomePanel"));
     }
 
     [Fact]
@@ -135,13 +172,28 @@ public class MainMenuRoutingTests : MenuFixture
         MainMenuScript.connectionStatus = true;
         Click(nameof(MainMenuScript.RateUsFunction));
         Click(nameof(MainMenuScript.MoreGamesFunction));
-        Assert.Equal([Platform.StorePage, Platform.Settings.DeveloperPageAddress], opened);
+        Click(nameof(MainMenuScript.PrivacyButton));
+        Assert.Equal([Platform.StorePage, Platform.Settings.DeveloperPageAddress, Platform.Settings.PrivacyPageAddress], opened);
         Assert.False(Active("noInternetPanel"));
+        Assert.False(Active("pageNotOpenedPanel"));
     }
 
-    sealed class RecordingOpener(List<string> opened) : IStoreOpener
+    [Theory]
+    [InlineData(nameof(MainMenuScript.RateUsFunction))]
+    [InlineData(nameof(MainMenuScript.MoreGamesFunction))]
+    [InlineData(nameof(MainMenuScript.PrivacyButton))]
+    public void A_page_the_desktop_cannot_open_says_why_on_screen(string button)
     {
-        public void Open(string address) => opened.Add(address);
+        var opened = new List<string>();
+        OpenMenu();
+        Platform.StoreOpener = new RecordingOpener(opened, "No web page opener on this desktop (xdg-open)");
+        MainMenuScript.connectionStatus = true;
+        Click(button);
+        Assert.Single(opened);
+        Assert.True(Active("pageNotOpenedPanel"));
+        Assert.Equal("No web page opener on this desktop (xdg-open)", TextOf("pageNotOpenedText"));
+        Click(nameof(MainMenuScript.ClosePageNotOpened));
+        Assert.False(Active("pageNotOpenedPanel"));
     }
 
     [Theory]

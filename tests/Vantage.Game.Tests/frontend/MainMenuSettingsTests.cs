@@ -10,10 +10,14 @@ public class MainMenuSettingsTests : MenuFixture
     {
         OpenMenu();
         Click(nameof(MainMenuScript.OpenSettings));
-        Click(nameof(MainMenuScript.MediumQuality));
+        Click(nameof(SettingsPage.MediumQuality));
+        Click(nameof(SettingsPage.ShowAimSettings));
         Assert.True(UiAutomation.SetSlider("sensitivitybar", 7.5f));
+        Click(nameof(SettingsPage.ShowSoundSettings));
         Assert.True(UiAutomation.SetSlider("volumeBar", 0.3f));
-        Assert.True(UiAutomation.SetText(nameof(MainMenuScript.GetInput), "Ada"));
+        Click(nameof(SettingsPage.ShowPlayerSettings));
+        Assert.True(UiAutomation.SetText(nameof(SettingsPage.GetInput), "Ada"));
+        Click(nameof(SettingsPage.ShowDisplaySettings));
         Frame();
         Assert.Equal(1, QualitySettings.GetQualityLevel());
         Assert.True(Active("qualityLevel2"));
@@ -22,13 +26,13 @@ public class MainMenuSettingsTests : MenuFixture
         AudioListener.volume = 1f; // a new process starts at full volume
         Relaunch();
         Assert.Equal(2, Store.GetInt(StoreKeys.Quality));
-        Assert.Equal(7.5f, Store.GetFloat(StoreKeys.Sensitivity));
+        Assert.Equal(7.5f, Store.GetFloat(StoreKeys.Sensitivity), 4);
         Assert.Equal(0.3f, Store.GetFloat(StoreKeys.Volume), 4);
         Assert.Equal("Ada", Store.GetString(StoreKeys.Name));
         Assert.Equal(0.3f, AudioListener.volume, 4);
-        Assert.Equal(7.5f, Find<Slider>("sensitivitybar").value);
-        Assert.Equal(7.5f, MainMenuScript.sensitivity);
-        Assert.Equal("Ada", Find<InputField>(nameof(MainMenuScript.GetInput)).text);
+        Assert.Equal(7.5f, Find<Slider>("sensitivitybar").value, 4);
+        Assert.Equal(7.5f, MainMenuScript.sensitivity, 4);
+        Assert.Equal("Ada", Find<InputField>(nameof(SettingsPage.GetInput)).text);
         Click(nameof(MainMenuScript.OpenSettings));
         Assert.True(Active("qualityLevel2"));
     }
@@ -45,6 +49,7 @@ public class MainMenuSettingsTests : MenuFixture
         bool volume = button.Contains("Volume");
         OpenMenu(store => store.SetFloat(volume ? StoreKeys.Volume : StoreKeys.Sensitivity, before));
         Click(nameof(MainMenuScript.OpenSettings));
+        Click(volume ? nameof(SettingsPage.ShowSoundSettings) : nameof(SettingsPage.ShowAimSettings));
         Click(button);
         Frame();
         Assert.Equal(after, Store.GetFloat(volume ? StoreKeys.Volume : StoreKeys.Sensitivity), 4);
@@ -61,13 +66,18 @@ public class MainMenuSettingsTests : MenuFixture
     }
 
     [Fact]
-    public void The_full_screen_button_asks_for_full_screen_and_back()
+    public void The_display_row_steps_through_window_borderless_and_exclusive_full_screen()
     {
         OpenMenu();
         Click(nameof(MainMenuScript.OpenSettings));
-        Click(nameof(MainMenuScript.FullScreenToggle));
-        Assert.True(Screen.fullScreen);
-        Click(nameof(MainMenuScript.FullScreenToggle));
-        Assert.False(Screen.fullScreen);
+        var seen = new List<(FullScreenMode, string?)>();
+        for (int i = 0; i < 3; i++)
+        {
+            Click(nameof(SettingsPage.NextDisplayMode));
+            seen.Add((Screen.fullScreenMode, TextOf("displayModeValue")));
+        }
+        Assert.Equal([(FullScreenMode.FullScreenWindow, "BORDERLESS"), (FullScreenMode.ExclusiveFullScreen, "EXCLUSIVE"), (FullScreenMode.Windowed, "WINDOW")], seen);
+        Click(nameof(SettingsPage.PreviousDisplayMode));
+        Assert.Equal((true, "exclusive"), (Platform.Settings.FullScreen, Platform.Settings.FullScreenMode));
     }
 }

@@ -14,13 +14,12 @@ public abstract class MenuFixture : GameFixture
         Relaunch(closePopups);
     }
 
-    /// <summary>A new process on the same store, launched into the menu.</summary>
+    /// <summary>A new process on the same store, launched into the menu, past its wait for an app-open ad (none loads here), so its own panels are up; then those closed, unless the test looks at them.</summary>
     protected void Relaunch(bool closePopups = true)
     {
         StartProcess();
         Assert.Equal(SceneIndex.MainMenu, Launch());
-        Frame();
-        Frame();
+        for (int i = 0; i < MainMenuScript.AppOpenPatience * 60 + 2; i++) Frame();
         if (closePopups) ClosePopups();
     }
 
@@ -35,6 +34,25 @@ public abstract class MenuFixture : GameFixture
     {
         Assert.True(UiAutomation.ScrollIntoView(name, out var why), why);
         Click(name);
+    }
+
+    /// <summary>A city's mission 2 (past the tutorials) started from its briefing and paused with Esc, as a player does.</summary>
+    protected General PausedInPlay(int city)
+    {
+        Store.SetInt(StoreKeys.FirstTime, -1);
+        Store.SetInt("city", city);
+        Store.SetInt("currentmission", 2);
+        Store.SetInt("newcurrentmission", 2);
+        SceneManager.LoadScene(city == 1 ? SceneIndex.City1Missions : SceneIndex.City2Missions);
+        Frame();
+        var general = GameObject.FindObjectsOfType<General>().Single();
+        FramesUntil(() => general.missionStart!.activeSelf, 60 * 30);
+        Click(nameof(General.OnStartMission));
+        FramesUntil(() => General.allowGameStart, 60 * 30);
+        FrameWithKey(KeyCode.Escape);
+        Frame();
+        Assert.True(general.pauseUi!.activeSelf);
+        return general;
     }
 
     protected static bool Active(string name) =>

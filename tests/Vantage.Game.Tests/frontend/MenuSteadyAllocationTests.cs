@@ -18,10 +18,10 @@ public class MenuSteadyAllocationTests : MenuFixture
     // how the wheel stands (never spun, or counting down from a paid stop an hour ago), what its button shows,
     // the buttons pressed
     [InlineData(false, Free, new string[0])]
-    [InlineData(true, "10 : 59 : 60", new string[0])]
+    [InlineData(true, "10:00:00", new string[0])]
     // The free spin taken: its button counts down under the panel while the disc turns.
-    [InlineData(false, "11 : 59 : 60", new[] { nameof(MainMenuScript.OpenWheel), nameof(SpinningRewardSystem.SpinFunction) })]
-    [InlineData(true, "10 : 59 : 60", new[] { nameof(MainMenuScript.OpenWheel) })]
+    [InlineData(false, "11:00:00", new[] { nameof(MainMenuScript.OpenWheel), nameof(SpinningRewardSystem.SpinFunction) })]
+    [InlineData(true, "10:00:00", new[] { nameof(MainMenuScript.OpenWheel) })]
     [InlineData(false, Free, new[] { nameof(MainMenuScript.OpenSettings) })]
     [InlineData(false, Free, new[] { nameof(MainMenuScript.OpenDailyBonus) })]
     [InlineData(false, Free, new[] { nameof(MainMenuScript.PlayFunction) })]

@@ -103,22 +103,22 @@ public class MissionFlowTests : MissionFixture
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_result_panel_opens_4_5_s_of_game_time_after_the_flag_behind_the_loading_panel(bool won)
+    public void A_result_panel_opens_4_5_s_of_game_time_after_the_flag_over_the_last_view_and_no_blank_panel(bool won)
     {
         BeginPlaying(1, 2);
         if (won) General.complete = true;
         else General.fail = true;
         var panel = won ? General.completePanel! : General.failedUi!;
 
-        Run(2.9);
-        Assert.False(General.loadingUi!.activeSelf);
-        Run(0.2);
-        Assert.True(General.loadingUi.activeSelf);
-        Run(1.3);
-        Assert.False(panel.activeSelf);
+        for (int i = 0; i < 5; i++)
+        {
+            Run(0.88);
+            Assert.False(panel.activeSelf);
+            // Nothing but the HUD's own parts stands over the view while the result waits.
+            Assert.DoesNotContain(GameObject.FindObjectsOfType<Text>(), t => t.text.Contains("Loading", StringComparison.OrdinalIgnoreCase));
+        }
         Run(0.2);
         Assert.True(panel.activeSelf);
-        Assert.False(General.loadingUi.activeSelf);
         Assert.Equal(1f, Time.timeScale); // frozen by the result, run again by the opening panel
         Assert.Equal(10f, General.pauserCamera!.farClipPlane);
         Assert.Equal(won, General.isaudio);
@@ -161,11 +161,12 @@ public class MissionFlowTests : MissionFixture
     }
 
     [Fact]
-    public void Pause_silences_and_freezes_and_resume_sets_full_volume_whatever_it_was()
+    public void Pause_silences_and_freezes_and_resume_gives_back_the_players_master_volume()
     {
         BeginPlaying(1, 2);
         Ads.StartManager();
         SecureAdManager.Instance!.ShowBannerAd();
+        Store.SetFloat("volume", 0.7f);
         AudioListener.volume = 0.4f;
         Assert.True(UiAutomation.Click(nameof(General.PauseFunction)));
         Assert.Equal(0f, AudioListener.volume);
@@ -175,7 +176,7 @@ public class MissionFlowTests : MissionFixture
         Assert.Equal(RenderMode.ScreenSpaceCamera, General.thisCanvas!.renderMode);
 
         Assert.True(UiAutomation.Click(nameof(General.Resumefunction)));
-        Assert.Equal(1f, AudioListener.volume);
+        Assert.Equal(0.7f, AudioListener.volume, 4);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(General.pauseUi.activeSelf);
         Assert.Equal(1000f, General.pauserCamera.farClipPlane);
@@ -185,21 +186,43 @@ public class MissionFlowTests : MissionFixture
     }
 
     [Fact]
-    public void Escape_pauses_and_resumes_but_not_during_the_briefing()
+    public void Escape_pauses_and_resumes_in_play()
     {
-        Begin(1, 2);
-        FramesUntil(() => General.missionPanel!.activeSelf, maxFrames: 400);
+        BeginPlaying(1, 2);
         PressKey(KeyCode.Escape);
-        Assert.False(General.pauseUi!.activeSelf);
-
-        UiAutomation.Click(nameof(General.OnStartMission));
-        FramesUntil(() => General.allowGameStart);
-        PressKey(KeyCode.Escape);
-        Assert.True(General.pauseUi.activeSelf);
+        Assert.True(General.pauseUi!.activeSelf);
         Assert.Equal(0f, Time.timeScale);
         PressKey(KeyCode.Escape);
         Assert.False(General.pauseUi.activeSelf);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData("Esc")]
+    [InlineData("Backspace")]
+    [InlineData("pad B")]
+    [InlineData("BACK")]
+    public void The_briefing_is_left_for_the_menu_unplayed(string how)
+    {
+        Store.SetInt("FirstTime", -1); // a returning player: the loader's first-run routing is over
+        MenuFocus.Create(); // as the loader does for every scene after it
+        Begin(1, 2);
+        FramesUntil(() => General.missionStart!.activeSelf, maxFrames: 400);
+        switch (how)
+        {
+            case "Esc": PressKey(KeyCode.Escape); break;
+            case "Backspace": PressKey(KeyCode.Backspace); break;
+            case "pad B":
+                Pad.Connected = true;
+                Pad.Held.Add(GamepadButton.B);
+                Frame();
+                Pad.Held.Clear();
+                break;
+            default: Assert.True(UiAutomation.Click(nameof(General.BriefingBack), out var why), why); break;
+        }
+        Assert.False(General.allowGameStart);
+        FramesUntil(() => ActiveScene == SceneIndex.MainMenu);
+        Assert.False(Store.HasKey(StoreKeys.Mission(3)), "leaving the briefing counted the mission as played");
     }
 
     [Fact]
@@ -284,21 +307,21 @@ public class MissionFlowTests : MissionFixture
     }
 
     [Fact]
-    public void Volume_buttons_step_by_a_tenth_within_0_and_1_and_store_nothing()
+    public void The_pause_pages_master_steps_by_a_tenth_within_0_and_1_keeps_it_and_the_pause_stays_silent()
     {
         BeginPlaying(1, 2);
         Store.SetFloat("volume", 0.8f);
-        General.SettingsFunction();
-        AudioListener.volume = 0.95f;
-        UiAutomation.Click(nameof(General.IncreaseVolume));
-        Assert.Equal(1f, AudioListener.volume);
-        UiAutomation.Click(nameof(General.IncreaseVolume));
-        Assert.Equal(1f, AudioListener.volume);
-        for (int i = 0; i < 12; i++) UiAutomation.Click(nameof(General.DecreaseVolume));
-        Assert.Equal(0f, AudioListener.volume);
-        UiAutomation.Click(nameof(General.IncreaseVolume));
-        Assert.Equal(0.1f, AudioListener.volume, 4);
-        Assert.Equal(0.8f, Store.GetFloat("volume"));
+        General.PauseFunction();
+        Assert.True(UiAutomation.Click(nameof(General.SettingsFunction), out var why), why);
+        Assert.True(UiAutomation.Click(nameof(SettingsPage.ShowSoundSettings), out why), why);
+        for (int i = 0; i < 3; i++) UiAutomation.Click(nameof(SettingsPage.IncreaseVolume));
+        Assert.Equal(1f, Store.GetFloat("volume"), 4);
+        for (int i = 0; i < 12; i++) UiAutomation.Click(nameof(SettingsPage.DecreaseVolume));
+        Assert.Equal(0f, Store.GetFloat("volume"), 4);
+        UiAutomation.Click(nameof(SettingsPage.IncreaseVolume));
+        Assert.Equal(0.1f, Store.GetFloat("volume"), 4);
+        Assert.Equal(0f, AudioListener.volume); // still paused
+        Assert.Equal("10", GameObject.FindIncludingInactive("volumeBarValue")!.GetComponent<Text>()!.text);
     }
 
     [Fact]

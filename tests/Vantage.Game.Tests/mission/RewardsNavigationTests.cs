@@ -10,8 +10,9 @@ public class RewardsNavigationTests : RewardsFixture
 
     public static TheoryData<Case> Cases => new()
     {
-        // a fresh install plays city 2's first mission while currentmission is also 1: the first-mission path
-        new(nameof(General.NextFunction), 2, 1, 1, 2, 1, SceneIndex.City1Missions, SceneIndex.MainMenu, FirstLevel: true),
+        // a fresh install plays city 2's first mission while currentmission is also 1: city 2 moves on
+        new(nameof(General.NextFunction), 2, 1, 1, 1, 2, SceneIndex.City2Missions, SceneIndex.MainMenu),
+        new(nameof(General.NextFunction), 1, 1, 4, 2, 4, SceneIndex.City1Missions, SceneIndex.MainMenu, FirstLevel: true),
         new(nameof(General.NextFunction), 1, 5, 1, 6, 1, SceneIndex.City1Missions, SceneIndex.MainMenu),
         new(nameof(General.NextFunction), 2, 3, 5, 3, 6, SceneIndex.City2Missions, SceneIndex.MainMenu),
         new(nameof(General.NextFunction), 1, 30, 7, 30, 1, SceneIndex.MainMenu, SceneIndex.MainMenu),

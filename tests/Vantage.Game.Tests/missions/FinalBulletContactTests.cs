@@ -34,8 +34,8 @@ public sealed class FinalBulletContactTests : IDisposable
     [InlineData(1.2f, "body")]
     public void A_bullet_on_the_rigs_layer_reaches_the_limb_not_the_handle(float height, string zone)
     {
-        var spec = new CharacterSpec("mission5Char", 1, "", "idle", Color.white, Color.black, Vector3.Zero, 0f, [], null, null);
-        HumanoidFactory.Create(spec, null);
+        var placement = new CharacterPlacement("mission5Char", 1, "", "idle", Color.white, Color.black, Vector3.Zero, 0f, [], null, null);
+        HumanoidFactory.Create(placement, null);
         var bullet = new GameObject("bullet") { layer = 2 };
         bullet.transform.position = new Vector3(0f, height, -6f);
         bullet.AddComponent<BoxCollider>().size = new Vector3(0.06f, 0.06f, 1.3f);

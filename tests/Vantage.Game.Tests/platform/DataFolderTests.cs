@@ -23,7 +23,7 @@ public sealed class DataFolderTests : IDisposable
             ["HOME"] = folder.File("home"),
         };
 
-        var data = DataFolder.Resolve(Under(argument), name => environment.GetValueOrDefault(name));
+        var data = DataFolder.Resolve(Under(argument), name => environment.GetValueOrDefault(name), HostSystem.Linux);
 
         string root = folder.File(expected);
         Assert.Equal(root, data.Root);
@@ -33,6 +33,29 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(Path.Combine(root, "settings.json"), data.SettingsPath);
         Assert.Equal(Path.Combine(root, "vantage.log"), data.LogPath);
         Assert.Equal(Path.Combine(root, "analytics.jsonl"), data.AnalyticsPath);
+    }
+
+    [Theory]
+    [InlineData(HostSystem.Windows, null, "appdata/Vantage")]
+    [InlineData(HostSystem.Windows, "own", "own")]
+    [InlineData(HostSystem.MacOS, null, "home/Library/Application Support/Vantage")]
+    [InlineData(HostSystem.MacOS, "own", "own")]
+    [InlineData(HostSystem.Linux, null, "xdg/vantage")]
+    public void EachSystemHasItsOwnPlaceUnlessTheEnvironmentNamesOne(HostSystem system, string? own, string expected)
+    {
+        // Every system's variables are set, so a system that read another's would land elsewhere.
+        var environment = new Dictionary<string, string?>
+        {
+            ["VANTAGE_DATA_DIR"] = own is null ? null : folder.File(own),
+            ["XDG_DATA_HOME"] = folder.File("xdg"),
+            ["APPDATA"] = folder.File("appdata"),
+            ["HOME"] = folder.File("home"),
+        };
+
+        var data = DataFolder.Resolve(null, name => environment.GetValueOrDefault(name), system);
+
+        Assert.Equal(folder.File(expected), data.Root);
+        Assert.True(Directory.Exists(data.Root));
     }
 
     [Theory]
@@ -56,5 +79,29 @@ public sealed class DataFolderTests : IDisposable
         File.WriteAllText(folder.File("screenshots"), "");
 
         Assert.Equal(folder.Path, DataFolder.Resolve(folder.Path, _ => null).Root);
+    }
+
+    [Fact]
+    public void ASecondGameOnTheFolderIsRefusedInOneLineUntilTheFirstEnds()
+    {
+        var data = DataFolder.Resolve(folder.Path, _ => null);
+        var first = DataFolderLock.Take(data);
+
+        var e = Assert.Throws<UnusableDataException>(() => DataFolderLock.Take(data));
+
+        Assert.Equal($"data folder '{folder.Path}' is in use by another running game; close it first", e.Message);
+        first.Dispose();
+        DataFolderLock.Take(data).Dispose();
+    }
+
+    [Fact]
+    public void ALockFileThatIsAFolderIsNamedInOneLine()
+    {
+        var data = DataFolder.Resolve(folder.Path, _ => null);
+        Directory.CreateDirectory(data.LockPath);
+
+        var e = Assert.Throws<UnusableDataException>(() => DataFolderLock.Take(data));
+
+        Assert.Equal($"data folder '{folder.Path}' cannot be locked: '{data.LockPath}' is a folder, not a file", e.Message);
     }
 }

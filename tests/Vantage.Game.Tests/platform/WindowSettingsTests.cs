@@ -32,8 +32,8 @@ public sealed class WindowSettingsTests : IDisposable
 
     [Theory]
     [InlineData("{ \"fullScreen\": \"yes\" }", "key 'fullScreen': expected true or false, found the string \"yes\"")]
-    [InlineData("{ \"windowWidth\": 0 }", "key 'windowWidth': 0 is not a positive whole number")]
-    [InlineData("{ \"windowHeight\": 720.5 }", "key 'windowHeight': 720.5 is not a positive whole number")]
+    [InlineData("{ \"windowWidth\": 0 }", "key 'windowWidth': 0 is not a whole number in 320..7680")]
+    [InlineData("{ \"windowHeight\": 720.5 }", "key 'windowHeight': 720.5 is not a whole number in 240..4320")]
     public void A_bad_window_setting_is_named_and_the_defaults_are_used(string json, string problem)
     {
         string path = folder.File("settings.json");

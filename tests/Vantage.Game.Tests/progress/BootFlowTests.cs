@@ -20,7 +20,8 @@ public class BootFlowTests : GameFixture
         foreach (var key in new[] { "energy", "xp", "xplevel" })
             Assert.False(Store.HasKey(key), key);
         Assert.True(MainMenuScript.firsttime);
-        Assert.True(Loading.onceLevel);
+        Assert.Equal(new MissionStart(2, 1, PlayerRigKind.FirstPerson), MissionLaunch.InPlay);
+        Assert.False(Loading.onceLevel); // spent by this first pass
     }
 
     [Fact]
@@ -35,16 +36,14 @@ public class BootFlowTests : GameFixture
     }
 
     [Theory]
-    // stored city, target of the pass, scene it lands in during the very first run
-    [InlineData(2, 1, SceneIndex.City2Missions)]
-    [InlineData(1, 1, SceneIndex.City1Missions)]
-    [InlineData(1, 4, SceneIndex.City1Missions)]
-    [InlineData(7, 4, SceneIndex.RegionScreen)]
-    [InlineData(2, 2, SceneIndex.MainMenu)]
-    public void During_the_first_run_passes_land_in_the_stored_citys_scene(int city, int target, int expected)
+    // target of a later pass in the very first run, scene it lands in
+    [InlineData(SceneIndex.City1Missions, SceneIndex.City1Missions)]
+    [InlineData(SceneIndex.RegionScreen, SceneIndex.RegionScreen)]
+    [InlineData(SceneIndex.MainMenu, SceneIndex.MainMenu)]
+    [InlineData(SceneIndex.Boot, SceneIndex.MainMenu)]
+    public void After_the_first_runs_first_pass_later_passes_go_where_their_sender_asked(int target, int expected)
     {
         Launch();
-        Store.SetInt("city", city);
         Assert.Equal(expected, PassThroughLoader(target));
     }
 
@@ -54,9 +53,11 @@ public class BootFlowTests : GameFixture
     public void A_pass_aimed_at_the_loader_itself_goes_to_the_main_menu(bool firstRun)
     {
         Launch();
-        if (firstRun) Store.SetInt("city", 7); // the first-run rule leaves the target as it is
-        else StartProcess();
-        if (!firstRun) Launch();
+        if (!firstRun)
+        {
+            StartProcess();
+            Launch();
+        }
         Assert.Equal(SceneIndex.MainMenu, PassThroughLoader(SceneIndex.Boot));
     }
 

@@ -195,27 +195,76 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.False(reopened.HasKey(text + "?"));
     }
 
-    [Fact]
-    public void AFailedWriteIsLoggedAndTheSessionKeepsTheValue()
+    static void Run(ProgressStore store, string sql)
+    {
+        using var command = store.Connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    // Faults of the file's writing during play, each with the statement that makes it and the one that mends it.
+    // A full disk is the file held at the pages it has: a value that needs one more page cannot be written.
+    public static TheoryData<string, string, string> WriteFaults => new()
+    {
+        { "disk full", "PRAGMA max_page_count = 1", "PRAGMA max_page_count = 1000000" },
+        { "read-only", "PRAGMA query_only = ON", "PRAGMA query_only = OFF" },
+    };
+
+    static readonly string Page = new('x', 5000);
+
+    [Theory]
+    [MemberData(nameof(WriteFaults))]
+    public void SetsThatCannotBeWrittenAreKeptSaidOnceAndSavedWhenTheFileCanBeWrittenAgain(string fault, string make, string mend)
     {
         using (var store = OpenFile())
         {
-            using (var readOnly = store.Connection.CreateCommand())
-            {
-                readOnly.CommandText = "PRAGMA query_only = ON";
-                readOnly.ExecuteNonQuery();
-            }
+            store.SetInt("Coin", 1000);
+            Run(store, make);
 
-            store.SetInt("Coin", 1015);
+            store.SetString("gun3", Page);
+            store.SetInt("Coin", 800);
+            store.SetInt("xp", 15);
+            store.RetryPendingWrites();
 
-            Assert.Equal(1015, store.GetInt("Coin"));
-            var line = Assert.Single(log.Lines);
-            Assert.Equal(LogLevel.Error, line.Level);
-            Assert.Contains("'Coin'", line.Message);
+            Assert.True((800, Page, 15, 3) == (store.GetInt("Coin"), store.GetString("gun3"), store.GetInt("xp"), store.PendingWrites), fault);
+            var warning = Assert.Single(log.Lines);
+            Assert.Equal(LogLevel.Warning, warning.Level);
+            Assert.Contains("could not save key 'gun3'", warning.Message);
+            Assert.Contains("kept and saved once it can be written", warning.Message);
+
+            Run(store, mend);
+            store.RetryPendingWrites();
+
+            Assert.Equal(0, store.PendingWrites);
+            Assert.Contains("saved the 3 kept changes", log.Lines[^1].Message);
+            Assert.Equal(2, log.Lines.Count);
+            store.SetInt("Coin", 700);
+        }
+        using var reopened = OpenFile();
+        Assert.True((700, Page, 15) == (reopened.GetInt("Coin"), reopened.GetString("gun3"), reopened.GetInt("xp")), fault);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [MemberData(nameof(WriteFaults))]
+    public void SetsStillUnwrittenAtExitAreNamedInOneLineAndNoneIsHalfSaved(string fault, string make, string mend)
+    {
+        _ = mend;
+        using (var store = OpenFile())
+        {
+            store.SetInt("Coin", 1000);
+            Run(store, make);
+            store.SetString("gun3", Page);
+            store.SetInt("Coin", 800);
         }
 
+        var line = log.Lines[^1];
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("these changes were not saved: gun3, Coin", line.Message);
+        Assert.Equal(2, log.Lines.Count);
+        // The price and the gun go together or not at all.
         using var reopened = OpenFile();
-        Assert.False(reopened.HasKey("Coin"));
+        Assert.True((1000, false) == (reopened.GetInt("Coin"), reopened.HasKey("gun3")), fault);
     }
 
     /// <summary>Another program's connection holding the file's write lock until disposed.</summary>
@@ -281,6 +330,77 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void ATransactionReachesTheFileWholeOrNotAtAll()
+    {
+        using var store = OpenFile();
+        store.SetInt("Coin", 1000);
+        (long coin, long gun)? seenBetween = null;
+
+        store.Transaction(() =>
+        {
+            store.SetInt("Coin", 0);
+            store.Transaction(() => store.SetInt("gun2", 1));
+            Assert.Equal((0, 1), (store.GetInt("Coin"), store.GetInt("gun2")));
+            // What a process killed here would leave behind.
+            seenBetween = FileValues();
+            store.SetInt("xp", 5);
+        });
+
+        Assert.Equal((1000L, -1L), seenBetween);
+        Assert.Equal((0L, 1L), FileValues());
+        Assert.Equal(0, store.PendingWrites);
+
+        (long, long) FileValues()
+        {
+            using var other = new SqliteConnection($"Data Source={path};Pooling=False;Mode=ReadOnly");
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "SELECT (SELECT value FROM progress WHERE key = 'Coin'), coalesce((SELECT value FROM progress WHERE key = 'gun2'), -1)";
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            return (reader.GetInt64(0), reader.GetInt64(1));
+        }
+    }
+
+    [Fact]
+    public void ATransactionThatThrowsLeavesEveryKeyAsItWas()
+    {
+        using var store = OpenFile();
+        store.SetInt("gold", 400);
+        Assert.Throws<InvalidOperationException>(() => store.Transaction(() =>
+        {
+            store.SetInt("gold", 200);
+            store.SetInt("energy", 1);
+            throw new InvalidOperationException("refused half-way");
+        }));
+        Assert.Equal((400, false), (store.GetInt("gold"), store.HasKey("energy")));
+        store.Dispose();
+        using var reopened = OpenFile();
+        Assert.Equal((400, false), (reopened.GetInt("gold"), reopened.HasKey("energy")));
+    }
+
+    [Fact]
+    public void ATransactionUnderAnotherProgramsLockIsKeptAndSavedWholeOnceItIsFree()
+    {
+        using var store = OpenFile();
+        using (var other = new WriteLock(path))
+        {
+            store.Transaction(() =>
+            {
+                store.SetInt("gold", 200);
+                store.SetInt("energy", 1);
+            });
+            Assert.Equal((200, 1, 2), (store.GetInt("gold"), store.GetInt("energy"), store.PendingWrites));
+            Assert.Equal(0, other.Count("gold"));
+        }
+        store.RetryPendingWrites();
+        Assert.Equal(0, store.PendingWrites);
+        store.Dispose();
+        using var reopened = OpenFile();
+        Assert.Equal((200, 1), (reopened.GetInt("gold"), reopened.GetInt("energy")));
+    }
+
+    [Fact]
     public void ALockStillHeldAtExitNamesTheChangesThatWereNotSaved()
     {
         var store = OpenFile();
@@ -317,36 +437,10 @@ public sealed class ProgressStoreTests : IDisposable
     {
         using (var store = OpenFile()) store.SetInt("Coin", 1000);
 
-        using var child = Process.Start(new ProcessStartInfo("dotnet", [ProbePath(), path, "Coin", "1015"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
-        string? line;
-        try
-        {
-            line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1));
-        }
-        finally
-        {
-            child.Kill();
-            await child.WaitForExitAsync();
-        }
-        Assert.True(line == "set", $"the probe said '{line}' and wrote: {await child.StandardError.ReadToEndAsync()}");
+        await KillProbe.RunAndKill([path, "Coin", "1015"], "set", TimeSpan.Zero);
 
         using var reopened = OpenFile();
         Assert.Equal(1015, reopened.GetInt("Coin"));
-    }
-
-    // The probe is built next to this project: tests/StoreKillProbe/bin/<configuration>/<framework>/.
-    static string ProbePath()
-    {
-        var framework = new DirectoryInfo(AppContext.BaseDirectory);
-        var configuration = framework.Parent!;
-        string tests = configuration.Parent!.Parent!.Parent!.FullName;
-        string probe = Path.Combine(tests, "StoreKillProbe", "bin", configuration.Name, framework.Name, "StoreKillProbe.dll");
-        Assert.True(File.Exists(probe), $"the kill probe is not built at {probe}");
-        return probe;
     }
 
     public static TheoryData<string, Action<string>> UnreadableFiles => new()
@@ -418,7 +512,7 @@ public sealed class ProgressStoreTests : IDisposable
     public static TheoryData<string, Action<string>, string, int> StoresThatCannotServe => new()
     {
         { "no unique key", p => WriteDatabase(p, "CREATE TABLE progress (key TEXT, kind INTEGER, value ANY); INSERT INTO progress VALUES ('Coin', 0, 1015)"), "refuses writes", 1015 },
-        { "duplicate keys", p => WriteDatabase(p, "CREATE TABLE progress (key TEXT, kind INTEGER, value ANY); INSERT INTO progress VALUES ('Coin', 0, 1), ('Coin', 0, 2)"), "key 'Coin' is stored twice", -1 },
+        { "duplicate keys", p => WriteDatabase(p, "CREATE TABLE progress (key TEXT, kind INTEGER, value ANY); INSERT INTO progress VALUES ('Coin', 0, 1), ('Coin', 0, 2)"), "key 'Coin' is stored twice", 1 },
         { "NULL key", p => WriteDatabase(p, "CREATE TABLE progress (key TEXT, kind INTEGER, value ANY); INSERT INTO progress VALUES (NULL, 0, 1)"), "a row has the key NULL", -1 },
         { "a view", p => WriteDatabase(p, "CREATE VIEW progress AS SELECT 'Coin' AS key, 0 AS kind, 1015 AS value"), "refuses writes", 1015 },
         { "extra NOT NULL column", p => WriteDatabase(p, "CREATE TABLE progress (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY NOT NULL, note TEXT NOT NULL); INSERT INTO progress VALUES ('Coin', 0, 1015, 'x')"), "NOT NULL constraint failed", 1015 },
@@ -511,5 +605,54 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Equal(["progress.db"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
         using var reopened = OpenFile();
         Assert.Equal(1000, reopened.GetInt("Coin"));
+    }
+
+    // Rows of our own table that cannot be read as a value, each beside a good row.
+    public static TheoryData<string, string, string> UnreadableRows => new()
+    {
+        { "an int kind holding text", "('bad', 0, 'ten')", "key 'bad' has kind 0 with a String value" },
+        { "a float kind holding a real", "('bad', 1, 0.5)", "key 'bad' has kind 1 with a Double value" },
+        { "a string kind holding a number", "('bad', 2, 12)", "key 'bad' has kind 2 with a Int64 value" },
+        { "an unknown kind", "('bad', 7, 1)", "key 'bad' has kind 7 with a Int64 value" },
+        { "an int outside 32 bits", "('bad', 0, 4294967296)", "key 'bad' holds 4294967296, outside 32 bits" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableRows))]
+    public void AnUnreadableRowIsMovedToItsOwnTableAndTheRestServes(string shape, string row, string reason)
+    {
+        WriteDatabase(path, OwnTable + $"INSERT INTO progress VALUES ('Coin', 0, 1015), ('name', 2, 'Ana'), {row}");
+
+        using (var store = OpenFile())
+        {
+            Assert.True((1015, "Ana", false) == (store.GetInt("Coin"), store.GetString("name"), store.HasKey("bad")), shape);
+            store.SetInt("bad", 3);
+        }
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains($"moved it to table '{ProgressStore.UnreadableTable}'", line.Message);
+        Assert.Contains(reason, line.Message);
+        Assert.Equal(["progress.db"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+        using var reopened = OpenFile();
+        Assert.Equal((1015, 3), (reopened.GetInt("Coin"), reopened.GetInt("bad")));
+        Assert.Single(log.Lines);
+        using var kept = reopened.Connection.CreateCommand();
+        kept.CommandText = $"SELECT count(*) FROM {ProgressStore.UnreadableTable} WHERE key = 'bad'";
+        Assert.Equal(1L, (long)kept.ExecuteScalar()!);
+    }
+
+    [Fact]
+    public void ManyUnreadableRowsStayOneLine()
+    {
+        WriteDatabase(path, OwnTable + "INSERT INTO progress VALUES ('Coin', 0, 1015);"
+            + string.Concat(Enumerable.Range(0, 30).Select(i => $"INSERT INTO progress VALUES ('bad{i}', 0, 'x');")));
+
+        using var store = OpenFile();
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("could not read 30 rows", line.Message);
+        Assert.Contains("and 20 more", line.Message);
+        Assert.Equal(1015, store.GetInt("Coin"));
     }
 }

@@ -38,6 +38,23 @@ public class TrainYardContentTests
         { "number that is text", 4, "levels[3].people[0].hitsToKill" },
         { "position of two numbers", 9, "levels[8].start.at" },
         { "start left out", 12, "levels[11].start" },
+        // Numbers and places the combat AI, the bodies and the path followers cannot work with.
+        { "negative accuracy", 3, "levels[2].people[0].accuracy" },
+        { "accuracy above 1", 3, "levels[2].people[1].accuracy" },
+        { "negative damage", 3, "levels[2].people[0].damage" },
+        { "negative shoot range", 3, "levels[2].people[0].shootRange" },
+        { "negative attack range", 3, "levels[2].people[0].attackRange" },
+        { "negative listen range", 3, "levels[2].people[0].listenRange" },
+        { "person at 1e30", 3, "levels[2].people[1].at" },
+        { "start at 1e30", 3, "levels[2].start.at" },
+        { "route point at 1e30", 5, "levels[4].people[0].route[1]" },
+        { "one-point patrol", 1, "levels[0].people[0].route" },
+        { "patrol of one point twice", 1, "levels[0].people[0].route[1]" },
+        { "401 people", 3, "levels[2].people" },
+        { "drone of no speed", 8, "levels[7].things[0].speed" },
+        { "barrel blast of 1e30", 7, "levels[6].things[1].blastRadius" },
+        { "rule point at 1e30", 5, "levels[4].rules[0].point" },
+        { "rule radius below 0", 5, "levels[4].rules[0].radius" },
     };
 
     [Theory]
@@ -130,6 +147,29 @@ public class TrainYardContentTests
             case "number that is text": people![0]!["hitsToKill"] = "one"; break;
             case "position of two numbers": l["start"]!["at"] = new JsonArray(1, 2); break;
             case "start left out": l.AsObject().Remove("start"); break;
+            case "negative accuracy": people![0]!["accuracy"] = -0.5f; break;
+            case "accuracy above 1": people![1]!["accuracy"] = 1.5f; break;
+            case "negative damage": people![0]!["damage"] = -10f; break;
+            case "negative shoot range": people![0]!["shootRange"] = -15f; break;
+            case "negative attack range": people![0]!["attackRange"] = -30f; break;
+            case "negative listen range": people![0]!["listenRange"] = -1f; break;
+            case "person at 1e30": people![1]!["at"] = new JsonArray(1e30f, 0f, 0f); break;
+            case "start at 1e30": l["start"]!["at"] = new JsonArray(0f, 0f, 1e30f); break;
+            case "route point at 1e30": people![0]!["route"]![1] = new JsonArray(0f, 1e30f, 0f); break;
+            case "one-point patrol": people![0]!["route"]!.AsArray().RemoveAt(1); break;
+            case "patrol of one point twice": people![0]!["route"]![1] = people[0]!["route"]![0]!.DeepClone(); break;
+            case "401 people":
+                for (int i = people!.Count; i < 401; i++)
+                {
+                    var extra = people[1]!.DeepClone();
+                    extra["name"] = $"level3Extra{i}";
+                    people.Add(extra);
+                }
+                break;
+            case "drone of no speed": things![0]!["speed"] = 0f; break;
+            case "barrel blast of 1e30": things![1]!["blastRadius"] = 1e30f; break;
+            case "rule point at 1e30": rules![0]!["point"] = new JsonArray(1e30f, 0f, 0f); break;
+            case "rule radius below 0": rules![0]!["radius"] = -2f; break;
             default: throw new ArgumentException(fault);
         }
     }

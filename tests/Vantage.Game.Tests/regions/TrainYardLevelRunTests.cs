@@ -4,7 +4,10 @@ using Vantage.Game;
 
 namespace Vantage.Game.Tests.regions;
 
-/// <summary>Each train-yard level played whole in scene 6: won by the rig's rifle, lost to the enemies' fire, and lost by its own rules.</summary>
+/// <summary>
+/// Each train-yard level played whole in scene 6 through the player's own controls (the raise and fire keys, the look
+/// turned onto the target): won by the rig's rifle, lost to the enemies' fire, and lost by its own rules.
+/// </summary>
 public class TrainYardLevelRunTests : GameFixture
 {
     TrainYardMission mission = null!;
@@ -24,14 +27,21 @@ public class TrainYardLevelRunTests : GameFixture
         rig = GameObject.Find("Player")!.GetComponent<TrainYardRig>()!;
         content = TrainYardContentLoader.Read(TrainYardContentLoader.Folder).levels[level - 1];
         Assert.True(UiAutomation.Click(nameof(TrainYardMission.StartLevel), out var why), why);
-        // The automation holds the controls: the rifle raised, nothing else.
-        rig.controls!.readDevices = false;
-        rig.input!.zoomHeld = true;
         Frame();
+        // Raised as a player raises it: the bound key, a toggle.
+        FrameWithKey(Controls.Binding(ControlAction.Raise).Key);
+        FramesUntil(() => rig.gun!.zoomed, 120);
+    }
+
+    /// <summary>Presses the bound fire key for a frame, or just runs the frame while the rifle is not ready.</summary>
+    void FireWhenReady(FirstPersonGun gun)
+    {
+        if (gun.Ready) FrameWithKey(Controls.Binding(ControlAction.Fire).Key);
+        else Frame();
     }
 
     /// <summary>Where a shot at <paramref name="name"/> is aimed: a person's head (a boss's chest, the larger target for his three bullets), a thing's middle.</summary>
-    static Vector3 AimPoint(string name)
+    internal static Vector3 AimPoint(string name)
     {
         var go = GameObject.Find(name)!;
         if (go.GetComponent<PersonDamage>() is { hitsToKill: > 1 }) return go.transform.Find(HumanoidFactory.SpinePath)!.position + new Vector3(0, 0.3f, 0);
@@ -83,6 +93,28 @@ public class TrainYardLevelRunTests : GameFixture
         var names = task.Split(' ');
         Assert.Equal(names.Order(), content.Task.Kill.Concat(content.Task.Destroy).Order());
         int cash = Store.GetInt(StoreKeys.Cash), gold = Store.GetInt(StoreKeys.Gold);
+        ShootDown(level, names);
+        Assert.All(names, n => Assert.Equal(bullets, Hits(n)));
+        // The kill beat: the last kill in slow motion, then the panel at normal speed.
+        Assert.Equal(TrainYardMission.KillBeatTimeScale, Time.timeScale);
+        Assert.False(GameObject.Find("winPanel")?.activeInHierarchy ?? false);
+        FramesUntil(() => Time.timeScale == 1f, maxFrames: (int)(TrainYardMission.KillBeatSeconds * 60) + 10);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(GameObject.Find("winPanel")!.activeInHierarchy);
+        var row = RegionCampaigns.TrainYard[level - 1];
+        Assert.Equal(cash + int.Parse(row.Cash), Store.GetInt(StoreKeys.Cash));
+        Assert.Equal(gold + int.Parse(row.Gold), Store.GetInt(StoreKeys.Gold));
+        if (level < 15) Assert.Equal(1, Store.GetInt(StoreKeys.TrainYard(level + 1)));
+        Assert.All(GameObject.FindObjectsOfType<AI>(), ai => Assert.True(ai.stoodDown));
+        Frame(); // the panel's first frame lets the pointer go
+        Assert.True(UiAutomation.Click(nameof(TrainYardMission.BackToRegions), out var why), why);
+        FramesUntil(() => ActiveScene == SceneIndex.RegionScreen, 10);
+        Assert.Equal(Math.Min(level + 1, 15), LevelsHandler.levelNumber);
+    }
+
+    /// <summary>Aims at each name in turn and fires the bound key whenever the raised rifle is ready, until the level ends; it must end won.</summary>
+    void ShootDown(int level, string[] names)
+    {
         var gun = rig.gun!;
         for (int frame = 0; frame < 120 * 60 && mission.playing; frame++)
         {
@@ -90,23 +122,55 @@ public class TrainYardLevelRunTests : GameFixture
             if (next is not null)
             {
                 rig.LookAt(AimPoint(next));
-                if (gun.Ready && gun.zoomed) gun.Fire();
+                FireWhenReady(gun);
             }
-            Frame();
+            else Frame();
             if (names.Any(n => !Down(n))) Assert.False(General.complete, $"level {level}: won with {string.Join(", ", names.Where(n => !Down(n)))} still up");
         }
         Assert.True(mission.won, $"level {level}: won {mission.won}, lost '{mission.failReason}', health {rig.player!.hitPoints}; "
             + string.Join("; ", names.Where(n => !Down(n)).Select(What)));
-        Assert.All(names, n => Assert.Equal(bullets, Hits(n)));
-        Assert.True(GameObject.Find("winPanel")!.activeInHierarchy);
-        var row = RegionCampaigns.TrainYard[level - 1];
-        Assert.Equal(cash + int.Parse(row.Cash), Store.GetInt(StoreKeys.Cash));
-        Assert.Equal(gold + int.Parse(row.Gold), Store.GetInt(StoreKeys.Gold));
-        if (level < 15) Assert.Equal(1, Store.GetInt(StoreKeys.TrainYard(level + 1)));
-        Assert.All(GameObject.FindObjectsOfType<AI>(), ai => Assert.True(ai.stoodDown));
-        Assert.True(UiAutomation.Click(nameof(TrainYardMission.BackToRegions), out var why), why);
-        FramesUntil(() => ActiveScene == SceneIndex.RegionScreen, 10);
-        Assert.Equal(Math.Min(level + 1, 15), LevelsHandler.levelNumber);
+    }
+
+    [Fact]
+    public void The_train_yard_is_played_through_from_the_region_screen_with_raised_shots()
+    {
+        // Set-up: a player with the experience, the energy and the rifles the later levels ask for.
+        Store.SetInt(StoreKeys.FirstTime, -1);
+        Store.SetInt(StoreKeys.XpLevel, 10);
+        Store.SetInt(StoreKeys.Gun(2), 1);
+        Store.SetInt(StoreKeys.Gun(3), 1);
+        Assert.Equal(SceneIndex.MainMenu, Launch());
+        for (int i = 0; i < MainMenuScript.AppOpenPatience * 60 + 2; i++) Frame();
+        ClosePopups();
+        Assert.True(UiAutomation.Click(nameof(MainMenuScript.BarracksFunction), out var why), why);
+        FramesUntil(() => ActiveScene == SceneIndex.RegionScreen, 600);
+        Frame();
+        Assert.True(UiAutomation.Click(nameof(RegionChoice.SelectRegion) + 1, out why), why);
+        Frame();
+        foreach (var row in Tasks)
+        {
+            int level = (int)row[0];
+            Store.SetInt(StoreKeys.Energy, 10);
+            Assert.Equal($"{level} / 15", UiAutomation.GetText(nameof(LevelsHandler.numberOfLevels)));
+            Assert.True(UiAutomation.Click(nameof(LevelsHandler.NextButton), out why), why);
+            FramesUntil(() => ActiveScene == SceneIndex.RegionMission, 600);
+            Frame();
+            Frame();
+            Vantage.Engine.Random.InitState(level);
+            mission = GameObject.Find(nameof(TrainYardMission))!.GetComponent<TrainYardMission>()!;
+            rig = GameObject.Find("Player")!.GetComponent<TrainYardRig>()!;
+            Assert.True(UiAutomation.Click(nameof(TrainYardMission.StartLevel), out why), why);
+            Frame();
+            FrameWithKey(Controls.Binding(ControlAction.Raise).Key);
+            FramesUntil(() => rig.gun!.zoomed, 120);
+            ShootDown(level, ((string)row[1]).Split(' '));
+            // The last kill plays out in slow motion before the win panel.
+            FramesUntil(() => GameObject.Find(nameof(TrainYardMission.BackToRegions)) is not null && !Input.cursorLocked, 600);
+            Assert.True(UiAutomation.Click(nameof(TrainYardMission.BackToRegions), out why), why);
+            FramesUntil(() => ActiveScene == SceneIndex.RegionScreen, 600);
+            Frame();
+        }
+        Assert.Equal(1, Store.GetInt(StoreKeys.TrainYard(15)));
     }
 
     [Theory]
@@ -149,22 +213,22 @@ public class TrainYardLevelRunTests : GameFixture
         Play(level);
         var gun = rig.gun!;
         var words = way.Split(' ');
-        // A shot at someone the lookout cannot see is taken from a few metres beside them.
+        // Set-up, as a walk there would end: a shot at someone the lookout cannot see is taken from a few metres beside them.
         if (words[0] == "shoot") rig.Place(content.People.First(p => p.Name == words[1]).At + new Vector3(0, 0, -6), 0f);
         if (words[0] == "stand") rig.Place(new Vector3(float.Parse(words[1]), float.Parse(words[2]), float.Parse(words[3])), 0f);
         if (words[0] == "wide")
         {
             rig.LookAt(rig.Sight.position + new Vector3(0, 50, 1));
-            gun.Fire();
+            FrameWithKey(Controls.Binding(ControlAction.Fire).Key);
         }
         for (int frame = 0; frame < 60 * 150 && mission.playing; frame++)
         {
             if (words[0] == "shoot" && !Down(words[1]))
             {
                 rig.LookAt(AimPoint(words[1]));
-                if (gun.Ready) gun.Fire();
+                FireWhenReady(gun);
             }
-            Frame();
+            else Frame();
         }
         Assert.True(mission.lost, $"level {level}: not lost (won {mission.won})");
         Assert.Equal(reason, mission.failReason);

@@ -46,6 +46,42 @@ public sealed class City2ContentTests : GameFixture
         }
     }
 
+    [Theory]
+    [InlineData("intro of one point three times", "intro.path[1]")]
+    [InlineData("target at 1e30", "characters[0].at")]
+    [InlineData("flight path of the parked spot only", "helicopter.flightPath[0]")]
+    [InlineData("flight path folded onto itself", "helicopter.flightPath[2]")]
+    public void Degenerate_geometry_on_the_docks_is_named_by_file_mission_and_field(string fault, string field)
+    {
+        var folder = Directory.CreateTempSubdirectory("city2-content").FullName;
+        try
+        {
+            foreach (var f in Directory.GetFiles(City.ContentFolder, "*.json")) File.Copy(f, Path.Combine(folder, Path.GetFileName(f)));
+            string file = Path.Combine(folder, "mission06.json");
+            var json = JsonNode.Parse(File.ReadAllText(file))!;
+            var path = json["intro"]!["path"]!.AsArray();
+            var flight = json["helicopter"]!["flightPath"]!.AsArray();
+            switch (fault)
+            {
+                case "intro of one point three times": path[1] = path[0]!.DeepClone(); path[2] = path[0]!.DeepClone(); break;
+                case "target at 1e30": json["characters"]![0]!["at"] = new JsonArray(1e30f, 0f, 1e30f); break;
+                case "flight path of the parked spot only": json["helicopter"]!["flightPath"] = new JsonArray(json["helicopter"]!["at"]!.DeepClone()); break;
+                case "flight path folded onto itself": flight[2] = flight[1]!.DeepClone(); break;
+            }
+            File.WriteAllText(file, json.ToJsonString());
+
+            var problems = MissionContentLoader.Read(folder, City).problems;
+
+            Assert.NotEmpty(problems);
+            Assert.All(problems, p => Assert.Equal(("mission06.json", 6), (p.File, p.Mission)));
+            Assert.Contains(problems, p => p.Field == field);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void Where_a_mission_lets_the_player_walk_the_roof_edge_holds_him_on_the_roof()
     {

@@ -86,6 +86,23 @@ public class MissionContentTests
         { "boss car stopping at an unknown point", "mission30.json", "bossCar.stop" },
         { "helicopter without passengers", "mission15.json", "helicopter.passengers" },
         { "controller reference left out", "mission25.json", "controllerReferences" },
+        // Geometry that once crashed the intro camera or a path follower, or sank the frame rate.
+        { "intro with a point twice", "mission03.json", "intro.path[1]" },
+        { "intro looking at its own camera", "mission03.json", "intro.lookAt" },
+        { "intro point at 1e30", "mission03.json", "intro.path[2]" },
+        { "target at 1e30", "mission03.json", "characters[1].at" },
+        { "waypoint far below the ground", "mission03.json", "characters[0].waypoints[1]" },
+        { "waypoint twice", "mission03.json", "characters[0].waypoints[1]" },
+        { "point at 1e30", "mission03.json", "points[3].at" },
+        { "bystander at 1e30", "mission05.json", "bystanders[0].at" },
+        { "wander radius wider than the city", "mission05.json", "bystanders[3].wanderRadius" },
+        { "41 people", "mission05.json", "characters" },
+        { "traffic lane with a point twice", "mission05.json", "traffic.lanes[0].waypoints[1]" },
+        { "a thousand cars", "mission05.json", "traffic.maxCars" },
+        { "blast at 1e30", "mission04.json", "blast.at" },
+        { "helicopter taking off where it stands", "mission15.json", "helicopter.flightPath[0]" },
+        { "helicopter flight path with a point twice", "mission15.json", "helicopter.flightPath[1]" },
+        { "helicopter escaping to 1e30", "mission15.json", "helicopter.flightPath[2]" },
     };
 
     [Theory]
@@ -210,6 +227,29 @@ public class MissionContentTests
             case "boss car stopping at an unknown point": m["bossCar"]!["stop"] = "nowhere"; break;
             case "helicopter without passengers": m["helicopter"]!["passengers"] = 0; break;
             case "controller reference left out": m.AsObject().Remove("controllerReferences"); break;
+            case "intro with a point twice": m["intro"]!["path"]![1] = m["intro"]!["path"]![0]!.DeepClone(); break;
+            case "intro looking at its own camera": m["intro"]!["lookAt"] = m["intro"]!["path"]![0]!.DeepClone(); break;
+            case "intro point at 1e30": m["intro"]!["path"]![2] = Vector(1e30f, 10, 0); break;
+            case "target at 1e30": c![1]!["at"] = Vector(1e30f, 0, 1e30f); break;
+            case "waypoint far below the ground": c![0]!["waypoints"]![1] = Vector(-22, -1000, -2); break;
+            case "waypoint twice": c![0]!["waypoints"]!.AsArray().Insert(1, c[0]!["waypoints"]![0]!.DeepClone()); break;
+            case "point at 1e30": m["points"]!.AsArray().Add(new JsonObject { ["name"] = "mission3Spare", ["at"] = Vector(0, 1e30f, 0) }); break;
+            case "bystander at 1e30": b![0]!["at"] = Vector(0, 0, -1e30f); break;
+            case "wander radius wider than the city": b![3]!["wanderRadius"] = 1e6f; break;
+            case "41 people":
+                for (int i = b!.Count + c!.Count; i < MissionGeometryValidator.MaxPeople + 1; i++)
+                {
+                    var extra = b[0]!.DeepClone();
+                    extra["name"] = $"mission5Civilian{100 + i}";
+                    b.Add(extra);
+                }
+                break;
+            case "traffic lane with a point twice": m["traffic"]!["lanes"]![0]!["waypoints"]!.AsArray().Insert(1, m["traffic"]!["lanes"]![0]!["waypoints"]![0]!.DeepClone()); break;
+            case "a thousand cars": m["traffic"]!["maxCars"] = 1000; break;
+            case "blast at 1e30": m["blast"]!["at"] = Vector(1e30f, 0, 0); break;
+            case "helicopter taking off where it stands": m["helicopter"]!["flightPath"]![0] = m["helicopter"]!["at"]!.DeepClone(); break;
+            case "helicopter flight path with a point twice": m["helicopter"]!["flightPath"]![1] = m["helicopter"]!["flightPath"]![0]!.DeepClone(); break;
+            case "helicopter escaping to 1e30": m["helicopter"]!["flightPath"]![2] = Vector(0, 1e30f, 0); break;
             default: throw new ArgumentException(fault);
         }
         return m;

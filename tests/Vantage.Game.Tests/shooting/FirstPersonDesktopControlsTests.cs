@@ -68,6 +68,20 @@ public sealed class FirstPersonDesktopControlsTests : FirstPersonRigFixture
         Assert.False(RfpsControls.zooming);
     }
 
+    [Theory]
+    [InlineData(false, true)] // a press toggles: the rifle stays up after the key is let go
+    [InlineData(true, false)] // the player chose to hold: it comes down with the key
+    public void The_raise_key_toggles_or_holds_as_the_player_chose(bool held, bool upAfterRelease)
+    {
+        RaiseControl.Held = held;
+        FrameWith(() => Input.SetKey(KeyCode.Z, true));
+        RunFor(0.3);
+        Assert.True(RfpsControls.zooming);
+        FrameWith(() => Input.SetKey(KeyCode.Z, false));
+        RunFor(0.3);
+        Assert.Equal(upAfterRelease, RfpsControls.zooming);
+    }
+
     [Fact]
     public void The_wheel_moves_the_magnification_only_while_raised()
     {

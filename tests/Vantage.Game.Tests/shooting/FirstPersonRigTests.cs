@@ -83,7 +83,7 @@ public sealed class FirstPersonRigTests : FirstPersonRigFixture
     }
 
     [Fact]
-    public void The_raised_field_of_view_is_the_slider_from_55_down_to_the_rifle_s_own_and_the_text_names_its_magnification()
+    public void The_raised_field_of_view_is_the_slider_from_55_down_to_the_rifle_s_own_and_the_text_follows_the_magnification_it_sets()
     {
         Build();
         var camera = Rig.MainCamera;
@@ -93,11 +93,13 @@ public sealed class FirstPersonRigTests : FirstPersonRigFixture
         Frame();
         Assert.Equal(55f, camera.fieldOfView, 3);
         Assert.Equal(Rig.Gun.zoomFov, slider.minValue);
-        Assert.Equal(Rig.Gun.magnification + "X", Sights.zoomtext!.text);
+        // Against the lowered view's 75 degrees: tan 37.5 / tan 27.5, then tan 37.5 / tan 2.5.
+        Assert.Equal("1.5X", UiAutomation.GetVisibleText("zoomtext"));
 
         Assert.True(UiAutomation.SetSlider(FirstPersonRig.SliderName, 0f, out var why), why);
         Frame();
         Assert.Equal(Rig.Gun.zoomFov, camera.fieldOfView, 3);
+        Assert.Equal("18X", UiAutomation.GetVisibleText("zoomtext"));
 
         // Lowered, the view is wide again and a slider below 10 creeps back to 10; the next raise keeps it.
         RunFor(0.6);

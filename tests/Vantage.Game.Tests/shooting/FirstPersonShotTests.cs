@@ -38,6 +38,26 @@ public sealed class FirstPersonShotTests : FirstPersonRigFixture
         Assert.NotNull(GameObject.FindObjectOfType<RfpsBullet>());
     }
 
+    [Theory]
+    // the collider's tag, city 2's mission (6: four targets, so a body is an earlier one; 1: the final one, for the kill camera)
+    [InlineData("body", 6)]
+    [InlineData("helicopter", 6)]
+    [InlineData("pedestrian", 6)]
+    [InlineData("NPC", 6)]
+    [InlineData("body", 1)]
+    public void The_struck_thing_s_own_hook_takes_the_hit_fired_with_the_bound_controls(string tag, int mission)
+    {
+        Build(2, mission);
+        General.allowGameStart = true;
+        var thing = HookedTarget.Box("thing", new Vector3(0f, Rig.Walker.standingEye, 25f), tag);
+        FrameWith(() => Input.TapKey(Controls.Binding(ControlAction.Raise).Key));
+        RunFor(0.6);
+        FrameWith(() => Input.TapKey(Controls.Binding(ControlAction.Fire).Key));
+        for (int i = 0; i < 60 * 20 && thing.hits.Count == 0; i++) Frame();
+        RunFor(0.5);
+        Assert.Equal([thing.GetComponent<Collider>()!], thing.hits);
+    }
+
     [Fact]
     public void The_final_hit_plays_the_scope_hides_it_shows_skip_hides_the_controls_and_mutes_the_rifle_for_two_seconds()
     {
@@ -94,9 +114,9 @@ public sealed class FirstPersonShotTests : FirstPersonRigFixture
     public void A_hit_on_a_bystander_kills_him_and_loses_the_mission()
     {
         Build(2, 2);
-        var spec = new BystanderSpec("mission2Civilian1", "idle", new Color(0.6f, 0.2f, 0.2f), new Color(0.2f, 0.2f, 0.2f),
+        var placement = new BystanderPlacement("mission2Civilian1", "idle", new Color(0.6f, 0.2f, 0.2f), new Color(0.2f, 0.2f, 0.2f),
             new Vector3(0f, 0f, 25f), 180f, [new Vector3(0f, 0f, 25f), new Vector3(10f, 0f, 25f)], null);
-        var civilian = BystanderFactory.Create(spec, null);
+        var civilian = BystanderFactory.Create(placement, null);
         Frame();
         var head = civilian.GetComponentsInChildren<Collider>().First(c => c.name == "Head");
         Weapon.HitObject(HitAt(head.bounds.center), Vector3Ex.Forward, false);
@@ -176,5 +196,5 @@ public sealed class FirstPersonShotTests : FirstPersonRigFixture
 
     /// <summary>A real humanoid standing in the boarding trigger, so its body meets it on the first physics step.</summary>
     static CharacterGenericHandler CharacterFixtureless(string name, Vector3 at) =>
-        HumanoidFactory.Create(new CharacterSpec(name, 2, "", "idle", new Color(0.2f, 0.3f, 0.6f), new Color(0.2f, 0.2f, 0.2f), at, 0f, [], null, null), null);
+        HumanoidFactory.Create(new CharacterPlacement(name, 2, "", "idle", new Color(0.2f, 0.3f, 0.6f), new Color(0.2f, 0.2f, 0.2f), at, 0f, [], null, null), null);
 }

@@ -51,6 +51,46 @@ public sealed class ScopeDesktopControlsTests : ScopeRigFixture
         Assert.Equal(degrees, turned, 1);
     }
 
+    [Theory]
+    // scoped sensitivity %, zoom slider, degrees a full-width drag turns
+    [InlineData(50, 30f, 120f)] // the open view is not scoped
+    [InlineData(50, 28.5f, 30f)]
+    [InlineData(200, 28.5f, 120f)]
+    public void The_scoped_sensitivity_scales_a_drag_through_the_scope_only(int scoped, float zoom, float degrees)
+    {
+        Platform.Settings.ScopedSensitivity = scoped;
+        if (zoom < 30f)
+        {
+            ZoomSlide.value = 20f;
+            RunFor(0.5);
+            ZoomSlide.value = zoom;
+            RunFor(0.1);
+        }
+        float turned = 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            float before = Yaw;
+            Drag(new(200, 300), new(Screen.width / 4f, 0));
+            turned += Mathf.DeltaAngle(before, Yaw);
+        }
+        Assert.Equal(degrees, turned, 1);
+    }
+
+    [Fact]
+    public void Invert_look_turns_a_drag_up_into_a_look_down()
+    {
+        float Pitch() => Mathf.DeltaAngle(0f, Controller.transform.localEulerAngles.X);
+        float before = Pitch();
+        Drag(new(640, 400), new(0, -60));
+        float plain = Pitch() - before;
+        Platform.Settings.InvertLook = true;
+        before = Pitch();
+        Drag(new(640, 400), new(0, -60));
+        float inverted = Pitch() - before;
+        Assert.True(MathF.Abs(plain) > 0.5f, $"the drag did not look: {plain}");
+        Assert.Equal(-plain, inverted, 1);
+    }
+
     [Fact]
     public void ADragThatStartsOnAControlDoesNotLook()
     {

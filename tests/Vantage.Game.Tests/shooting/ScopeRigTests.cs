@@ -184,6 +184,24 @@ public sealed class ScopeRigTests : ScopeRigFixture
         Assert.False(BulletAlive());
     }
 
+    [Theory]
+    // the collider's tag, the targets the mission has (0: this is the final one, for the bullet camera)
+    [InlineData("head", 3)]
+    [InlineData("body", 3)]
+    [InlineData("pedestrian", 0)]
+    [InlineData("head", 0)]
+    public void TheStruckThingsOwnHookTakesTheHitFiredWithTheBoundKey(string tag, int targets)
+    {
+        Raycasting.numberOfTargets = targets;
+        var thing = HookedTarget.Box("thing", new(0, 0, 20), tag);
+        AimAt(thing.transform.position);
+        RunFor(0.1);
+        FrameWith(() => Input.TapKey(Controls.Binding(ControlAction.ScopeFire).Key));
+        FramesUntil(() => thing.hits.Count > 0, 60 * 20);
+        RunFor(0.5);
+        Assert.Equal([thing.GetComponent<Collider>()!], thing.hits);
+    }
+
     [Fact]
     public void ABystanderHitIsMarkedDead()
     {

@@ -26,6 +26,8 @@ public class WindowShapeLayoutTests : MenuFixture
         try
         {
             foreach (var state in Reach(screen))
+            {
+                AllAdsAsked();
                 foreach (var (w, h) in Shapes)
                 {
                     Screen.SetSize(w, h);
@@ -33,12 +35,72 @@ public class WindowShapeLayoutTests : MenuFixture
                     faults.AddRange(LayoutAudit.Faults(out int looked).Select(f => $"{state}: {f}"));
                     if (looked < 3) faults.Add($"{state}: only {looked} controls on screen at {w} x {h}");
                 }
+            }
         }
         finally
         {
             Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
+    }
+
+    [Theory]
+    // screen, state, banner drawn, medium rectangle drawn
+    [InlineData("menu", "main panel", true, false)]
+    [InlineData("city select", "city 1 select", true, false)]
+    [InlineData("city 1 mission", "briefing", false, false)]
+    [InlineData("city 1 mission", "hud", false, false)]
+    [InlineData("city 1 mission", "pause", false, false)]
+    [InlineData("city 1 mission", "completePanel", true, true)]
+    [InlineData("city 2 mission", "failedUi", true, true)]
+    [InlineData("train yard", "hud", false, false)]
+    public void Banners_asked_for_anywhere_are_drawn_only_over_the_room_their_screen_keeps(string screen, string state, bool banner, bool big)
+    {
+        foreach (var reached in Reach(screen))
+        {
+            if (reached != state) continue;
+            AllAdsAsked();
+            var overlay = AdOverlay.instance!;
+            Assert.Equal((banner, big), (overlay.adBanner!.activeSelf, overlay.adBigBanner!.activeSelf));
+            return;
+        }
+        Assert.Fail($"{screen}: {state} was not reached");
+    }
+
+    static readonly string[] SettingsTabs =
+    [
+        nameof(SettingsPage.ShowDisplaySettings), nameof(SettingsPage.ShowSoundSettings), nameof(SettingsPage.ShowAimSettings),
+        nameof(SettingsPage.ShowAccessSettings), nameof(SettingsPage.ShowPlayerSettings),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void At_150_percent_text_every_text_grows_as_its_rect_allows_and_none_spills_that_fitted_at_100(string screen)
+    {
+        using var folder = new TempFolder();
+        SettingsFile = folder.File("settings.json");
+        File.WriteAllText(SettingsFile, """{ "textSize": 150 }""");
+        StartProcess();
+        var faults = new List<string>();
+        int grown = 0, looked = 0;
+        try
+        {
+            foreach (var state in Reach(screen))
+                foreach (var (w, h) in new[] { (1280, 720), (960, 540) })
+                {
+                    Screen.SetSize(w, h);
+                    Frame();
+                    Assert.Equal(1.5f, Text.sizeScale);
+                    faults.AddRange(LayoutAudit.TextFaults(out int texts, out int larger).Select(f => $"{state} at {w} x {h}: {f}"));
+                    (looked, grown) = (looked + texts, grown + larger);
+                }
+        }
+        finally
+        {
+            Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
+        Assert.True(grown > looked / 4, $"only {grown} of {looked} texts drawn larger at 150%");
     }
 
     [Fact]
@@ -70,6 +132,20 @@ public class WindowShapeLayoutTests : MenuFixture
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
+    // Every ad asked for at once, as the worst a screen can meet: the banner and the medium rectangle loaded and
+    // shown, and the pause panel's native ad up. Each may be drawn only where its screen keeps room.
+    void AllAdsAsked()
+    {
+        if (SecureAdManager.Instance is null) Ads.StartManager();
+        var manager = SecureAdManager.Instance!;
+        if (manager.second?.Ready(AdFormat.Banner) != true) Ads.AllReady();
+        manager.ShowBannerAd();
+        manager.ShowBigBannerAd();
+        if (CustomAdObjects.instance is { } natives)
+            foreach (var b in natives.nativeButtons) b.gameObject.SetActive(true);
+        Frame();
+    }
+
     /// <summary>Walks to each state of the screen, yielding its label there.</summary>
     IEnumerable<string> Reach(string screen)
     {
@@ -79,7 +155,11 @@ public class WindowShapeLayoutTests : MenuFixture
                 OpenMenu(s => s.SetInt(StoreKeys.FirstTime, -1));
                 yield return "main panel";
                 Click(nameof(MainMenuScript.OpenSettings));
-                yield return "settings";
+                foreach (var tab in SettingsTabs)
+                {
+                    Click(tab);
+                    yield return "settings " + tab;
+                }
                 Click(nameof(MainMenuScript.CloseSettings));
                 Click(nameof(MainMenuScript.OpenDailyBonus));
                 yield return "daily bonus";
@@ -184,7 +264,14 @@ public class WindowShapeLayoutTests : MenuFixture
         FrameWithKey(KeyCode.Escape);
         Frame();
         yield return "pause";
-        foreach (var panel in new[] { general.settingsUi, general.completePanel, general.failedUi })
+        Click(nameof(General.SettingsFunction));
+        foreach (var tab in SettingsTabs)
+        {
+            Click(tab);
+            yield return "pause settings " + tab;
+        }
+        Click(nameof(General.SettingsClose));
+        foreach (var panel in new[] { general.completePanel, general.failedUi })
         {
             panel!.SetActive(true);
             yield return panel.name;

@@ -21,6 +21,15 @@ public static class SoundSynth
             SoundNames.Heartbeat => Heartbeat(),
             SoundNames.MusicCalm => CalmMusic(),
             SoundNames.MusicAlarm => AlarmMusic(),
+            SoundNames.MusicResult => ResultMusic(),
+            SoundNames.MenuAmbience => MenuAmbience(),
+            SoundNames.BulletWhoosh => BulletWhoosh(),
+            SoundNames.HitTick => HitTick(),
+            SoundNames.ImpactFlesh => ImpactFlesh(),
+            SoundNames.ImpactConcrete => ImpactConcrete(),
+            SoundNames.ImpactMetal => ImpactMetal(),
+            SoundNames.ImpactGlass => ImpactGlass(),
+            SoundNames.ImpactWater => ImpactWater(),
             _ => throw new ArgumentException($"no synthesised sound is named '{name}' (known: {string.Join(", ", SoundNames.All)})", nameof(name)),
         };
         return AudioClip.Create(name, samples, SynthBuffer.SampleRate);
@@ -128,14 +137,17 @@ public static class SoundSynth
 
     // Note frequencies (Hz) the music uses.
     const double F2 = 87.31, G2 = 98.00, A2 = 110.00, C3 = 130.81, G3 = 196.00, A3 = 220.00, B3 = 246.94,
-        C4 = 261.63, D4 = 293.66, E4 = 329.63, F3 = 174.61, E1 = 41.20;
+        C4 = 261.63, D4 = 293.66, E4 = 329.63, F3 = 174.61, E1 = 41.20, G4 = 392.00, E2 = 82.41;
 
-    static float[] CalmMusic()
+    static float[] CalmMusic() => Pad([[A3, C4, E4], [F3, A3, C4], [G3, C4, E4], [G3, B3, D4]], [A2, F2, C3, G2], bar: 4, peak: 0.7f);
+
+    static float[] ResultMusic() => Pad([[C4, E4, G4], [B3, D4, G4], [A3, C4, E4], [F3, A3, C4]], [C3, G2, A2, F2], bar: 2, peak: 0.6f);
+
+    /// <summary>Four swelling chords over their roots with a soft bell on every beat, as a loop of four bars.</summary>
+    static float[] Pad(double[][] chords, double[] roots, double bar, float peak)
     {
-        const double bar = 4;
         var b = new SynthBuffer(4 * bar, circular: true);
-        double[][] chords = [[A3, C4, E4], [F3, A3, C4], [G3, C4, E4], [G3, B3, D4]];
-        double[] roots = [A2, F2, C3, G2];
+        double beatLength = bar / 4;
         // Each chord swells in before its bar and out after it; the circular buffer wraps the
         // last chord's fade into the first, so the loop joins itself.
         for (int c = 0; c < chords.Length; c++)
@@ -151,12 +163,12 @@ public static class SoundSynth
             // A soft bell on every beat, walking up the chord.
             for (int beat = 0; beat < 4; beat++)
             {
-                double hz = chords[c][beat % 3] * 2;
-                b.Tone(c * bar + beat + 0.5, 2.5, hz, hz, 0.06, new(0.004, 0.6));
-                b.Tone(c * bar + beat + 0.5, 1.2, hz * 2.76, hz * 2.76, 0.015, new(0.002, 0.2));
+                double hz = chords[c][beat % 3] * 2, ring = c * bar + (beat + 0.5) * beatLength;
+                b.Tone(ring, 2.5, hz, hz, 0.06, new(0.004, 0.6));
+                b.Tone(ring, 1.2, hz * 2.76, hz * 2.76, 0.015, new(0.002, 0.2));
             }
         }
-        return b.Normalized(0.7f);
+        return b.Normalized(peak);
     }
 
     static float[] AlarmMusic()
@@ -183,5 +195,93 @@ public static class SoundSynth
             b.Noise(ref n, i * beat / 4, 0.1, accent, new(0.0008, ring, 0.01), 10000, 10000, 6000);
         }
         return b.Normalized(0.75f);
+    }
+
+    static float[] MenuAmbience()
+    {
+        const double length = 12;
+        var b = new SynthBuffer(length, circular: true);
+        var n = new SynthNoise(1001);
+        // Each layer runs past both ends of the circular buffer, so its fades overlap across the seam.
+        b.Noise(ref n, -1, length + 2, 0.5, SynthEnvelope.Swell(1), 260, 220, 30);               // the city's low hum
+        for (int gust = 0; gust < 4; gust++)                                                      // wind, rising and falling
+            b.Noise(ref n, gust * 3 - 1, 5, 0.18, SynthEnvelope.Swell(2.2), 1400, 900, 300);
+        foreach (var hz in new[] { E2, A2 * 1.5 })                                               // a distant drone, a fifth apart
+            b.Tone(-2, length + 4, hz, hz, 0.06, SynthEnvelope.Swell(3));
+        return b.Normalized(0.5f);
+    }
+
+    static float[] BulletWhoosh()
+    {
+        const double length = 2;
+        var b = new SynthBuffer(length, circular: true);
+        var n = new SynthNoise(1102);
+        b.Noise(ref n, -0.5, length + 1, 0.8, SynthEnvelope.Swell(0.5), 1800, 1800, 250);
+        b.Noise(ref n, 0, length, 0.3, SynthEnvelope.Swell(1), 5000, 5000, 2500);                // the hiss on top
+        return b.Normalized(0.5f);
+    }
+
+    static float[] HitTick()
+    {
+        // A moment late on purpose: the hit lands with the shot's crack, which would cover it.
+        const double after = 0.12;
+        var b = new SynthBuffer(after + 0.08);
+        b.Tone(after, 0.05, 3000, 2700, 1.0, new(0.0005, 0.01));
+        b.Tone(after + 0.012, 0.05, 4400, 4200, 0.6, new(0.0005, 0.008));
+        return b.Normalized(0.55f);
+    }
+
+    static float[] ImpactFlesh()
+    {
+        var b = new SynthBuffer(0.3);
+        var n = new SynthNoise(1201);
+        b.Noise(ref n, 0, 0.16, 1.0, new(0.0008, 0.035), 2600, 400, 80);                         // the wet slap
+        b.Tone(0, 0.2, 170, 55, 0.6, new(0.001, 0.04));                                          // the thud under it
+        return b.Normalized(0.9f);
+    }
+
+    static float[] ImpactConcrete()
+    {
+        var b = new SynthBuffer(0.45);
+        var n = new SynthNoise(1302);
+        b.Noise(ref n, 0, 0.12, 1.0, new(0.0003, 0.012), 9000, 2500, 500);                       // the crack
+        b.Tone(0, 0.1, 420, 260, 0.4, new(0.0005, 0.02));
+        for (int i = 0; i < 5; i++)                                                               // grit falling
+            b.Noise(ref n, n.Range(0.03, 0.3), 0.05, n.Range(0.08, 0.2), new(0.0005, 0.01), 6000, 3000, 900);
+        return b.Normalized(0.9f);
+    }
+
+    static float[] ImpactMetal()
+    {
+        var b = new SynthBuffer(0.9);
+        var n = new SynthNoise(1403);
+        b.Noise(ref n, 0, 0.02, 0.8, new(0.0002, 0.003), 10000, 8000, 2000);                     // the strike
+        b.Tone(0, 0.85, 1870, 1850, 0.5, new(0.0005, 0.22));                                    // the ring, inharmonic like a plate
+        b.Tone(0, 0.7, 2740, 2730, 0.35, new(0.0005, 0.15));
+        b.Tone(0, 0.5, 4130, 4120, 0.2, new(0.0005, 0.08));
+        return b.Normalized(0.85f);
+    }
+
+    static float[] ImpactGlass()
+    {
+        var b = new SynthBuffer(0.8);
+        var n = new SynthNoise(1504);
+        b.Noise(ref n, 0, 0.15, 1.0, new(0.0003, 0.03), 12000, 8000, 3000);                      // the pane breaking
+        for (int i = 0; i < 9; i++)                                                               // shards ringing as they fall
+        {
+            double at = n.Range(0.02, 0.6), hz = n.Range(3200, 6500);
+            b.Tone(at, 0.12, hz, hz * 0.98, n.Range(0.15, 0.35), new(0.0003, 0.03));
+        }
+        return b.Normalized(0.8f);
+    }
+
+    static float[] ImpactWater()
+    {
+        var b = new SynthBuffer(0.6);
+        var n = new SynthNoise(1605);
+        b.Noise(ref n, 0, 0.45, 1.0, new(0.004, 0.12), 3500, 500, 150);                          // the splash
+        b.Tone(0.01, 0.12, 380, 950, 0.35, new(0.003, 0.04));                                    // a bubble rising
+        b.Tone(0.09, 0.08, 520, 1200, 0.2, new(0.002, 0.03));
+        return b.Normalized(0.8f);
     }
 }

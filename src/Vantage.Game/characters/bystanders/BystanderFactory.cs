@@ -12,15 +12,15 @@ public static class BystanderFactory
     public const string ShotTag = "pedestrian";
     static readonly string[] States = ["walking", "running", "chasing", "idle", "hostage"];
 
-    /// <summary>Builds the person named <paramref name="spec"/>.Name under <paramref name="parent"/>.</summary>
-    public static DoNotKillCafcs Create(BystanderSpec spec, Transform? parent)
+    /// <summary>Builds the person named <paramref name="placement"/>.Name under <paramref name="parent"/>.</summary>
+    public static DoNotKillCafcs Create(BystanderPlacement placement, Transform? parent)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        if (Array.IndexOf(States, spec.InitialState) < 0)
-            throw new ArgumentOutOfRangeException(nameof(spec), spec.InitialState,
-                $"bystander '{spec.Name}' has state '{spec.InitialState}'; one of {string.Join(", ", States)}");
+        ArgumentNullException.ThrowIfNull(placement);
+        if (Array.IndexOf(States, placement.InitialState) < 0)
+            throw new ArgumentOutOfRangeException(nameof(placement), placement.InitialState,
+                $"bystander '{placement.Name}' has state '{placement.InitialState}'; one of {string.Join(", ", States)}");
 
-        var body = HumanoidFactory.Create(ToCharacter(spec, spec.Name, spec.Position, spec.YawDegrees, spec.Waypoints), parent);
+        var body = HumanoidFactory.Create(ToCharacter(placement, placement.Name, placement.Position, placement.YawDegrees, placement.Waypoints), parent);
         var root = body.gameObject;
         if (root.GetComponent<Ragdoll>() is { } pool && pool.blood is not null) EngineObject.Destroy(pool.blood);
         StripCharacter(root);
@@ -28,19 +28,19 @@ public static class BystanderFactory
             if (t.CompareTag("body") || t.CompareTag("head")) t.gameObject.tag = ShotTag;
 
         var person = root.AddComponent<DoNotKillCafcs>();
-        person.currentState = spec.InitialState;
-        person.destination = spec.Destination;
+        person.currentState = placement.InitialState;
+        person.destination = placement.Destination;
         person.thisAnim = root.GetComponent<Animation>();
         person.thisMover = root.GetComponent<PathFollower>();
-        person.ralaventRagdoll = RagdollTemplate(spec);
+        person.ralaventRagdoll = RagdollTemplate(placement);
         return person;
     }
 
     /// <summary>The fallen body: the same humanoid with free bodies, no script and no shot tags, and its blood pool.</summary>
-    internal static GameObject RagdollTemplate(BystanderSpec spec)
+    internal static GameObject RagdollTemplate(BystanderPlacement placement)
     {
-        var template = GameObject.CreateTemplate($"{spec.Name}Ragdoll");
-        var body = HumanoidFactory.Create(ToCharacter(spec, "Body", Vector3.Zero, 0f, []), template.transform).gameObject;
+        var template = GameObject.CreateTemplate($"{placement.Name}Ragdoll");
+        var body = HumanoidFactory.Create(ToCharacter(placement, "Body", Vector3.Zero, 0f, []), template.transform).gameObject;
         var pool = body.GetComponent<Ragdoll>();
         StripCharacter(body);
         Remove(body.GetComponent<CapsuleCollider>());
@@ -53,8 +53,8 @@ public static class BystanderFactory
         return template;
     }
 
-    static CharacterSpec ToCharacter(BystanderSpec spec, string name, Vector3 at, float yaw, IReadOnlyList<Vector3> path) =>
-        new(name, 1, "", "idle", spec.Shirt, spec.Trousers, at, yaw, path, null, null);
+    static CharacterPlacement ToCharacter(BystanderPlacement placement, string name, Vector3 at, float yaw, IReadOnlyList<Vector3> path) =>
+        new(name, 1, "", "idle", placement.Shirt, placement.Trousers, at, yaw, path, null, null);
 
     /// <summary>Takes off what makes the humanoid a scripted target: its script, marker, ragdoll freezer and blood pool timer.</summary>
     static void StripCharacter(GameObject root)

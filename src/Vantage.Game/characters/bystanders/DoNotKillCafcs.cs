@@ -7,7 +7,7 @@ namespace Vantage.Game;
 /// A bystander or hostage: walks, runs, idles or kneels, leaves the scene at its destination, runs
 /// when the alarm is raised, and loses the mission when it is shot.
 /// </summary>
-public sealed class DoNotKillCafcs : MonoBehaviour
+public sealed class DoNotKillCafcs : MonoBehaviour, IHitHook
 {
     const float ClipFade = 0.25f;
     /// <summary>Within this distance of its destination the person has left the scene.</summary>
@@ -15,7 +15,7 @@ public sealed class DoNotKillCafcs : MonoBehaviour
 
     public Animation? thisAnim;
     public PathFollower? thisMover;
-    /// <summary>Raised by shot resolution when a collider tagged "pedestrian" under this person is hit.</summary>
+    /// <summary>Raised when a player's bullet strikes a collider tagged "pedestrian" under this person.</summary>
     public bool dead;
     /// <summary>"walking", "running", "chasing", "idle", "hostage"; "dead" after death.</summary>
     public string currentState = "walking";
@@ -24,6 +24,9 @@ public sealed class DoNotKillCafcs : MonoBehaviour
     public bool once;
     public Transform? destination;
     public float distance;
+
+    /// <summary>A player's bullet struck the person: the mission is lost.</summary>
+    public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast) => dead = true;
 
     protected override void Start()
     {
@@ -68,7 +71,7 @@ public sealed class DoNotKillCafcs : MonoBehaviour
 
     void Die()
     {
-        General.fail = true;
+        General.Fail(LossReasons.CivilianKilled);
         currentState = "dead";
         if (thisMover is not null) thisMover.enabled = false;
         if (ralaventRagdoll is not null) Instantiate(ralaventRagdoll, transform.position, transform.rotation);

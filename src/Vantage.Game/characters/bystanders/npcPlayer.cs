@@ -1,16 +1,20 @@
+using System.Numerics;
 using Vantage.Engine;
 
 namespace Vantage.Game;
 
 /// <summary>A walker of the first-person scenes driven by a state machine; shooting it loses the mission.</summary>
-public sealed class npcPlayer : MonoBehaviour
+public sealed class npcPlayer : MonoBehaviour, IHitHook
 {
     public Animator? thisAnim;
     public PathFollower? thisMover;
-    /// <summary>Raised by the first-person rig when a collider tagged "NPC" under the walker is hit.</summary>
+    /// <summary>Raised when a player's bullet strikes a collider tagged "NPC" under the walker.</summary>
     public bool dead;
     public string currentState = "walking";
     public bool once;
+
+    /// <summary>A player's bullet struck the walker.</summary>
+    public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast) => dead = true;
 
     protected override void Start()
     {
@@ -42,7 +46,7 @@ public sealed class npcPlayer : MonoBehaviour
         }
         else if (!once)
         {
-            General.fail = true;
+            General.Fail(LossReasons.CivilianKilled);
             currentState = "dead";
             if (thisMover is not null) thisMover.enabled = false;
             Destroy(gameObject);

@@ -98,6 +98,7 @@ public sealed class AI : MonoBehaviour
     readonly WaitForSeconds watchWait = new(WatchPause), stepWait = new(1f), shootWait = new(0f);
 
     bool NotAttacking => Time.time >= attackTime;
+    bool SearchingHeard => (heardPlayer || heardTarget) && Time.time < timeout;
     bool TargetIsPlayer => target is not null && (target == playerTransform || (playerObj?.leanObj is { } lean && target == lean));
     bool TargetIsLean => target is not null && playerObj?.leanObj is { } lean && target == lean;
     bool TargetPersonEnabled => TargetAIComponent is { enabled: true, stoodDown: false };
@@ -157,6 +158,7 @@ public sealed class AI : MonoBehaviour
         s.volume = volume;
         s.pitch = 1f;
         s.maxDistance = 10f;
+        s.category = AudioCategory.Voices;
         return s;
     }
 
@@ -408,6 +410,12 @@ public sealed class AI : MonoBehaviour
                 TargetAIComponent = null;
                 timeout = Time.time + PursueSeconds;
                 heardPlayer = true;
+                // It turns to the shot at once, before its search carries it there (or where no path leads).
+                if (!turning)
+                {
+                    StopCoroutine(rotation);
+                    rotation = StartCoroutine(RotateTowards(playerTransform.position, 10f, 2f, false));
+                }
                 return;
             }
             if (huntPlayer)
@@ -544,7 +552,8 @@ public sealed class AI : MonoBehaviour
                     speedAmt = runSpeed;
                     SearchTarget(lastVisibleTargetPosition);
                 }
-                if (dist > attackRangeAmt)
+                // A heard shot is searched for until its timeout, however far it came from.
+                if (dist > attackRangeAmt && !SearchingHeard)
                 {
                     speedAmt = walkSpeed;
                     target = null;
@@ -688,7 +697,9 @@ public sealed class AI : MonoBehaviour
         if (voiceSource is null) return;
         voiceSource.pitch = Vantage.Engine.Random.Range(0.94f, 1f);
         voiceSource.volume = volume;
-        voiceSource.PlayOneShot(clips[Vantage.Engine.Random.Range(0, clips.Length)]);
+        var clip = clips[Vantage.Engine.Random.Range(0, clips.Length)];
+        voiceSource.PlayOneShot(clip);
+        if (CombatVoices.LineOf(clip) is string line) Subtitles.Say(factionNum == 1 ? "Ally" : "Enemy", line);
     }
 
     // ---- movement ----

@@ -14,7 +14,7 @@ public static class CombatPersonFactory
 
     public static AI Create(CombatPerson p, Transform? parent)
     {
-        var handler = HumanoidFactory.Create(new CharacterSpec(p.Name, p.Armed ? 2 : 1, "", "idle", p.Shirt, p.Trousers,
+        var handler = HumanoidFactory.Create(new CharacterPlacement(p.Name, p.Armed ? 2 : 1, "", "idle", p.Shirt, p.Trousers,
             p.Position, p.YawDegrees, [], null, null), parent);
         // The AI poses the body now; the handler's clips and class behaviour would fight it.
         handler.characterClass = 0;
@@ -32,6 +32,7 @@ public static class CombatPersonFactory
 
         var damage = go.AddComponent<PersonDamage>();
         damage.handler = handler;
+        handler.hitsTakenBy = damage;
         damage.npc = npc;
         damage.hitsToKill = Math.Max(1, p.HitsToKill);
 
@@ -44,7 +45,12 @@ public static class CombatPersonFactory
             weapon.accuracy = p.Accuracy;
             weapon.halfChanceDistance = p.HalfChanceDistance;
             weapon.range = MathF.Max(p.ShootRange * 2f, 60f);
-            weapon.source = go.GetComponent<AudioSource>();
+            // Its own source, so its shots carry further than the body's sounds, panned and fading with distance.
+            var gunfire = go.AddComponent<AudioSource>();
+            gunfire.playOnAwake = false;
+            gunfire.spatialBlend = 1f;
+            gunfire.minDistance = MissionControllerFactory.EnemyFireNear;
+            weapon.source = gunfire;
             weapon.shotSound = SoundBank.Get(SoundNames.DistantGunfire);
         }
 

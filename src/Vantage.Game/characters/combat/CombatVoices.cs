@@ -19,6 +19,15 @@ public static class CombatVoices
 
     public static AudioClip[] Alerts => alerts.Value;
 
+    /// <summary>What a voice clip says, for the subtitles; null for a clip that is no line.</summary>
+    public static string? LineOf(AudioClip clip) => clip.name switch
+    {
+        "alert" => "There! Up there!",
+        "taunt1" => "Come on out!",
+        "taunt2" => "You missed me!",
+        _ => null,
+    };
+
     public static AudioClip[] Taunts => taunts.Value;
 
     /// <summary>Syllables of (seconds, pitch from, pitch to, first and second resonance in Hz).</summary>

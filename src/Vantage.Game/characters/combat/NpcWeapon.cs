@@ -41,6 +41,7 @@ public sealed class NpcWeapon : MonoBehaviour
         {
             muzzleFlash.SetActive(true);
             flashOff = Time.time + 0.08f;
+            ShotFeedback.MuzzleSmoke(muzzleFlash.transform.position, muzzleFlash.transform.forward);
         }
         var from = muzzle is not null ? muzzle.position : transform.position + Vector3Ex.Up * ai.eyeHeight;
         var aim = ai.target.position + ai.target.up * ai.targetEyeHeight;

@@ -8,7 +8,7 @@ namespace Vantage.Game;
 /// that it is hurt, and the player as its target), and its death, which stands the AI down and hands the body to
 /// the person's character handler (whose dead flag the win check reads, and which drops it as a ragdoll).
 /// </summary>
-public sealed class PersonDamage : MonoBehaviour, IDamageable
+public sealed class PersonDamage : MonoBehaviour, IDamageable, IHitHook
 {
     static readonly List<PersonDamage> living = new();
 
@@ -16,6 +16,8 @@ public sealed class PersonDamage : MonoBehaviour, IDamageable
     /// <summary>Bullets of the player's rifle it takes to die, wherever they strike (a boss takes three).</summary>
     public int hitsToKill = 1;
     public int hitsTaken;
+    /// <summary>What the bullets taken count for: an upgraded rifle's bullet is worth more than one hit.</summary>
+    public float hitsWorth;
     public AI? ai;
     public CharacterGenericHandler? handler;
     public NonPlayerCharacter? npc;
@@ -28,12 +30,18 @@ public sealed class PersonDamage : MonoBehaviour, IDamageable
 
     protected override void OnDisable() => living.Remove(this);
 
-    /// <summary>The player's bullet struck this person.</summary>
-    public void TakePlayerHit(Vector3 direction)
+    /// <summary>The hits one bullet of the player's rifle counts for (its damage upgrades); the rig sets it for the level.</summary>
+    public static float playerHitWorth = 1f;
+
+    public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast) => TakePlayerHit(directionArg, playerHitWorth);
+
+    /// <summary>The player's bullet struck this person; it counts as <paramref name="worth"/> hits.</summary>
+    public void TakePlayerHit(Vector3 direction, float worth = 1f)
     {
         hitsTaken++;
+        hitsWorth += worth;
         // Counted, not summed: thirds of a hundred would leave a sliver after the third bullet.
-        int left = hitsToKill - hitsTaken + 1;
+        float left = hitsToKill - hitsWorth + 1;
         Hurt(left <= 1 ? hitPoints : hitPoints / left, direction, byPlayer: true);
     }
 
@@ -68,5 +76,9 @@ public sealed class PersonDamage : MonoBehaviour, IDamageable
         }
     }
 
-    internal static void ResetStatics() => living.Clear();
+    internal static void ResetStatics()
+    {
+        living.Clear();
+        playerHitWorth = 1f;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantage.Engine;
 
 namespace Vantage.Game;
@@ -7,7 +8,7 @@ namespace Vantage.Game;
 /// <see cref="destroyed"/>, sets off its explosion, hurts the persons within <see cref="blastRadius"/> and hides
 /// <see cref="hideOnDestroy"/> and stops its mover.
 /// </summary>
-public sealed class Shootable : MonoBehaviour
+public sealed class Shootable : MonoBehaviour, IHitHook
 {
     public int hitsToDestroy = 1;
     public int hits;
@@ -18,6 +19,8 @@ public sealed class Shootable : MonoBehaviour
     public GameObject? hideOnDestroy;
     public AudioSource? source;
     public AudioClip? blastSound;
+
+    public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast) => Hit();
 
     public void Hit()
     {

@@ -12,8 +12,9 @@ namespace Vantage.Game;
 /// "head"); its drawn shape is the child "Mesh". The root carries the main capsule (on the ignore-raycast
 /// layer, so it never takes a shot meant for a limb), the clips, the path follower (when there are
 /// waypoints), the HUD marker, the death sound and the character component. The blood pool is a sibling
-/// of the root, so it stays when the body is removed. Far away (under <see cref="FarBelowPixels"/> tall on a camera)
-/// each part draws as a box and the hair not at all; the colliders never change.
+/// of the root, so it stays when the body is removed. Each pivot draws one merged mesh of its shapes (face, hair and
+/// ears on the head; belt, shoes, hands and the clothes' second colour on theirs), so detail costs triangles, not draw
+/// calls. Far away (under <see cref="FarBelowPixels"/> tall on a camera) each part draws as one box; the colliders never change.
 /// </summary>
 public static class HumanoidFactory
 {
@@ -36,6 +37,12 @@ public static class HumanoidFactory
 
     static readonly Color Skin = new(0.86f, 0.67f, 0.52f);
     static readonly Color Hair = new(0.16f, 0.11f, 0.07f);
+    static readonly Color ShirtUnder = new(0.9f, 0.9f, 0.86f);
+    static readonly Color Belt = new(0.12f, 0.09f, 0.07f);
+    static readonly Color Buckle = new(0.7f, 0.62f, 0.4f);
+    static readonly Color Shoes = new(0.08f, 0.07f, 0.07f);
+    static readonly Color Eye = new(0.06f, 0.05f, 0.05f);
+    static readonly Color Lips = new(0.55f, 0.3f, 0.28f);
     static readonly Color Gunmetal = new(0.12f, 0.12f, 0.13f);
     static readonly Color BloodRed = new(0.35f, 0.02f, 0.02f);
     static readonly Color FlashYellow = new(1f, 0.85f, 0.35f);
@@ -43,28 +50,34 @@ public static class HumanoidFactory
 
     /// <summary>The top of the hair above the head's pivot.</summary>
     const float HeadTop = 0.25f;
+    /// <summary>Half the head's width with the hair.</summary>
+    const float HeadRadius = 0.125f;
     const float UpperArm = 0.3f, LowerArm = 0.3f, UpperLeg = 0.45f, LowerLeg = 0.45f;
     public const float Height = 1.8f;
-    /// <summary>Below this height in pixels a person is a few boxes: round limbs and a round head read the same there.</summary>
+    /// <summary>Below this height in pixels a person is a box per part: a face and fingers read the same there.</summary>
     public const float FarBelowPixels = 32f;
-    // Even in the scope's closest view a limb is a few pixels across and the head a dozen: more segments show nothing.
-    static readonly Mesh LimbMesh = PrimitiveMesh.Shared(PrimitiveType.Capsule, PrimitiveMesh.LowSegments, ShapeFaces.All);
-    static readonly Mesh HeadMesh = PrimitiveMesh.Shared(PrimitiveType.Sphere, 12, ShapeFaces.All);
+    // Triangles are the budget: the near shapes are rich where they shape the silhouette (head, limbs) and boxes elsewhere.
+    static readonly Mesh Cube = PrimitiveMesh.Shared(PrimitiveType.Cube);
+    static readonly Mesh LimbShape = PrimitiveMesh.Shared(PrimitiveType.Capsule, PrimitiveMesh.LowSegments, ShapeFaces.All);
+    static readonly Mesh HeadShape = PrimitiveMesh.Shared(PrimitiveType.Sphere, 12, ShapeFaces.All);
+    static readonly Mesh Round = PrimitiveMesh.Shared(PrimitiveType.Sphere, PrimitiveMesh.LowSegments, ShapeFaces.All);
+    static readonly Mesh Small = PrimitiveMesh.Shared(PrimitiveType.Sphere, 6, ShapeFaces.All);
+    static readonly Mesh Neck = PrimitiveMesh.Shared(PrimitiveType.Cylinder, 6, ShapeFaces.None);
 
-    /// <summary>Builds the character named <paramref name="spec"/>.Name under <paramref name="parent"/>.</summary>
-    public static CharacterGenericHandler Create(CharacterSpec spec, Transform? parent)
+    /// <summary>Builds the character named <paramref name="placement"/>.Name under <paramref name="parent"/>.</summary>
+    public static CharacterGenericHandler Create(CharacterPlacement placement, Transform? parent)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        if (spec.CharacterClass is not (1 or 2))
-            throw new ArgumentOutOfRangeException(nameof(spec), spec.CharacterClass, $"character '{spec.Name}' has class {spec.CharacterClass}; 1 (unarmed) or 2 (armed)");
-        bool armed = spec.CharacterClass == 2;
+        ArgumentNullException.ThrowIfNull(placement);
+        if (placement.CharacterClass is not (1 or 2))
+            throw new ArgumentOutOfRangeException(nameof(placement), placement.CharacterClass, $"character '{placement.Name}' has class {placement.CharacterClass}; 1 (unarmed) or 2 (armed)");
+        bool armed = placement.CharacterClass == 2;
 
-        var root = new GameObject(spec.Name);
+        var root = new GameObject(placement.Name);
         root.transform.SetParent(parent, false);
-        root.transform.position = spec.Position;
-        root.transform.rotation = QuaternionEx.Euler(0f, spec.YawDegrees, 0f);
+        root.transform.position = placement.Position;
+        root.transform.rotation = QuaternionEx.Euler(0f, placement.YawDegrees, 0f);
 
-        var skeleton = BuildBody(root.transform, spec);
+        var skeleton = BuildBody(root.transform, placement);
         GameObject? flash = armed ? BuildRifle(skeleton.spine) : null;
         Rig(skeleton);
         AddLevelOfDetail(root);
@@ -86,10 +99,10 @@ public static class HumanoidFactory
         animation.playAutomatically = false;
         foreach (var clip in HumanoidClips.For(armed)) animation.AddClip(clip);
 
-        if (spec.Waypoints.Count > 0)
+        if (placement.Waypoints.Count > 0)
         {
             var follower = root.AddComponent<PathFollower>();
-            follower.SetWaypoints([spec.Position, .. spec.Waypoints]);
+            follower.SetWaypoints([placement.Position, .. placement.Waypoints]);
             follower.enabled = false;
         }
 
@@ -97,23 +110,27 @@ public static class HumanoidFactory
         var marker = root.AddComponent<HudMarker>();
         marker.anchor = root.transform.Find(HeadPath);
         marker.heightOffset = HeadTop;
+        marker.clearance = HeadRadius;
+        // A target is marked by a star, not by its red alone.
+        marker.shape = SpriteShape.Star;
+        marker.iconSize = new(28, 28);
         var audio = root.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         audio.spatialBlend = 1f;
         root.AddComponent<RagDollActivator>();
 
-        var blood = BuildBloodPool(spec.Name, parent);
+        var blood = BuildBloodPool(placement.Name, parent);
         var pool = root.AddComponent<Ragdoll>();
         pool.blood = blood;
         pool.bloodPoint = bloodPoint;
         pool.enabled = false;
 
         var handler = root.AddComponent<CharacterGenericHandler>();
-        handler.characterClass = spec.CharacterClass;
-        handler.soldierType = spec.SoldierType;
-        handler.releventState = spec.InitialState;
-        handler.destination = spec.Destination;
-        handler.lookingDirection = spec.LookingDirection;
+        handler.characterClass = placement.CharacterClass;
+        handler.soldierType = placement.SoldierType;
+        handler.releventState = placement.InitialState;
+        handler.destination = placement.Destination;
+        handler.lookingDirection = placement.LookingDirection;
         handler.muzzleFlash = flash;
         handler.irraleventSounds = audio;
         // The thud of the body hitting the ground.
@@ -126,22 +143,61 @@ public static class HumanoidFactory
         Rigidbody leftUpperArm, Rigidbody leftLowerArm, Rigidbody rightUpperArm, Rigidbody rightLowerArm,
         Rigidbody leftUpperLeg, Rigidbody leftLowerLeg, Rigidbody rightUpperLeg, Rigidbody rightLowerLeg);
 
-    static Skeleton BuildBody(Transform root, CharacterSpec spec)
+    /// <summary>The clothes' second colour: a light shirt under a dark jacket or suit, a darker trim on a light top.</summary>
+    internal static Color AccentFor(Color shirt) =>
+        0.3f * shirt.r + 0.59f * shirt.g + 0.11f * shirt.b < 0.22f ? ShirtUnder : shirt * 0.62f;
+
+    static Skeleton BuildBody(Transform root, CharacterPlacement placement)
     {
         var pose = HumanoidPose.Standing;
+        var look = new Look(placement.Shirt, placement.Trousers, placement.Accent ?? AccentFor(placement.Shirt));
         var hips = Pivot("Hips", root, new(0, HipHeight, 0), 10f);
-        Box(hips, Vector3.Zero, new(0.34f, 0.2f, 0.22f), spec.Trousers);
+        Collide(hips, Vector3.Zero, new(0.34f, 0.2f, 0.22f));
+        Draw(hips.transform, "hips", look, s =>
+        {
+            s.Add(Cube, Vector3.Zero, new(0.34f, 0.2f, 0.22f), look.trousers);
+            s.Add(Cube, new(0, 0.085f, 0), new(0.35f, 0.045f, 0.23f), Belt);
+            s.Add(Cube, new(0, 0.085f, 0.116f), new(0.05f, 0.035f, 0.01f), Buckle);
+        });
+
         var spine = Pivot("Spine", hips.transform, new(0, 0.08f, 0), 15f);
-        Box(spine, new(0, 0.29f, 0), new(0.4f, 0.56f, 0.24f), spec.Shirt);
+        Collide(spine, new(0, 0.29f, 0), new(0.4f, 0.56f, 0.24f));
+        Draw(spine.transform, "spine", look, s =>
+        {
+            s.Add(Cube, new(0, 0.36f, 0), new(0.4f, 0.3f, 0.24f), look.shirt);
+            s.Add(Cube, new(0, 0.11f, 0), new(0.34f, 0.22f, 0.21f), look.shirt);
+            // Rounded shoulders meet the arms, so a raised arm bends out of the torso instead of off its corner.
+            s.Add(Round, new(-0.2f, 0.48f, 0), new(0.13f, 0.12f, 0.2f), look.shirt);
+            s.Add(Round, new(0.2f, 0.48f, 0), new(0.13f, 0.12f, 0.2f), look.shirt);
+            // The second colour down the front (an undershirt or a placket) and at the collar.
+            s.Add(Cube, new(0, 0.34f, 0.118f), new(0.1f, 0.34f, 0.012f), look.accent);
+            s.Add(Cube, new(0, 0.53f, 0), new(0.2f, 0.05f, 0.17f), look.accent);
+            s.Add(Neck, new(0, 0.6f, 0), new(0.1f, 0.06f, 0.1f), Skin);
+        });
+
         var head = Pivot("Head", spine.transform, new(0, 0.6f, 0), 5f);
         var headCollider = head.gameObject.AddComponent<SphereCollider>();
         headCollider.center = new(0, 0.11f, 0);
         headCollider.radius = 0.12f;
         head.gameObject.tag = "head";
-        Shape(head.transform, PrimitiveType.Sphere, new(0, 0.11f, 0), new(0.22f, 0.24f, 0.23f), Skin);
-        Shape(head.transform, PrimitiveType.Sphere, new(0, 0.16f, -0.015f), new(0.235f, 0.17f, 0.24f), Hair, "Hair");
+        Draw(head.transform, "head", look, s =>
+        {
+            s.Add(HeadShape, new(0, 0.11f, 0), new(0.2f, 0.24f, 0.22f), Skin);
+            s.Add(HeadShape, new(0, 0.165f, -0.015f), new(0.215f, 0.17f, 0.23f), Hair);
+            s.Add(HeadShape, new(0, 0.11f, -0.04f), new(0.205f, 0.18f, 0.17f), Hair);
+            s.Add(Small, new(-0.1f, 0.1f, 0), new(0.03f, 0.055f, 0.04f), Skin);
+            s.Add(Small, new(0.1f, 0.1f, 0), new(0.03f, 0.055f, 0.04f), Skin);
+            // Eyes, brows, nose and mouth: a face that tells which way a person looks, even a few pixels across.
+            s.Add(Cube, new(-0.042f, 0.128f, 0.098f), new(0.035f, 0.02f, 0.012f), Eye);
+            s.Add(Cube, new(0.042f, 0.128f, 0.098f), new(0.035f, 0.02f, 0.012f), Eye);
+            s.Add(Cube, new(-0.042f, 0.152f, 0.097f), new(0.045f, 0.012f, 0.012f), Hair);
+            s.Add(Cube, new(0.042f, 0.152f, 0.097f), new(0.045f, 0.012f, 0.012f), Hair);
+            s.Add(Cube, new(0, 0.1f, 0.11f), new(0.026f, 0.045f, 0.03f), Skin * 0.92f, new(-12, 0, 0));
+            s.Add(Cube, new(0, 0.058f, 0.1f), new(0.05f, 0.012f, 0.012f), Lips);
+        });
 
-        Rigidbody Limb(string name, Transform parent, Vector3 at, Vector3 euler, float length, float radius, Color color, float mass)
+        Rigidbody Limb(string name, string part, Transform parent, Vector3 at, Vector3 euler, float length, float radius, Color color, float mass,
+            Action<BodyPartSketch>? end = null)
         {
             var b = Pivot(name, parent, at, mass);
             b.transform.localEulerAngles = euler;
@@ -149,19 +205,50 @@ public static class HumanoidFactory
             c.center = new(0, -length / 2, 0);
             c.radius = radius;
             c.height = length + 2 * radius;
-            Shape(b.transform, PrimitiveType.Capsule, new(0, -length / 2, 0), new(radius * 2, length / 2 + radius, radius * 2), color);
+            // Each limb's round ends overlap its neighbour's by a radius either side of the joint, so a bent knee or elbow stays whole.
+            Draw(b.transform, part, look, s =>
+            {
+                s.Add(LimbShape, new(0, -length / 2, 0), new(radius * 2, length / 2 + radius, radius * 2), color);
+                end?.Invoke(s);
+            });
             return b;
         }
 
-        var lua = Limb("LeftUpperArm", spine.transform, new(-0.25f, 0.52f, 0), pose.leftUpperArm, UpperArm, 0.055f, spec.Shirt, 2f);
-        var lla = Limb("LeftLowerArm", lua.transform, new(0, -UpperArm, 0), pose.leftLowerArm, LowerArm, 0.05f, Skin, 1.5f);
-        var rua = Limb("RightUpperArm", spine.transform, new(0.25f, 0.52f, 0), pose.rightUpperArm, UpperArm, 0.055f, spec.Shirt, 2f);
-        var rla = Limb("RightLowerArm", rua.transform, new(0, -UpperArm, 0), pose.rightLowerArm, LowerArm, 0.05f, Skin, 1.5f);
-        var lul = Limb("LeftUpperLeg", hips.transform, new(-0.1f, -0.05f, 0), pose.leftUpperLeg, UpperLeg, 0.075f, spec.Trousers, 7f);
-        var lll = Limb("LeftLowerLeg", lul.transform, new(0, -UpperLeg, 0), pose.leftLowerLeg, LowerLeg, 0.065f, spec.Trousers, 4f);
-        var rul = Limb("RightUpperLeg", hips.transform, new(0.1f, -0.05f, 0), pose.rightUpperLeg, UpperLeg, 0.075f, spec.Trousers, 7f);
-        var rll = Limb("RightLowerLeg", rul.transform, new(0, -UpperLeg, 0), pose.rightLowerLeg, LowerLeg, 0.065f, spec.Trousers, 4f);
+        void Hand(BodyPartSketch s)
+        {
+            s.Add(Cube, new(0, -LowerArm + 0.005f, 0), new(0.105f, 0.025f, 0.105f), look.accent);
+            s.Add(Small, new(0, -LowerArm - 0.06f, 0.005f), new(0.06f, 0.1f, 0.08f), Skin);
+        }
+        void Shoe(BodyPartSketch s) => s.Add(Cube, new(0, -LowerLeg + 0.01f, 0.045f), new(0.11f, 0.08f, 0.25f), Shoes);
+
+        var lua = Limb("LeftUpperArm", "upperArm", spine.transform, new(-0.25f, 0.52f, 0), pose.leftUpperArm, UpperArm, 0.058f, look.shirt, 2f);
+        var lla = Limb("LeftLowerArm", "lowerArm", lua.transform, new(0, -UpperArm, 0), pose.leftLowerArm, LowerArm, 0.05f, look.shirt, 1.5f, Hand);
+        var rua = Limb("RightUpperArm", "upperArm", spine.transform, new(0.25f, 0.52f, 0), pose.rightUpperArm, UpperArm, 0.058f, look.shirt, 2f);
+        var rla = Limb("RightLowerArm", "lowerArm", rua.transform, new(0, -UpperArm, 0), pose.rightLowerArm, LowerArm, 0.05f, look.shirt, 1.5f, Hand);
+        var lul = Limb("LeftUpperLeg", "upperLeg", hips.transform, new(-0.1f, -0.05f, 0), pose.leftUpperLeg, UpperLeg, 0.078f, look.trousers, 7f);
+        var lll = Limb("LeftLowerLeg", "lowerLeg", lul.transform, new(0, -UpperLeg, 0), pose.leftLowerLeg, LowerLeg, 0.066f, look.trousers, 4f, Shoe);
+        var rul = Limb("RightUpperLeg", "upperLeg", hips.transform, new(0.1f, -0.05f, 0), pose.rightUpperLeg, UpperLeg, 0.078f, look.trousers, 7f);
+        var rll = Limb("RightLowerLeg", "lowerLeg", rul.transform, new(0, -UpperLeg, 0), pose.rightLowerLeg, LowerLeg, 0.066f, look.trousers, 4f, Shoe);
         return new Skeleton(hips, spine, head, lua, lla, rua, rla, lul, lll, rul, rll);
+    }
+
+    readonly record struct Look(Color shirt, Color trousers, Color accent)
+    {
+        public string Key => $"{shirt}|{trousers}|{accent}";
+    }
+
+    /// <summary>Draws a body part's merged shapes on the child "Mesh", with its far box for the level of detail.</summary>
+    static void Draw(Transform part, string partName, Look look, Action<BodyPartSketch> shapes)
+    {
+        var sketch = new BodyPartSketch();
+        shapes(sketch);
+        var (near, far) = sketch.Build($"{partName} {look.Key}");
+        var go = new GameObject("Mesh");
+        go.transform.SetParent(part, false);
+        go.AddComponent<MeshFilter>().sharedMesh = near;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.material = MaterialFor(Color.white);
+        renderer.farMesh = far;
     }
 
     /// <summary>The joints that hold the ragdoll together once the bodies are released.</summary>
@@ -187,16 +274,12 @@ public static class HumanoidFactory
         var lod = root.AddComponent<LevelOfDetail>();
         lod.size = Height;
         lod.farBelowPixels = FarBelowPixels;
-        var cube = PrimitiveMesh.Shared(PrimitiveType.Cube);
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            var mesh = renderer.mesh;
             renderer.lod = lod;
-            renderer.farMesh = renderer.gameObject.name == "Hair" ? null
-                : ReferenceEquals(mesh, HeadMesh) ? PrimitiveMesh.SharedBoxAround(PrimitiveType.Sphere)
-                : ReferenceEquals(mesh, LimbMesh) ? PrimitiveMesh.SharedBoxAround(PrimitiveType.Capsule)
-                : ReferenceEquals(mesh, cube) ? cube
-                : throw new InvalidOperationException($"character '{root.name}': part '{renderer.gameObject.name}' has no far stand-in for mesh '{mesh?.name}'");
+            // Body parts come with their far box; the rifle is a box already.
+            renderer.farMesh ??= ReferenceEquals(renderer.mesh, Cube) ? Cube
+                : throw new InvalidOperationException($"character '{root.name}': part '{renderer.gameObject.name}' has no far stand-in for mesh '{renderer.mesh?.name}'");
         }
     }
 
@@ -206,7 +289,7 @@ public static class HumanoidFactory
         rifle.transform.SetParent(spine.transform, false);
         rifle.transform.localPosition = RifleAcrossChest;
         rifle.transform.localEulerAngles = HumanoidPose.Standing.rifleRotation;
-        Shape(rifle.transform, PrimitiveType.Cube, new(0, 0, 0.2f), new(0.06f, 0.09f, 0.95f), Gunmetal);
+        Shape(rifle.transform, new(0, 0, 0.2f), new(0.06f, 0.09f, 0.95f), Gunmetal);
         var flash = new GameObject("MuzzleFlash");
         flash.transform.SetParent(rifle.transform, false);
         flash.transform.localPosition = new(0, 0, 0.72f);
@@ -224,6 +307,7 @@ public static class HumanoidFactory
         blood.transform.SetParent(parent, false);
         var pool = blood.AddComponent<Billboard>();
         pool.lieFlat = true;
+        pool.shape = ParticleShape.Disc;
         pool.color = BloodRed;
         pool.size = new Vector2(1.1f, 0.9f);
         blood.SetActive(false);
@@ -241,26 +325,20 @@ public static class HumanoidFactory
         return body;
     }
 
-    static void Box(Rigidbody part, Vector3 center, Vector3 size, Color color)
+    static void Collide(Rigidbody part, Vector3 center, Vector3 size)
     {
         var c = part.gameObject.AddComponent<BoxCollider>();
         c.center = center;
         c.size = size;
-        Shape(part.transform, PrimitiveType.Cube, center, size, color);
     }
 
-    static void Shape(Transform parent, PrimitiveType type, Vector3 center, Vector3 scale, Color color, string name = "Mesh")
+    static void Shape(Transform parent, Vector3 center, Vector3 scale, Color color)
     {
-        var go = new GameObject(name);
+        var go = new GameObject("Mesh");
         go.transform.SetParent(parent, false);
         go.transform.localPosition = center;
         go.transform.localScale = scale;
-        go.AddComponent<MeshFilter>().sharedMesh = type switch
-        {
-            PrimitiveType.Sphere => HeadMesh,
-            PrimitiveType.Capsule => LimbMesh,
-            _ => PrimitiveMesh.Shared(type),
-        };
+        go.AddComponent<MeshFilter>().sharedMesh = Cube;
         go.AddComponent<MeshRenderer>().material = MaterialFor(color);
     }
 

@@ -9,7 +9,7 @@ namespace Vantage.Game;
 /// state, the mission's rule near the end of its path, its reaction to the alarm, and the death
 /// sequence that drops it as a ragdoll, takes it out of the target count and removes it.
 /// </summary>
-public sealed class CharacterGenericHandler : MonoBehaviour
+public sealed class CharacterGenericHandler : MonoBehaviour, IHitHook
 {
     /// <summary>A death sequence released at least one rigid body.</summary>
     public static bool ragDollActivated;
@@ -23,6 +23,8 @@ public sealed class CharacterGenericHandler : MonoBehaviour
     public Animation? thisAnimation;
     public float health = 100f;
     public bool dead;
+    /// <summary>Where its hits are counted instead (a damage component: a boss takes three bullets), or none: a bullet kills.</summary>
+    public IHitHook? hitsTakenBy;
     /// <summary>The helicopter this character boarded (which also raised <see cref="dead"/>), or none.</summary>
     public IHelicopterState? aboard;
 
@@ -53,6 +55,18 @@ public sealed class CharacterGenericHandler : MonoBehaviour
     string? requestedClip;
     bool shootingLoopStarted, failingStarted, lingerStarted;
     Coroutine? destinationChange;
+
+    /// <summary>A player's bullet struck the character: one kills it, unless its hits are counted elsewhere.</summary>
+    public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast)
+    {
+        if (hitsTakenBy is not null)
+        {
+            hitsTakenBy.HitObject(hit, directionArg, isSecondCast);
+            return;
+        }
+        health = 0f;
+        dead = true;
+    }
 
     protected override void Start()
     {
@@ -141,7 +155,7 @@ public sealed class CharacterGenericHandler : MonoBehaviour
             if (destination is not null && soldierType == "runner") releventState = "running";
             else if ((soldierType == "stopper" && destination is not null) || destination is null) releventState = "shoot";
         }
-        else releventState = ProgressStore.Current.GetInt("currentmission") == 15 ? "idle" : "running";
+        else releventState = CampaignProgress.CurrentMission(CampaignCities.City1) == 15 ? "idle" : "running";
     }
 
     /// <summary>Fades in the state's clip unless it is the one already asked for.</summary>
@@ -181,9 +195,8 @@ public sealed class CharacterGenericHandler : MonoBehaviour
 
     void ApplyMissionRule()
     {
-        int city = ProgressStore.Current.GetInt("city");
-        int mission = ProgressStore.Current.GetInt(city == 2 ? "newcurrentmission" : "currentmission");
-        if (CharacterMissionRules.Find(city, mission) is not { } rule) return;
+        if (MissionLaunch.InPlay is not { } played) return;
+        if (CharacterMissionRules.Find(played.City, played.Mission) is not { } rule) return;
         bool at = distance <= rule.Radius;
         bool armed = characterClass == 2;
         switch (rule.Kind)
@@ -192,7 +205,7 @@ public sealed class CharacterGenericHandler : MonoBehaviour
                 if (at) Escape();
                 break;
             case CharacterRuleKind.Reach:
-                if (at) General.fail = true;
+                if (at) General.Fail(LossReasons.TargetReachedSafety);
                 break;
             case CharacterRuleKind.Post:
                 PostAt1();
@@ -202,14 +215,14 @@ public sealed class CharacterGenericHandler : MonoBehaviour
                 break;
             case CharacterRuleKind.PostUntilTimer:
                 PostAt1();
-                if (Mission4.oneTime) General.fail = true;
+                if (Mission4.oneTime) General.Fail(LossReasons.TimeRanOut);
                 break;
             case CharacterRuleKind.LostAtTimer:
-                if (Mission4.oneTime) General.fail = true;
+                if (Mission4.oneTime) General.Fail(LossReasons.TimeRanOut);
                 break;
             case CharacterRuleKind.AlarmLostAtTimer:
                 Player_Controller.chaosNow = true;
-                if (Mission4.oneTime) General.fail = true;
+                if (Mission4.oneTime) General.Fail(LossReasons.TimeRanOut);
                 break;
             case CharacterRuleKind.Alarm:
                 Player_Controller.chaosNow = true;
@@ -264,7 +277,7 @@ public sealed class CharacterGenericHandler : MonoBehaviour
     void Escape()
     {
         SetMover(false);
-        General.fail = true;
+        General.Fail(LossReasons.TargetEscaped);
     }
 
     void PostAt1()
@@ -292,7 +305,7 @@ public sealed class CharacterGenericHandler : MonoBehaviour
 
     void TalkStop(bool at)
     {
-        if ((releventState is "running" or "talking") && at) General.fail = true;
+        if ((releventState is "running" or "talking") && at) General.Fail(LossReasons.TargetGotAway);
         if (at)
         {
             Stop("talking", "wtf");
@@ -322,7 +335,7 @@ public sealed class CharacterGenericHandler : MonoBehaviour
     void RunOff(bool at)
     {
         releventState = "running";
-        if (at) General.fail = true;
+        if (at) General.Fail(LossReasons.TargetGotAway);
     }
 
     /// <summary>The linger timer runs once per character; a later start would change nothing.</summary>
@@ -405,7 +418,7 @@ public sealed class CharacterGenericHandler : MonoBehaviour
     IEnumerator FailingRoutine()
     {
         yield return new WaitForSeconds(1f);
-        General.fail = true;
+        General.Fail(LossReasons.BlastGaveYouAway);
     }
 
     /// <summary>Bound in the scene: 10 s later the character runs off along its path.</summary>

@@ -12,14 +12,14 @@ public static class ParachuteFactory
     static readonly Color Cord = Color.FromBytes(60, 60, 60);
 
     /// <summary>
-    /// The parachutist of <paramref name="spec"/>: he starts at its position in the air and drifts through its
+    /// The parachutist of <paramref name="placement"/>: he starts at its position in the air and drifts through its
     /// waypoints to the ground, idle (his mission rule and the alarm may change his state as for any character).
     /// </summary>
-    public static perachuteHandler Create(CharacterSpec spec, Transform? parent)
+    public static perachuteHandler Create(CharacterPlacement placement, Transform? parent)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        if (spec.Waypoints.Count == 0) throw new ArgumentException($"parachutist '{spec.Name}' has no descent path", nameof(spec));
-        var character = HumanoidFactory.Create(spec with { InitialState = "idle" }, parent);
+        ArgumentNullException.ThrowIfNull(placement);
+        if (placement.Waypoints.Count == 0) throw new ArgumentException($"parachutist '{placement.Name}' has no descent path", nameof(placement));
+        var character = HumanoidFactory.Create(placement with { InitialState = "idle" }, parent);
         var descent = character.GetComponent<PathFollower>()!;
         descent.speed = DescentSpeed;
         descent.enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Vantage.Engine;
 
 namespace Vantage.Game;
@@ -8,7 +9,7 @@ namespace Vantage.Game;
 /// trigger tagged "helicopterDestination" loses the mission; a shot brings it down.
 /// </summary>
 #pragma warning disable CS8981 // the game's own name for the component
-public sealed class helicopter : MonoBehaviour, IHelicopterState
+public sealed class helicopter : MonoBehaviour, IHelicopterState, IHitHook
 {
     public const string DestinationTag = "helicopterDestination";
     /// <summary>Seconds of game time from the shot to the fall.</summary>
@@ -40,6 +41,8 @@ public sealed class helicopter : MonoBehaviour, IHelicopterState
         blast = false;
     }
 
+    public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast) => explose();
+
     /// <summary>The helicopter was shot: it explodes and falls.</summary>
     public void explose()
     {
@@ -69,8 +72,7 @@ public sealed class helicopter : MonoBehaviour, IHelicopterState
     protected internal override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(DestinationTag)) return;
-        Debug.Log("why not !");
-        General.fail = true;
+        General.Fail(LossReasons.HelicopterEscaped);
         if (bm is not null) bm.enabled = false;
     }
 }

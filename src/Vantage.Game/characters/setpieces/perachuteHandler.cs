@@ -27,5 +27,5 @@ public sealed class perachuteHandler : MonoBehaviour
     }
 
     /// <summary>Bound in the scene: the parachutist landed, the mission is lost.</summary>
-    public void gameOver() => General.fail = true;
+    public void gameOver() => General.Fail(LossReasons.ParachutistLanded);
 }

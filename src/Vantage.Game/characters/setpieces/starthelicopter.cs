@@ -46,7 +46,7 @@ public sealed class starthelicopter : MonoBehaviour
         if (craft is not { timeToExplode: true } && other.CompareTag("body")
             && other.GetComponentInParent<CharacterGenericHandler>() is { dead: false } boarder)
         {
-            if (ProgressStore.Current.GetInt("currentmission") == 30) StartCoroutine(nameof(TakeOff));
+            if (CampaignProgress.CurrentMission(CampaignCities.City1) == 30) StartCoroutine(nameof(TakeOff));
             boarder.dead = true;
             boarder.aboard = craft;
             boarder.gameObject.SetActive(false);

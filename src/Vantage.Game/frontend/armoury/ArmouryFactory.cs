@@ -87,7 +87,7 @@ public static class ArmouryFactory
         screen.damage = RifleScreenParts.StatBar(stats, "damage", "DAMAGE", new(0, 78), 280);
         screen.range = RifleScreenParts.StatBar(stats, "range", "RANGE", new(0, 26), 280);
         screen.stability = RifleScreenParts.StatBar(stats, "stability", "STABILITY", new(0, -26), 280);
-        screen.reloadtime = RifleScreenParts.StatBar(stats, "reloadtime", "RELOAD TIME", new(0, -78), 280);
+        screen.reloadtime = RifleScreenParts.StatBar(stats, "reloadtime", "RELOAD SPEED", new(0, -78), 280);
     }
 
     static GameObject Badge(Transform panel, string name, string text, Color color)

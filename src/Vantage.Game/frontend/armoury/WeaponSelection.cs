@@ -82,8 +82,8 @@ public sealed class WeaponSelection : MonoBehaviour
     {
         int k = selectedGun;
         var rifle = RifleCatalogue.Get(k);
-        bool owned = RifleCatalogue.OwnedInArmoury(k);
-        bool equipped = Store.GetInt(RifleKeys.InGameSniper) == k;
+        bool owned = RifleOwnership.Owns(k);
+        bool equipped = RifleOwnership.Equipped == k;
 
         if (Strip > StripLimit) Strip = StripBack;
         if (comingSoonImage is { activeSelf: true }) buyGunButton?.SetActive(false);
@@ -92,12 +92,12 @@ public sealed class WeaponSelection : MonoBehaviour
         lockedImage?.SetActive(!equipped && !owned);
         unlockedImage?.SetActive(!equipped && owned);
         equippedImage?.SetActive(equipped);
-        if (equipped && k == 1) buyGunButton?.SetActive(false);
 
-        SetFill(damage, rifle.Damage);
-        SetFill(range, rifle.Range);
-        SetFill(stability, rifle.Stability);
-        SetFill(reloadtime, rifle.ReloadTime);
+        var stats = RifleUpgrades.Stats(k);
+        SetFill(damage, stats.Damage);
+        SetFill(range, stats.Range);
+        SetFill(stability, stats.Stability);
+        SetFill(reloadtime, stats.Reload);
 
         MoveByArrow();
         SmoothToPending();
@@ -153,19 +153,11 @@ public sealed class WeaponSelection : MonoBehaviour
 
     void ShowOwnership(bool owned, bool equipped, RifleEntry rifle)
     {
-        if (owned && !equipped)
-        {
-            nextButton?.SetActive(true);
-            buyGunButton?.SetActive(false);
-        }
-        else if (!owned)
-        {
-            nextButton?.SetActive(false);
-            // A rifle that is coming soon cannot be bought: its buy button stays hidden.
-            buyGunButton?.SetActive(rifle.OnSale);
-        }
+        nextButton?.SetActive(owned && !equipped);
+        // An owned rifle is never offered again; one coming soon cannot be bought.
+        buyGunButton?.SetActive(!owned && rifle.OnSale);
         for (int n = 1; n <= RifleCatalogue.Count; n++)
-            if (RifleCatalogue.OwnedInArmoury(n)) locks[n - 1]?.SetActive(false);
+            if (RifleOwnership.Owns(n)) locks[n - 1]?.SetActive(false);
     }
 
     int shownCash = int.MinValue, shownGold = int.MinValue;
@@ -227,7 +219,7 @@ public sealed class WeaponSelection : MonoBehaviour
     {
         index = 1;
         int k = selectedGun;
-        if (RifleCatalogue.OwnedInArmoury(k)) return;
+        if (RifleOwnership.Owns(k)) return;
         var rifle = RifleCatalogue.Get(k);
         for (int i = 0; i < gunPictures.Length; i++) gunPictures[i]?.SetActive(i == k - 1);
         if (buyGunName is not null) buyGunName.text = rifle.Name;
@@ -249,15 +241,15 @@ public sealed class WeaponSelection : MonoBehaviour
     void Buy(string balanceKey, int price, string shortMessage)
     {
         int k = selectedGun;
-        // An owned rifle is never sold again, so a second press pays nothing.
-        if (index != 1 || !RifleCatalogue.Get(k).OnSale || RifleCatalogue.OwnedInArmoury(k)) return;
-        int balance = Store.GetInt(balanceKey);
-        if (balance >= price)
+        if (index != 1 || !RifleCatalogue.Get(k).OnSale) return;
+        switch (RifleOwnership.Buy(k, balanceKey, price))
         {
-            Store.SetInt(RifleKeys.Owned(k), 1);
-            Store.SetInt(balanceKey, balance - price);
-            buyPanel?.SetActive(false);
-            return;
+            case RiflePurchase.Bought:
+                buyPanel?.SetActive(false);
+                return;
+            // A second press pays nothing.
+            case RiflePurchase.AlreadyOwned:
+                return;
         }
         if (cantBuyText is not null) cantBuyText.text = shortMessage;
         cantBuyPanel?.SetActive(true);
@@ -266,10 +258,7 @@ public sealed class WeaponSelection : MonoBehaviour
     /// <summary>Equips the shown rifle, if it is owned, as the one taken into missions.</summary>
     public void NextButton()
     {
-        int k = selectedGun;
-        if (!RifleCatalogue.OwnedInArmoury(k)) return;
-        Store.SetInt(RifleKeys.InGameSniper, k);
-        nextButton?.SetActive(false);
+        if (RifleOwnership.Equip(selectedGun)) nextButton?.SetActive(false);
     }
 
     /// <summary>Back to the menu through the loader.</summary>

@@ -37,6 +37,7 @@ public static class GunShopFactory
         canvas.gameObject.AddComponent<ShopStage>().manager = manager;
         var ui = canvas.transform;
         var shop = ui.gameObject.AddComponent<ShopManager>();
+        manager.shop = shop;
         var shopCanvas = ui.gameObject.AddComponent<Shopcanvas>();
         var coins = ui.gameObject.AddComponent<Coin_Manager>();
 
@@ -59,7 +60,7 @@ public static class GunShopFactory
         RifleScreenParts.Label(bar, "shopTitle", "GUN SHOP", new(-250, 0), new(400, 60), 40, Palette.Ivory, TextAnchor.MiddleLeft);
         UiBuilder.Button(bar, manager, nameof(Ui_manager.CloseShop), "BACK", new(-560, 0), new(130, 50), Palette.Steel);
         UiBuilder.Button(bar, shop, nameof(ShopManager.Moregames), "MORE GAMES", new(230, 0), new(190, 50), Palette.Steel);
-        UiBuilder.Image(UiBuilder.Element(bar, "coinIcon", new(430, 0), new(32, 32)), Palette.Amber, SpriteShape.Circle);
+        Icons.Draw(UiBuilder.Element(bar, "coinIcon", new(430, 0), new(32, 32)), Icon.Coin);
         coins.Cointxt = RifleScreenParts.Label(bar, "Cointxt", "", new(520, 0), new(140, 40), 30, Palette.Ivory, TextAnchor.MiddleLeft);
         UiBuilder.Button(bar, shopCanvas, nameof(Shopcanvas.OpenCoinPanel), "+", new(610, 0), new(44, 44), RifleScreenParts.Good);
         UiBuilder.SpanTop(bar);

@@ -2,8 +2,7 @@ namespace Vantage.Game;
 
 /// <summary>
 /// The gun shop's nine guns. Shop gun k (1..8) is rifle k of the catalogue and owns its key <c>gunk</c>;
-/// gun 0, always owned, shows rifle 9's model. The names carry their own spaces because the purchase
-/// question joins its three pieces with nothing between them.
+/// gun 0 is rifle 9, which the shop gives away. Names, coin prices and skills are the catalogue's.
 /// </summary>
 public static class ShopGuns
 {
@@ -14,15 +13,15 @@ public static class ShopGuns
 
     static readonly ShopGun[] Rows =
     [
-        new(0, 9, " DRAGONOV ", 0, 0.3f, 0.35f, 0.2f, 0.22f, -1, "", 1f),
-        new(1, 1, " XM-109 ", 1500, 0.35f, 0.35f, 0.25f, 0.3f, 0, "GUN ?", 0.764f),
-        new(2, 2, " TAC-330 ", 3000, 0.35f, 0.6f, 0.35f, 0.5f, 1, "GUN ?", 0.6f),
-        new(3, 3, " XM-200 ", 5000, 0.7f, 0.6f, 0.75f, 0.5f, 2, "GUN ?", 0.4f),
-        new(4, 4, " AMR-2 ", 8000, 0.8f, 0.74f, 0.85f, 0.5f, -1, "GUN ?", 0.22f),
-        new(5, 5, " DMR-25 ", 12000, 0.7f, 0.8f, 0.8f, 0.8f, 3, "GUN ?", 0.4f),
-        new(6, 6, " M-25 ", 16000, 0.8f, 0.9f, 0.9f, 0.8f, 4, "WS_45 GUN ?", 0.05f),
-        new(7, 7, " DSR-50 ", 22000, 0.9f, 1f, 1f, 0.9f, -1, "GUN ?", 0.05f),
-        new(8, 8, " SAKO-TRG ", 30000, 0.1f, 1f, 1f, 0.9f, -1, "GUN ?", 0.05f),
+        new(0, 9, -1, "", 1f),
+        new(1, 1, 0, "GUN ?", 0.764f),
+        new(2, 2, 1, "GUN ?", 0.6f),
+        new(3, 3, 2, "GUN ?", 0.4f),
+        new(4, 4, -1, "GUN ?", 0.22f),
+        new(5, 5, 3, "GUN ?", 0.4f),
+        new(6, 6, 4, "WS_45 GUN ?", 0.05f),
+        new(7, 7, -1, "GUN ?", 0.05f),
+        new(8, 8, -1, "GUN ?", 0.05f),
     ];
 
     public static IReadOnlyList<ShopGun> All => Rows;
@@ -31,6 +30,6 @@ public static class ShopGuns
         ? Rows[number]
         : throw new ArgumentOutOfRangeException(nameof(number), number, "shop guns are numbered 0 to 8");
 
-    /// <summary>The shop's test: gun 0 always; gun k when its key holds k.</summary>
-    public static bool Owned(int number) => number == 0 || ProgressStore.Current.GetInt(RifleKeys.Owned(number)) == number;
+    /// <summary>Whether the player owns the rifle shop gun <paramref name="number"/> stands for.</summary>
+    public static bool Owned(int number) => RifleOwnership.Owns(Get(number).Model);
 }

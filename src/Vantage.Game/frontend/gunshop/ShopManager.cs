@@ -70,6 +70,8 @@ public sealed class ShopManager : MonoBehaviour
         string key = RifleKeys.VideosLeft(gun);
         if (!Store.HasKey(key)) Store.SetInt(key, ShopGuns.VideosToUnlock);
         int left = Store.GetInt(key);
+        // Every video watched but the gun not given: a kill came between the two writes of an older version.
+        if (left <= 0 && !ShopGuns.Owned(gun)) RifleOwnership.Grant(ShopGuns.Get(gun).Model);
         if (label is not null) label.text = WatchPrefix + left.ToString(CultureInfo.InvariantCulture);
         return left;
     }
@@ -111,10 +113,11 @@ public sealed class ShopManager : MonoBehaviour
         GunChoice = j;
         if (j >= 1 && confirmguntxt is not null) confirmguntxt.text = ShopGuns.ConfirmStart + gunname[j] + gun.ConfirmEnd;
         if (Gunnametxt is not null) Gunnametxt.text = gunname[j];
-        if (damagefill is not null) damagefill.fillAmount = gun.Damage;
-        if (rangefill is not null) rangefill.fillAmount = gun.Range;
-        if (stabilityfill is not null) stabilityfill.fillAmount = gun.Stability;
-        if (zoomfill is not null) zoomfill.fillAmount = gun.Zoom;
+        var stats = RifleUpgrades.Stats(gun.Model);
+        if (damagefill is not null) damagefill.fillAmount = stats.Damage;
+        if (rangefill is not null) rangefill.fillAmount = stats.Range;
+        if (stabilityfill is not null) stabilityfill.fillAmount = stats.Stability;
+        if (zoomfill is not null) zoomfill.fillAmount = stats.Zoom;
         bool owned = ShopGuns.Owned(j);
         for (int b = 0; b < btnwatch.Length; b++) btnwatch[b]?.SetActive(!owned && b == gun.UnlockButton);
     }
@@ -171,18 +174,19 @@ public sealed class ShopManager : MonoBehaviour
     public void Buy()
     {
         int k = guncount;
+        if (k is < 1 or >= ShopGuns.Count) return;
+        Coin_Manager.Load();
+        var result = RifleOwnership.Buy(ShopGuns.Get(k).Model, StoreKeys.Coin, GunPrice[k]);
+        Coin_Manager.Load();
         // An owned gun is not sold twice, so a second press pays nothing.
-        if (k is < 1 or >= ShopGuns.Count || ShopGuns.Owned(k)) return;
-        if (Coin_Manager.Coin < GunPrice[k])
+        if (result == RiflePurchase.AlreadyOwned) return;
+        if (result == RiflePurchase.Short)
         {
             nocoinpenal?.SetActive(true);
             confirmpenal?.SetActive(false);
             gunpenal?.SetActive(false);
             return;
         }
-        Coin_Manager.Coin -= GunPrice[k];
-        Store.SetInt("Coin", Coin_Manager.Coin);
-        Store.SetInt(RifleKeys.Owned(k), k);
         GunChoice = k;
         Owns();
         Confirmpenalclose();
@@ -222,13 +226,24 @@ public sealed class ShopManager : MonoBehaviour
 
     void Watched(int gun, ref int left, Text? label)
     {
-        left -= 1;
+        // A video for a gun already owned unlocks nothing and counts for nothing.
+        if (ShopGuns.Owned(gun)) return;
+        int now = left - 1;
+        string key = RifleKeys.VideosLeft(gun);
+        if (now > 0) Store.SetInt(key, now);
+        // The last video's count and the gun go together.
+        else RifleOwnership.Grant(ShopGuns.Get(gun).Model, () => Store.SetInt(key, 0));
+        left = Math.Max(now, 0);
         if (label is not null) label.text = WatchPrefix + left.ToString(CultureInfo.InvariantCulture);
-        Store.SetInt(RifleKeys.VideosLeft(gun), left);
         if (left != 0) return;
-        Store.SetInt(RifleKeys.Owned(gun), gun);
         GunChoice = gun;
         Owns();
+    }
+
+    /// <summary>The play button: the shown gun, owned, is the one carried into missions.</summary>
+    public void EquipShown()
+    {
+        if (ShopGuns.Owned(guncount)) RifleOwnership.Equip(ShopGuns.Get(guncount).Model);
     }
 
     /// <summary>The coin video's reward: 500 coins.</summary>

@@ -15,9 +15,15 @@ public sealed class Shopcanvas : MonoBehaviour
         notEnoughPanel?.SetActive(false);
     }
 
-    public void Gun1_Buy_Watch_Video() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.Gun2);
-    public void Gun2_Buy_Watch_Video() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.Gun3);
-    public void Gun3_Buy_Watch_Video() => SecureAdManager.Instance?.ShowRewardAd(RewardTags.Gun4);
+    public void Gun1_Buy_Watch_Video() => Watch(RewardTags.Gun2, shop => shop.Gun1Watch);
+    public void Gun2_Buy_Watch_Video() => Watch(RewardTags.Gun3, shop => shop.Gun2Watch);
+    public void Gun3_Buy_Watch_Video() => Watch(RewardTags.Gun4, shop => shop.Gun3Watch);
+
+    // The shop on this canvas counts the video watched.
+    void Watch(string tag, Func<ShopManager, Action> counted)
+    {
+        if (GetComponent<ShopManager>() is { } shop) SecureAdManager.Instance?.ShowRewardAd(tag, counted(shop));
+    }
 
     /// <summary>Shows the offer of coins for a reward video.</summary>
     public void OpenCoinPanel() => coinPanel?.SetActive(true);

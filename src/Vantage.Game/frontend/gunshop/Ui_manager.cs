@@ -11,6 +11,7 @@ public sealed class Ui_manager : MonoBehaviour
     /// <summary>The shop's gun display and the camera that draws it (orthographic while the shop is open).</summary>
     public GameObject? gunDisplay;
     public Camera? shopCamera;
+    public ShopManager? shop;
 
     public void OpenShop() => Show(true);
 
@@ -20,8 +21,12 @@ public sealed class Ui_manager : MonoBehaviour
         SecureAdManager.Instance?.ShowInterstialAd();
     }
 
-    /// <summary>The shop's play button: back to the menu, without an interstitial.</summary>
-    public void PlayBtn() => Show(false);
+    /// <summary>The shop's play button: the shown gun goes into missions, and back to the menu without an interstitial.</summary>
+    public void PlayBtn()
+    {
+        shop?.EquipShown();
+        Show(false);
+    }
 
     void Show(bool shop)
     {

@@ -173,13 +173,12 @@ public static class ShowroomFactory
         var panel = RifleScreenParts.Card(ui, "upgradePanel", new(300, 10), new(600, 500), Color.FromBytes(24, 30, 42, 240));
         screen.upgradePanel = panel.gameObject.AddComponent<AnimatedPanel>();
         var upgrades = panel.gameObject.AddComponent<WeaponsUpgrasHandler>();
-        RifleScreenParts.Label(panel, "upgradeTitle", "UPGRADES", new(0, 210), new(500, 50), 36, Palette.Ivory);
+        RifleScreenParts.Label(panel, "upgradeTitle", "UPGRADES", new(0, 218), new(440, 50), 36, Palette.Ivory);
         var back = UiBuilder.Button(panel, screen, nameof(WeaponSelectionSceneNew.BackFromUpgrade), "X", new(265, 215), new(50, 50), RifleScreenParts.Bad);
 
-        string[] rowNames = ["DamageUpgradeUnselected", "rangeUpgradeUnselected", "StabilityUpgradeUnselected", "ZoomUpgradeUnselected"];
-        string[] handlers = [nameof(WeaponsUpgrasHandler.DamageButton), nameof(WeaponsUpgrasHandler.RangeButton), nameof(WeaponsUpgrasHandler.StabilityButton), nameof(WeaponsUpgrasHandler.ZoomButton)];
-        string[] captions = ["DAMAGE", "RANGE", "STABILITY", "ZOOM"];
-        var rows = new RectTransform[4];
+        string[] rowNames = ["DamageUpgradeUnselected", "reloadUpgradeUnselected", "StabilityUpgradeUnselected", "ZoomUpgradeUnselected"];
+        string[] handlers = [nameof(WeaponsUpgrasHandler.DamageButton), nameof(WeaponsUpgrasHandler.ReloadButton), nameof(WeaponsUpgrasHandler.StabilityButton), nameof(WeaponsUpgrasHandler.ZoomButton)];
+                var rows = new RectTransform[4];
         var points = new RectTransform[4];
         var highlights = new GameObject[4];
         var current = new Text[4];
@@ -188,14 +187,14 @@ public static class ShowroomFactory
         for (int t = 0; t < 4; t++)
         {
             string track = WeaponsUpgrasHandler.Tracks[t];
-            float y = 120 - t * 100;
-            var row = UiBuilder.Element(panel, rowNames[t], new(0, y), new(540, 86));
+            float y = 150 - t * 86;
+            var row = UiBuilder.Element(panel, rowNames[t], new(0, y), new(540, 80));
             rows[t] = row;
-            highlights[t] = RifleScreenParts.Card(row, track + "Selected", Vector2.Zero, new(540, 86), Color.FromBytes(255, 166, 43, 70)).gameObject;
+            highlights[t] = RifleScreenParts.Card(row, track + "Selected", Vector2.Zero, new(540, 80), Color.FromBytes(255, 166, 43, 70)).gameObject;
             highlights[t].SetActive(t == 0);
-            UiBuilder.Button(row, upgrades, handlers[t], "", Vector2.Zero, new(530, 80), Color.FromBytes(40, 48, 62));
-            current[t] = RifleScreenParts.Label(row, "current" + Capital(track), captions[t], new(-160, 18), new(200, 32), 24, Palette.Ivory, TextAnchor.MiddleLeft);
-            increased[t] = RifleScreenParts.Label(row, "increased" + Capital(track), "NEXT STEP", new(-160, -18), new(200, 28), 18, RifleScreenParts.Good, TextAnchor.MiddleLeft);
+            UiBuilder.Button(row, upgrades, handlers[t], "", Vector2.Zero, new(530, 74), Color.FromBytes(40, 48, 62));
+            current[t] = RifleScreenParts.Label(row, "current" + Capital(track), "", new(-150, 15), new(220, 32), 24, Palette.Ivory, TextAnchor.MiddleLeft);
+            increased[t] = RifleScreenParts.Label(row, "increased" + Capital(track), "", new(-150, -18), new(220, 28), 18, RifleScreenParts.Good, TextAnchor.MiddleLeft);
             increased[t].enabled = t == 0;
             bars[t] = new GameObject?[WeaponsUpgrasHandler.Bars];
             for (int b = 0; b < WeaponsUpgrasHandler.Bars; b++)
@@ -209,14 +208,18 @@ public static class ShowroomFactory
             points[t] = UiBuilder.Element(panel, $"{track}Point", new(0, y), new(10, 10));
         }
         (upgrades.firstPoint, upgrades.secondPoint, upgrades.thirdPoint, upgrades.fourthPoint) = (points[0], points[1], points[2], points[3]);
-        (upgrades.damageSelected, upgrades.rangeSelected, upgrades.stabilitySelected, upgrades.zoomSelected) = (highlights[0], highlights[1], highlights[2], highlights[3]);
-        (upgrades.currentDamage, upgrades.currentRange, upgrades.currentStability, upgrades.currentZoom) = (current[0], current[1], current[2], current[3]);
-        (upgrades.increasedDamage, upgrades.increasedRange, upgrades.increasedStability, upgrades.increasedZoom) = (increased[0], increased[1], increased[2], increased[3]);
-        (upgrades.damageImages, upgrades.rangeImages, upgrades.stabilityImages, upgrades.zoomImages) = (bars[0], bars[1], bars[2], bars[3]);
+        (upgrades.damageSelected, upgrades.reloadSelected, upgrades.stabilitySelected, upgrades.zoomSelected) = (highlights[0], highlights[1], highlights[2], highlights[3]);
+        (upgrades.currentDamage, upgrades.currentReload, upgrades.currentStability, upgrades.currentZoom) = (current[0], current[1], current[2], current[3]);
+        (upgrades.increasedDamage, upgrades.increasedReload, upgrades.increasedStability, upgrades.increasedZoom) = (increased[0], increased[1], increased[2], increased[3]);
+        (upgrades.damageImages, upgrades.reloadImages, upgrades.stabilityImages, upgrades.zoomImages) = (bars[0], bars[1], bars[2], bars[3]);
 
-        var box = UiBuilder.Element(panel, "selectionBox", points[0].anchoredPosition, new(552, 96));
+        var box = UiBuilder.Element(panel, "selectionBox", points[0].anchoredPosition, new(552, 84));
         Outline(box, Palette.Amber);
         upgrades.selectionBox = box;
+        var buy = UiBuilder.Button(panel, upgrades, nameof(WeaponsUpgrasHandler.BuyUpgrade), "", new(140, -200), new(260, 60), RifleScreenParts.Good);
+        RifleScreenParts.Label(buy.transform, "upgradeCaption", "UPGRADE", new(0, 14), new(250, 26), 18, Color.white);
+        upgrades.upgradePrice = RifleScreenParts.Label(buy.transform, "upgradePrice", "", new(0, -12), new(250, 30), 26, Color.white);
+        upgrades.upgradeMessage = RifleScreenParts.Label(panel, "upgradeMessage", "", new(-140, -200), new(280, 40), 22, RifleScreenParts.Bad);
         var check = box.gameObject.AddComponent<UpgradeColliderCheck>();
         check.upgrades = upgrades;
         check.rows = rows;

@@ -1,22 +1,20 @@
 namespace Vantage.Game;
 
-/// <summary>The showroom's six rifles (rifles 1 to 6 of the catalogue); rifle 1 is always owned here.</summary>
+/// <summary>The showroom's six rifles: rifles 1 to 6 of the catalogue, sold at its prices.</summary>
 public static class ShowroomRifles
 {
     public const int Count = 6;
     /// <summary>A second thumbnail past rifle 1 that also selects it.</summary>
     public const string Dummy = "Dummy";
-    /// <summary>What the buy panel asks for every rifle, in cash or in gold.</summary>
-    public const int Price = 100;
 
     static readonly ShowroomRifle[] Rows =
     [
-        new(1, 0.85f, "Xm109_Unselected", ""),
-        new(2, 0.675f, "Tac330_Unselected", "TAC330"),
-        new(3, 0.512f, "Xm500_Unselected", "XM500"),
-        new(4, 0.342f, "Cheyatam200_Unselected", "CHEYATAM200"),
-        new(5, 0.174f, "Dmr25_Unselected", "DMR500"),
-        new(6, 0f, "Dsr50_Unselected", "DSR50"),
+        new(1, 0.85f, "Xm109_Unselected"),
+        new(2, 0.675f, "Tac330_Unselected"),
+        new(3, 0.512f, "Xm500_Unselected"),
+        new(4, 0.342f, "Cheyatam200_Unselected"),
+        new(5, 0.174f, "Dmr25_Unselected"),
+        new(6, 0f, "Dsr50_Unselected"),
     ];
 
     public static IReadOnlyList<ShowroomRifle> All => Rows;
@@ -33,6 +31,4 @@ public static class ShowroomRifles
             if (r.Thumbnail == name) return r.Number;
         return 0;
     }
-
-    public static bool Owned(int number) => number == 1 || RifleCatalogue.OwnedInArmoury(number);
 }

@@ -8,7 +8,7 @@ namespace Vantage.Game;
 /// </summary>
 public sealed class UpgradeColliderCheck : MonoBehaviour
 {
-    static readonly string[] RowNames = ["DamageUpgradeUnselected", "rangeUpgradeUnselected", "StabilityUpgradeUnselected", "ZoomUpgradeUnselected"];
+    static readonly string[] RowNames = ["DamageUpgradeUnselected", "reloadUpgradeUnselected", "StabilityUpgradeUnselected", "ZoomUpgradeUnselected"];
 
     public WeaponsUpgrasHandler? upgrades;
     public RectTransform?[] rows = [];

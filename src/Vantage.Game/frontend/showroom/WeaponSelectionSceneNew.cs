@@ -89,7 +89,7 @@ public sealed class WeaponSelectionSceneNew : MonoBehaviour
 
     void ShowOwnership()
     {
-        bool owned = ShowroomRifles.Owned(selectedGun);
+        bool owned = RifleOwnership.Owns(selectedGun);
         equipButton?.SetActive(owned);
         upgradeButton?.SetActive(owned);
         BuyButton?.SetActive(!owned);
@@ -138,6 +138,8 @@ public sealed class WeaponSelectionSceneNew : MonoBehaviour
 
     public void UpgradesButton()
     {
+        // The panel shows and upgrades the rifle on the turntable.
+        Store.SetInt(RifleKeys.UpgradeShown, selectedGun);
         upgradePanel?.Show();
         weaponsPanel?.SetActive(false);
     }
@@ -173,12 +175,12 @@ public sealed class WeaponSelectionSceneNew : MonoBehaviour
     public void BuyButtonFunction()
     {
         if (selectedGun < 2) return;
-        var rifle = ShowroomRifles.Get(selectedGun);
+        if (RifleOwnership.Owns(selectedGun)) return;
+        var rifle = RifleCatalogue.Get(selectedGun);
         for (int i = 0; i < gunImages.Length; i++) gunImages[i]?.SetActive(i == selectedGun - 2);
-        string price = ShowroomRifles.Price.ToString(CultureInfo.InvariantCulture);
-        if (cashPrice is not null) cashPrice.text = price;
-        if (goldPrice is not null) goldPrice.text = price;
-        if (BuyTitleText is not null) BuyTitleText.text = rifle.BuyTitle;
+        if (cashPrice is not null) cashPrice.text = rifle.CashPrice.ToString(CultureInfo.InvariantCulture);
+        if (goldPrice is not null) goldPrice.text = rifle.GoldPrice.ToString(CultureInfo.InvariantCulture);
+        if (BuyTitleText is not null) BuyTitleText.text = rifle.Name;
         if (buyMessage is not null) buyMessage.text = "";
         buyPanel?.Show();
     }
@@ -186,27 +188,26 @@ public sealed class WeaponSelectionSceneNew : MonoBehaviour
     /// <summary>Equips the shown rifle as the one taken into missions.</summary>
     public void EquipButton()
     {
-        if (ShowroomRifles.Owned(selectedGun)) Store.SetInt(RifleKeys.InGameSniper, selectedGun);
+        RifleOwnership.Equip(selectedGun);
     }
 
-    public void BuyWithCash() => Buy(RifleKeys.Cash, "NOT ENOUGH CASH!!!");
+    public void BuyWithCash() => Buy(RifleKeys.Cash, RifleCatalogue.Get(selectedGun).CashPrice, "NOT ENOUGH CASH!!!");
 
-    public void BuyWithGold() => Buy(RifleKeys.Gold, "NOT ENOUGH GOLD!!!");
+    public void BuyWithGold() => Buy(RifleKeys.Gold, RifleCatalogue.Get(selectedGun).GoldPrice, "NOT ENOUGH GOLD!!!");
 
-    /// <summary>Sells the shown rifle at the price the buy panel shows; an owned rifle is never sold again.</summary>
-    void Buy(string balanceKey, string shortMessage)
+    /// <summary>Sells the shown rifle at the catalogue's price the buy panel shows; an owned rifle is never sold again.</summary>
+    void Buy(string balanceKey, int price, string shortMessage)
     {
-        int k = selectedGun;
-        if (k < 2 || ShowroomRifles.Owned(k) || buyPanel is not { isShown: true }) return;
-        int balance = Store.GetInt(balanceKey);
-        if (balance < ShowroomRifles.Price)
+        if (buyPanel is not { isShown: true }) return;
+        switch (RifleOwnership.Buy(selectedGun, balanceKey, price))
         {
-            if (buyMessage is not null) buyMessage.text = shortMessage;
-            return;
+            case RiflePurchase.Bought:
+                buyPanel.Hide();
+                break;
+            case RiflePurchase.Short:
+                if (buyMessage is not null) buyMessage.text = shortMessage;
+                break;
         }
-        Store.SetInt(balanceKey, balance - ShowroomRifles.Price);
-        Store.SetInt(RifleKeys.Owned(k), 1);
-        buyPanel.Hide();
     }
 
     public void CloseBuyPanel() => buyPanel?.Hide();

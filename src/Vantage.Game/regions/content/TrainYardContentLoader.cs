@@ -7,7 +7,8 @@ namespace Vantage.Game;
 /// <summary>
 /// Reads the train yard's content file (levels.json) and checks it: fifteen levels numbered 1..15 in order, known
 /// roles, kinds and rules, unique names that start with their level's prefix, a task that names only the level's
-/// own people and things, and rules that name them too. Every problem names the file, the level and the field.
+/// own people and things, rules that name them too, and numbers and places in their ranges (<see cref="TrainYardLevelLimits"/>).
+/// Every problem names the file, the level and the field.
 /// </summary>
 public static class TrainYardContentLoader
 {
@@ -79,6 +80,7 @@ public static class TrainYardContentLoader
         if (Null(level.People, "people") | Null(level.Things, "things") | Null(level.Rules, "rules")
             | Null(level.Task.Kill, "task.kill") | Null(level.Task.Destroy, "task.destroy")) return;
         if (level.Level != n) Problem("level", $"{level.Level} stands in place {n}: levels run 1..15 in order");
+        TrainYardLevelLimits.Check(level, Problem);
         string prefix = $"level{n}";
         var names = new HashSet<string>(StringComparer.Ordinal);
         void Name(string field, string name)
@@ -92,9 +94,8 @@ public static class TrainYardContentLoader
             Name($"people[{i}].name", p.Name);
             if (!Roles.Contains(p.Role)) Problem($"people[{i}].role", $"'{p.Role}' is not one of {string.Join(", ", Roles)}");
             if (!Outfits.Contains(p.Outfit)) Problem($"people[{i}].outfit", $"'{p.Outfit}' is not one of {string.Join(", ", Outfits)}");
-            if (p.HitsToKill < 1) Problem($"people[{i}].hitsToKill", $"{p.HitsToKill} is below 1");
             if (p.Role == "walker" && p.Route.Count == 0) Problem($"people[{i}].route", "a walker needs a route");
-            if ((p.Patrol || p.PatrolOnce) && p.Route.Count == 0) Problem($"people[{i}].route", "a patrol needs a route");
+            if ((p.Patrol || p.PatrolOnce) && p.Route.Count < 2) Problem($"people[{i}].route", "a patrol needs a route of at least two points");
         }
         var people = level.People.Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
         var things = level.Things.Select(t => t.Name).ToHashSet(StringComparer.Ordinal);
@@ -104,7 +105,6 @@ public static class TrainYardContentLoader
             Name($"things[{i}].name", t.Name);
             if (!Kinds.Contains(t.Kind)) Problem($"things[{i}].kind", $"'{t.Kind}' is not one of {string.Join(", ", Kinds)}");
             if (t.Kind is "drone" or "truck" && t.Route.Count < 2) Problem($"things[{i}].route", $"a {t.Kind} needs a route of at least two points");
-            if (t.Hits < 1) Problem($"things[{i}].hits", $"{t.Hits} is below 1");
             if (t.Carries is { } load && !level.Things.Any(o => o.Name == load && o.Kind == "barrel"))
                 Problem($"things[{i}].carries", $"'{load}' is not a barrel of this level");
             else if (t.Kind == "truck" && t.Carries is null) Problem($"things[{i}].carries", "a truck carries a barrel of this level");

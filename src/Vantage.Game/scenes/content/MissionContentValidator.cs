@@ -14,6 +14,8 @@ public static class MissionContentValidator
     /// <summary>A destination must lie this close to one of its character's waypoints, or the path never reaches it.</summary>
     public const float DestinationOnPathTolerance = 0.5f;
     public const int MaxCrates = 12;
+    /// <summary>Cars on a mission's roads at once; each is a body and a path follower every frame.</summary>
+    public const int MaxCars = 20;
 
     /// <summary>The rule kinds that read the blast set piece's timers, which only its controller starts and resets.</summary>
     static readonly IReadOnlySet<CharacterRuleKind> TimerRules = new HashSet<CharacterRuleKind>
@@ -67,6 +69,7 @@ public static class MissionContentValidator
         CheckTraffic(m.Traffic, Problem);
         CheckHelicopter(m.Helicopter, Problem);
         CheckBossCar(m, points, Problem);
+        MissionGeometryValidator.Check(m, district, Problem);
 
         foreach (var required in CityMissionTargets.Names(m.Mission))
             if (!IsTarget(m, required))
@@ -166,8 +169,8 @@ public static class MissionContentValidator
     static void CheckTraffic(TrafficContent? traffic, Action<string, string> problem)
     {
         if (traffic is null) return;
-        if (traffic.MaxCars < 1) problem("traffic.maxCars", $"{traffic.MaxCars} is below 1");
-        if (!(traffic.SpawnInterval > 0f)) problem("traffic.spawnInterval", $"{traffic.SpawnInterval} is not above 0");
+        if (traffic.MaxCars is < 1 or > MaxCars) problem("traffic.maxCars", $"{traffic.MaxCars} is not 1 to {MaxCars}");
+        if (traffic.SpawnInterval is not (> 0f and <= 600f)) problem("traffic.spawnInterval", $"{traffic.SpawnInterval} is not above 0 and at most 600");
         if (traffic.Lanes.Count == 0) problem("traffic.lanes", "empty");
         var names = new HashSet<string>();
         for (int i = 0; i < traffic.Lanes.Count; i++)
@@ -186,7 +189,7 @@ public static class MissionContentValidator
         if (h is null) return;
         if (string.IsNullOrWhiteSpace(h.Name)) problem("helicopter.name", "empty");
         if (h.FlightPath.Count == 0) problem("helicopter.flightPath", "empty");
-        if (h.Passengers < 1) problem("helicopter.passengers", $"{h.Passengers} is below 1");
+        if (h.Passengers is < 1 or > MissionGeometryValidator.MaxPeople) problem("helicopter.passengers", $"{h.Passengers} is not 1 to {MissionGeometryValidator.MaxPeople}");
         CheckSize(h.BoardingSize, "helicopter.boardingSize", problem);
         CheckSize(h.DestinationSize, "helicopter.destinationSize", problem);
     }

@@ -8,4 +8,5 @@ public enum ControlAction
     LookLeft, LookRight, LookUp, LookDown,
     Pause, ControlsOverlay,
     MenuUp, MenuDown, MenuLeft, MenuRight, MenuPress, MenuBack,
+    SaveClip,
 }

@@ -44,6 +44,7 @@ public static class Controls
         Row(ControlAction.MenuRight, "Focus right", ControlContext.Menu, RightArrow, None, MouseBinding.None, GamepadButton.DPadRight),
         Row(ControlAction.MenuPress, "Press", ControlContext.Menu, Return, None, MouseBinding.None, GamepadButton.A),
         Row(ControlAction.MenuBack, "Back", ControlContext.Menu, Backspace, None, MouseBinding.None, GamepadButton.B),
+        Row(ControlAction.SaveClip, "Save the kill clip", ControlContext.Rigs, K, None, MouseBinding.None, NoPad),
     ];
 
     /// <summary>Keys the host keeps for itself: the test panel, full screen, the screenshot.</summary>
@@ -134,6 +135,7 @@ public static class Controls
         };
         if (ClashOf(action, slot, control) is string clash) return clash;
         current[(int)action] = changed;
+        Version++;
         return null;
     }
 
@@ -161,7 +163,11 @@ public static class Controls
     public static void ResetToDefaults()
     {
         for (int i = 0; i < current.Length; i++) current[i] = Table[i].Defaults;
+        Version++;
     }
+
+    /// <summary>Moves on at each change of a binding, so a text naming the controls knows to be made again.</summary>
+    public static int Version { get; private set; }
 
     /// <summary>The action's controls as a player reads them: "Space, A, right trigger".</summary>
     public static string Describe(ControlAction action)
@@ -233,9 +239,10 @@ public static class Controls
             foreach (var (slot, field, value, kind) in slots)
             {
                 string key = $"{prefix}.{name}.{field}";
-                if (!Enum.TryParse(kind, value, ignoreCase: false, out var parsed) || int.TryParse(value, out _))
+                // Exactly one name: Enum.TryParse also takes numbers, spaces and comma lists ("A, F12") that no control is.
+                if (!Enum.GetNames(kind).Contains(value, StringComparer.Ordinal) || Enum.Parse(kind, value) is not Enum parsed)
                     return $"key '{key}': \"{value}\" is not a {ControlNames.KindName(kind)} (one of {string.Join(", ", Enum.GetNames(kind))})";
-                if (Rebind(action, slot, (Enum)parsed!) is string clash) return $"key '{key}': {clash}";
+                if (Rebind(action, slot, parsed) is string clash) return $"key '{key}': {clash}";
             }
         }
         return null;
@@ -257,5 +264,9 @@ public static class Controls
         return kept;
     }
 
-    internal static void ResetStatics() => ResetToDefaults();
+    internal static void ResetStatics()
+    {
+        ResetToDefaults();
+        RaiseControl.Held = false;
+    }
 }

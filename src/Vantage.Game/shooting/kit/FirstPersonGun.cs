@@ -7,8 +7,8 @@ namespace Vantage.Game;
 /// A first-person weapon: while the fire input is held it fires once per <see cref="fireRate"/> seconds
 /// while it has rounds, casting <see cref="bulletsPerShot"/> rays from <see cref="aim"/> within
 /// <see cref="range"/> and a cone of the spread, each stopped by the first solid collider it meets on the
-/// weapon's layers (trigger zones let it pass); for each struck collider it calls the hit hook, or without one
-/// damages what it struck. An empty magazine reloads from the reserve; each shot kicks the look up.
+/// weapon's layers (trigger zones let it pass); for each struck collider it calls the rig's hit hook, or without one
+/// the struck thing's own, or without either damages what it struck. An empty magazine reloads from the reserve; each shot kicks the look up.
 /// </summary>
 public sealed class FirstPersonGun : MonoBehaviour
 {
@@ -27,9 +27,8 @@ public sealed class FirstPersonGun : MonoBehaviour
     public int layerMask = Physics.DefaultRaycastLayers;
 
     // What the rifle's handling reads.
-    /// <summary>The narrowest field of view the scope reaches, and the magnification written beside it.</summary>
+    /// <summary>The narrowest field of view the scope reaches.</summary>
     public float zoomFov = 5f;
-    public string magnification = "12";
     /// <summary>The look's sensitivity share while zoomed.</summary>
     public float zoomSensitivity = 0.5f;
     /// <summary>How far a shot pushes the rifle back (unzoomed, zoomed) and how far holding fire pulls it.</summary>
@@ -45,12 +44,15 @@ public sealed class FirstPersonGun : MonoBehaviour
     /// <summary>Where the rays start and the way they fly (the eye).</summary>
     public Transform? aim;
     public MouseLook? look;
+    /// <summary>The rig's rules for its hits, which hand each on to the struck thing's own hook; none where the struck thing answers alone.</summary>
     public IHitHook? hitHook;
     /// <summary>The rifle is raised: the narrow spread and the smaller kick.</summary>
     public bool zoomed;
-    /// <summary>Its sources: the first plays the shot, the second the reload.</summary>
+    /// <summary>Its sources: the first plays the shot, the second the reload and the bolt.</summary>
     public AudioSource[] sources = [];
-    public AudioClip? fireSound, reloadSound;
+    /// <summary><see cref="cycleSound"/> is the bolt worked after a shot that leaves a round, <see cref="cycleDelay"/> seconds on.</summary>
+    public AudioClip? fireSound, reloadSound, cycleSound;
+    public float cycleDelay = 0.45f;
     public GameObject? muzzleFlash;
 
     public bool reloading;
@@ -59,7 +61,7 @@ public sealed class FirstPersonGun : MonoBehaviour
     public int shotsFired;
 
     float nextFireTime = float.NegativeInfinity;
-    float reloadEnds;
+    float reloadEnds, cycleAt = float.PositiveInfinity;
     bool sightsAfterReload;
 
     /// <summary>The rifle can fire now (not reloading, a round in, the fire rate allows).</summary>
@@ -67,6 +69,11 @@ public sealed class FirstPersonGun : MonoBehaviour
 
     protected override void Update()
     {
+        if (Time.time >= cycleAt)
+        {
+            cycleAt = float.PositiveInfinity;
+            Play(1, cycleSound);
+        }
         if (reloading)
         {
             if (Time.time < reloadEnds) return;
@@ -104,6 +111,8 @@ public sealed class FirstPersonGun : MonoBehaviour
         if (reloading || ammo >= magazineSize || reserve <= 0) return;
         reloading = true;
         reloadEnds = Time.time + reloadTime;
+        // The reload works the bolt itself.
+        cycleAt = float.PositiveInfinity;
         Play(1, reloadSound);
     }
 
@@ -121,13 +130,17 @@ public sealed class FirstPersonGun : MonoBehaviour
         {
             var direction = Spread(from.rotation, cone);
             if (!Physics.Raycast(from.position, direction, out var hit, range, layerMask, QueryTriggerInteraction.Ignore)) continue;
+            ShotFeedback.Landed(hit, direction);
             if (hitHook is not null) hitHook.HitObject(hit, direction, false);
-            else hit.collider?.GetComponentInParent<IDamageable>()?.ApplyDamage(damage, direction, hit.point);
+            else if (!IHitHook.Deliver(hit, direction)) hit.collider?.GetComponentInParent<IDamageable>()?.ApplyDamage(damage, direction, hit.point);
         }
         look?.Kick(recoilPitch, Vantage.Engine.Random.Range(-0.2f, 0.2f) * recoilPitch);
         Play(0, fireSound);
         muzzleFlash?.SetActive(true);
+        // Raised, the wisp would sit a metre in front of a 12x lens and fog the whole view.
+        if (muzzleFlash is not null && !zoomed) ShotFeedback.MuzzleSmoke(muzzleFlash.transform.position, from.forward);
         if (ammo == 0) Reload();
+        else cycleAt = Time.time + cycleDelay;
     }
 
     /// <summary>A direction within <paramref name="cone"/> degrees of the rotation's forward.</summary>

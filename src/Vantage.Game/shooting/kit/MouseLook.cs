@@ -6,7 +6,8 @@ namespace Vantage.Game;
 /// <summary>
 /// Turns its object with the look input: yaw about the vertical, pitch clamped, plus the recoil a shot
 /// kicks in, which settles back. The effective rate is the stored sensitivity's share of the default times
-/// <see cref="sensitivityAmt"/>, which the rifle lowers while zoomed.
+/// <see cref="sensitivityAmt"/>, which the rifle lowers while zoomed, times the player's scoped sensitivity while it does;
+/// the player's invert look turns the vertical the other way.
 /// </summary>
 public sealed class MouseLook : MonoBehaviour
 {
@@ -42,8 +43,12 @@ public sealed class MouseLook : MonoBehaviour
     {
         if (Time.deltaTime <= 0f) return;
         var look = input?.look ?? Vector2.Zero;
-        float rate = DegreesPerPixel * sensitivityAmt * storedSensitivity / DefaultStoredSensitivity;
+        var options = Platform.Settings;
+        // The rifle lowers the rate only while it is at the eye: that is the scoped look.
+        float scoped = sensitivityAmt < sensitivity ? options.ScopedSensitivity / 100f : 1f;
+        float rate = DegreesPerPixel * sensitivityAmt * scoped * storedSensitivity / DefaultStoredSensitivity;
         turn = look * rate;
+        if (options.InvertLook) turn.Y = -turn.Y;
         if (look != Vector2.Zero) lastMoveTime = Time.time;
         yaw = Mathf.WrapAngle(yaw + turn.X);
         pitch = Mathf.Clamp(pitch + turn.Y, minPitch, maxPitch);

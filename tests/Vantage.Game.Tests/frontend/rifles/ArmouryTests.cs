@@ -15,13 +15,11 @@ public class ArmouryTests : RifleScreensFixture
 
     [Theory]
     // rifle, currency, balance, rifle owns afterwards, balance afterwards, message (null: none)
-    [InlineData(1, "gold", 20, true, 0, null)]
-    [InlineData(1, "gold", 19, false, 19, "NOT ENOUGH GOLD!!!")]
-    [InlineData(1, "cash", 1000, true, 0, null)]
-    [InlineData(1, "cash", 999, false, 999, "UNLOCKABLE IN ZUZIZ OVEROZO!!!")]
+    [InlineData(2, "gold", 400, true, 0, null)]
+    [InlineData(2, "gold", 399, false, 399, "NOT ENOUGH GOLD!!!")]
+    [InlineData(3, "cash", 10000, true, 0, null)]
     [InlineData(2, "cash", 5000, true, 1000, null)]
     [InlineData(2, "cash", 3999, false, 3999, "Not Enough Cash!!!")]
-    [InlineData(2, "gold", 400, true, 0, null)]
     [InlineData(3, "cash", 9999, false, 9999, "UNLOCKABLE IN ZUZIZ OVEROZO!!!")]
     [InlineData(3, "gold", 900, true, 0, null)]
     [InlineData(3, "gold", 899, false, 899, "NOT ENOUGH GOLD!!!")]
@@ -86,32 +84,33 @@ public class ArmouryTests : RifleScreensFixture
     }
 
     [Fact]
-    public void Equipping_stores_the_owned_rifle_for_missions_and_badges_follow_ownership_by_the_armoury_s_value()
+    public void Equipping_stores_the_owned_rifle_for_missions_and_badges_follow_ownership()
     {
         Store.SetInt("ingamesniper", 1);
-        Store.SetInt("gun2", 1);
-        Store.SetInt("gun3", 3); // bought in the gun shop: not owned here
+        Store.SetInt("gun2", 3); // neither mark of rifle 2: not owned
+        Store.SetInt("gun3", 1);
         var armoury = OpenArmoury();
         Assert.True(Shown("equippedImage"));
         Assert.Equal(1, Store.GetInt("ingamescope"));
 
-        Click("ShowGun2");
-        Frame();
-        Assert.True(Shown("unlockedImage"));
-        Assert.False(Shown("lock2Armoury"));
-        Click(nameof(WeaponSelection.NextButton));
-        Frame();
-        Assert.Equal(2, Store.GetInt("ingamesniper"));
-        Assert.True(Shown("equippedImage"));
-        Assert.False(Shown(nameof(WeaponSelection.NextButton)));
-
         Click("ShowGun3");
         Frame();
+        Assert.True(Shown("unlockedImage"));
+        Assert.False(Shown("lock3Armoury"));
+        Click(nameof(WeaponSelection.NextButton));
+        Frame();
+        Assert.Equal(3, Store.GetInt("ingamesniper"));
+        Assert.True(Shown("equippedImage"));
+        Assert.False(Shown(nameof(WeaponSelection.NextButton)));
+        Assert.False(Shown(nameof(WeaponSelection.BuyGunGenericButton)));
+
+        Click("ShowGun2");
+        Frame();
         Assert.True(Shown("lockedImage"));
-        Assert.True(Shown("lock3Armoury"));
+        Assert.True(Shown("lock2Armoury"));
         Assert.False(Shown(nameof(WeaponSelection.NextButton)));
         armoury.NextButton();
-        Assert.Equal(2, Store.GetInt("ingamesniper"));
+        Assert.Equal(3, Store.GetInt("ingamesniper"));
     }
 
     [Fact]

@@ -33,24 +33,24 @@ public class GunShopTests : RifleScreensFixture
 
     [Theory]
     // gun, coins, bought, coins afterwards
-    [InlineData(1, 1500, true, 0)]
-    [InlineData(1, 1499, false, 1499)]
+    [InlineData(2, 3000, true, 0)]
+    [InlineData(2, 2999, false, 2999)]
     [InlineData(4, 10000, true, 2000)]
     [InlineData(8, 30000, true, 0)]
     [InlineData(6, 15999, false, 15999)]
-    public void Buying_with_coins_takes_the_price_once_and_stores_the_gun_s_own_number_or_shows_not_enough_coins(int gun, int coins, bool bought, int after)
+    public void Buying_with_coins_takes_the_catalogue_s_price_once_or_shows_not_enough_coins(int gun, int coins, bool bought, int after)
     {
         Store.SetInt("Coin", coins);
         OpenShop();
         ClickInList($"Gun{gun}");
-        Assert.Equal(ShopGuns.Get(gun).Price.ToString(), TextOf("GunPricetxt"));
+        Assert.Equal(RifleCatalogue.Get(gun).CoinPrice.ToString(), TextOf("GunPricetxt"));
         Click(nameof(ShopManager.BuyConfirm));
         Assert.Equal("ARE YOU SURE YOU WANT TO BUY" + ShopGuns.Get(gun).Name + ShopGuns.Get(gun).ConfirmEnd, TextOf("confirmguntxt"));
         Click(nameof(ShopManager.Buy));
         ShopManager.Instance!.Buy();
         Frame();
 
-        Assert.Equal(bought ? gun : 0, Store.GetInt($"gun{gun}"));
+        Assert.Equal(bought, RifleOwnership.Owns(gun));
         Assert.Equal(after, Store.GetInt("Coin"));
         Assert.Equal(after, Coin_Manager.Coin);
         Assert.Equal(!bought, Shown("nocoinpenal"));
@@ -73,21 +73,21 @@ public class GunShopTests : RifleScreensFixture
         Assert.Equal("Gun3", SecureAdManager.Instance!.RewardType);
         Watch(nameof(Shopcanvas.Gun2_Buy_Watch_Video));
         Frame();
-        Assert.Equal((0, 2), (Store.GetInt("GunWatch_2"), Store.GetInt("gun2")));
+        Assert.Equal((0, 1), (Store.GetInt("GunWatch_2"), Store.GetInt("gun2")));
         Assert.Equal(2, ShopManager.GunChoice);
         Assert.True(Shown("PlayBtn"));
         Assert.False(Shown(nameof(ShopManager.BuyConfirm)));
         Assert.False(Shown(nameof(Shopcanvas.Gun2_Buy_Watch_Video)));
         Assert.Equal(1000, Store.GetInt("Coin"));
 
-        Click("Gun1");
-        Click(nameof(ShopManager.btnwatchclose) + "1");
-        Assert.False(Shown(nameof(Shopcanvas.Gun1_Buy_Watch_Video)));
-        Assert.Equal(3, Store.GetInt("GunWatch_1"));
+        Click("Gun3");
+        Click(nameof(ShopManager.btnwatchclose) + "3");
+        Assert.False(Shown(nameof(Shopcanvas.Gun3_Buy_Watch_Video)));
+        Assert.Equal(3, Store.GetInt("GunWatch_3"));
 
         shop.Gun2Watch();
-        Assert.Equal("WATCH -1", shop.watchtxt2!.text);
-        Assert.Equal((-1, 2), (Store.GetInt("GunWatch_2"), Store.GetInt("gun2")));
+        Assert.Equal("WATCH 0", shop.watchtxt2!.text);
+        Assert.Equal((0, 1), (Store.GetInt("GunWatch_2"), Store.GetInt("gun2")));
         Assert.Equal((3, 3), (Store.GetInt("GunWatch_1"), Store.GetInt("GunWatch_3")));
     }
 
@@ -113,7 +113,7 @@ public class GunShopTests : RifleScreensFixture
     }
 
     [Fact]
-    public void The_coin_video_pays_500_and_a_gun_bought_here_stays_locked_in_the_armoury_unless_it_is_gun_1()
+    public void The_coin_video_pays_500()
     {
         OpenShop();
         Ads.StartManager();
@@ -122,18 +122,6 @@ public class GunShopTests : RifleScreensFixture
         Assert.Equal(1500, Store.GetInt("Coin"));
         Frame();
         Assert.Equal("1500", TextOf("Cointxt"));
-
-        Click(nameof(Shopcanvas.CloseCoinPanel));
-        Store.SetInt("Coin", 5000);
-        Coin_Manager.Load();
-        foreach (int gun in new[] { 1, 2 })
-        {
-            ClickInList($"Gun{gun}");
-            Click(nameof(ShopManager.BuyConfirm));
-            Click(nameof(ShopManager.Buy));
-        }
-        Assert.True(RifleCatalogue.OwnedInArmoury(1));
-        Assert.False(RifleCatalogue.OwnedInArmoury(2));
     }
 
     [Fact]
@@ -144,10 +132,5 @@ public class GunShopTests : RifleScreensFixture
         Platform.StoreOpener = new RecordingOpener(opened);
         Click(nameof(ShopManager.Moregames));
         Assert.Equal([Platform.Settings.DeveloperPageAddress], opened);
-    }
-
-    sealed class RecordingOpener(List<string> opened) : IStoreOpener
-    {
-        public void Open(string address) => opened.Add(address);
     }
 }

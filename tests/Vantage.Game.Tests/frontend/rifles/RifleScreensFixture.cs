@@ -7,23 +7,6 @@ namespace Vantage.Game.Tests.frontend.rifles;
 public abstract class RifleScreensFixture : GameFixture
 {
     protected RifleScreens Screens { get; private set; } = null!;
-    readonly PendingInput input = new();
-
-    protected RifleScreensFixture()
-    {
-        // As a new process, with a host that can write the devices during a frame's input step.
-        EngineLoop.Initialize(Clock, input: input);
-        EngineLoop.RethrowComponentErrors = true;
-        SceneCatalog.RegisterAll();
-    }
-
-    /// <summary>Runs one frame with <paramref name="devices"/> written at its input step, as a host's poll would.</summary>
-    protected void FrameWith(Action devices)
-    {
-        input.next = devices;
-        Frame();
-    }
-
     protected void OpenMenu()
     {
         SceneManager.LoadScene(SceneIndex.MainMenu);
@@ -53,16 +36,5 @@ public abstract class RifleScreensFixture : GameFixture
     {
         double until = Time.time + seconds - 1e-6;
         while (Time.time < until) Frame();
-    }
-
-    sealed class PendingInput : IInputSource
-    {
-        public Action? next;
-
-        public void Poll()
-        {
-            next?.Invoke();
-            next = null;
-        }
     }
 }

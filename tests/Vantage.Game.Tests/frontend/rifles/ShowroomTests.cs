@@ -64,9 +64,10 @@ public class ShowroomTests : RifleScreensFixture
     // rifle, stored ownership value, owned here
     [InlineData(1, 0, true)]
     [InlineData(3, 1, true)]
-    [InlineData(3, 3, false)]
+    [InlineData(3, 3, true)]
+    [InlineData(3, 2, false)]
     [InlineData(6, 0, false)]
-    public void The_lock_and_the_equip_upgrade_and_buy_buttons_follow_ownership_by_the_value_1(int rifle, int stored, bool owned)
+    public void The_lock_and_the_equip_upgrade_and_buy_buttons_follow_ownership(int rifle, int stored, bool owned)
     {
         Store.SetInt($"gun{rifle}", stored);
         OpenShowroom();
@@ -79,19 +80,19 @@ public class ShowroomTests : RifleScreensFixture
     }
 
     [Fact]
-    public void The_buy_panel_sells_at_the_100_it_shows_once_and_refuses_without_the_money()
+    public void The_buy_panel_sells_at_the_catalogue_s_price_it_shows_once_and_refuses_without_the_money()
     {
-        Store.SetInt("cash", 150);
-        Store.SetInt("gold", 99);
+        Store.SetInt("cash", 6050);
+        Store.SetInt("gold", 49);
         OpenShowroom();
         ClickInList("Gun4Button");
         Frame();
         Click(nameof(WeaponSelectionSceneNew.BuyButtonFunction));
         Frame();
-        Assert.Equal(("CHEYATAM200", "100", "100"), (TextOf("BuyTitleText"), TextOf("cashPrice"), TextOf("goldPrice")));
+        Assert.Equal(("AMR-2", "6000", "50"), (TextOf("BuyTitleText"), TextOf("cashPrice"), TextOf("goldPrice")));
         Click(nameof(WeaponSelectionSceneNew.BuyWithGold));
         Assert.Equal("NOT ENOUGH GOLD!!!", TextOf("buyMessage"));
-        Assert.Equal((0, 99), (Store.GetInt("gun4"), Store.GetInt("gold")));
+        Assert.Equal((0, 49), (Store.GetInt("gun4"), Store.GetInt("gold")));
         Click(nameof(WeaponSelectionSceneNew.BuyWithCash));
         UiAutomation.Click(nameof(WeaponSelectionSceneNew.BuyWithCash));
         RunFor(0.5);
@@ -132,35 +133,37 @@ public class ShowroomTests : RifleScreensFixture
     }
 
     [Theory]
-    // stored range level, bars left showing
+    // stored reload level of the rifle on the turntable, bars showing
     [InlineData(0, 0)]
     [InlineData(2, 2)]
-    [InlineData(4, 4)]
     [InlineData(5, 5)]
-    [InlineData(-1, 5)]
-    public void An_upgrade_level_hides_the_bars_from_it_on_and_raising_it_in_the_visit_does_not_bring_them_back(int level, int showing)
+    [InlineData(9, 5)]
+    [InlineData(-1, 0)]
+    public void Each_level_of_the_shown_rifle_shows_one_bar(int level, int showing)
     {
-        Store.SetInt("gun1range", level);
+        Store.SetInt("gun3", 1);
+        Store.SetInt("gun3reload", level);
+        Store.SetInt("gun1reload", 4);
         OpenShowroom();
+        Click("Gun3Button");
+        Frame();
         Click(nameof(WeaponSelectionSceneNew.UpgradesButton));
         Frame();
-        Assert.Equal(showing, Enumerable.Range(1, 5).Count(b => Shown($"rangeBar{b}")));
-        Store.SetInt("gun1range", 4);
-        Frame();
-        Assert.Equal(level is >= 0 and < 4 ? showing : 4, Enumerable.Range(1, 5).Count(b => Shown($"rangeBar{b}")));
+        Assert.Equal(showing, Enumerable.Range(1, 5).Count(b => Shown($"reloadBar{b}")));
+        Assert.Equal($"RELOAD  {showing}/5", TextOf("currentReload"));
     }
 
     [Fact]
-    public void The_upgrade_panel_starts_damage_at_0_space_raises_it_and_the_box_glides_to_the_chosen_track()
+    public void The_upgrade_panel_keeps_the_stored_levels_and_the_box_glides_to_the_chosen_track()
     {
         Store.SetInt("gun1damage", 3);
         OpenShowroom();
         Click(nameof(WeaponSelectionSceneNew.UpgradesButton));
         Frame();
-        Assert.Equal((0, 1), (Store.GetInt("gun1damage"), Store.GetInt("selectedgun")));
+        Assert.Equal((3, 1), (Store.GetInt("gun1damage"), Store.GetInt("selectedgun")));
         Assert.False(Shown(nameof(WeaponSelectionSceneNew.EquipButton)));
         FrameWith(() => Input.TapKey(KeyCode.Space));
-        Assert.Equal(1, Store.GetInt("gun1damage"));
+        Assert.Equal(3, Store.GetInt("gun1damage"));
 
         var upgrades = GameObject.Find("upgradePanel")!.GetComponent<WeaponsUpgrasHandler>()!;
         Click(nameof(WeaponsUpgrasHandler.ZoomButton));

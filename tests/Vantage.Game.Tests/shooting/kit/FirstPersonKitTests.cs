@@ -93,6 +93,29 @@ public sealed class FirstPersonKitTests : GameFixture
     }
 
     [Fact]
+    public void A_shot_that_leaves_a_round_works_the_bolt_after_it_and_the_last_rounds_reload_replaces_the_bolt()
+    {
+        var (gun, input, _, _) = Rifle();
+        gun.fireRate = 0.5f;
+        gun.magazineSize = gun.ammo = 2;
+        gun.reserve = 3;
+        gun.sources = [gun.gameObject.AddComponent<AudioSource>(), gun.gameObject.AddComponent<AudioSource>()];
+        (gun.fireSound, gun.cycleSound, gun.reloadSound) = (SoundBank.Get(SoundNames.RifleShot), SoundBank.Get(SoundNames.BoltCock), SoundBank.Get(SoundNames.Reload));
+        var heard = new List<(float at, string clip)>();
+        void Started(AudioVoice v) => heard.Add((Time.time, v.Clip.name));
+        AudioSystem.VoiceStarted += Started;
+        try
+        {
+            input.fireHeld = true;
+            for (int i = 0; i < 90; i++) Frame(); // shots at 0 and 0.5 s, the second empties the magazine
+        }
+        finally { AudioSystem.VoiceStarted -= Started; }
+
+        Assert.Equal([SoundNames.RifleShot, SoundNames.BoltCock, SoundNames.RifleShot, SoundNames.Reload], heard.Select(h => h.clip));
+        Assert.Equal(heard[0].at + gun.cycleDelay, heard[1].at, 0.02f);
+    }
+
+    [Fact]
     public void The_reload_key_tops_the_magazine_up_and_no_shot_leaves_meanwhile()
     {
         Box("wall", new Vector3(0, 0, 10), new Vector3(10, 10, 1));

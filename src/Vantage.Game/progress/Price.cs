@@ -1,0 +1,4 @@
+namespace Vantage.Game;
+
+/// <summary>What something costs, in one balance.</summary>
+public readonly record struct Price(Currency Currency, int Amount);
