@@ -12,6 +12,8 @@ internal sealed class LitProgram : IDisposable
 {
     public readonly Shader Shader;
     public readonly RlMaterial Material;
+    /// <summary>Draws meshes through this shader with its three textures bound once.</summary>
+    public readonly MeshRun Run;
     readonly Dictionary<string, int> locations = new();
     int currentLit = -1;
     Vector3 currentEmission = new(-1);
@@ -28,6 +30,7 @@ internal sealed class LitProgram : IDisposable
             Material.Maps[(int)MaterialMapIndex.Metalness].Texture = cityShadows;
             Material.Maps[(int)MaterialMapIndex.Normal].Texture = movingShadows;
         }
+        Run = new MeshRun(Shader, atlas, cityShadows, movingShadows);
     }
 
     int Location(string name)

@@ -3,7 +3,6 @@ using Raylib_cs;
 using Vantage.Engine;
 using EngineColor = Vantage.Engine.Color;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Vantage.Desktop.Rendering;
 
@@ -25,9 +24,16 @@ public sealed unsafe class WorldRenderer : IDisposable
     const float AmbientShare = 0.75f, SunGain = 1.3f;
 
     readonly Shader prelitShader, depthShader;
-    readonly RlMaterial prelitMaterial, depthMaterial;
+    readonly MeshRun prelitRun, depthRun;
     readonly LitProgram lit, flat, water;
     readonly LitProgram[] programs;
+    // The opaque meshes of a camera by the run that draws them (pre-lit, city, lit, water), each run bound once.
+    readonly MeshRun[] runs;
+    // Triangles sent since the last flush: past this many, software GL's threads get them to rasterise while more are sent.
+    const int FlushEveryTriangles = 8000;
+    readonly GlFlush glFlush = new();
+    int unflushedTriangles;
+    readonly List<(MeshRenderer renderer, Vantage.Engine.Mesh mesh)>[] opaque = [new(), new(), new(), new()];
     readonly SurfaceAtlas atlas;
     // The shadows of what stands still (the city, parked cars, props), drawn again only when the fit moves, the city's
     // meshes change or something in that map moves; and those of what moves, each frame.
@@ -88,12 +94,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         locPrelitFogOn = Raylib.GetShaderLocation(prelitShader, "fogOn");
         locPrelitFogColor = Raylib.GetShaderLocation(prelitShader, "fogColor");
         locPrelitFogRange = Raylib.GetShaderLocation(prelitShader, "fogRange");
-        prelitMaterial = Raylib.LoadMaterialDefault();
-        prelitMaterial.Shader = prelitShader;
+        prelitRun = new MeshRun(prelitShader);
         depthShader = Raylib.LoadShaderFromMemory(WorldShaderSource.DepthVertex, WorldShaderSource.DepthFragment);
         if (!Raylib.IsShaderValid(depthShader)) throw new InvalidOperationException("the shadow shader did not compile (GL 3.3 needed)");
-        depthMaterial = Raylib.LoadMaterialDefault();
-        depthMaterial.Shader = depthShader;
+        depthRun = new MeshRun(depthShader);
+        runs = [prelitRun, flat.Run, lit.Run, water.Run];
     }
 
     /// <summary>Draws every enabled camera; call between BeginDrawing and EndDrawing.</summary>
@@ -245,15 +250,14 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Draws the gathered casters into the bound shadow map.</summary>
     void DrawCasters()
     {
+        depthRun.Begin();
         foreach (var (renderer, mesh) in casters)
         {
-            var model = Matrix4x4.Transpose(renderer.transform.localToWorldMatrix);
-            foreach (var part in meshes.Get(mesh, frame, UploadFor(renderer)))
-            {
-                Raylib.DrawMesh(part, depthMaterial, model);
-                DrawCalls++;
-            }
+            var parts = meshes.Get(mesh, frame, UploadFor(renderer));
+            depthRun.Draw(parts, Matrix4x4.Transpose(renderer.transform.localToWorldMatrix), Vector4.One);
+            DrawCalls += parts.Length;
         }
+        depthRun.End();
     }
 
     /// <summary>Whether something drawn into the still map has moved or gone since.</summary>
@@ -401,37 +405,59 @@ public sealed unsafe class WorldRenderer : IDisposable
                 transparent.Add(renderer);
                 continue;
             }
-            DrawRenderer(renderer, mesh);
+            opaque[RunIndex(renderer, mesh)].Add((renderer, mesh));
+        }
+        // Opaque meshes hide each other by depth alone, so they are drawn a run at a time; within a run in scene order,
+        // which keeps which of two coplanar faces (a marking on its road) wins.
+        for (int i = 0; i < runs.Length; i++)
+        {
+            if (opaque[i].Count == 0) continue;
+            runs[i].Begin();
+            foreach (var (renderer, mesh) in opaque[i]) DrawRenderer(runs[i], renderer, mesh);
+            runs[i].End();
+            opaque[i].Clear();
         }
         if (transparent.Count == 0) return;
         // Far to near, so nearer glass blends over farther.
         transparentEye = cam.transform.position;
         transparent.Sort(farToNear);
         Rlgl.DisableDepthMask();
-        foreach (var renderer in transparent) DrawRenderer(renderer, renderer.MeshFor(cam)!);
+        foreach (var renderer in transparent)
+        {
+            var mesh = renderer.MeshFor(cam)!;
+            var run = runs[RunIndex(renderer, mesh)];
+            run.Begin();
+            DrawRenderer(run, renderer, mesh);
+            run.End();
+        }
         Rlgl.EnableDepthMask();
     }
 
-    void DrawRenderer(MeshRenderer renderer, Vantage.Engine.Mesh mesh)
+    int RunIndex(MeshRenderer renderer, Vantage.Engine.Mesh mesh) => UploadFor(renderer) switch
+    {
+        WorldMeshCache.Upload.Prelit => 0,
+        WorldMeshCache.Upload.Flat => IsWater(renderer, mesh) ? 3 : 1,
+        _ => 2,
+    };
+
+    LitProgram? ProgramOf(MeshRun run) => ReferenceEquals(run, prelitRun) ? null : ReferenceEquals(run, flat.Run) ? flat : ReferenceEquals(run, water.Run) ? water : lit;
+
+    void DrawRenderer(MeshRun run, MeshRenderer renderer, Vantage.Engine.Mesh mesh)
     {
         var material = renderer.sharedMaterial;
-        var upload = UploadFor(renderer);
-        var target = prelitMaterial;
-        if (upload != WorldMeshCache.Upload.Prelit)
+        if (ProgramOf(run) is { } program)
         {
-            var program = upload == WorldMeshCache.Upload.Flat ? IsWater(renderer, mesh) ? water : flat : lit;
             program.SetLit(!material.unlit);
             program.SetEmission(Rgb(material.emission));
-            target = program.Material;
         }
-        target.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.color);
-        var model = Matrix4x4.Transpose(renderer.transform.localToWorldMatrix);
-        foreach (var part in meshes.Get(mesh, frame, upload))
-        {
-            Raylib.DrawMesh(part, target, model);
-            DrawCalls++;
-        }
+        var parts = meshes.Get(mesh, frame, UploadFor(renderer));
+        run.Draw(parts, Matrix4x4.Transpose(renderer.transform.localToWorldMatrix), Tint(material.color));
+        DrawCalls += parts.Length;
         DrawnRenderers++;
+        unflushedTriangles += mesh.triangles.Length / 3;
+        if (unflushedTriangles < FlushEveryTriangles) return;
+        glFlush.Now();
+        unflushedTriangles = 0;
     }
 
     // Fogged quads first, then those that ignore the fog; kept arrays, as these passes run every frame.
@@ -600,14 +626,17 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     internal static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 
+    // As the colour would reach the shader through a Raylib material: a byte a channel.
+    static Vector4 Tint(EngineColor c) => new Vector4(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a)) / 255f;
+
     internal static RlColor ToRl(EngineColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
     public void Dispose()
     {
         meshes.Dispose();
         foreach (var p in programs) p.Dispose(); // the materials, and their shaders with them
-        Raylib.UnloadMaterial(prelitMaterial);
-        Raylib.UnloadMaterial(depthMaterial);
+        Raylib.UnloadShader(prelitShader);
+        Raylib.UnloadShader(depthShader);
         cityShadows.Dispose();
         movingShadows.Dispose();
         atlas.Dispose();
