@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantage.Engine;
 using RlMesh = Raylib_cs.Mesh;
 using Raylib = Raylib_cs.Raylib;
@@ -8,7 +9,8 @@ namespace Vantage.Desktop.Rendering;
 /// The GPU copies of engine meshes, uploaded once per mesh version. A mesh with more vertices than
 /// 16-bit indices reach is split into parts. Copies of meshes that were collected, or not drawn for
 /// a while, are released; the cache holds meshes weakly so it never keeps a dead scene alive. Pre-lit meshes
-/// go up without normals: their shader reads none.
+/// go up without normals or texture coordinates: their shader reads none. A vertex's surface
+/// goes up as its atlas tile (plus one; 0 is untextured), its variant as a shift of the pattern and a slight change of tone.
 /// </summary>
 internal sealed unsafe class WorldMeshCache : IDisposable
 {
@@ -19,26 +21,29 @@ internal sealed unsafe class WorldMeshCache : IDisposable
     {
         public readonly WeakReference<Vantage.Engine.Mesh> Mesh = new(mesh);
         public int Version = -1;
-        public bool WithNormals;
+        public Upload Kind;
         public RlMesh[] Parts = [];
         public int LastUsedFrame;
     }
 
     readonly Dictionary<long, Entry> entries = new();
 
+    /// <summary>What a mesh's shader reads.</summary>
+    public enum Upload { Prelit, Flat, Lit }
+
     public int Count => entries.Count;
 
     /// <summary>The uploaded parts of <paramref name="mesh"/>, uploading it first if it is new or changed.</summary>
-    public RlMesh[] Get(Vantage.Engine.Mesh mesh, int frame, bool withNormals)
+    public RlMesh[] Get(Vantage.Engine.Mesh mesh, int frame, Upload kind)
     {
         if (!entries.TryGetValue(mesh.Id, out var entry)) entries[mesh.Id] = entry = new Entry(mesh);
         entry.LastUsedFrame = frame;
-        if (entry.Version != mesh.Version || entry.WithNormals != withNormals)
+        if (entry.Version != mesh.Version || entry.Kind != kind)
         {
             Release(entry);
-            entry.Parts = Upload(mesh, withNormals);
+            entry.Parts = UploadMesh(mesh, kind);
             entry.Version = mesh.Version;
-            entry.WithNormals = withNormals;
+            entry.Kind = kind;
         }
         return entry.Parts;
     }
@@ -70,13 +75,41 @@ internal sealed unsafe class WorldMeshCache : IDisposable
         entry.Parts = [];
     }
 
-    static RlMesh[] Upload(Vantage.Engine.Mesh mesh, bool withNormals)
+    /// <summary>The per-vertex data a shader of this kind reads, in the form the GPU takes it.</summary>
+    internal readonly record struct VertexData(Vector3[] Positions, Vector3[] Normals, Color[] Colors, Vector2[] Uv, Vector2[] Tiles);
+
+    internal static VertexData Prepare(Vantage.Engine.Mesh mesh, Upload kind)
+    {
+        int n = mesh.vertexCount;
+        Vector3[] normals = kind == Upload.Prelit ? [] : mesh.normals.Length == n ? mesh.normals : Vantage.Engine.Mesh.SmoothNormals(mesh.vertices, mesh.triangles);
+        var colors = mesh.colors.Length == n ? mesh.colors : Enumerable.Repeat(Color.white, n).ToArray();
+        if (kind == Upload.Prelit) return new VertexData(mesh.vertices, normals, colors, [], []);
+        var uv = new Vector2[n];
+        var tiles = new Vector2[n];
+        var surfaces = mesh.surfaces;
+        bool tagged = surfaces.Length == n, mapped = mesh.uv.Length == n;
+        if (tagged) colors = (Color[])colors.Clone();
+        for (int i = 0; i < n; i++)
+        {
+            if (mapped) uv[i] = mesh.uv[i];
+            if (!tagged) continue;
+            var (surface, variant) = (surfaces[i].surface, surfaces[i].variant);
+            tiles[i] = new Vector2(SurfaceTextures.TileFor(surface, variant) + 1, 0f);
+            // A facade's windows stay on its floors; other patterns shift by the variant so neighbours do not line up.
+            if (surface != Surface.Facade) uv[i] += new Vector2(variant * 0.618034f % 1f, variant * 0.381966f % 1f);
+            float tone = 0.94f + 0.12f * (variant / 255f);
+            var c = colors[i];
+            colors[i] = new Color(c.r * tone, c.g * tone, c.b * tone, c.a);
+        }
+        return new VertexData(mesh.vertices, normals, colors, uv, tiles);
+    }
+
+    static RlMesh[] UploadMesh(Vantage.Engine.Mesh mesh, Upload kind)
     {
         var tris = mesh.triangles;
         if (tris.Length == 0) return [];
-        System.Numerics.Vector3[] normals = !withNormals ? [] : mesh.normals.Length == mesh.vertexCount ? mesh.normals : Vantage.Engine.Mesh.SmoothNormals(mesh.vertices, tris);
-        if (mesh.vertexCount <= MaxPartVertices)
-            return [UploadPart(mesh.vertices, normals, mesh.colors, tris)];
+        var data = Prepare(mesh, kind);
+        if (mesh.vertexCount <= MaxPartVertices) return [UploadPart(data, tris)];
 
         // Too many vertices for 16-bit indices: cut into parts by triangle, renumbering each part's vertices.
         var parts = new List<RlMesh>();
@@ -89,11 +122,8 @@ internal sealed unsafe class WorldMeshCache : IDisposable
             {
                 var order = new int[remap.Count];
                 foreach (var (source, local) in remap) order[local] = source;
-                parts.Add(UploadPart(
-                    order.Select(i => mesh.vertices[i]).ToArray(),
-                    normals.Length == 0 ? [] : order.Select(i => normals[i]).ToArray(),
-                    mesh.colors.Length == 0 ? [] : order.Select(i => mesh.colors[i]).ToArray(),
-                    partTris.ToArray()));
+                T[] Pick<T>(T[] all) => all.Length == 0 ? [] : order.Select(i => all[i]).ToArray();
+                parts.Add(UploadPart(new VertexData(Pick(data.Positions), Pick(data.Normals), Pick(data.Colors), Pick(data.Uv), Pick(data.Tiles)), partTris.ToArray()));
                 remap.Clear();
                 partTris.Clear();
             }
@@ -108,11 +138,17 @@ internal sealed unsafe class WorldMeshCache : IDisposable
         return parts.ToArray();
     }
 
-    static RlMesh UploadPart(System.Numerics.Vector3[] vertices, System.Numerics.Vector3[] normals, Vantage.Engine.Color[] colors, int[] tris)
+    static RlMesh UploadPart(VertexData d, int[] tris)
     {
+        var vertices = d.Positions;
         var m = new RlMesh { VertexCount = vertices.Length, TriangleCount = tris.Length / 3 };
         m.Vertices = Raylib.New<float>((uint)(vertices.Length * 3));
-        if (normals.Length > 0) m.Normals = Raylib.New<float>((uint)(vertices.Length * 3));
+        if (d.Normals.Length > 0) m.Normals = Raylib.New<float>((uint)(vertices.Length * 3));
+        if (d.Uv.Length > 0)
+        {
+            m.TexCoords = Raylib.New<float>((uint)(vertices.Length * 2));
+            m.TexCoords2 = Raylib.New<float>((uint)(vertices.Length * 2));
+        }
         m.Colors = Raylib.New<byte>((uint)(vertices.Length * 4));
         m.Indices = Raylib.New<ushort>((uint)tris.Length);
         for (int i = 0; i < vertices.Length; i++)
@@ -120,13 +156,20 @@ internal sealed unsafe class WorldMeshCache : IDisposable
             m.Vertices[i * 3] = vertices[i].X;
             m.Vertices[i * 3 + 1] = vertices[i].Y;
             m.Vertices[i * 3 + 2] = vertices[i].Z;
-            if (normals.Length > 0)
+            if (d.Normals.Length > 0)
             {
-                m.Normals[i * 3] = normals[i].X;
-                m.Normals[i * 3 + 1] = normals[i].Y;
-                m.Normals[i * 3 + 2] = normals[i].Z;
+                m.Normals[i * 3] = d.Normals[i].X;
+                m.Normals[i * 3 + 1] = d.Normals[i].Y;
+                m.Normals[i * 3 + 2] = d.Normals[i].Z;
             }
-            var c = colors.Length == 0 ? Vantage.Engine.Color.white : colors[i];
+            if (d.Uv.Length > 0)
+            {
+                m.TexCoords[i * 2] = d.Uv[i].X;
+                m.TexCoords[i * 2 + 1] = d.Uv[i].Y;
+                m.TexCoords2[i * 2] = d.Tiles[i].X;
+                m.TexCoords2[i * 2 + 1] = d.Tiles[i].Y;
+            }
+            var c = d.Colors[i];
             m.Colors[i * 4] = WorldRenderer.ToByte(c.r);
             m.Colors[i * 4 + 1] = WorldRenderer.ToByte(c.g);
             m.Colors[i * 4 + 2] = WorldRenderer.ToByte(c.b);
@@ -137,9 +180,13 @@ internal sealed unsafe class WorldMeshCache : IDisposable
         // The GPU holds the vertex data now. The index array stays: DrawMesh draws indexed only while it is set.
         Raylib.MemFree(m.Vertices);
         if (m.Normals is not null) Raylib.MemFree(m.Normals);
+        if (m.TexCoords is not null) Raylib.MemFree(m.TexCoords);
+        if (m.TexCoords2 is not null) Raylib.MemFree(m.TexCoords2);
         Raylib.MemFree(m.Colors);
         m.Vertices = null;
         m.Normals = null;
+        m.TexCoords = null;
+        m.TexCoords2 = null;
         m.Colors = null;
         return m;
     }

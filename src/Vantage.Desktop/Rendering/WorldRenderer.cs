@@ -3,7 +3,6 @@ using Raylib_cs;
 using Vantage.Engine;
 using EngineColor = Vantage.Engine.Color;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Vantage.Desktop.Rendering;
 
@@ -12,28 +11,51 @@ namespace Vantage.Desktop.Rendering;
 /// the visible mesh renderers of the camera's layers, then billboards, particles and trails, then the
 /// camera's canvases. Needs an open window (a GL context). The engine is left-handed and GL right-handed:
 /// the camera's view matrix mirrors Z, so engine front faces are clockwise on screen and GL's front
-/// (counter-clockwise) faces are the ones culled. Pre-lit renderers draw through a shader that reads no normals;
-/// each renderer asks its mesh for the camera (<see cref="MeshRenderer.MeshFor"/>), which picks far models and
+/// (counter-clockwise) faces are the ones culled. Surfaces are lit per pixel (<see cref="WorldShaderSource"/>): first the
+/// sun's shadow map is drawn for the camera the player looks through (<see cref="ShadowFit"/>), then each camera draws with
+/// it. Merged city meshes of flat faces go through a shader that lights them once a vertex; pre-lit ones through one
+/// that lights nothing. Each renderer asks its mesh for the camera (<see cref="MeshRenderer.MeshFor"/>), which picks far models and
 /// leaves out small details far away.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
 {
     const int CullGlFront = 0, CullGlBack = 1;
     const int SweepEveryFrames = 120;
+    const float AmbientShare = 0.75f, SunGain = 1.3f;
 
-    readonly Shader shader, prelitShader;
-    readonly RlMaterial rlMaterial, prelitMaterial;
+    readonly Shader prelitShader, depthShader;
+    readonly MeshRun prelitRun, depthRun;
+    readonly LitProgram lit, flat, water;
+    readonly LitProgram[] programs;
+    // The opaque meshes of a camera by the run that draws them (pre-lit, city, lit, water), each run bound once.
+    readonly MeshRun[] runs;
+    // Triangles sent since the last flush: past this many, software GL's threads get them to rasterise while more are sent.
+    const int FlushEveryTriangles = 8000;
+    readonly GlFlush glFlush = new();
+    int unflushedTriangles;
+    readonly List<(MeshRenderer renderer, Vantage.Engine.Mesh mesh)>[] opaque = [new(), new(), new(), new()];
+    readonly SurfaceAtlas atlas;
+    // The shadows of what stands still (the city, parked cars, props), drawn again only when the fit moves, the city's
+    // meshes change or something in that map moves; and those of what moves, each frame.
+    readonly ShadowMap cityShadows, movingShadows;
+    Matrix4x4 cityShadowsFit;
+    long cityShadowsCity = -1;
+    // Renderers in the still map with their transform's version then; and every caster's version last frame.
+    readonly Dictionary<MeshRenderer, int> inStillMap = new();
+    readonly Dictionary<MeshRenderer, int> lastVersion = new();
+    bool settleStillMap;
+    bool movingShadowsUsed = true;
+    readonly List<(MeshRenderer renderer, Vantage.Engine.Mesh mesh)> casters = new();
     readonly WorldMeshCache meshes = new();
-    readonly int locLit, locEmission, locSunDirection, locSunColor, locAmbient, locFogOn, locFogColor, locFogRange, locColDiffuse;
     readonly int locPrelitFogOn, locPrelitFogColor, locPrelitFogRange;
+    Vantage.Engine.Camera? shadowCamera;
+    ShadowFit shadowFit;
     readonly List<MeshRenderer> transparent = new();
     // The eye the transparent meshes are sorted from: a field, so the comparison is made once, not a closure each frame.
     Vector3 transparentEye;
     readonly Comparison<MeshRenderer> farToNear;
     readonly Vector3[] corners = new Vector3[4];
     int frame;
-    int currentLit = -1;
-    Vector3 currentEmission = new(-1);
 
     /// <summary>Called after each camera's world is drawn, with 2D drawing restored, for its camera-space canvases.</summary>
     public Action<Vantage.Engine.Camera>? drawCameraCanvases { get; set; }
@@ -44,31 +66,39 @@ public sealed unsafe class WorldRenderer : IDisposable
     public int DrawnRenderers { get; private set; }
     public int CulledRenderers { get; private set; }
     public int CachedMeshes => meshes.Count;
+    /// <summary>Renderers drawn into the moving things' shadow map in the last frame.</summary>
+    public int ShadowCasters { get; private set; }
+    /// <summary>How often the still things' shadow map has been drawn.</summary>
+    public int StillShadowRedraws { get; private set; }
+    /// <summary>GPU memory of the surface textures and the shadow map.</summary>
+    public static long TextureBytes => SurfaceAtlas.Bytes + 2 * ShadowMap.Bytes;
 
     public WorldRenderer()
     {
         farToNear = (a, b) => Vector3.DistanceSquared(b.bounds.center, transparentEye).CompareTo(Vector3.DistanceSquared(a.bounds.center, transparentEye));
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the world renderer needs an open window: open the window host first");
-        shader = Raylib.LoadShaderFromMemory(WorldShaderSource.Vertex, WorldShaderSource.Fragment);
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("the world shader did not compile (GL 3.3 needed)");
-        locLit = Raylib.GetShaderLocation(shader, "lit");
-        locEmission = Raylib.GetShaderLocation(shader, "emission");
-        locSunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
-        locSunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
-        locFogOn = Raylib.GetShaderLocation(shader, "fogOn");
-        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        locColDiffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
-        rlMaterial = Raylib.LoadMaterialDefault();
-        rlMaterial.Shader = shader;
-        prelitShader = Raylib.LoadShaderFromMemory(WorldShaderSource.PrelitVertex, WorldShaderSource.Fragment);
+        atlas = new SurfaceAtlas();
+        cityShadows = new ShadowMap();
+        movingShadows = new ShadowMap();
+        lit = new LitProgram(WorldShaderSource.Vertex, WorldShaderSource.Fragment, "world", atlas.Texture, cityShadows.Depth, movingShadows.Depth);
+        flat = new LitProgram(WorldShaderSource.CityVertex, WorldShaderSource.CityFragment, "city", atlas.Texture, cityShadows.Depth, movingShadows.Depth);
+        water = new LitProgram(WorldShaderSource.Vertex, WorldShaderSource.Water, "water", atlas.Texture, cityShadows.Depth, movingShadows.Depth);
+        programs = [lit, flat, water];
+        foreach (var p in programs)
+        {
+            p.Set("tileCount", (float)SurfaceTextures.Tiles.Length);
+            p.Set("tileInset", SurfaceAtlas.Inset);
+        }
+        prelitShader = Raylib.LoadShaderFromMemory(WorldShaderSource.PrelitVertex, WorldShaderSource.PrelitFragment);
         if (!Raylib.IsShaderValid(prelitShader)) throw new InvalidOperationException("the pre-lit world shader did not compile (GL 3.3 needed)");
         locPrelitFogOn = Raylib.GetShaderLocation(prelitShader, "fogOn");
         locPrelitFogColor = Raylib.GetShaderLocation(prelitShader, "fogColor");
         locPrelitFogRange = Raylib.GetShaderLocation(prelitShader, "fogRange");
-        prelitMaterial = Raylib.LoadMaterialDefault();
-        prelitMaterial.Shader = prelitShader;
+        prelitRun = new MeshRun(prelitShader);
+        depthShader = Raylib.LoadShaderFromMemory(WorldShaderSource.DepthVertex, WorldShaderSource.DepthFragment);
+        if (!Raylib.IsShaderValid(depthShader)) throw new InvalidOperationException("the shadow shader did not compile (GL 3.3 needed)");
+        depthRun = new MeshRun(depthShader);
+        runs = [prelitRun, flat.Run, lit.Run, water.Run];
     }
 
     /// <summary>Draws every enabled camera; call between BeginDrawing and EndDrawing.</summary>
@@ -82,9 +112,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         frame++;
         DrawCalls = 0;
         DrawnRenderers = CulledRenderers = 0;
+        ShadowCasters = 0;
         var cameras = Vantage.Engine.Camera.InDrawOrder();
         if (cameras.Count == 0) Raylib.ClearBackground(RlColor.Black);
         SetSceneUniforms();
+        DrawShadowMap(cameras);
         foreach (var cam in cameras) DrawCamera(cam);
         if (frame % SweepEveryFrames == 0) meshes.Sweep(frame);
     }
@@ -92,15 +124,164 @@ public sealed unsafe class WorldRenderer : IDisposable
     void SetSceneUniforms()
     {
         var light = FlatLighting.Current;
-        SetVec3(locSunDirection, light.sunDirection.NormalizedOrZero());
-        SetVec3(locSunColor, Rgb(light.sunColor));
-        SetVec3(locAmbient, Rgb(light.ambient));
+        // Shadows need the sun to stand out from the sky's light: some of the ambient goes to the sun, about as bright overall.
+        var ambient = Rgb(light.ambient) * AmbientShare;
+        var sun = Rgb(light.sunColor) * SunGain;
+        // The sky lights what faces up in its own colour; what faces down gets a dimmer, warmer bounce from the ground.
+        var skyAmbient = ambient * (new Vector3(0.85f) + Rgb(RenderSettings.skyTopColor) * 0.45f) * 1.1f;
+        var groundAmbient = ambient * new Vector3(0.78f, 0.74f, 0.68f);
         var fogRange = new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
-        SetVec3(locFogColor, Rgb(RenderSettings.fogColor));
-        Raylib.SetShaderValue(shader, locFogRange, fogRange, ShaderUniformDataType.Vec2);
+        foreach (var p in programs)
+        {
+            p.Set("sunDirection", light.sunDirection.NormalizedOrZero());
+            p.Set("sunColor", sun);
+            p.Set("skyAmbient", skyAmbient);
+            p.Set("groundAmbient", groundAmbient);
+            p.Set("fogRange", fogRange);
+            p.Set("time", Time.time);
+        }
         Raylib.SetShaderValue(prelitShader, locPrelitFogColor, Rgb(RenderSettings.fogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(prelitShader, locPrelitFogRange, fogRange, ShaderUniformDataType.Vec2);
     }
+
+    /// <summary>
+    /// The camera the shadows are fitted to: the last perspective camera in draw order that clears to the sky (the one the
+    /// player looks through; a weapon camera clears depth only).
+    /// </summary>
+    static Vantage.Engine.Camera? ShadowCameraOf(List<Vantage.Engine.Camera> cameras)
+    {
+        Vantage.Engine.Camera? chosen = null;
+        foreach (var cam in cameras)
+            if (cam.clearFlags == CameraClearFlags.Skybox && !cam.orthographic) chosen = cam;
+        return chosen;
+    }
+
+    void DrawShadowMap(List<Vantage.Engine.Camera> cameras)
+    {
+        shadowCamera = ShadowCameraOf(cameras);
+        if (shadowCamera is not { } cam) return;
+        var t = cam.transform;
+        shadowFit = ShadowFit.For(t.position, t.forward, t.right, t.up, cam.fieldOfView, cam.aspect, cam.nearClipPlane, cam.farClipPlane,
+            FlatLighting.Current.sunDirection);
+        var glLight = Matrix4x4.Transpose(shadowFit.worldToLight);
+        foreach (var p in programs) p.Set("lightMatrix", glLight);
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(glLight);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        // Both sides: thin walls and ground tops cast whichever way they face the sun.
+        Rlgl.DisableBackfaceCulling();
+        long city = CitySignature();
+        bool settling = settleStillMap;
+        settleStillMap = city != cityShadowsCity;
+        if (settleStillMap) lastVersion.Clear();
+        // Right after a scene change nothing has been seen standing still yet: the next frame draws the map again with it.
+        if (shadowFit.worldToLight != cityShadowsFit || city != cityShadowsCity || settling || StillMapMoved())
+        {
+            cityShadowsFit = shadowFit.worldToLight;
+            cityShadowsCity = city;
+            StillShadowRedraws++;
+            inStillMap.Clear();
+            CollectCasters(cam, still: true);
+            cityShadows.Begin();
+            DrawCasters();
+            cityShadows.End();
+        }
+        // An empty moving map stays empty: cleared once, then neither drawn nor read until something moves in the fit.
+        CollectCasters(cam, still: false);
+        ShadowCasters = casters.Count;
+        if (casters.Count > 0 || movingShadowsUsed)
+        {
+            movingShadows.Begin();
+            DrawCasters();
+            movingShadows.End();
+            movingShadowsUsed = casters.Count > 0;
+        }
+        foreach (var p in programs) p.Set("movingOn", movingShadowsUsed ? 1 : 0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>
+    /// Gathers in <see cref="casters"/> what casts in the fit: for the still map, the merged city and whatever has not
+    /// moved since the last frame (remembered, so its moving later redraws the map); for the moving map, the rest.
+    /// </summary>
+    void CollectCasters(Vantage.Engine.Camera cam, bool still)
+    {
+        casters.Clear();
+        // A caster under two texels of the map across leaves no shadow worth a draw call (a hand, a foot at distance).
+        float smallest = 2f * 2f * MathF.Max(shadowFit.halfSize.X, shadowFit.halfSize.Y) / ShadowMap.Size;
+        foreach (var renderer in MeshRenderer.Active.Live())
+        {
+            // Small details (posts, clutter) cast shadows too thin for the map's texels: left out.
+            if (renderer.detailSize > 0f || renderer.sharedMaterial.isTransparent || renderer.sharedMaterial.unlit) continue;
+            if (!cam.SeesLayer(renderer.gameObject.layer) || renderer.mesh is not { } own || own.triangles.Length == 0) continue;
+            var box = renderer.bounds;
+            if (!shadowFit.Touches(box)) continue;
+            if (!renderer.flatFaces && MathF.Max(box.extents.X, MathF.Max(box.extents.Y, box.extents.Z)) * 2f < smallest) continue;
+            // Far people and props are a few pixels: their shadows would not show.
+            if (renderer.lod is { } lod && lod.IsFar(cam)) continue;
+            var mesh = renderer.MeshFor(cam);
+            if (mesh is null || mesh.triangles.Length == 0 || IsWater(renderer, mesh)) continue;
+            if (!renderer.flatFaces)
+            {
+                int version = renderer.transform.Version;
+                if (still)
+                {
+                    if (!lastVersion.TryGetValue(renderer, out int before) || before != version) continue;
+                    inStillMap[renderer] = version;
+                }
+                else
+                {
+                    lastVersion[renderer] = version;
+                    if (inStillMap.ContainsKey(renderer)) continue;
+                }
+            }
+            else if (!still) continue;
+            casters.Add((renderer, mesh));
+        }
+    }
+
+    /// <summary>Draws the gathered casters into the bound shadow map.</summary>
+    void DrawCasters()
+    {
+        depthRun.Begin();
+        foreach (var (renderer, mesh) in casters)
+        {
+            var parts = meshes.Get(mesh, frame, UploadFor(renderer));
+            depthRun.Draw(parts, Matrix4x4.Transpose(renderer.transform.localToWorldMatrix), Vector4.One);
+            DrawCalls += parts.Length;
+        }
+        depthRun.End();
+    }
+
+    /// <summary>Whether something drawn into the still map has moved or gone since.</summary>
+    bool StillMapMoved()
+    {
+        foreach (var (renderer, version) in inStillMap)
+            if (renderer.IsDestroyed || !renderer.isActiveAndEnabled || renderer.transform.Version != version) return true;
+        return false;
+    }
+
+    /// <summary>Which merged meshes are up: it changes with the scene, and then the city's shadows are drawn again.</summary>
+    static long CitySignature()
+    {
+        long signature = 17;
+        foreach (var renderer in MeshRenderer.Active.Live())
+            if (renderer.flatFaces && renderer.mesh is { } mesh) signature = signature * 31 + mesh.Id * 7 + mesh.Version;
+        return signature;
+    }
+
+    static bool IsWater(MeshRenderer renderer, Vantage.Engine.Mesh mesh) =>
+        renderer.flatFaces && mesh.surfaces.Length > 0 && mesh.surfaces[0].surface == Surface.Water;
+
+    static WorldMeshCache.Upload UploadFor(MeshRenderer renderer) =>
+        renderer.bakeLighting ? WorldMeshCache.Upload.Prelit : renderer.flatFaces ? WorldMeshCache.Upload.Flat : WorldMeshCache.Upload.Lit;
 
     void DrawCamera(Vantage.Engine.Camera cam)
     {
@@ -118,7 +299,15 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFront);
         int fogOn = RenderSettings.fog && !cam.orthographic ? 1 : 0;
-        Raylib.SetShaderValue(shader, locFogOn, fogOn, ShaderUniformDataType.Int);
+        int shadowOn = ReferenceEquals(cam, shadowCamera) ? 1 : 0;
+        var air = AirColour(cam.transform.forward);
+        foreach (var p in programs)
+        {
+            p.Set("fogOn", fogOn);
+            p.Set("shadowOn", shadowOn);
+            p.Set("eye", cam.transform.position);
+            p.Set("air", air);
+        }
         Raylib.SetShaderValue(prelitShader, locPrelitFogOn, fogOn, ShaderUniformDataType.Int);
 
         DrawMeshes(cam);
@@ -132,6 +321,14 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
 
         drawCameraCanvases?.Invoke(cam);
+    }
+
+    /// <summary>The haze's colour for a view this way: the district's horizon, warmed by the sun when looking towards it.</summary>
+    static Vector3 AirColour(Vector3 forward)
+    {
+        var light = FlatLighting.Current;
+        float towardsSun = MathF.Max(0f, -Vector3.Dot(forward.NormalizedOrZero(), light.sunDirection.NormalizedOrZero()));
+        return Rgb(RenderSettings.fogColor) + Rgb(light.sunColor) * (0.3f * MathF.Pow(towardsSun, 4f));
     }
 
     void Clear(Vantage.Engine.Camera cam, int x, int y, int w, int h)
@@ -208,35 +405,59 @@ public sealed unsafe class WorldRenderer : IDisposable
                 transparent.Add(renderer);
                 continue;
             }
-            DrawRenderer(renderer, mesh);
+            opaque[RunIndex(renderer, mesh)].Add((renderer, mesh));
+        }
+        // Opaque meshes hide each other by depth alone, so they are drawn a run at a time; within a run in scene order,
+        // which keeps which of two coplanar faces (a marking on its road) wins.
+        for (int i = 0; i < runs.Length; i++)
+        {
+            if (opaque[i].Count == 0) continue;
+            runs[i].Begin();
+            foreach (var (renderer, mesh) in opaque[i]) DrawRenderer(runs[i], renderer, mesh);
+            runs[i].End();
+            opaque[i].Clear();
         }
         if (transparent.Count == 0) return;
         // Far to near, so nearer glass blends over farther.
         transparentEye = cam.transform.position;
         transparent.Sort(farToNear);
         Rlgl.DisableDepthMask();
-        foreach (var renderer in transparent) DrawRenderer(renderer, renderer.MeshFor(cam)!);
+        foreach (var renderer in transparent)
+        {
+            var mesh = renderer.MeshFor(cam)!;
+            var run = runs[RunIndex(renderer, mesh)];
+            run.Begin();
+            DrawRenderer(run, renderer, mesh);
+            run.End();
+        }
         Rlgl.EnableDepthMask();
     }
 
-    void DrawRenderer(MeshRenderer renderer, Vantage.Engine.Mesh mesh)
+    int RunIndex(MeshRenderer renderer, Vantage.Engine.Mesh mesh) => UploadFor(renderer) switch
+    {
+        WorldMeshCache.Upload.Prelit => 0,
+        WorldMeshCache.Upload.Flat => IsWater(renderer, mesh) ? 3 : 1,
+        _ => 2,
+    };
+
+    LitProgram? ProgramOf(MeshRun run) => ReferenceEquals(run, prelitRun) ? null : ReferenceEquals(run, flat.Run) ? flat : ReferenceEquals(run, water.Run) ? water : lit;
+
+    void DrawRenderer(MeshRun run, MeshRenderer renderer, Vantage.Engine.Mesh mesh)
     {
         var material = renderer.sharedMaterial;
-        bool prelit = renderer.bakeLighting;
-        var target = prelit ? prelitMaterial : rlMaterial;
-        if (!prelit)
+        if (ProgramOf(run) is { } program)
         {
-            SetLit(!material.unlit ? 1 : 0);
-            SetEmission(Rgb(material.emission));
+            program.SetLit(!material.unlit);
+            program.SetEmission(Rgb(material.emission));
         }
-        target.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.color);
-        var model = Matrix4x4.Transpose(renderer.transform.localToWorldMatrix);
-        foreach (var part in meshes.Get(mesh, frame, withNormals: !prelit))
-        {
-            Raylib.DrawMesh(part, target, model);
-            DrawCalls++;
-        }
+        var parts = meshes.Get(mesh, frame, UploadFor(renderer));
+        run.Draw(parts, Matrix4x4.Transpose(renderer.transform.localToWorldMatrix), Tint(material.color));
+        DrawCalls += parts.Length;
         DrawnRenderers++;
+        unflushedTriangles += mesh.triangles.Length / 3;
+        if (unflushedTriangles < FlushEveryTriangles) return;
+        glFlush.Now();
+        unflushedTriangles = 0;
     }
 
     // Fogged quads first, then those that ignore the fog; kept arrays, as these passes run every frame.
@@ -255,10 +476,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         Vector3 right = t.right, up = t.up, eye = t.position;
         var frustum = cam.frustum;
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginShaderMode(shader);
-        SetLit(0);
-        SetEmission(Vector3.Zero);
-        Raylib.SetShaderValue(shader, locColDiffuse, new Vector4(1, 1, 1, 1), ShaderUniformDataType.Vec4);
+        Raylib.BeginShaderMode(lit.Shader);
+        lit.SetLit(false);
+        lit.SetEmission(Vector3.Zero);
+        lit.Set("shadowOn", 0);
+        lit.Set("colDiffuse", new Vector4(1, 1, 1, 1));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
 
@@ -269,7 +491,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             if (ignoringFog)
             {
                 if (quads > 0) { Rlgl.DrawRenderBatchActive(); DrawCalls++; quads = 0; }
-                Raylib.SetShaderValue(shader, locFogOn, 0, ShaderUniformDataType.Int);
+                lit.Set("fogOn", 0);
             }
             Rlgl.Begin(DrawMode.Quads);
             foreach (var b in billboards)
@@ -400,32 +622,23 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    void SetLit(int value)
-    {
-        if (value == currentLit) return;
-        currentLit = value;
-        Raylib.SetShaderValue(shader, locLit, value, ShaderUniformDataType.Int);
-    }
-
-    void SetEmission(Vector3 value)
-    {
-        if (value == currentEmission) return;
-        currentEmission = value;
-        SetVec3(locEmission, value);
-    }
-
-    void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
-
     static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
 
     internal static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+
+    // As the colour would reach the shader through a Raylib material: a byte a channel.
+    static Vector4 Tint(EngineColor c) => new Vector4(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a)) / 255f;
 
     internal static RlColor ToRl(EngineColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
     public void Dispose()
     {
         meshes.Dispose();
-        Raylib.UnloadMaterial(rlMaterial); // and the shader with it
-        Raylib.UnloadMaterial(prelitMaterial);
+        foreach (var p in programs) p.Dispose(); // the materials, and their shaders with them
+        Raylib.UnloadShader(prelitShader);
+        Raylib.UnloadShader(depthShader);
+        cityShadows.Dispose();
+        movingShadows.Dispose();
+        atlas.Dispose();
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vantage.Engine;
 
 /// <summary>
-/// Triangles with per-vertex positions, normals and colours. Front faces wind clockwise seen from
+/// Triangles with per-vertex positions, normals, colours and, optionally, texture coordinates and surfaces. Front faces wind clockwise seen from
 /// the front (the engine is left-handed), so Cross(b - a, c - a) points out of the face.
 /// Arrays are held, not copied: after editing one in place call <see cref="MarkModified"/>.
 /// </summary>
@@ -14,6 +14,8 @@ public sealed class Mesh
     Vector3[] verticesValue = [];
     Vector3[] normalsValue = [];
     Color[] colorsValue = [];
+    Vector2[] uvValue = [];
+    SurfaceTag[] surfacesValue = [];
     int[] trianglesValue = [];
 
     public Mesh(string name = "Mesh") => this.name = name;
@@ -39,6 +41,8 @@ public sealed class Mesh
             {
                 normalsValue = [];
                 colorsValue = [];
+                uvValue = [];
+                surfacesValue = [];
                 trianglesValue = [];
             }
             verticesValue = value;
@@ -66,6 +70,30 @@ public sealed class Mesh
         {
             CheckPerVertex(value, nameof(colors));
             colorsValue = value;
+            MarkModified();
+        }
+    }
+
+    /// <summary>Texture coordinates in tiles (the texture repeats every whole unit), one per vertex, or none.</summary>
+    public Vector2[] uv
+    {
+        get => uvValue;
+        set
+        {
+            CheckPerVertex(value, nameof(uv));
+            uvValue = value;
+            MarkModified();
+        }
+    }
+
+    /// <summary>What each vertex's face is made of, one per vertex, or none (<see cref="Surface.Plain"/>).</summary>
+    public SurfaceTag[] surfaces
+    {
+        get => surfacesValue;
+        set
+        {
+            CheckPerVertex(value, nameof(surfaces));
+            surfacesValue = value;
             MarkModified();
         }
     }
@@ -122,6 +150,8 @@ public sealed class Mesh
         verticesValue = [];
         normalsValue = [];
         colorsValue = [];
+        uvValue = [];
+        surfacesValue = [];
         trianglesValue = [];
         bounds = default;
         MarkModified();

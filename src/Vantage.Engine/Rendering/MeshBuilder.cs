@@ -3,9 +3,12 @@ using System.Numerics;
 namespace Vantage.Engine;
 
 /// <summary>
-/// Merges many static shapes, each with its own placement and colour, into a few large meshes whose
-/// vertex colours carry the sun's light (drawn with <see cref="MeshRenderer.bakeLighting"/>), so a city
-/// costs a few draw calls instead of thousands. A shape never straddles two meshes; each mesh stays under
+/// Merges many static shapes, each with its own placement, colour and surface, into a few large meshes, so a city
+/// costs a few draw calls instead of thousands. With <see cref="bakeLight"/> the vertex colours carry the sun's light
+/// (drawn with <see cref="MeshRenderer.bakeLighting"/>); without, they hold the albedo and the renderer lights the flat
+/// faces itself (<see cref="MeshRenderer.flatFaces"/>). Every vertex gets texture coordinates in tiles of its shape's
+/// <see cref="SurfaceStyle"/>, mapped by the axis its face looks along, and the style's surface; water is merged apart
+/// from everything else, so a renderer can draw it moving. A shape never straddles two meshes; each mesh stays under
 /// <see cref="MaxVerticesPerMesh"/> so it fits 16-bit indices. With a <see cref="cellSize"/>, shapes are
 /// grouped by ground cell first, so each mesh covers one patch and the camera can skip the patches it does not see.
 /// With <see cref="detailSizes"/>, small shapes (posts, kerbs, roof clutter) are merged apart by size class, into meshes
@@ -17,7 +20,9 @@ public sealed class MeshBuilder
     /// <summary>A shape at least this long stays with the main meshes however thin it is.</summary>
     public const float LineLength = 10f;
 
-    readonly List<(Mesh shape, Matrix4x4 placement, Color color)> shapes = new();
+    readonly List<Placed> shapes = new();
+
+    readonly record struct Placed(Mesh shape, Matrix4x4 placement, Color color, SurfaceStyle style);
 
     public MeshBuilder(FlatLighting lighting) => this.lighting = lighting;
 
@@ -25,6 +30,9 @@ public sealed class MeshBuilder
     public MeshBuilder() : this(FlatLighting.Current) { }
 
     public FlatLighting lighting { get; set; }
+
+    /// <summary>Bake <see cref="lighting"/> into the vertex colours (the default); off, they keep the albedo for a renderer that lights per pixel.</summary>
+    public bool bakeLight { get; set; } = true;
 
     /// <summary>Side of the square ground cells (X, Z) that meshes are grouped by; 0 merges regardless of place.</summary>
     public float cellSize { get; set; }
@@ -40,24 +48,24 @@ public sealed class MeshBuilder
     public int vertexCount { get; private set; }
     public int triangleCount { get; private set; }
 
-    /// <summary>Adds a shape placed by <paramref name="localToWorld"/> (row vectors), tinted by <paramref name="color"/>.</summary>
-    public void Add(Mesh shape, Matrix4x4 localToWorld, Color color)
+    /// <summary>Adds a shape placed by <paramref name="localToWorld"/> (row vectors), tinted by <paramref name="color"/>, made of <paramref name="style"/> (plain by default).</summary>
+    public void Add(Mesh shape, Matrix4x4 localToWorld, Color color, SurfaceStyle? style = null)
     {
         ArgumentNullException.ThrowIfNull(shape);
         if (shape.vertexCount > MaxVerticesPerMesh)
             throw new ArgumentException($"mesh '{shape.name}' has {shape.vertexCount} vertices, more than the {MaxVerticesPerMesh} a merged mesh holds", nameof(shape));
-        shapes.Add((shape, localToWorld, color));
+        shapes.Add(new Placed(shape, localToWorld, color, style ?? SurfaceStyle.Plain));
         vertexCount += shape.vertexCount;
         triangleCount += shape.triangles.Length / 3;
     }
 
     /// <summary>Adds a box of this size centred at <paramref name="center"/>, built with only <paramref name="faces"/>.</summary>
-    public void AddBox(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null, ShapeFaces faces = ShapeFaces.All)
+    public void AddBox(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null, ShapeFaces faces = ShapeFaces.All, SurfaceStyle? style = null)
     {
         if (faces == ShapeFaces.None) return;
         Add(PrimitiveMesh.Shared(PrimitiveType.Cube, PrimitiveMesh.FullSegments, faces),
             Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(center),
-            color);
+            color, style);
     }
 
     /// <summary>The merged meshes in world space, lit and coloured.</summary>
@@ -73,7 +81,8 @@ public sealed class MeshBuilder
             if (parent is not null) go.transform.SetParent(parent, false);
             go.AddComponent<MeshFilter>().sharedMesh = mesh;
             var renderer = go.AddComponent<MeshRenderer>();
-            renderer.bakeLighting = true;
+            renderer.bakeLighting = bakeLight;
+            renderer.flatFaces = !bakeLight;
             renderer.detailSize = detailSize;
             objects.Add(go);
         }
@@ -108,15 +117,19 @@ public sealed class MeshBuilder
         return result;
     }
 
-    IEnumerable<(float detailSize, List<(Mesh shape, Matrix4x4 placement, Color color)> shapes)> Groups()
+    const float WaterClass = -1f;
+
+    IEnumerable<(float detailSize, List<Placed> shapes)> Groups()
     {
-        var groups = new Dictionary<(int, int, float), List<(Mesh, Matrix4x4, Color)>>();
+        var groups = new Dictionary<(int, int, float), List<Placed>>();
         var order = new List<(int, int, float)>();
         foreach (var s in shapes)
         {
             var box = s.shape.bounds.Transformed(s.placement);
             var centre = box.center;
-            var key = cellSize > 0f ? ((int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize), DetailSizeOf(box)) : (0, 0, DetailSizeOf(box));
+            // Water moves: merged apart, so a renderer can give it its own shader.
+            float detail = s.style.surface == Surface.Water ? WaterClass : DetailSizeOf(box);
+            var key = cellSize > 0f ? ((int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize), detail) : (0, 0, detail);
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = new();
@@ -124,7 +137,7 @@ public sealed class MeshBuilder
             }
             list.Add(s);
         }
-        foreach (var key in order) yield return (key.Item3, groups[key]);
+        foreach (var key in order) yield return (key.Item3 == WaterClass ? 0f : key.Item3, groups[key]);
     }
 
     /// <summary>The size class a shape with this world box falls in: the first that holds its middle extent, or 0 (main).</summary>
@@ -138,19 +151,24 @@ public sealed class MeshBuilder
         return 0f;
     }
 
-    Mesh Merge(string name, List<(Mesh shape, Matrix4x4 placement, Color color)> group, int from, int to, int vertexTotal)
+    Mesh Merge(string name, List<Placed> group, int from, int to, int vertexTotal)
     {
         var positions = new Vector3[vertexTotal];
         var normals = new Vector3[vertexTotal];
         var colors = new Color[vertexTotal];
+        var uvs = new Vector2[vertexTotal];
+        var surfaces = new SurfaceTag[vertexTotal];
         int indexTotal = 0;
         for (int i = from; i < to; i++) indexTotal += group[i].shape.triangles.Length;
         var indices = new int[indexTotal];
         int v = 0, k = 0;
         for (int i = from; i < to; i++)
         {
-            var (shape, m, tint) = group[i];
+            var (shape, m, tint, style) = group[i];
             Matrix4x4.Invert(m, out var inverse);
+            var scale = new Vector3(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
+            var corner = shape.bounds.min;
+            var tag = new SurfaceTag(style.surface, style.variant);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             var src = shape.vertices;
             var srcNormals = shape.normals.Length == src.Length ? shape.normals : Mesh.SmoothNormals(src, shape.triangles);
@@ -161,7 +179,9 @@ public sealed class MeshBuilder
                 var n = Vector3.TransformNormal(srcNormals[j], normalMatrix).NormalizedOrZero();
                 normals[v + j] = n;
                 var albedo = srcColors.Length == src.Length ? srcColors[j] * tint : tint;
-                colors[v + j] = lighting.Shade(albedo, n);
+                colors[v + j] = bakeLight ? lighting.Shade(albedo, n) : albedo;
+                uvs[v + j] = TileCoordinates((src[j] - corner) * scale, srcNormals[j], style.tileMetres);
+                surfaces[v + j] = tag;
             }
             // A mirroring placement turns the faces inside out; swap two corners to keep them facing out.
             bool mirrored = m.GetDeterminant() < 0f;
@@ -177,7 +197,21 @@ public sealed class MeshBuilder
         var mesh = new Mesh(name) { vertices = positions };
         mesh.normals = normals;
         mesh.colors = colors;
+        mesh.uv = uvs;
+        mesh.surfaces = surfaces;
         mesh.triangles = indices;
         return mesh;
+    }
+
+    /// <summary>
+    /// Where a point (metres from its shape's own corner) falls in tiles, seen along the axis its normal mostly faces:
+    /// walls run across and up, so a facade's rows of windows stay level; tops and bottoms lie in X and Z.
+    /// </summary>
+    public static Vector2 TileCoordinates(Vector3 fromCorner, Vector3 localNormal, Vector3 tileMetres)
+    {
+        var a = Vector3.Abs(localNormal);
+        var t = Vector3.Max(tileMetres, new Vector3(1e-3f));
+        if (a.Y >= a.X && a.Y >= a.Z) return new Vector2(fromCorner.X / t.X, fromCorner.Z / t.Z);
+        return a.X >= a.Z ? new Vector2(fromCorner.Z / t.Z, fromCorner.Y / t.Y) : new Vector2(fromCorner.X / t.X, fromCorner.Y / t.Y);
     }
 }

@@ -20,6 +20,12 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The vertex colours already hold the sun's light (merged city meshes): no shading at draw time.</summary>
     public bool bakeLighting { get; set; }
 
+    /// <summary>
+    /// Every face is flat (merged boxes and faceted props) and lit by the renderer: under a distant sun the light is the same
+    /// across a face, so a renderer may work it out once a vertex and spend its pixels on texture and shadow.
+    /// </summary>
+    public bool flatFaces { get; set; }
+
     /// <summary>Set on a merged mesh of small shapes: the size (metres) of its largest, so a camera skips it where that is a pixel or two.</summary>
     public float detailSize { get; set; }
 

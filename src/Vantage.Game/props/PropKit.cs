@@ -5,7 +5,7 @@ namespace Vantage.Game;
 
 /// <summary>
 /// The drawing kit a district is built with: shapes go into one cell-grouped mesh builder (drawn as a few large
-/// pre-lit meshes), and the solid ones also get a static box collider, kept apart from the meshes so rays hit
+/// meshes of flat faces the renderer lights, each shape textured by its <see cref="Surface"/>), and the solid ones also get a static box collider, kept apart from the meshes so rays hit
 /// scenery and bodies land. Faces nobody sees are not built (the underside of what stands on something or rests on
 /// the ground, the sides of a flat marking), round shapes get as few segments as their size allows, and small shapes are merged apart so
 /// a far camera leaves them out.
@@ -23,7 +23,16 @@ public sealed class PropKit
 
     readonly MeshBuilder meshes;
     readonly List<(Vector3 center, Vector3 size, Quaternion rotation, string name, SurfaceKind surface)> solids = new();
-    static readonly Dictionary<int, Mesh> facades = new();
+    /// <summary>Metres one texture tile covers, by surface: a brick tile holds a few courses, a container tile one rib bay.</summary>
+    static readonly Dictionary<Surface, float> TileMetres = new()
+    {
+        [Surface.Plain] = 4f, [Surface.Concrete] = 4f, [Surface.Brick] = 2f, [Surface.Facade] = 3.5f, [Surface.Asphalt] = 8f,
+        [Surface.Paint] = 3f, [Surface.Container] = 2.6f, [Surface.Wood] = 1.5f, [Surface.Ballast] = 2.5f, [Surface.Roof] = 6f,
+        [Surface.Water] = 10f, [Surface.Metal] = 2f,
+    };
+
+    /// <summary>How wide a facade's window bay is about; each wall gets a whole number of them.</summary>
+    const float BayWidth = 3.5f;
 
     readonly float ground;
 
@@ -31,7 +40,7 @@ public sealed class PropKit
     /// under it is never seen.</param>
     public PropKit(FlatLighting lighting, float ground)
     {
-        meshes = new MeshBuilder(lighting) { cellSize = CellSize, detailSizes = DetailSizes };
+        meshes = new MeshBuilder(lighting) { cellSize = CellSize, detailSizes = DetailSizes, bakeLight = false };
         this.ground = ground;
     }
 
@@ -41,30 +50,49 @@ public sealed class PropKit
     public int colliderCount => solids.Count;
 
     /// <summary>A box drawn only; one no thicker than <see cref="FlatThickness"/> gets its top face alone, one on the ground no underside.</summary>
-    public void Box(Vector3 center, Vector3 size, Color color, float yawDegrees = 0f, ShapeFaces faces = ShapeFaces.All)
+    public void Box(Vector3 center, Vector3 size, Color color, float yawDegrees = 0f, ShapeFaces faces = ShapeFaces.All, Surface surface = Surface.Plain)
     {
         if (size.Y <= FlatThickness) faces &= ShapeFaces.Top;
         if (center.Y - size.Y * 0.5f <= ground + GroundTolerance) faces &= ~ShapeFaces.Bottom;
-        meshes.AddBox(center, size, color, yawDegrees == 0f ? null : QuaternionEx.Euler(0f, yawDegrees, 0f), faces);
+        meshes.AddBox(center, size, color, yawDegrees == 0f ? null : QuaternionEx.Euler(0f, yawDegrees, 0f), faces, StyleAt(surface, center));
+    }
+
+    /// <summary>The surface's tile size with a variant taken from where the shape stands, so neighbours differ and a rebuild matches.</summary>
+    static SurfaceStyle StyleAt(Surface surface, Vector3 at) => SurfaceStyle.Of(surface, TileMetres[surface], VariantAt(at));
+
+    static byte VariantAt(Vector3 at)
+    {
+        uint h = (uint)(int)MathF.Floor(at.X * 4f) * 73856093u ^ (uint)(int)MathF.Floor(at.Y * 4f) * 19349663u ^ (uint)(int)MathF.Floor(at.Z * 4f) * 83492791u;
+        h ^= h >> 13;
+        h *= 0x5bd1e995u;
+        return (byte)(h >> 24);
     }
 
     /// <summary>How far above the ground an underside still counts as resting on it (pads and sandbags sit a centimetre up).</summary>
     const float GroundTolerance = 0.02f;
 
     /// <summary>A box turned by any rotation: saw-tooth roofs, leaning awnings.</summary>
-    public void Box(Vector3 center, Vector3 size, Color color, Quaternion rotation) => meshes.AddBox(center, size, color, rotation);
+    public void Box(Vector3 center, Vector3 size, Color color, Quaternion rotation, Surface surface = Surface.Plain) =>
+        meshes.AddBox(center, size, color, rotation, style: StyleAt(surface, center));
 
     /// <summary>A box standing on <paramref name="floor"/>: centred on (x, z), <paramref name="size"/>.Y high, without its underside.</summary>
-    public void BoxOn(float x, float floor, float z, Vector3 size, Color color, float yawDegrees = 0f) =>
-        Box(new Vector3(x, floor + size.Y * 0.5f, z), size, color, yawDegrees, ShapeFaces.AllButBottom);
+    public void BoxOn(float x, float floor, float z, Vector3 size, Color color, float yawDegrees = 0f, Surface surface = Surface.Plain) =>
+        Box(new Vector3(x, floor + size.Y * 0.5f, z), size, color, yawDegrees, ShapeFaces.AllButBottom, surface);
 
     /// <summary>A box drawn and solid.</summary>
-    public void SolidBox(Vector3 center, Vector3 size, Color color, string name, float yawDegrees = 0f, ShapeFaces faces = ShapeFaces.All,
-        SurfaceKind surface = SurfaceKind.Concrete)
+    public void SolidBox(Vector3 center, Vector3 size, Color color, string name, float yawDegrees = 0f, ShapeFaces faces = ShapeFaces.All, Surface surface = Surface.Plain)
     {
-        Box(center, size, color, yawDegrees, faces);
-        Solid(center, size, name, yawDegrees, surface);
+        Box(center, size, color, yawDegrees, faces, surface);
+        Solid(center, size, name, yawDegrees, StruckAs(surface));
     }
+
+    /// <summary>What a shot meets on a shape drawn as <paramref name="surface"/>.</summary>
+    static SurfaceKind StruckAs(Surface surface) => surface switch
+    {
+        Surface.Container or Surface.Metal => SurfaceKind.Metal,
+        Surface.Water => SurfaceKind.Water,
+        _ => SurfaceKind.Concrete,
+    };
 
     /// <summary>A collider without a drawn shape (for a group of shapes one box covers), of concrete unless <paramref name="surface"/> says.</summary>
     public void Solid(Vector3 center, Vector3 size, string name, float yawDegrees = 0f, SurfaceKind surface = SurfaceKind.Concrete) =>
@@ -73,19 +101,22 @@ public sealed class PropKit
     /// <summary>The height of the water over a bed marked <see cref="SurfaceKind.Water"/>.</summary>
     public float waterLevel { get; set; }
 
-    /// <summary>A building body with a darker window band on every floor.</summary>
+    /// <summary>A building body: walls with a window per bay and floor (brick or rendered, by the building), and a flat roof.</summary>
     public void Facade(Vector3 baseCenter, Vector3 size, Color wall, int floors)
     {
         floors = Math.Clamp(floors, 1, 20);
-        var shape = FacadeMesh(floors);
-        meshes.Add(shape, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(baseCenter), wall);
+        var centre = baseCenter + new Vector3(0f, size.Y * 0.5f, 0f);
+        var bays = new Vector3(size.X / MathF.Max(1f, MathF.Round(size.X / BayWidth)), size.Y / floors, size.Z / MathF.Max(1f, MathF.Round(size.Z / BayWidth)));
+        meshes.AddBox(centre, size, wall, faces: ShapeFaces.Right | ShapeFaces.Left | ShapeFaces.Front | ShapeFaces.Back,
+            style: new SurfaceStyle(Surface.Facade, bays, VariantAt(baseCenter)));
+        meshes.AddBox(centre, size, wall * new Color(0.82f, 0.8f, 0.78f), faces: ShapeFaces.Top, style: StyleAt(Surface.Roof, baseCenter));
     }
 
     /// <summary>An upright cylinder standing on <paramref name="bottom"/>, without its bottom cap.</summary>
-    public void Cylinder(Vector3 bottom, float radius, float height, Color color) =>
+    public void Cylinder(Vector3 bottom, float radius, float height, Color color, Surface surface = Surface.Plain) =>
         meshes.Add(PrimitiveMesh.Shared(PrimitiveType.Cylinder, SegmentsFor(radius * 2f), ShapeFaces.Top),
             Matrix4x4.CreateScale(radius * 2f, height * 0.5f, radius * 2f) * Matrix4x4.CreateTranslation(bottom + new Vector3(0, height * 0.5f, 0)),
-            color);
+            color, StyleAt(surface, bottom));
 
     /// <summary>A cylinder from <paramref name="a"/> to <paramref name="b"/>: pipes, tank bodies lying down, lamp arms.</summary>
     public void Pipe(Vector3 a, Vector3 b, float radius, Color color)
@@ -149,57 +180,5 @@ public sealed class PropKit
         if (dot < -0.9999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         var axis = Vector3.Normalize(Vector3.Cross(up, direction));
         return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
-    }
-
-    /// <summary>A unit box standing on the origin whose four sides alternate wall and window bands, one pair per floor.</summary>
-    static Mesh FacadeMesh(int floors)
-    {
-        lock (facades)
-        {
-            if (facades.TryGetValue(floors, out var cached)) return cached;
-            var positions = new List<Vector3>();
-            var normals = new List<Vector3>();
-            var colors = new List<Color>();
-            var indices = new List<int>();
-            var window = new Color(0.34f, 0.4f, 0.5f);
-            void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 n, Color color)
-            {
-                int start = positions.Count;
-                positions.AddRange([a, b, c, d]);
-                for (int i = 0; i < 4; i++)
-                {
-                    normals.Add(n);
-                    colors.Add(color);
-                }
-                // Clockwise seen from outside: the cross product of the first two edges points along n.
-                bool outward = Vector3.Dot(Vector3.Cross(b - a, c - a), n) > 0f;
-                indices.AddRange(outward ? [start, start + 1, start + 2, start, start + 2, start + 3] : [start, start + 2, start + 1, start, start + 3, start + 2]);
-            }
-            (Vector3 n, Vector3 u)[] sides = [(Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitX, -Vector3.UnitZ), (Vector3.UnitZ, -Vector3.UnitX), (-Vector3.UnitZ, Vector3.UnitX)];
-            float storey = 1f / floors;
-            foreach (var (n, u) in sides)
-            {
-                var c = n * 0.5f;
-                var h = u * 0.5f;
-                // Per floor a wall strip below a window band; the ground floor's band is a shopfront.
-                var y = Vector3.UnitY;
-                float wallFrom = 0f;
-                for (int f = 0; f < floors; f++)
-                {
-                    float y1 = (f + 0.35f) * storey, y2 = (f + 0.85f) * storey;
-                    Quad(c - h + y * wallFrom, c - h + y * y1, c + h + y * y1, c + h + y * wallFrom, n, Color.white);
-                    Quad(c - h + y * y1, c - h + y * y2, c + h + y * y2, c + h + y * y1, n, f == 0 ? new Color(0.55f, 0.52f, 0.48f) : window);
-                    wallFrom = y2;
-                }
-                Quad(c - h + y * wallFrom, c - h + y, c + h + y, c + h + y * wallFrom, n, Color.white);
-            }
-            Quad(new(-0.5f, 1, -0.5f), new(-0.5f, 1, 0.5f), new(0.5f, 1, 0.5f), new(0.5f, 1, -0.5f), Vector3.UnitY, new Color(0.82f, 0.8f, 0.78f));
-            var mesh = new Mesh($"Facade{floors}") { vertices = positions.ToArray() };
-            mesh.normals = normals.ToArray();
-            mesh.colors = colors.ToArray();
-            mesh.triangles = indices.ToArray();
-            facades[floors] = mesh;
-            return mesh;
-        }
     }
 }

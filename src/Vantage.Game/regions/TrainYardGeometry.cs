@@ -80,8 +80,8 @@ public sealed class TrainYardGeometry
 
     void Ground()
     {
-        kit.SolidBox(new Vector3(0, -0.5f, 0), new Vector3(Extent * 4, 1, Extent * 4), Gravel, "Ground", faces: ShapeFaces.Top);
-        kit.Box(new Vector3(0, 0.02f, 0), new Vector3(34f, 0.04f, Extent * 2), Ballast);
+        kit.SolidBox(new Vector3(0, -0.5f, 0), new Vector3(Extent * 4, 1, Extent * 4), Gravel, "Ground", faces: ShapeFaces.Top, surface: Surface.Ballast);
+        kit.Box(new Vector3(0, 0.02f, 0), new Vector3(34f, 0.04f, Extent * 2), Ballast, surface: Surface.Ballast);
     }
 
     void Track(float x)
@@ -89,16 +89,16 @@ public sealed class TrainYardGeometry
         const float from = -Extent, to = TunnelMouthZ + 10f;
         float length = to - from, mid = (from + to) * 0.5f;
         foreach (float side in (float[])[-0.72f, 0.72f])
-            kit.Box(new Vector3(x + side, 0.12f, mid), new Vector3(0.1f, 0.14f, length), Rail, faces: ShapeFaces.AllButBottom);
+            kit.Box(new Vector3(x + side, 0.12f, mid), new Vector3(0.1f, 0.14f, length), Rail, faces: ShapeFaces.AllButBottom, surface: Surface.Metal);
         // Sleepers every 2.4 m read as a track from the lookout; closer would only add triangles.
         for (float z = from; z < to; z += 2.4f)
-            kit.Box(new Vector3(x, 0.06f, z), new Vector3(2.4f, 0.08f, 0.3f), Sleeper, faces: ShapeFaces.Top);
+            kit.Box(new Vector3(x, 0.06f, z), new Vector3(2.4f, 0.08f, 0.3f), Sleeper, faces: ShapeFaces.Top, surface: Surface.Wood);
     }
 
     void Train()
     {
         var head = TrainHead + new Vector3(0, 0, CarriagePitch);
-        kit.SolidBox(head + new Vector3(0, 2.1f, 0), new Vector3(CarriageWidth, 3.4f, CarriageLength), Locomotive, "Locomotive", faces: ShapeFaces.AllButBottom, surface: SurfaceKind.Metal);
+        kit.SolidBox(head + new Vector3(0, 2.1f, 0), new Vector3(CarriageWidth, 3.4f, CarriageLength), Locomotive, "Locomotive", faces: ShapeFaces.AllButBottom, surface: Surface.Metal);
         kit.Box(head + new Vector3(0, 4.2f, 4f), new Vector3(2.6f, 0.8f, 3.5f), RoofGrey, faces: ShapeFaces.AllButBottom);
         for (int i = 0; i < Carriages; i++) Carriage(Carriage(i), CarriageColours[i % CarriageColours.Length], $"Carriage{i + 1}", open: i == 1);
     }
@@ -111,22 +111,22 @@ public sealed class TrainYardGeometry
     {
         float half = CarriageLength * 0.5f, w = CarriageWidth * 0.5f;
         kit.SolidBox(centre + new Vector3(0, 0.1f, 0), new Vector3(CarriageWidth, 0.2f, CarriageLength), RoofGrey, name + "Floor", faces: ShapeFaces.Top);
-        kit.SolidBox(centre + new Vector3(0, CarriageHeight, 0), new Vector3(CarriageWidth + 0.2f, 0.3f, CarriageLength), RoofGrey, name + "Roof", surface: SurfaceKind.Metal);
-        kit.SolidBox(centre + new Vector3(-w, CarriageHeight * 0.5f, 0), new Vector3(0.15f, CarriageHeight, CarriageLength), colour, name + "FarWall", surface: SurfaceKind.Metal);
-        kit.SolidBox(centre + new Vector3(0, CarriageHeight * 0.5f, half), new Vector3(CarriageWidth, CarriageHeight, 0.15f), colour, name + "FrontWall", surface: SurfaceKind.Metal);
-        kit.SolidBox(centre + new Vector3(0, CarriageHeight * 0.5f, -half), new Vector3(CarriageWidth, CarriageHeight, 0.15f), colour, name + "BackWall", surface: SurfaceKind.Metal);
+        kit.SolidBox(centre + new Vector3(0, CarriageHeight, 0), new Vector3(CarriageWidth + 0.2f, 0.3f, CarriageLength), RoofGrey, name + "Roof", surface: Surface.Metal);
+        kit.SolidBox(centre + new Vector3(-w, CarriageHeight * 0.5f, 0), new Vector3(0.15f, CarriageHeight, CarriageLength), colour, name + "FarWall", surface: Surface.Metal);
+        kit.SolidBox(centre + new Vector3(0, CarriageHeight * 0.5f, half), new Vector3(CarriageWidth, CarriageHeight, 0.15f), colour, name + "FrontWall", surface: Surface.Metal);
+        kit.SolidBox(centre + new Vector3(0, CarriageHeight * 0.5f, -half), new Vector3(CarriageWidth, CarriageHeight, 0.15f), colour, name + "BackWall", surface: Surface.Metal);
         if (!open)
         {
-            kit.SolidBox(centre + new Vector3(w, CarriageHeight * 0.5f, 0), new Vector3(0.15f, CarriageHeight, CarriageLength), colour, name + "NearWall", surface: SurfaceKind.Metal);
+            kit.SolidBox(centre + new Vector3(w, CarriageHeight * 0.5f, 0), new Vector3(0.15f, CarriageHeight, CarriageLength), colour, name + "NearWall", surface: Surface.Metal);
             for (int k = -2; k <= 2; k++)
                 kit.Box(centre + new Vector3(w + 0.09f, 2.2f, k * 2.4f), new Vector3(0.04f, 0.8f, 1.6f), PropColours.CarGlass);
             return;
         }
         // The hole: wall below and above a gap of 2.4 m by 1.2 m at the carriage's middle.
-        kit.SolidBox(centre + new Vector3(w, 0.8f, 0), new Vector3(0.15f, 1.6f, CarriageLength), colour, name + "NearWallLow", surface: SurfaceKind.Metal);
-        kit.SolidBox(centre + new Vector3(w, 3.2f, 0), new Vector3(0.15f, 0.8f, CarriageLength), colour, name + "NearWallHigh", surface: SurfaceKind.Metal);
-        kit.SolidBox(centre + new Vector3(w, 2.2f, -3.9f), new Vector3(0.15f, 1.2f, 5.2f), colour, name + "NearWallBack", surface: SurfaceKind.Metal);
-        kit.SolidBox(centre + new Vector3(w, 2.2f, 3.9f), new Vector3(0.15f, 1.2f, 5.2f), colour, name + "NearWallFront", surface: SurfaceKind.Metal);
+        kit.SolidBox(centre + new Vector3(w, 0.8f, 0), new Vector3(0.15f, 1.6f, CarriageLength), colour, name + "NearWallLow", surface: Surface.Metal);
+        kit.SolidBox(centre + new Vector3(w, 3.2f, 0), new Vector3(0.15f, 0.8f, CarriageLength), colour, name + "NearWallHigh", surface: Surface.Metal);
+        kit.SolidBox(centre + new Vector3(w, 2.2f, -3.9f), new Vector3(0.15f, 1.2f, 5.2f), colour, name + "NearWallBack", surface: Surface.Metal);
+        kit.SolidBox(centre + new Vector3(w, 2.2f, 3.9f), new Vector3(0.15f, 1.2f, 5.2f), colour, name + "NearWallFront", surface: Surface.Metal);
         // The compartment's lit inside, seen through the hole: a wall of the carriage's colour would hide the hole,
         // a dark one the terrorist in it.
         kit.Box(centre + new Vector3(-w + 0.09f, 2.2f, 0), new Vector3(0.02f, 1.6f, 3.2f), Color.FromBytes(176, 166, 146));
@@ -137,23 +137,23 @@ public sealed class TrainYardGeometry
         for (int i = 0; i < 4; i++)
         {
             var c = new Vector3(12f, 0, -20f - i * 14f);
-            kit.SolidBox(c + new Vector3(0, 2f, 0), new Vector3(3f, 3f, 12f), ContainerColours[(i + 2) % ContainerColours.Length], $"Wagon{i + 1}", faces: ShapeFaces.AllButBottom, surface: SurfaceKind.Metal);
+            kit.SolidBox(c + new Vector3(0, 2f, 0), new Vector3(3f, 3f, 12f), ContainerColours[(i + 2) % ContainerColours.Length], $"Wagon{i + 1}", faces: ShapeFaces.AllButBottom, surface: Surface.Container);
         }
     }
 
     void Station()
     {
         var c = StationCentre;
-        kit.SolidBox(c + new Vector3(0, StationRoof * 0.5f, 0), new Vector3(14f, StationRoof, 30f), Brick, "Station", faces: ShapeFaces.AllButBottom);
-        kit.Box(c + new Vector3(0, StationRoof + 0.04f, 0), new Vector3(14.6f, 0.08f, 30.6f), RoofGrey, faces: ShapeFaces.AllButBottom);
+        kit.SolidBox(c + new Vector3(0, StationRoof * 0.5f, 0), new Vector3(14f, StationRoof, 30f), Brick, "Station", faces: ShapeFaces.AllButBottom, surface: Surface.Brick);
+        kit.Box(c + new Vector3(0, StationRoof + 0.04f, 0), new Vector3(14.6f, 0.08f, 30.6f), RoofGrey, faces: ShapeFaces.AllButBottom, surface: Surface.Roof);
         for (int k = -3; k <= 3; k++)
         {
             kit.Box(c + new Vector3(7.05f, 2.4f, k * 4f), new Vector3(0.05f, 1.6f, 2f), PropColours.CarGlass);
             kit.Box(c + new Vector3(7.05f, 5.2f, k * 4f), new Vector3(0.05f, 1.2f, 2f), PropColours.CarGlass);
         }
         // The platform between the station and the first track, with its canopy on posts.
-        kit.SolidBox(new Vector3(-20f, 0.5f, 0), new Vector3(6f, 1f, 60f), Concrete, "Platform", faces: ShapeFaces.AllButBottom);
-        kit.Box(new Vector3(-20f, 4.6f, 0), new Vector3(6.4f, 0.2f, 40f), RoofGrey);
+        kit.SolidBox(new Vector3(-20f, 0.5f, 0), new Vector3(6f, 1f, 60f), Concrete, "Platform", faces: ShapeFaces.AllButBottom, surface: Surface.Concrete);
+        kit.Box(new Vector3(-20f, 4.6f, 0), new Vector3(6.4f, 0.2f, 40f), RoofGrey, surface: Surface.Roof);
         for (int k = -4; k <= 4; k++) kit.Box(new Vector3(-20f, 2.8f, k * 5f), new Vector3(0.2f, 3.4f, 0.2f), PropColours.DarkMetal, faces: ShapeFaces.AllButBottom);
         // A water tower behind the station.
         kit.Cylinder(c + new Vector3(-2f, 0, -20f), 0.3f, 9f, PropColours.DarkMetal);
@@ -183,23 +183,23 @@ public sealed class TrainYardGeometry
                 for (int level = 0; level < height; level++)
                 {
                     var colour = ContainerColours[n++ % ContainerColours.Length];
-                    kit.SolidBox(foot + new Vector3(0, 1.3f + level * 2.6f, 0), new Vector3(2.5f, 2.6f, 12f), colour, $"Container{n}", faces: ShapeFaces.AllButBottom, surface: SurfaceKind.Metal);
+                    kit.SolidBox(foot + new Vector3(0, 1.3f + level * 2.6f, 0), new Vector3(2.5f, 2.6f, 12f), colour, $"Container{n}", faces: ShapeFaces.AllButBottom, surface: Surface.Container);
                 }
             }
         // The lookout: a two-high stack with a ladder, the player's start.
         var top = LookoutTop;
-        kit.SolidBox(new Vector3(top.X, 1.3f, top.Z), new Vector3(2.5f, 2.6f, 12f), ContainerColours[1], "LookoutLow", faces: ShapeFaces.AllButBottom, surface: SurfaceKind.Metal);
-        kit.SolidBox(new Vector3(top.X, 3.9f, top.Z), new Vector3(2.5f, 2.6f, 12f), ContainerColours[3], "LookoutHigh", faces: ShapeFaces.AllButBottom, surface: SurfaceKind.Metal);
+        kit.SolidBox(new Vector3(top.X, 1.3f, top.Z), new Vector3(2.5f, 2.6f, 12f), ContainerColours[1], "LookoutLow", faces: ShapeFaces.AllButBottom, surface: Surface.Container);
+        kit.SolidBox(new Vector3(top.X, 3.9f, top.Z), new Vector3(2.5f, 2.6f, 12f), ContainerColours[3], "LookoutHigh", faces: ShapeFaces.AllButBottom, surface: Surface.Container);
         kit.Box(new Vector3(top.X + 1.3f, 2.6f, top.Z - 5f), new Vector3(0.1f, 5.2f, 0.6f), PropColours.DarkMetal);
         // Crates by the containers (the explosive crates' level uses the ones nearest the tracks).
         for (int i = 0; i < 5; i++)
-            kit.SolidBox(new Vector3(20f + (i % 2) * 1.4f, 0.6f + (i / 2 == 1 ? 1.2f : 0f), -2f + (i % 3) * 1.3f), new Vector3(1.2f, 1.2f, 1.2f), PropColours.TankWood, $"Crate{i + 1}", faces: ShapeFaces.AllButBottom);
+            kit.SolidBox(new Vector3(20f + (i % 2) * 1.4f, 0.6f + (i / 2 == 1 ? 1.2f : 0f), -2f + (i % 3) * 1.3f), new Vector3(1.2f, 1.2f, 1.2f), PropColours.TankWood, $"Crate{i + 1}", faces: ShapeFaces.AllButBottom, surface: Surface.Wood);
     }
 
     void HelicopterPad()
     {
         var c = PadCentre;
-        kit.SolidBox(c + new Vector3(0, 0.15f, 0), new Vector3(20f, 0.3f, 20f), PadGrey, "HelicopterPad", faces: ShapeFaces.AllButBottom);
+        kit.SolidBox(c + new Vector3(0, 0.15f, 0), new Vector3(20f, 0.3f, 20f), PadGrey, "HelicopterPad", faces: ShapeFaces.AllButBottom, surface: Surface.Concrete);
         kit.Box(c + new Vector3(-3f, 0.31f, 0), new Vector3(1f, 0.02f, 8f), PadMark);
         kit.Box(c + new Vector3(3f, 0.31f, 0), new Vector3(1f, 0.02f, 8f), PadMark);
         kit.Box(c + new Vector3(0, 0.31f, 0), new Vector3(5f, 0.02f, 1f), PadMark);

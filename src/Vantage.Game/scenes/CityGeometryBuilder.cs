@@ -90,7 +90,7 @@ public sealed class CityGeometryBuilder
     void Streets()
     {
         float extent = CityLayout.Extent;
-        kit.SolidBox(new Vector3(0, -0.5f, 0), new Vector3(extent * 2 + 400, 1, extent * 2 + 400), Asphalt, "Ground", faces: ShapeFaces.Top);
+        kit.SolidBox(new Vector3(0, -0.5f, 0), new Vector3(extent * 2 + 400, 1, extent * 2 + 400), Asphalt, "Ground", faces: ShapeFaces.Top, surface: Surface.Asphalt);
         float s = CityLayout.Spacing;
         for (int k = -CityLayout.BlocksPerSide; k <= CityLayout.BlocksPerSide; k++)
         {
@@ -100,12 +100,12 @@ public sealed class CityGeometryBuilder
                 // Markings run between crossings: a yellow centre line and a white line in each half.
                 float from = seg * s + CityLayout.StreetHalfWidth + 1f, to = (seg + 1) * s - CityLayout.StreetHalfWidth - 1f;
                 float mid = (from + to) * 0.5f, length = to - from;
-                kit.Box(new Vector3(line, 0.01f, mid), new Vector3(0.35f, 0.03f, length), LaneYellow);
-                kit.Box(new Vector3(mid, 0.01f, line), new Vector3(length, 0.03f, 0.35f), LaneYellow);
+                kit.Box(new Vector3(line, 0.01f, mid), new Vector3(0.35f, 0.03f, length), LaneYellow, surface: Surface.Paint);
+                kit.Box(new Vector3(mid, 0.01f, line), new Vector3(length, 0.03f, 0.35f), LaneYellow, surface: Surface.Paint);
                 foreach (float side in (float[])[-2.6f, 2.6f])
                 {
-                    kit.Box(new Vector3(line + side, 0.01f, mid), new Vector3(0.15f, 0.03f, length), LaneWhite);
-                    kit.Box(new Vector3(mid, 0.01f, line + side), new Vector3(length, 0.03f, 0.15f), LaneWhite);
+                    kit.Box(new Vector3(line + side, 0.01f, mid), new Vector3(0.15f, 0.03f, length), LaneWhite, surface: Surface.Paint);
+                    kit.Box(new Vector3(mid, 0.01f, line + side), new Vector3(length, 0.03f, 0.15f), LaneWhite, surface: Surface.Paint);
                 }
             }
         }
@@ -118,7 +118,7 @@ public sealed class CityGeometryBuilder
         float inner = CityLayout.Spacing - 2 * CityLayout.StreetHalfWidth;
         CityLayout.SpecialBlocks.TryGetValue((i, j), out var special);
         var top = special is "Park" ? Grass : special is "Outpost" ? Dirt : Pavement;
-        kit.SolidBox(c + new Vector3(0, CityLayout.KerbHeight * 0.5f, 0), new Vector3(inner, CityLayout.KerbHeight, inner), top, $"Block {i},{j}");
+        kit.SolidBox(c + new Vector3(0, CityLayout.KerbHeight * 0.5f, 0), new Vector3(inner, CityLayout.KerbHeight, inner), top, $"Block {i},{j}", surface: Surface.Concrete);
         // Kerb edges read as pavements from above.
         float e = inner * 0.5f - 0.15f;
         kit.Box(c + new Vector3(0, 0.1f, e), new Vector3(inner, 0.2f, 0.3f), Kerb);
@@ -194,7 +194,7 @@ public sealed class CityGeometryBuilder
 
     void ParkingLot(Vector3 centre, int i, int j, int lot)
     {
-        kit.Box(centre + new Vector3(0, CityLayout.KerbHeight + 0.01f, 0), new Vector3(21f, 0.02f, 21f), Asphalt * 1.15f);
+        kit.Box(centre + new Vector3(0, CityLayout.KerbHeight + 0.01f, 0), new Vector3(21f, 0.02f, 21f), Asphalt * 1.15f, surface: Surface.Asphalt);
         for (int k = 0; k < 4; k++)
             Car(centre + new Vector3(-7.5f + k * 5f, CityLayout.KerbHeight, 3f), 0f, PropNoise.At(i, j, lot * 5 + k));
     }
@@ -258,17 +258,17 @@ public sealed class CityGeometryBuilder
         float y = CityLayout.KerbHeight;
         // Fence round the yard with a gate on the south side, towards the street.
         float e = 26f;
-        kit.SolidBox(new Vector3(c.X, y + 1.2f, c.Z + e), new Vector3(2 * e, 2.4f, 0.3f), Steel, "Factory fence N");
-        kit.SolidBox(new Vector3(c.X + e, y + 1.2f, c.Z), new Vector3(0.3f, 2.4f, 2 * e), Steel, "Factory fence E");
-        kit.SolidBox(new Vector3(c.X - e, y + 1.2f, c.Z), new Vector3(0.3f, 2.4f, 2 * e), Steel, "Factory fence W");
-        kit.SolidBox(new Vector3(c.X - 15f, y + 1.2f, c.Z - e), new Vector3(22f, 2.4f, 0.3f), Steel, "Factory fence SW");
-        kit.SolidBox(new Vector3(c.X + 15f, y + 1.2f, c.Z - e), new Vector3(22f, 2.4f, 0.3f), Steel, "Factory fence SE");
+        kit.SolidBox(new Vector3(c.X, y + 1.2f, c.Z + e), new Vector3(2 * e, 2.4f, 0.3f), Steel, "Factory fence N", surface: Surface.Metal);
+        kit.SolidBox(new Vector3(c.X + e, y + 1.2f, c.Z), new Vector3(0.3f, 2.4f, 2 * e), Steel, "Factory fence E", surface: Surface.Metal);
+        kit.SolidBox(new Vector3(c.X - e, y + 1.2f, c.Z), new Vector3(0.3f, 2.4f, 2 * e), Steel, "Factory fence W", surface: Surface.Metal);
+        kit.SolidBox(new Vector3(c.X - 15f, y + 1.2f, c.Z - e), new Vector3(22f, 2.4f, 0.3f), Steel, "Factory fence SW", surface: Surface.Metal);
+        kit.SolidBox(new Vector3(c.X + 15f, y + 1.2f, c.Z - e), new Vector3(22f, 2.4f, 0.3f), Steel, "Factory fence SE", surface: Surface.Metal);
         kit.Box(new Vector3(c.X - 4.2f, y + 1.6f, c.Z - e), new Vector3(0.6f, 3.2f, 0.6f), ValveRed);
         kit.Box(new Vector3(c.X + 4.2f, y + 1.6f, c.Z - e), new Vector3(0.6f, 3.2f, 0.6f), ValveRed);
         // The hall with a saw-tooth roof, and an office block by the gate.
         var hall = new Vector3(c.X, y, c.Z + 8f);
         var hallSize = new Vector3(36f, 11f, 22f);
-        kit.BoxOn(hall.X, y, hall.Z, hallSize, Color.FromBytes(170, 150, 120));
+        kit.BoxOn(hall.X, y, hall.Z, hallSize, Color.FromBytes(170, 150, 120), surface: Surface.Brick);
         kit.Box(new Vector3(hall.X, y + 4f, hall.Z - 11.05f), new Vector3(8f, 8f, 0.2f), Color.FromBytes(90, 96, 104));
         kit.Box(new Vector3(hall.X, y + 8.6f, hall.Z - 11.05f), new Vector3(34f, 1.2f, 0.2f), Color.FromBytes(60, 80, 110));
         kit.Solid(new Vector3(hall.X, y + 5.5f, hall.Z), hallSize, "Factory hall");
@@ -289,7 +289,7 @@ public sealed class CityGeometryBuilder
         }
         // Yard: crates, a truck at the dock and drums.
         for (int k = 0; k < 5; k++)
-            kit.BoxOn(c.X + 8f + (k % 3) * 1.6f, y + (k / 3) * 1.4f, c.Z - 12f, new Vector3(1.4f, 1.4f, 1.4f), Color.FromBytes(150, 110, 60));
+            kit.BoxOn(c.X + 8f + (k % 3) * 1.6f, y + (k / 3) * 1.4f, c.Z - 12f, new Vector3(1.4f, 1.4f, 1.4f), Color.FromBytes(150, 110, 60), surface: Surface.Wood);
         kit.Solid(new Vector3(c.X + 9.6f, y + 1.4f, c.Z - 12f), new Vector3(4.8f, 2.8f, 1.4f), "Factory crates");
         Vehicles.Truck(kit, new Vector3(c.X + 18f, y, c.Z - 8f), 0f, Color.FromBytes(40, 80, 150));
         for (int k = 0; k < 4; k++)
@@ -299,7 +299,7 @@ public sealed class CityGeometryBuilder
     void Boilers(Vector3 c)
     {
         float y = CityLayout.KerbHeight;
-        kit.Box(new Vector3(c.X, y + 0.02f, c.Z), new Vector3(50f, 0.04f, 50f), Concrete);
+        kit.Box(new Vector3(c.X, y + 0.02f, c.Z), new Vector3(50f, 0.04f, 50f), Concrete, surface: Surface.Concrete);
         // A row of four upright boilers on the north side, flat-topped so a man can stand on one.
         for (int k = 0; k < 4; k++)
         {
@@ -341,7 +341,7 @@ public sealed class CityGeometryBuilder
     void Containers(Vector3 c)
     {
         float y = CityLayout.KerbHeight;
-        kit.Box(new Vector3(c.X, y + 0.02f, c.Z), new Vector3(52f, 0.04f, 52f), Concrete * 0.9f);
+        kit.Box(new Vector3(c.X, y + 0.02f, c.Z), new Vector3(52f, 0.04f, 52f), Concrete * 0.9f, surface: Surface.Concrete);
         // Rows of shipping containers stacked one to three high, with lanes between them.
         int stack = 0;
         for (int row = 0; row < 4; row++)
@@ -355,7 +355,7 @@ public sealed class CityGeometryBuilder
                 {
                     var colour = PropColours.Pick(ContainerColours, PropNoise.At(row * 3 + col, level, 301));
                     float shift = (PropNoise.At(row, col + level, 302) - 0.5f) * 1.2f;
-                    kit.BoxOn(x + shift, y + level * 2.6f, z, new Vector3(12f, 2.6f, 2.45f), colour);
+                    kit.BoxOn(x + shift, y + level * 2.6f, z, new Vector3(12f, 2.6f, 2.45f), colour, surface: Surface.Container);
                     kit.BoxOn(x + shift, y + level * 2.6f + 0.2f, z - 1.24f, new Vector3(11.6f, 2.2f, 0.05f), colour * 0.8f);
                 }
                 kit.Solid(new Vector3(x, y + high * 1.3f, z), new Vector3(12.6f, high * 2.6f, 2.45f), $"Container stack {stack++}", surface: SurfaceKind.Metal);
@@ -401,11 +401,11 @@ public sealed class CityGeometryBuilder
         var tower = new Vector3(c.X + 12f, 0, c.Z + 12f);
         float deck = CityLayout.WatchtowerFloor;
         foreach (var (dx, dz) in (ReadOnlySpan<(float, float)>)[(-1.8f, -1.8f), (1.8f, -1.8f), (-1.8f, 1.8f), (1.8f, 1.8f)])
-            kit.BoxOn(tower.X + dx, y, tower.Z + dz, new Vector3(0.3f, deck + 2.6f - y, 0.3f), PropColours.Bark);
-        kit.SolidBox(new Vector3(tower.X, deck - 0.15f, tower.Z), new Vector3(4.4f, 0.3f, 4.4f), PropColours.Bark * 1.2f, "Watchtower deck");
-        kit.BoxOn(tower.X, deck, tower.Z - 2.1f, new Vector3(4.4f, 1f, 0.12f), PropColours.Bark);
-        kit.BoxOn(tower.X, deck, tower.Z + 2.1f, new Vector3(4.4f, 1f, 0.12f), PropColours.Bark);
-        kit.BoxOn(tower.X - 2.1f, deck, tower.Z, new Vector3(0.12f, 1f, 4.4f), PropColours.Bark);
+            kit.BoxOn(tower.X + dx, y, tower.Z + dz, new Vector3(0.3f, deck + 2.6f - y, 0.3f), PropColours.Bark, surface: Surface.Wood);
+        kit.SolidBox(new Vector3(tower.X, deck - 0.15f, tower.Z), new Vector3(4.4f, 0.3f, 4.4f), PropColours.Bark * 1.2f, "Watchtower deck", surface: Surface.Wood);
+        kit.BoxOn(tower.X, deck, tower.Z - 2.1f, new Vector3(4.4f, 1f, 0.12f), PropColours.Bark, surface: Surface.Wood);
+        kit.BoxOn(tower.X, deck, tower.Z + 2.1f, new Vector3(4.4f, 1f, 0.12f), PropColours.Bark, surface: Surface.Wood);
+        kit.BoxOn(tower.X - 2.1f, deck, tower.Z, new Vector3(0.12f, 1f, 4.4f), PropColours.Bark, surface: Surface.Wood);
         kit.Box(new Vector3(tower.X, deck + 2.7f, tower.Z), new Vector3(5f, 0.25f, 5f), Olive);
         kit.Solid(new Vector3(tower.X, deck * 0.5f, tower.Z), new Vector3(4f, deck - 0.3f, 4f), "Watchtower legs");
         // Tents, a truck, drums and a camo net.
@@ -427,8 +427,8 @@ public sealed class CityGeometryBuilder
     void Park(Vector3 c)
     {
         float y = CityLayout.KerbHeight;
-        kit.Box(new Vector3(c.X, y + 0.02f, c.Z), new Vector3(4f, 0.04f, 54f), Pavement);
-        kit.Box(new Vector3(c.X, y + 0.02f, c.Z), new Vector3(54f, 0.04f, 4f), Pavement);
+        kit.Box(new Vector3(c.X, y + 0.02f, c.Z), new Vector3(4f, 0.04f, 54f), Pavement, surface: Surface.Concrete);
+        kit.Box(new Vector3(c.X, y + 0.02f, c.Z), new Vector3(54f, 0.04f, 4f), Pavement, surface: Surface.Concrete);
         kit.Cylinder(new Vector3(c.X, y, c.Z), 3.5f, 0.6f, Concrete);
         kit.Cylinder(new Vector3(c.X, y, c.Z), 0.5f, 2.2f, Concrete);
         kit.Solid(new Vector3(c.X, y + 0.3f, c.Z), new Vector3(7f, 0.6f, 7f), "Park fountain");
@@ -440,7 +440,7 @@ public sealed class CityGeometryBuilder
             Tree(new Vector3(c.X + x, y, c.Z + z), 0.9f + 0.5f * PropNoise.At(k, 6, 400));
         }
         for (int k = 0; k < 4; k++)
-            kit.BoxOn(c.X + 3f, y, c.Z - 20f + k * 12f, new Vector3(0.6f, 0.5f, 1.8f), PropColours.Bark);
+            kit.BoxOn(c.X + 3f, y, c.Z - 20f + k * 12f, new Vector3(0.6f, 0.5f, 1.8f), PropColours.Bark, surface: Surface.Wood);
     }
 
     void Plaza(Vector3 c)
@@ -457,7 +457,7 @@ public sealed class CityGeometryBuilder
         kit.BoxOn(c.X + 14f, y + 2.6f, c.Z - 14f, new Vector3(3.8f, 0.3f, 3.8f), ValveRed);
         kit.Solid(new Vector3(c.X + 14f, y + 1.45f, c.Z - 14f), new Vector3(3.8f, 2.9f, 3.8f), "Kiosk");
         for (int k = 0; k < 4; k++)
-            kit.BoxOn(c.X - 8f + k * 5f, y, c.Z + 9f, new Vector3(1.8f, 0.5f, 0.6f), PropColours.Bark);
+            kit.BoxOn(c.X - 8f + k * 5f, y, c.Z + 9f, new Vector3(1.8f, 0.5f, 0.6f), PropColours.Bark, surface: Surface.Wood);
         Building(new Vector3(c.X - 20f, 0, c.Z + 20f), new Vector3(12f, 7f, 12f), PropColours.Walls[4], 901, "Plaza cafe");
         Building(new Vector3(c.X + 20f, 0, c.Z + 20f), new Vector3(12f, 8f, 12f), PropColours.Walls[1], 902, "Plaza shop");
         for (int k = 0; k < 4; k++)
@@ -487,7 +487,7 @@ public sealed class CityGeometryBuilder
             {
                 var at = new Vector3(c.X - 25f + k * 10f, CityLayout.KerbHeight, c.Z + side * kerb);
                 var awning = PropColours.Cars[(k + (side > 0 ? 3 : 0)) % PropColours.Cars.Length];
-                kit.BoxOn(at.X, at.Y, at.Z, new Vector3(3.2f, 0.9f, 1.4f), PropColours.Bark);
+                kit.BoxOn(at.X, at.Y, at.Z, new Vector3(3.2f, 0.9f, 1.4f), PropColours.Bark, surface: Surface.Wood);
                 kit.Box(at + new Vector3(0, 2.3f, 0), new Vector3(3.6f, 0.12f, 2f), awning, QuaternionEx.Euler(side * -12f, 0, 0));
                 kit.BoxOn(at.X - 1.6f, at.Y, at.Z, new Vector3(0.1f, 2.3f, 0.1f), PropColours.DarkMetal);
                 kit.BoxOn(at.X + 1.6f, at.Y, at.Z, new Vector3(0.1f, 2.3f, 0.1f), PropColours.DarkMetal);

@@ -79,29 +79,29 @@ public sealed class HarbourDistrict : ICityDistrict
     {
         float e = HarbourLayout.Extent, q = HarbourLayout.QuayZ;
         float landDepth = e + 300f - q;
-        kit.SolidBox(new Vector3(0f, -0.5f, q + landDepth * 0.5f), new Vector3(2f * e + 400f, 1f, landDepth), Concrete, "Ground", faces: ShapeFaces.Top);
-        kit.Box(new Vector3(0f, HarbourLayout.WaterLevel, q - 260f), new Vector3(2f * e + 600f, 0.02f, 520f), Water);
+        kit.SolidBox(new Vector3(0f, -0.5f, q + landDepth * 0.5f), new Vector3(2f * e + 400f, 1f, landDepth), Concrete, "Ground", faces: ShapeFaces.Top, surface: Surface.Concrete);
+        kit.Box(new Vector3(0f, HarbourLayout.WaterLevel, q - 260f), new Vector3(2f * e + 600f, 0.02f, 520f), Water, surface: Surface.Water);
         // The sea bed keeps anything that falls in from falling for ever.
         kit.waterLevel = HarbourLayout.WaterLevel;
         kit.Solid(new Vector3(0f, -6f, q - 260f), new Vector3(2f * e + 600f, 1f, 520f), "Sea bed", surface: SurfaceKind.Water);
-        kit.SolidBox(new Vector3(0f, -1f, q - 0.4f), new Vector3(2f * e + 400f, 2f, 0.8f), QuayWall, "Quay wall", faces: ShapeFaces.AllButBottom);
+        kit.SolidBox(new Vector3(0f, -1f, q - 0.4f), new Vector3(2f * e + 400f, 2f, 0.8f), QuayWall, "Quay wall", faces: ShapeFaces.AllButBottom, surface: Surface.Concrete);
     }
 
     void Roads()
     {
         float e = HarbourLayout.Extent, w = HarbourLayout.RoadHalfWidth * 2f;
-        kit.Box(new Vector3(0f, 0.01f, HarbourLayout.QuayRoadZ), new Vector3(2f * e, 0.02f, w), Asphalt);
-        kit.Box(new Vector3(0f, 0.01f, HarbourLayout.InnerRoadZ), new Vector3(2f * e, 0.02f, w), Asphalt);
+        kit.Box(new Vector3(0f, 0.01f, HarbourLayout.QuayRoadZ), new Vector3(2f * e, 0.02f, w), Asphalt, surface: Surface.Asphalt);
+        kit.Box(new Vector3(0f, 0.01f, HarbourLayout.InnerRoadZ), new Vector3(2f * e, 0.02f, w), Asphalt, surface: Surface.Asphalt);
         float from = HarbourLayout.QuayRoadZ, to = e;
-        kit.Box(new Vector3(HarbourLayout.DockRoadX, 0.012f, (from + to) * 0.5f), new Vector3(w, 0.02f, to - from), Asphalt);
+        kit.Box(new Vector3(HarbourLayout.DockRoadX, 0.012f, (from + to) * 0.5f), new Vector3(w, 0.02f, to - from), Asphalt, surface: Surface.Asphalt);
         // Dashed centre lines.
         for (float x = -e + 4f; x < e; x += 12f)
         {
-            kit.Box(new Vector3(x, 0.03f, HarbourLayout.QuayRoadZ), new Vector3(5f, 0.02f, 0.3f), Marking);
-            kit.Box(new Vector3(x, 0.03f, HarbourLayout.InnerRoadZ), new Vector3(5f, 0.02f, 0.3f), Marking);
+            kit.Box(new Vector3(x, 0.03f, HarbourLayout.QuayRoadZ), new Vector3(5f, 0.02f, 0.3f), Marking, surface: Surface.Paint);
+            kit.Box(new Vector3(x, 0.03f, HarbourLayout.InnerRoadZ), new Vector3(5f, 0.02f, 0.3f), Marking, surface: Surface.Paint);
         }
         for (float z = from + 10f; z < to; z += 12f)
-            kit.Box(new Vector3(HarbourLayout.DockRoadX, 0.03f, z), new Vector3(0.3f, 0.02f, 5f), Marking);
+            kit.Box(new Vector3(HarbourLayout.DockRoadX, 0.03f, z), new Vector3(0.3f, 0.02f, 5f), Marking, surface: Surface.Paint);
     }
 
     void Quay(Vector3 c)
@@ -142,8 +142,8 @@ public sealed class HarbourDistrict : ICityDistrict
     {
         float y = HarbourLayout.WaterLevel;
         var hull = new Vector3(150f, 9f, 24f);
-        kit.Box(new Vector3(at.X, y + 1.5f, at.Z), new Vector3(hull.X, 3f, hull.Z), HullRed, 0f, ShapeFaces.AllButBottom);
-        kit.Box(new Vector3(at.X, y + 3f + hull.Y * 0.5f - 1.5f, at.Z), new Vector3(hull.X, hull.Y - 3f, hull.Z), HullDark, 0f, ShapeFaces.AllButBottom);
+        kit.Box(new Vector3(at.X, y + 1.5f, at.Z), new Vector3(hull.X, 3f, hull.Z), HullRed, 0f, ShapeFaces.AllButBottom, surface: Surface.Metal);
+        kit.Box(new Vector3(at.X, y + 3f + hull.Y * 0.5f - 1.5f, at.Z), new Vector3(hull.X, hull.Y - 3f, hull.Z), HullDark, 0f, ShapeFaces.AllButBottom, surface: Surface.Metal);
         kit.Solid(new Vector3(at.X, y + hull.Y * 0.5f, at.Z), hull, "Freighter hull", surface: SurfaceKind.Metal);
         float deck = y + hull.Y;
         // Bridge aft, a stack of boxes on deck.
@@ -160,7 +160,7 @@ public sealed class HarbourDistrict : ICityDistrict
     {
         var size = new Vector3(2.5f, HarbourLayout.StackLevelHeight, 12f);
         var c = ContainerColours[(colour + seed) % ContainerColours.Length];
-        kit.BoxOn(ground.X, ground.Y, ground.Z, size, c, yaw);
+        kit.BoxOn(ground.X, ground.Y, ground.Z, size, c, yaw, surface: Surface.Container);
         if (solid) kit.Solid(ground + new Vector3(0f, size.Y * 0.5f, 0f), size, "Container", yaw, SurfaceKind.Metal);
     }
 
@@ -176,7 +176,7 @@ public sealed class HarbourDistrict : ICityDistrict
                 {
                     var size = new Vector3(12f, HarbourLayout.StackLevelHeight, 2.5f);
                     for (int s = 0; s < 3; s++)
-                        kit.BoxOn(foot.X, l * size.Y, foot.Z - 2.6f + s * 2.6f, size, ContainerColours[(row * 3 + bay + l + s) % ContainerColours.Length]);
+                        kit.BoxOn(foot.X, l * size.Y, foot.Z - 2.6f + s * 2.6f, size, ContainerColours[(row * 3 + bay + l + s) % ContainerColours.Length], surface: Surface.Container);
                 }
                 kit.Solid(foot + new Vector3(0f, levels * HarbourLayout.StackLevelHeight * 0.5f, 0f), new Vector3(12f, levels * HarbourLayout.StackLevelHeight, 7.8f), $"Stack {row},{bay}", surface: SurfaceKind.Metal);
             }
@@ -199,15 +199,15 @@ public sealed class HarbourDistrict : ICityDistrict
             // Pitched roof and the loading doors onto the yard.
             var tilt = QuaternionEx.Euler(0f, 0f, 12f);
             var tiltBack = QuaternionEx.Euler(0f, 0f, -12f);
-            kit.Box(floor + new Vector3(-5.4f, size.Y + 1.1f, 0f), new Vector3(11.6f, 0.3f, 45f), ShedRoof, tilt);
-            kit.Box(floor + new Vector3(5.4f, size.Y + 1.1f, 0f), new Vector3(11.6f, 0.3f, 45f), ShedRoof, tiltBack);
+            kit.Box(floor + new Vector3(-5.4f, size.Y + 1.1f, 0f), new Vector3(11.6f, 0.3f, 45f), ShedRoof, tilt, surface: Surface.Roof);
+            kit.Box(floor + new Vector3(5.4f, size.Y + 1.1f, 0f), new Vector3(11.6f, 0.3f, 45f), ShedRoof, tiltBack, surface: Surface.Roof);
             for (int d = 0; d < 3; d++)
                 kit.Box(floor + new Vector3(-8f + d * 8f, 2.5f, -22.05f), new Vector3(5f, 5f, 0.2f), Color.FromBytes(180, 120, 60));
             kit.Box(floor + new Vector3(0f, size.Y - 1.2f, -22.1f), new Vector3(14f, 1.4f, 0.2f), Color.FromBytes(40, 60, 110));
         }
         // Pallets and a forklift's worth of crates in front.
         for (int k = 0; k < 6; k++)
-            kit.BoxOn(c.X - 36f + k * 12f, 0f, c.Z - 22f, new Vector3(1.4f, 1.2f, 1.4f), Color.FromBytes(150, 112, 64));
+            kit.BoxOn(c.X - 36f + k * 12f, 0f, c.Z - 22f, new Vector3(1.4f, 1.2f, 1.4f), Color.FromBytes(150, 112, 64), surface: Surface.Wood);
         Vehicles.Truck(kit, new Vector3(c.X + 42f, 0f, c.Z - 10f), 90f, Color.FromBytes(200, 60, 40));
         Vehicles.Truck(kit, new Vector3(c.X - 46f, 0f, c.Z + 40f), 0f, Color.FromBytes(40, 90, 160));
     }
@@ -216,10 +216,10 @@ public sealed class HarbourDistrict : ICityDistrict
     {
         float r = HarbourLayout.TankRadius, h = HarbourLayout.TankHeight;
         // A bund wall round two rows of three tanks, and the pipe rack feeding them.
-        kit.BoxOn(c.X, 0f, c.Z - 24f, new Vector3(66f, 1f, 0.5f), Concrete * 0.9f);
-        kit.BoxOn(c.X, 0f, c.Z + 24f, new Vector3(66f, 1f, 0.5f), Concrete * 0.9f);
-        kit.BoxOn(c.X - 33f, 0f, c.Z, new Vector3(0.5f, 1f, 48f), Concrete * 0.9f);
-        kit.BoxOn(c.X + 33f, 0f, c.Z, new Vector3(0.5f, 1f, 48f), Concrete * 0.9f);
+        kit.BoxOn(c.X, 0f, c.Z - 24f, new Vector3(66f, 1f, 0.5f), Concrete * 0.9f, surface: Surface.Concrete);
+        kit.BoxOn(c.X, 0f, c.Z + 24f, new Vector3(66f, 1f, 0.5f), Concrete * 0.9f, surface: Surface.Concrete);
+        kit.BoxOn(c.X - 33f, 0f, c.Z, new Vector3(0.5f, 1f, 48f), Concrete * 0.9f, surface: Surface.Concrete);
+        kit.BoxOn(c.X + 33f, 0f, c.Z, new Vector3(0.5f, 1f, 48f), Concrete * 0.9f, surface: Surface.Concrete);
         for (int row = 0; row < 2; row++)
             for (int k = 0; k < 3; k++)
             {
@@ -276,13 +276,13 @@ public sealed class HarbourDistrict : ICityDistrict
     {
         // A jetty out over the water on piles, with a tug moored beside it.
         var deck = new Vector3(c.X, -0.25f, c.Z - 40f);
-        kit.SolidBox(deck, new Vector3(14f, 0.5f, 80f), Color.FromBytes(120, 100, 80), "Pier", faces: ShapeFaces.AllButBottom);
+        kit.SolidBox(deck, new Vector3(14f, 0.5f, 80f), Color.FromBytes(120, 100, 80), "Pier", faces: ShapeFaces.AllButBottom, surface: Surface.Wood);
         for (int k = 0; k < 8; k++)
             foreach (float dx in (float[])[-6f, 6f])
-                kit.Box(new Vector3(c.X + dx, -1.5f, c.Z - 5f - k * 10f), new Vector3(0.6f, 2.5f, 0.6f), PropColours.Bark);
+                kit.Box(new Vector3(c.X + dx, -1.5f, c.Z - 5f - k * 10f), new Vector3(0.6f, 2.5f, 0.6f), PropColours.Bark, surface: Surface.Wood);
         float y = HarbourLayout.WaterLevel;
         var tug = new Vector3(c.X + 14f, y, c.Z - 50f);
-        kit.BoxOn(tug.X, tug.Y, tug.Z, new Vector3(7f, 3f, 20f), HullRed);
+        kit.BoxOn(tug.X, tug.Y, tug.Z, new Vector3(7f, 3f, 20f), HullRed, surface: Surface.Metal);
         kit.BoxOn(tug.X, tug.Y + 3f, tug.Z - 2f, new Vector3(5f, 3f, 7f), Marking);
         kit.Solid(tug + new Vector3(0f, 3f, 0f), new Vector3(7f, 6f, 20f), "Tug", surface: SurfaceKind.Metal);
     }

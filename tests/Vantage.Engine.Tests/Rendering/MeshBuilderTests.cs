@@ -134,4 +134,55 @@ public class MeshBuilderTests
         Assert.Equal(30, mesh.triangles.Length);
         Assert.DoesNotContain(mesh.normals, n => n.Y < -0.5f);
     }
+
+    [Fact]
+    public void Without_baking_the_colours_keep_the_albedo_and_the_renderer_lights_flat_faces()
+    {
+        var builder = new MeshBuilder(Sun) { bakeLight = false };
+        builder.AddBox(new Vector3(10, 5, 3), new Vector3(4, 10, 4), new Color(0.8f, 0.6f, 0.4f));
+        var root = new GameObject("Root");
+        var renderer = Assert.Single(builder.BuildObjects("City", root.transform)).GetComponent<MeshRenderer>()!;
+        Assert.True(renderer.flatFaces);
+        Assert.False(renderer.bakeLighting);
+        Assert.All(renderer.mesh!.colors, c => Assert.Equal(new Color(0.8f, 0.6f, 0.4f), c));
+    }
+
+    [Fact]
+    public void Texture_tiles_follow_the_shape_from_its_corner_along_its_own_axes()
+    {
+        // A building 10.5 wide, 12 high and 7 deep, turned a quarter: a tile is a 3.5 m bay wide and a 3 m floor high.
+        var builder = new MeshBuilder(Sun) { bakeLight = false };
+        var style = new SurfaceStyle(Surface.Facade, new Vector3(3.5f, 3f, 3.5f), 77);
+        builder.AddBox(new Vector3(50, 6, 20), new Vector3(10.5f, 12f, 7f), Color.white, QuaternionEx.Euler(0, 90, 0), style: style);
+        var mesh = Assert.Single(builder.Build());
+        Assert.All(mesh.surfaces, s => Assert.Equal(new SurfaceTag(Surface.Facade, 77), s));
+        var local = Vector3.Transform(Vector3.UnitX, QuaternionEx.Euler(0, 90, 0));
+        for (int i = 0; i < mesh.vertexCount; i++)
+        {
+            var n = mesh.normals[i];
+            var uv = mesh.uv[i];
+            if (MathF.Abs(n.Y) > 0.99f)
+            {
+                Assert.InRange(uv.X, -1e-3f, 3.001f);
+                Assert.InRange(uv.Y, -1e-3f, 2.001f);
+                continue;
+            }
+            // Up every wall the floors count from the ground: 0 at the foot, 4 at the top.
+            Assert.Equal(mesh.vertices[i].Y / 3f, uv.Y, 3);
+            // Across the long walls (facing the box's own Z, turned to world X) the bays count 0 to 3.
+            bool longWall = MathF.Abs(Vector3.Dot(n, local)) < 0.01f;
+            Assert.InRange(uv.X, -1e-3f, (longWall ? 3f : 2f) + 1e-3f);
+        }
+    }
+
+    [Fact]
+    public void Water_is_merged_apart_from_the_ground_it_lies_beside()
+    {
+        var builder = new MeshBuilder(Sun) { bakeLight = false };
+        builder.AddBox(new Vector3(0, 0, 0), new Vector3(20, 0.02f, 20), Color.blue, style: SurfaceStyle.Of(Surface.Water, 10f));
+        builder.AddBox(new Vector3(0, 0.5f, 15), new Vector3(20, 1, 10), Color.grey, style: SurfaceStyle.Of(Surface.Concrete, 4f));
+        var meshes = builder.Build();
+        Assert.Equal(2, meshes.Count);
+        Assert.All(meshes, m => Assert.Single(m.surfaces.Select(s => s.surface).Distinct()));
+    }
 }

@@ -31,14 +31,33 @@ public class CityGeometryTests
     }
 
     [Fact]
-    public void Every_merged_mesh_fits_16_bit_indices_and_draws_pre_lit()
+    public void Every_merged_mesh_fits_16_bit_indices_and_is_lit_per_pixel_as_flat_faces()
     {
         Assert.NotEmpty(renderers);
         Assert.All(renderers, r =>
         {
             Assert.InRange(r.mesh!.vertexCount, 1, MeshBuilder.MaxVerticesPerMesh);
-            Assert.True(r.bakeLighting, $"{r.name} is not pre-lit");
+            Assert.True(r.flatFaces && !r.bakeLighting, $"{r.name} is not drawn as flat faces lit per pixel");
+            Assert.Equal(r.mesh.vertexCount, r.mesh.surfaces.Length);
+            Assert.Equal(r.mesh.vertexCount, r.mesh.uv.Length);
         });
+    }
+
+    [Fact]
+    public void Walls_show_windows_a_floor_apart_and_streets_roofs_and_pavements_have_their_own_surfaces()
+    {
+        var found = renderers.SelectMany(r => r.mesh!.surfaces).Select(s => s.surface).ToHashSet();
+        Assert.Superset(new HashSet<Surface> { Surface.Facade, Surface.Roof, Surface.Asphalt, Surface.Paint, Surface.Concrete }, found);
+        // Facade walls repeat their tile once per floor: up a wall the coordinate climbs by whole floors from the ground.
+        foreach (var r in renderers)
+        {
+            var m = r.mesh!;
+            for (int i = 0; i < m.vertexCount; i++)
+                if (m.surfaces[i].surface == Surface.Facade)
+                    Assert.Equal(MathF.Round(m.uv[i].Y), m.uv[i].Y, 3);
+        }
+        var variants = renderers.SelectMany(r => r.mesh!.surfaces).Where(s => s.surface == Surface.Facade).Select(s => s.variant).Distinct().Count();
+        Assert.True(variants > 8, $"only {variants} facade variants across the city");
     }
 
     [Fact]
