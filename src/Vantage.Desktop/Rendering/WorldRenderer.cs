@@ -78,8 +78,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         farToNear = (a, b) => Vector3.DistanceSquared(b.bounds.center, transparentEye).CompareTo(Vector3.DistanceSquared(a.bounds.center, transparentEye));
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the world renderer needs an open window: open the window host first");
         atlas = new SurfaceAtlas();
-        cityShadows = new ShadowMap();
-        movingShadows = new ShadowMap();
+        cityShadows = new ShadowMap(soft: true);
+        movingShadows = new ShadowMap(soft: false);
         lit = new LitProgram(WorldShaderSource.Vertex, WorldShaderSource.Fragment, "world", atlas.Texture, cityShadows.Depth, movingShadows.Depth);
         flat = new LitProgram(WorldShaderSource.CityVertex, WorldShaderSource.CityFragment, "city", atlas.Texture, cityShadows.Depth, movingShadows.Depth);
         water = new LitProgram(WorldShaderSource.Vertex, WorldShaderSource.Water, "water", atlas.Texture, cityShadows.Depth, movingShadows.Depth);

@@ -87,8 +87,8 @@ internal static class WorldShaderSource
         in vec2 tileUv;
         flat in float tile;
         uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform sampler2D texture2;
+        uniform sampler2DShadow texture1;
+        uniform sampler2DShadow texture2;
         uniform int shadowOn;
         uniform int movingOn;
         uniform vec3 emission;
@@ -110,8 +110,8 @@ internal static class WorldShaderSource
             if (shadowOn == 1)
             {
                 float depth = shadowPos.z - 0.002;
-                float caught = step(depth, texture(texture1, shadowPos.xy).r);
-                if (movingOn == 1) caught = min(caught, step(depth, texture(texture2, shadowPos.xy).r));
+                float caught = texture(texture1, vec3(shadowPos.xy, depth));
+                if (movingOn == 1) caught = min(caught, texture(texture2, vec3(shadowPos.xy, depth)));
                 vec2 edge = min(shadowPos.xy, 1.0 - shadowPos.xy);
                 shadow = mix(1.0, caught, clamp(min(edge.x, edge.y) * 16.0, 0.0, 1.0) * step(shadowPos.z, 1.0));
             }
@@ -154,8 +154,8 @@ internal static class WorldShaderSource
         in float viewDepth;
         in vec3 worldNormal;
         uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform sampler2D texture2;
+        uniform sampler2DShadow texture1;
+        uniform sampler2DShadow texture2;
         uniform int lit;
         uniform int shadowOn;
         uniform int movingOn;
@@ -209,8 +209,8 @@ internal static class WorldShaderSource
                 {
                     // Steeper to the sun, more bias; faded out towards the map's edges and beyond its far end.
                     float depth = shadowPos.z - (0.0015 + 0.003 * (1.0 - facing));
-                    float caught = step(depth, texture(texture1, shadowPos.xy).r);
-                if (movingOn == 1) caught = min(caught, step(depth, texture(texture2, shadowPos.xy).r));
+                    float caught = texture(texture1, vec3(shadowPos.xy, depth));
+                if (movingOn == 1) caught = min(caught, texture(texture2, vec3(shadowPos.xy, depth)));
                     vec2 edge = min(shadowPos.xy, 1.0 - shadowPos.xy);
                     float inside = clamp(min(edge.x, edge.y) * 16.0, 0.0, 1.0) * step(shadowPos.z, 1.0);
                     shadow = mix(1.0, caught, inside);
