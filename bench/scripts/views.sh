@@ -4,7 +4,8 @@
 # first target), c2-M (city 2's mission M, rifle lowered on its first target), c2-M-scope (raised and zoomed
 # on it) or yard-L (train-yard level L). Default: c1-16 c1-16-scope c1-30 c2-1 c2-1-scope yard-9.
 # Runs on $DISPLAY when it is set, else under xvfb-run. GAME=PATH measures another build of the game;
-# SCREENSHOTS=DIR keeps a screenshot of each capped run. PLAY_SECONDS (default 8).
+# SCREENSHOTS=DIR keeps a screenshot of each capped run, taken as the figures start (writing a PNG takes a frame
+# of its own, which would lower the capped mean). PLAY_SECONDS (default 8).
 source "$(dirname "${BASH_SOURCE[0]}")/common.sh"
 [ $# -gt 0 ] || set -- c1-16 c1-16-scope c1-30 c2-1 c2-1-scope yard-9
 play="${PLAY_SECONDS:-8}"
@@ -54,7 +55,7 @@ for view in "$@"; do
     row=()
     for cap in capped uncapped; do
         flags=(--stats)
-        [ "$cap" = uncapped ] || [ -z "${SCREENSHOTS:-}" ] || { flags+=(--screenshot-dir "$SCREENSHOTS"); echo "screenshot $view" >>"$script"; }
+        [ "$cap" = uncapped ] || [ -z "${SCREENSHOTS:-}" ] || { flags+=(--screenshot-dir "$SCREENSHOTS"); sed -i "s/^stats start\$/screenshot $view\nstats start/" "$script"; }
         # A run that printed no figures lost its display (a busy X server refuses the window now and then): again.
         for attempt in 1 2 3; do
             rm -rf "$work/data-$view"
