@@ -179,7 +179,7 @@ internal static class WorldShaderSource
             vec3 view = eye - worldPos;
             vec3 n = normalize(worldNormal);
             if (dot(n, view) < 0.0) n = -n;
-            float spec = 0.0;
+            float glint = 0.0;
             if (tile > 0.5)
             {
                 vec2 uv = tileUv;
@@ -197,7 +197,7 @@ internal static class WorldShaderSource
                 vec2 w = worldPos.xz;
                 n = normalize(n + 0.08 * vec3(sin(w.x * 0.9 + time * 1.7) + sin(w.y * 1.3 - time * 1.1), 0.0,
                                                cos(w.y * 0.8 + time * 1.3) + sin((w.x + w.y) * 0.7 + time * 2.1)));
-                spec = pow(max(dot(reflect(sunDirection, n), normalize(view)), 0.0), 48.0) * 0.8;
+                glint = pow(max(dot(reflect(sunDirection, n), normalize(view)), 0.0), 48.0) * 0.8;
         #endif
                 c.rgb *= texel;
             }
@@ -216,7 +216,7 @@ internal static class WorldShaderSource
                     shadow = mix(1.0, caught, inside);
                 }
                 vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                c.rgb = c.rgb * (ambient + sunColor * facing * shadow) + sunColor * spec * shadow;
+                c.rgb = c.rgb * (ambient + sunColor * facing * shadow) + sunColor * glint * shadow;
             }
             c.rgb += emission;
             if (fogOn == 1)
