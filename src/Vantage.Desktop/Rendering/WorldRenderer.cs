@@ -27,8 +27,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly MeshRun prelitRun, depthRun;
     readonly LitProgram lit, flat, water;
     readonly LitProgram[] programs;
-    // The opaque meshes of a camera by the run that draws them (pre-lit, city, lit, water), each run bound once.
+    // The opaque meshes of a camera by the run that draws them (pre-lit, city, lit, water), each run bound once;
+    // and each run's lit program, whose per-material values it sets (none for the pre-lit run).
     readonly MeshRun[] runs;
+    readonly LitProgram?[] runPrograms;
     // Triangles sent since the last flush: past this many, software GL's threads get them to rasterise while more are sent.
     const int FlushEveryTriangles = 8000;
     readonly GlFlush glFlush = new();
@@ -99,6 +101,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (!Raylib.IsShaderValid(depthShader)) throw new InvalidOperationException("the shadow shader did not compile (GL 3.3 needed)");
         depthRun = new MeshRun(depthShader);
         runs = [prelitRun, flat.Run, lit.Run, water.Run];
+        runPrograms = [null, flat, lit, water];
     }
 
     /// <summary>Draws every enabled camera; call between BeginDrawing and EndDrawing.</summary>
@@ -413,7 +416,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             if (opaque[i].Count == 0) continue;
             runs[i].Begin();
-            foreach (var (renderer, mesh) in opaque[i]) DrawRenderer(runs[i], renderer, mesh);
+            foreach (var (renderer, mesh) in opaque[i]) DrawRenderer(i, renderer, mesh);
             runs[i].End();
             opaque[i].Clear();
         }
@@ -425,10 +428,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         foreach (var renderer in transparent)
         {
             var mesh = renderer.MeshFor(cam)!;
-            var run = runs[RunIndex(renderer, mesh)];
-            run.Begin();
-            DrawRenderer(run, renderer, mesh);
-            run.End();
+            int i = RunIndex(renderer, mesh);
+            runs[i].Begin();
+            DrawRenderer(i, renderer, mesh);
+            runs[i].End();
         }
         Rlgl.EnableDepthMask();
     }
@@ -440,18 +443,17 @@ public sealed unsafe class WorldRenderer : IDisposable
         _ => 2,
     };
 
-    LitProgram? ProgramOf(MeshRun run) => ReferenceEquals(run, prelitRun) ? null : ReferenceEquals(run, flat.Run) ? flat : ReferenceEquals(run, water.Run) ? water : lit;
-
-    void DrawRenderer(MeshRun run, MeshRenderer renderer, Vantage.Engine.Mesh mesh)
+    /// <summary>Draws one renderer's mesh through run <paramref name="run"/>, which must be begun.</summary>
+    void DrawRenderer(int run, MeshRenderer renderer, Vantage.Engine.Mesh mesh)
     {
         var material = renderer.sharedMaterial;
-        if (ProgramOf(run) is { } program)
+        if (runPrograms[run] is { } program)
         {
             program.SetLit(!material.unlit);
             program.SetEmission(Rgb(material.emission));
         }
         var parts = meshes.Get(mesh, frame, UploadFor(renderer));
-        run.Draw(parts, Matrix4x4.Transpose(renderer.transform.localToWorldMatrix), Tint(material.color));
+        runs[run].Draw(parts, Matrix4x4.Transpose(renderer.transform.localToWorldMatrix), Tint(material.color));
         DrawCalls += parts.Length;
         DrawnRenderers++;
         unflushedTriangles += mesh.triangles.Length / 3;
